@@ -1,0 +1,128 @@
+using System.Numerics;
+
+namespace ZembraPulse.Platform;
+
+// Transform of a node. World: x right, y up, z forward. Euler angles in degrees, applied z, then x, then y.
+public sealed partial class Node
+{
+    Vector3 localPosition;
+    Quaternion localRotation = Quaternion.Identity;
+    Vector3 localScale = Vector3.One;
+    Matrix4x4 worldMatrix = Matrix4x4.Identity;
+    bool worldDirty = true;
+
+    /// <summary>Grows whenever the node or a parent moves; renderers and canvases compare it to skip work.</summary>
+    public int TransformVersion { get; private set; }
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set { if (localPosition != value) { localPosition = value; MarkDirty(); } }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set { localRotation = value; MarkDirty(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set { if (localScale != value) { localScale = value; MarkDirty(); } }
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => Euler.ToEuler(localRotation);
+        set => LocalRotation = Euler.ToQuaternion(value);
+    }
+
+    public Matrix4x4 LocalMatrix =>
+        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            if (worldDirty)
+            {
+                worldMatrix = Parent == null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+                worldDirty = false;
+            }
+            return worldMatrix;
+        }
+    }
+
+    public Vector3 Position
+    {
+        get => WorldMatrix.Translation;
+        set => LocalPosition = Parent == null ? value : Vector3.Transform(value, Parent.InverseWorld());
+    }
+
+    public Quaternion Rotation
+    {
+        get => Parent == null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        set => LocalRotation = Parent == null ? value : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => Euler.ToEuler(Rotation);
+        set => Rotation = Euler.ToQuaternion(value);
+    }
+
+    /// <summary>World scale, ignoring skew: the product of the scales up the tree.</summary>
+    public Vector3 LossyScale => Parent == null ? localScale : localScale * Parent.LossyScale;
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, InverseWorld());
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
+
+    public Matrix4x4 InverseWorld() => Matrix4x4.Invert(WorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    /// <summary>Turns by Euler angles in the node's own space (or the world's).</summary>
+    public void Rotate(Vector3 eulerDegrees, bool inWorld = false)
+    {
+        var q = Euler.ToQuaternion(eulerDegrees);
+        if (inWorld) Rotation = q * Rotation;
+        else LocalRotation = Quaternion.Normalize(localRotation * q);
+    }
+
+    public void Translate(Vector3 delta, bool inWorld = false) =>
+        Position += inWorld ? delta : TransformDirection(delta);
+
+    /// <summary>Points the forward axis at <paramref name="target"/> with <paramref name="worldUp"/> as up.</summary>
+    public void LookAt(Vector3 target, Vector3? worldUp = null) =>
+        Rotation = Euler.LookRotation(target - Position, worldUp ?? Vector3.UnitY);
+
+    void SetWorldMatrix(Matrix4x4 world)
+    {
+        var local = Parent == null ? world : world * Parent.InverseWorld();
+        if (Matrix4x4.Decompose(local, out var s, out var r, out var t))
+        {
+            localScale = s;
+            localRotation = r;
+            localPosition = t;
+        }
+        MarkDirty();
+    }
+
+    void MarkDirty()
+    {
+        worldDirty = true;
+        TransformVersion++;
+        foreach (var c in children) c.MarkDirty();
+    }
+}

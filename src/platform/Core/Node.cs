@@ -1,0 +1,285 @@
+using System.Numerics;
+
+namespace ZembraPulse.Platform;
+
+/// <summary>
+/// One object of a scene: a name, a tag, an active switch, a transform, children and components.
+/// Children are found by their fixed names; a path such as "Panel/0.BtnClose" walks down the tree.
+/// </summary>
+public sealed partial class Node
+{
+    readonly List<Node> children = [];
+    readonly List<Component> components = [];
+    bool activeSelf = true;
+
+    public Node(string name = "Node") => Name = name;
+
+    public string Name { get; set; }
+    public string Tag { get; set; } = "Untagged";
+    public Node? Parent { get; private set; }
+    public Scene? Scene { get; private set; }
+    public bool IsDestroyed { get; private set; }
+    public IReadOnlyList<Node> Children => children;
+    public IReadOnlyList<Component> Components => components;
+    public int ChildCount => children.Count;
+    public Node GetChild(int index) => children[index];
+    public int SiblingIndex => Parent?.children.IndexOf(this) ?? Scene?.IndexOfRoot(this) ?? 0;
+
+    /// <summary>Free slot for the layer that keeps this node on screen (canvas rectangle, 3D bounds, ...).</summary>
+    public object? Tag2 { get; set; }
+
+    public bool ActiveSelf => activeSelf;
+
+    /// <summary>True when this node and all its parents are active and it belongs to a loaded scene.</summary>
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var n = this; n != null; n = n.Parent)
+            {
+                if (!n.activeSelf || n.IsDestroyed) return false;
+                if (n.Parent == null) return n.Scene != null;
+            }
+            return false;
+        }
+    }
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value) return;
+        bool was = ActiveInHierarchy;
+        activeSelf = value;
+        bool now = ActiveInHierarchy;
+        if (was != now) PropagateActive(now);
+    }
+
+    internal void PropagateActive(bool active)
+    {
+        foreach (var c in components.ToArray())
+        {
+            if (!c.Enabled || c.IsDestroyed) continue;
+            if (active) c.Activate(); else c.Deactivate();
+        }
+        foreach (var child in children.ToArray())
+            if (child.activeSelf) child.PropagateActive(active);
+    }
+
+    // ---- hierarchy --------------------------------------------------------------------------
+
+    public Node Add(Node child)
+    {
+        child.SetParent(this);
+        return child;
+    }
+
+    public Node Add(params Node[] nodes)
+    {
+        foreach (var n in nodes) n.SetParent(this);
+        return this;
+    }
+
+    /// <summary>Moves this node under <paramref name="parent"/> (null: to the scene root).</summary>
+    public void SetParent(Node? parent, bool worldPositionStays = false)
+    {
+        if (parent == Parent && (parent != null || Scene != null)) return;
+        Matrix4x4 world = default;
+        if (worldPositionStays) world = WorldMatrix;
+        bool was = ActiveInHierarchy;
+        if (Parent != null) Parent.children.Remove(this);
+        else Scene?.RemoveRoot(this);
+        Parent = parent;
+        if (parent != null)
+        {
+            parent.children.Add(this);
+            SetSceneRecursive(parent.Scene);
+        }
+        if (worldPositionStays) SetWorldMatrix(world);
+        else MarkDirty();
+        bool now = ActiveInHierarchy;
+        if (was != now) PropagateActive(now);
+        Scene?.NodeAttached(this);
+    }
+
+    public void SetSiblingIndex(int index)
+    {
+        var list = Parent?.children;
+        if (list == null) return;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    internal void AttachToScene(Scene? scene)
+    {
+        Parent?.children.Remove(this);
+        Parent = null;
+        SetSceneRecursive(scene);
+        MarkDirty();
+    }
+
+    void SetSceneRecursive(Scene? scene)
+    {
+        Scene = scene;
+        foreach (var c in children) c.SetSceneRecursive(scene);
+    }
+
+    /// <summary>A direct child by name, or a path of names separated by "/". Null when absent.</summary>
+    public Node? Find(string path)
+    {
+        Node? cur = this;
+        foreach (var part in path.Split('/'))
+        {
+            if (cur == null) return null;
+            Node? next = null;
+            foreach (var c in cur.children)
+                if (c.Name == part && !c.IsDestroyed) { next = c; break; }
+            cur = next;
+        }
+        return cur;
+    }
+
+    /// <summary>A child that the scene must have: a missing one is logged as an error.</summary>
+    public Node Child(string path)
+    {
+        var n = Find(path);
+        if (n == null)
+        {
+            Log.Error("Missing child \"" + path + "\" under \"" + Name + "\"");
+            return new Node(path);
+        }
+        return n;
+    }
+
+    /// <summary>Depth-first search of the whole subtree for a name.</summary>
+    public Node? FindDeep(string name)
+    {
+        foreach (var c in children)
+        {
+            if (c.Name == name && !c.IsDestroyed) return c;
+            var d = c.FindDeep(name);
+            if (d != null) return d;
+        }
+        return null;
+    }
+
+    public bool IsChildOf(Node other)
+    {
+        for (var n = this; n != null; n = n.Parent) if (n == other) return true;
+        return false;
+    }
+
+    public string PathName => Parent == null ? Name : Parent.PathName + "/" + Name;
+
+    // ---- components -------------------------------------------------------------------------
+
+    public T AddComponent<T>() where T : Component, new() => Add(new T());
+
+    /// <summary>Adds a component. It gets <c>OnCreate</c> now when its scene is running, or with the rest of the scene when it is built.</summary>
+    public T Add<T>(T component) where T : Component
+    {
+        component.Attach(this);
+        components.Add(component);
+        Scene?.ComponentAdded(component);
+        return component;
+    }
+
+    public T With<T>(T component) where T : Component
+    {
+        Add(component);
+        return component;
+    }
+
+    public T? Get<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T t && !c.IsDestroyed) return t;
+        return null;
+    }
+
+    public bool TryGet<T>(out T result) where T : class
+    {
+        result = Get<T>()!;
+        return result != null;
+    }
+
+    public T Require<T>() where T : class
+    {
+        var c = Get<T>();
+        if (c == null) Log.Error("Missing component " + typeof(T).Name + " on \"" + PathName + "\"");
+        return c!;
+    }
+
+    public T? GetInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeSelf) return null;
+        var own = Get<T>();
+        if (own != null) return own;
+        foreach (var c in children)
+        {
+            var found = c.GetInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public List<T> GetAllInChildren<T>(bool includeInactive = false, List<T>? into = null) where T : class
+    {
+        into ??= [];
+        if (!includeInactive && !activeSelf) return into;
+        foreach (var c in components)
+            if (c is T t && !c.IsDestroyed) into.Add(t);
+        foreach (var child in children) child.GetAllInChildren(includeInactive, into);
+        return into;
+    }
+
+    public T? GetInParent<T>() where T : class
+    {
+        for (var n = this; n != null; n = n.Parent)
+        {
+            var c = n.Get<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    internal void RemoveComponent(Component c) => components.Remove(c);
+
+    // ---- destruction ------------------------------------------------------------------------
+
+    /// <summary>Destroys the node at the end of the frame; it is hidden from searches at once.</summary>
+    public static void Destroy(Node? node)
+    {
+        if (node == null || node.IsDestroyed) return;
+        if (Stage.Current is { } stage && !stage.IsDestroying) stage.QueueDestroy(node);
+        else node.DestroyNow();
+    }
+
+    public static void Destroy(Component? component)
+    {
+        if (component == null || component.IsDestroyed) return;
+        if (Stage.Current is { } stage && !stage.IsDestroying) stage.QueueDestroy(component);
+        else component.DestroyNow();
+    }
+
+    internal void DestroyNow()
+    {
+        if (IsDestroyed) return;
+        bool wasActive = ActiveInHierarchy;
+        foreach (var child in children.ToArray()) child.DestroyNow();
+        foreach (var c in components.ToArray())
+        {
+            if (wasActive && c.Enabled && !c.IsDestroyed) c.Deactivate();
+            c.DestroyNow();
+        }
+        IsDestroyed = true;
+        if (Parent != null) Parent.children.Remove(this);
+        else Scene?.RemoveRoot(this);
+        Scene?.NodeDetached(this);
+        Parent = null;
+        Scene = null;
+    }
+
+    public override string ToString() => PathName;
+}

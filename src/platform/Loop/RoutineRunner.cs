@@ -1,0 +1,61 @@
+namespace ZembraPulse.Platform;
+
+/// <summary>Keeps the stage's routines and resumes each at the point of the frame that its wait names.</summary>
+public sealed class RoutineRunner
+{
+    readonly List<Routine> running = new(64);
+    readonly List<Routine> scratch = new(64);
+    readonly Clock clock;
+
+    internal RoutineRunner(Clock clock) => this.clock = clock;
+
+    public int Count => running.Count;
+
+    internal Routine Start(Component owner, IEnumerator<Wait> body)
+    {
+        var r = new Routine(owner, body);
+        if (!owner.IsActiveAndEnabled)
+        {
+            Log.Warning("Routine not started: " + owner + " is inactive");
+            r.Stop();
+            return r;
+        }
+        if (r.Advance(clock)) running.Add(r);
+        return r;
+    }
+
+    internal void StopOwnedBy(Component owner)
+    {
+        foreach (var r in running)
+            if (r.Owner == owner) r.Stop();
+    }
+
+    internal void StopAll()
+    {
+        foreach (var r in running) r.Stop();
+        running.Clear();
+    }
+
+    internal void RunFrame() => Run(Wait.Kind.NextFrame);
+    internal void RunStep() => Run(Wait.Kind.NextStep);
+    internal void RunEndOfFrame() => Run(Wait.Kind.EndOfFrame);
+
+    void Run(Wait.Kind pass)
+    {
+        // Routines started during this pass wait for the next one, as they already took their first step.
+        scratch.Clear();
+        scratch.AddRange(running);
+        foreach (var r in scratch)
+        {
+            if (r.IsDone) continue;
+            bool ready = pass switch
+            {
+                Wait.Kind.NextStep => r.waiting == Wait.Kind.NextStep,
+                Wait.Kind.EndOfFrame => r.waiting == Wait.Kind.EndOfFrame,
+                _ => r.ReadyAtFrame(clock),
+            };
+            if (ready && !r.IsDone) r.Advance(clock);
+        }
+        running.RemoveAll(static r => r.IsDone);
+    }
+}
