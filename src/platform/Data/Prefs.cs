@@ -1,0 +1,127 @@
+namespace ZembraPulse.Platform;
+
+public enum PrefKind : byte { Int, Float, Text }
+
+/// <summary>
+/// The key-value preference store: ints, floats and texts. A key has one kind; reading it as another gives the
+/// default. Changes are kept in memory and written together at the end of the frame (see <see cref="PrefsFile"/>).
+/// </summary>
+public sealed class Prefs
+{
+    readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
+    readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    readonly Dictionary<string, string> texts = new(StringComparer.Ordinal);
+    readonly Lock gate = new();
+
+    /// <summary>The store of the running game.</summary>
+    public static Prefs Current { get; set; } = new();
+
+    /// <summary>Counts changes; the writer compares it with the count it last wrote.</summary>
+    public long ChangeCount { get; private set; }
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        lock (gate) return ints.TryGetValue(key, out var v) ? v : defaultValue;
+    }
+
+    public float GetFloat(string key, float defaultValue = 0)
+    {
+        lock (gate) return floats.TryGetValue(key, out var v) ? v : defaultValue;
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (gate) return texts.TryGetValue(key, out var v) ? v : defaultValue;
+    }
+
+    public void SetInt(string key, int value)
+    {
+        lock (gate)
+        {
+            RemoveOtherKinds(key, PrefKind.Int);
+            if (ints.TryGetValue(key, out var old) && old == value) return;
+            ints[key] = value;
+            ChangeCount++;
+        }
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        lock (gate)
+        {
+            RemoveOtherKinds(key, PrefKind.Float);
+            if (floats.TryGetValue(key, out var old) && old.Equals(value)) return;
+            floats[key] = value;
+            ChangeCount++;
+        }
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        lock (gate)
+        {
+            RemoveOtherKinds(key, PrefKind.Text);
+            if (texts.TryGetValue(key, out var old) && old == value) return;
+            texts[key] = value;
+            ChangeCount++;
+        }
+    }
+
+    public bool HasKey(string key)
+    {
+        lock (gate) return ints.ContainsKey(key) || floats.ContainsKey(key) || texts.ContainsKey(key);
+    }
+
+    public PrefKind? KindOf(string key)
+    {
+        lock (gate)
+            return ints.ContainsKey(key) ? PrefKind.Int : floats.ContainsKey(key) ? PrefKind.Float : texts.ContainsKey(key) ? PrefKind.Text : null;
+    }
+
+    public void DeleteKey(string key)
+    {
+        lock (gate)
+            if (ints.Remove(key) | floats.Remove(key) | texts.Remove(key)) ChangeCount++;
+    }
+
+    public void DeleteAll()
+    {
+        lock (gate)
+        {
+            ints.Clear();
+            floats.Clear();
+            texts.Clear();
+            ChangeCount++;
+        }
+    }
+
+    /// <summary>A consistent copy of everything, for writing.</summary>
+    public (Dictionary<string, int> Ints, Dictionary<string, float> Floats, Dictionary<string, string> Texts, long Change) Snapshot()
+    {
+        lock (gate) return (new(ints, StringComparer.Ordinal), new(floats, StringComparer.Ordinal), new(texts, StringComparer.Ordinal), ChangeCount);
+    }
+
+    /// <summary>Replaces the content with what was read from a file; counts as no change.</summary>
+    public void Load(IReadOnlyDictionary<string, int> i, IReadOnlyDictionary<string, float> f, IReadOnlyDictionary<string, string> t)
+    {
+        lock (gate)
+        {
+            ints.Clear();
+            floats.Clear();
+            texts.Clear();
+            foreach (var kv in i) ints[kv.Key] = kv.Value;
+            foreach (var kv in f) floats.TryAdd(kv.Key, kv.Value);
+            foreach (var kv in t) texts.TryAdd(kv.Key, kv.Value);
+        }
+    }
+
+    void RemoveOtherKinds(string key, PrefKind keep)
+    {
+        bool removed = false;
+        if (keep != PrefKind.Int) removed |= ints.Remove(key);
+        if (keep != PrefKind.Float) removed |= floats.Remove(key);
+        if (keep != PrefKind.Text) removed |= texts.Remove(key);
+        if (removed) ChangeCount++;
+    }
+}
