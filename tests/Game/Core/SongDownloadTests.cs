@@ -98,6 +98,11 @@ public sealed class SongDownloadTests : IDisposable
         Serve("tutorial", Audio, Notes);
         FileDownloader.Instance!.PrepareData();
         Pump(() => g.Screens.ResourceDoneCount == 1);
+        Assert.Equal(0, server.Hits("zembraPulse/songs/tutorial.mp3"));
+        File.Delete(Path.Combine(g.Resources, "server", "zembraPulse", "songs", "tutorial.mp3"));
+        File.Delete(Local("tutorial.mp3"));
+        FileDownloader.Instance!.PrepareData();
+        Pump(() => g.Screens.ResourceDoneCount == 2);
         Assert.Equal(1, server.Hits("zembraPulse/songs/tutorial.mp3"));
         Assert.Equal(Audio.Length, new FileInfo(Local("tutorial.mp3")).Length);
     }
