@@ -12,44 +12,49 @@ public static class SafeFile
 
     public static void Replace(string path, ReadOnlySpan<byte> content)
     {
-        string temp = NewTempPath(path);
+        var stream = Begin(path);
         try
         {
-            using (var stream = CreateTemp(temp))
-            {
-                stream.Write(content);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+            stream.Write(content);
+            Commit(stream, path);
         }
         catch
         {
-            TryDelete(temp);
+            Abort(stream);
             throw;
         }
     }
 
     public static void ReplaceText(string path, string text) => Replace(path, System.Text.Encoding.UTF8.GetBytes(text));
 
-    /// <summary>
-    /// Writes a file by streams: <paramref name="write"/> fills the temporary file, which then replaces the
-    /// target. Used for downloads that are too large to hold in memory.
-    /// </summary>
+    /// <summary>Replaces a file with what <paramref name="write"/> puts into the temporary file.</summary>
     public static void Replace(string path, Action<FileStream> write)
     {
-        string temp = NewTempPath(path);
+        var stream = Begin(path);
         try
         {
-            using (var stream = CreateTemp(temp))
-            {
-                write(stream);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+            write(stream);
+            Commit(stream, path);
         }
         catch
         {
-            TryDelete(temp);
+            Abort(stream);
+            throw;
+        }
+    }
+
+    /// <summary>The same for writers that wait, such as downloads, which never hold the whole file in memory.</summary>
+    public static async Task ReplaceAsync(string path, Func<FileStream, Task> write)
+    {
+        var stream = Begin(path);
+        try
+        {
+            await write(stream).ConfigureAwait(false);
+            Commit(stream, path);
+        }
+        catch
+        {
+            Abort(stream);
             throw;
         }
     }
@@ -62,14 +67,26 @@ public static class SafeFile
         foreach (var f in Directory.EnumerateFiles(dir, Path.GetFileName(path) + ".*" + TempSuffix)) TryDelete(f);
     }
 
-    // A name of its own for every write, so that two writers of one file never share a temporary file.
-    static string NewTempPath(string path) => path + "." + Guid.NewGuid().ToString("N")[..8] + TempSuffix;
-
-    static FileStream CreateTemp(string temp)
+    // A temporary name of its own for every write, so that two writers of one file never share one.
+    static FileStream Begin(string path)
     {
+        string temp = path + "." + Guid.NewGuid().ToString("N")[..8] + TempSuffix;
         string? dir = Path.GetDirectoryName(Path.GetFullPath(temp));
         if (dir != null) Directory.CreateDirectory(dir);
-        return new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 64 * 1024);
+        return new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 64 * 1024, FileOptions.Asynchronous);
+    }
+
+    static void Commit(FileStream stream, string path)
+    {
+        stream.Flush(flushToDisk: true);
+        stream.Dispose();
+        File.Move(stream.Name, path, overwrite: true);
+    }
+
+    static void Abort(FileStream stream)
+    {
+        stream.Dispose();
+        TryDelete(stream.Name);
     }
 
     static void TryDelete(string path)

@@ -1,0 +1,6 @@
+namespace ZembraPulse.Platform;
+
+public static class Resources
+{
+    public static void ClearCache() { }
+}
