@@ -36,15 +36,9 @@ static class LocalAddress
     // Like a static web server: the query and fragment are not part of the file name, escapes are undone.
     static Kind Inside(string root, string relative, out string path)
     {
-        path = "";
         int cut = relative.IndexOfAny(['?', '#']);
         if (cut >= 0) relative = relative[..cut];
-        relative = Uri.UnescapeDataString(relative).Replace('\\', '/').TrimStart('/');
-        string fullRoot = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root)) + Path.DirectorySeparatorChar;
-        string full = Path.GetFullPath(Path.Combine(fullRoot, relative));
-        var comparison = OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
-        if (!full.StartsWith(fullRoot, comparison) || relative.Contains('\0', StringComparison.Ordinal)) return Kind.Refused;
-        path = full;
-        return Kind.File;
+        path = ResourcePath.Inside(root, Uri.UnescapeDataString(relative)) ?? "";
+        return path.Length == 0 ? Kind.Refused : Kind.File;
     }
 }
