@@ -94,7 +94,8 @@ public sealed partial class ParticleEmitter
             while (burstIndex < Bursts.Count && Bursts[burstIndex].Time <= cycleEnd)
                 Emit(Bursts[burstIndex++].Count);
             emitDebt += Rate * (cycleEnd - time);
-            int n = (int)emitDebt;
+            // A hair of slack so that a rate of 30 over a whole second gives 30, not 29.9999.
+            int n = (int)(emitDebt + 1e-4f);
             emitDebt -= n;
             Emit(n);
             time = cycleEnd;

@@ -50,7 +50,13 @@ public sealed class Trail : Renderer
     public Mesh Mesh => mesh;
 
     /// <summary>Forgets the ribbon, as after the node was placed somewhere new.</summary>
-    public void Clear() => first = count = 0;
+    public void Clear()
+    {
+        first = count = 0;
+        mesh.VertexCount = mesh.IndexCount = 0;
+        mesh.MarkChanged();
+        builtFrame = -1;
+    }
 
     protected internal override void OnDisable()
     {
