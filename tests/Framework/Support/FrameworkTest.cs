@@ -54,6 +54,10 @@ public abstract class FrameworkTest : IDisposable
         return c;
     }
 
+    /// <summary>Places an offline core that hands out <paramref name="document"/> a second after its start.</summary>
+    protected V3KCoreManager OfflineCore(V3KConfigData document) =>
+        Place<V3KCoreManager>("Core", c => { c.isOnline = false; c.configData = document; });
+
     /// <summary>Runs frames until the condition holds, giving the web requests real time to land.</summary>
     protected void RunUntil(Func<bool> condition, double realSeconds = 10)
     {
