@@ -54,9 +54,15 @@ public abstract class FrameworkTest : IDisposable
         return c;
     }
 
-    /// <summary>Places an offline core that hands out <paramref name="document"/> a second after its start.</summary>
-    protected V3KCoreManager OfflineCore(V3KConfigData document) =>
-        Place<V3KCoreManager>("Core", c => { c.isOnline = false; c.configData = document; });
+    /// <summary>
+    /// Places an offline core that hands out <paramref name="document"/> a second after its start, with the
+    /// framework's log left on so that tests can read its lines.
+    /// </summary>
+    protected V3KCoreManager OfflineCore(V3KConfigData document)
+    {
+        document.IsDebug = true;
+        return Place<V3KCoreManager>("Core", c => { c.isOnline = false; c.configData = document; });
+    }
 
     /// <summary>Runs frames until the condition holds, giving the web requests real time to land.</summary>
     protected void RunUntil(Func<bool> condition, double realSeconds = 10)
