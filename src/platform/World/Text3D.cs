@@ -6,7 +6,7 @@ namespace ZembraPulse.Platform;
 /// A text shown in the world on a quad centred on its node. The text is drawn into its texture through the
 /// host's text engine only when the text or its style changes; colour and fades only tint the quad.
 /// </summary>
-public sealed class Text3D : Sprite
+public sealed class Text3D : Billboard
 {
     readonly List<TextLine> lines = [];
     string text = "";

@@ -80,7 +80,7 @@ public class MeshTests
         var cam = t.Stage.Spawn(new Node("Camera")).With(new Camera());
         cam.Node.LocalEulerAngles = new Vector3(20, 30, 0);
         var sprite = t.Stage.Spawn(new Node("Spot") { LocalPosition = cam.Node.Forward * 10 })
-            .With(new Sprite { FacesCamera = true, Size = new Vector2(2, 1) });
+            .With(new Billboard { FacesCamera = true, Size = new Vector2(2, 1) });
         var draw = Assert.Single(t.Stage.CollectFrame().Cameras[0].Transparent);
         var normal = Vector3.Normalize(Vector3.TransformNormal(-Vector3.UnitZ, draw.World));
         Assert.True(Vector3.Dot(normal, -cam.Node.Forward) > 0.9999f);

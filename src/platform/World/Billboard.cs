@@ -6,12 +6,12 @@ namespace ZembraPulse.Platform;
 /// A textured quad in the world at its node, in the node's xy plane, or turned to face the camera when
 /// <see cref="FacesCamera"/> is set. It is not lit and blends by its alpha unless told otherwise.
 /// </summary>
-public class Sprite : Renderer
+public class Billboard : Renderer
 {
     static Mesh? unitQuad;
     internal static Mesh UnitQuad => unitQuad ??= Primitives.Quad();
 
-    public Sprite() => Material = new Material("Sprite")
+    public Billboard() => Material = new Material("Billboard")
     {
         Blend = BlendMode.Alpha, Lit = false, DepthWrite = false, DoubleSided = true,
     };
