@@ -7,10 +7,10 @@ namespace ZembraPulse.Tests.Game.Core;
 
 public class DownloadTests
 {
-    static ContentRequest Wait(ContentRequest r, double seconds = 10)
+    static ContentRequest Wait(GameFixture g, ContentRequest r, double seconds = 10)
     {
         var until = DateTime.UtcNow.AddSeconds(seconds);
-        while (!r.IsDone && DateTime.UtcNow < until) Thread.Sleep(5);
+        while (!r.IsDone && DateTime.UtcNow < until) { Thread.Sleep(2); g.Test.Frame(); }
         Assert.True(r.IsDone, "request did not end");
         return r;
     }
@@ -18,6 +18,7 @@ public class DownloadTests
     [Fact]
     public void The_fetcher_reports_every_way_a_server_can_fail()
     {
+        using var g = new GameFixture();
         using var server = new LoopbackServer();
         var body = Enumerable.Range(0, 100_000).Select(i => (byte)i).ToArray();
         server.Ok("ok", body);
@@ -25,13 +26,13 @@ public class DownloadTests
         server.CutShort("cut", body);
         server.Stall("stall");
         var fetcher = new ContentFetcher { SilenceLimit = TimeSpan.FromMilliseconds(400) };
-        Assert.Equal(body, Wait(fetcher.Get(server.Address + "ok")).Bytes);
-        Assert.StartsWith("404", Wait(fetcher.Get(server.Address + "nothing")).Error);
-        Assert.StartsWith("500", Wait(fetcher.Get(server.Address + "boom")).Error);
-        Assert.NotNull(Wait(fetcher.Get(server.Address + "cut")).Error);
-        Assert.NotNull(Wait(fetcher.Get(server.Address + "stall")).Error);
-        Assert.NotNull(Wait(fetcher.Get(LoopbackServer.RefusingAddress() + "x")).Error);
-        Assert.NotNull(Wait(new ContentFetcher { BodyLimit = 1000 }.Get(server.Address + "ok")).Error);
+        Assert.Equal(body, Wait(g, fetcher.Get(server.Address + "ok")).Bytes);
+        Assert.Contains("404", Wait(g, fetcher.Get(server.Address + "nothing")).Error);
+        Assert.Contains("500", Wait(g, fetcher.Get(server.Address + "boom")).Error);
+        Assert.NotNull(Wait(g, fetcher.Get(server.Address + "cut")).Error);
+        Assert.NotNull(Wait(g, fetcher.Get(server.Address + "stall")).Error);
+        Assert.NotNull(Wait(g, fetcher.Get(LoopbackServer.RefusingAddress() + "x")).Error);
+        Assert.NotNull(Wait(g, new ContentFetcher { BodyLimit = 1000 }.Get(server.Address + "ok")).Error);
     }
 
     [Fact]
@@ -42,10 +43,10 @@ public class DownloadTests
         File.WriteAllText(Path.Combine(g.Resources, "server", "zembraPulse", "x.csv"), "hello");
         File.WriteAllText(Path.Combine(g.Resources, "secret.txt"), "no");
         var f = new ContentFetcher();
-        Assert.Equal("hello", Encoding.UTF8.GetString(Wait(f.Get(BuildConfig.PackagedServer + "zembraPulse/x.csv")).Bytes));
-        Assert.NotNull(Wait(f.Get(BuildConfig.PackagedServer + "../secret.txt")).Error);
-        Assert.NotNull(Wait(f.Get(BuildConfig.PackagedServer + "%2e%2e/secret.txt")).Error);
-        Assert.NotNull(Wait(f.Get("ftp://example/x")).Error);
+        Assert.Equal("hello", Encoding.UTF8.GetString(Wait(g, f.Get(BuildConfig.PackagedServer + "zembraPulse/x.csv")).Bytes));
+        Assert.NotNull(Wait(g, f.Get(BuildConfig.PackagedServer + "../secret.txt")).Error);
+        Assert.NotNull(Wait(g, f.Get(BuildConfig.PackagedServer + "%2e%2e/secret.txt")).Error);
+        Assert.NotNull(Wait(g, f.Get("ftp://example/x")).Error);
     }
 
     [Theory]

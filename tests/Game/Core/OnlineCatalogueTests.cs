@@ -12,14 +12,14 @@ public sealed class OnlineCatalogueTests : IDisposable
 
     public OnlineCatalogueTests()
     {
-        BuildConfig.ContentServer = server.Address;
+        BuildConfig.ContentServerAddress = server.Address;
         g.LoadServices();
         g.Player.LoadAllValue();
     }
 
     public void Dispose()
     {
-        BuildConfig.ContentServer = "";
+        BuildConfig.ContentServerAddress = "";
         g.Dispose();
         server.Dispose();
     }
@@ -64,7 +64,7 @@ public sealed class OnlineCatalogueTests : IDisposable
     [Fact]
     public void An_unreachable_server_leaves_every_catalogue_as_it_was()
     {
-        BuildConfig.ContentServer = LoopbackServer.RefusingAddress();
+        BuildConfig.ContentServerAddress = LoopbackServer.RefusingAddress();
         RemoteCfg.Instance!.InitRemoteConfig();
         var before = GSetting.ListSong.Select(s => s.Path).ToList();
         FileDownloader.Instance!.GetOnlineConfigFile();

@@ -15,7 +15,7 @@ public sealed class SongDownloadTests : IDisposable
     public SongDownloadTests()
     {
         g = new GameFixture();
-        BuildConfig.ContentServer = server.Address;
+        BuildConfig.ContentServerAddress = server.Address;
         ContentFetcher.Current = new ContentFetcher { SilenceLimit = TimeSpan.FromMilliseconds(500) };
         g.LoadServices();
         g.Player.LoadAllValue();
@@ -26,7 +26,7 @@ public sealed class SongDownloadTests : IDisposable
 
     public void Dispose()
     {
-        BuildConfig.ContentServer = "";
+        BuildConfig.ContentServerAddress = "";
         g.Dispose();
         server.Dispose();
     }

@@ -86,8 +86,7 @@ public class StartupTests
     public void A_failing_content_catalogue_is_retried_on_later_frames_and_the_watchdog_speaks_once()
     {
         using var g = new GameFixture();
-        BuildConfig.ContentToolFolderKey = "not base64!";
-        try
+        BuildSettings.Current = BuildSettings.Current.Overlay("{\"contentToolFolderKey\": \"not base64!\"}", "test");
         {
             int warnings = 0;
             using var count = Log.AddReceiver((level, m) => { if (m.StartsWith("Content Tool Load Song Have Error", StringComparison.Ordinal)) warnings++; });
@@ -100,6 +99,5 @@ public class StartupTests
             Assert.Equal([InitController.ContentTimeOutNotice], g.Screens.Notices);
             Assert.False(g.Player.isLoadPlayerDataDone);
         }
-        finally { BuildConfig.ContentToolFolderKey = ""; }
     }
 }

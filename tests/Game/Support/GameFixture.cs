@@ -39,6 +39,9 @@ public sealed class GameFixture : IDisposable
         ZembraPulse.Game.Screens.Current = Screens;
         ProgressCounters.Store = new PrefsCountersForTests();
         ContentFetcher.Current = new ContentFetcher();
+        BuildConfig.DeclareSettings();
+        ContentServer.Configure("");
+        BuildSettings.Current = new BuildSettings().Overlay(Settings, "test settings");
         Test = new TestStage(errorsFail);
         Resources = Path.Combine(Test.DataDirectory, "..", "zp-res-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(Resources, "texts"));
@@ -54,6 +57,9 @@ public sealed class GameFixture : IDisposable
         GSetting.SongPath = Path.Combine(Test.DataDirectory, "Songs");
         Directory.CreateDirectory(GSetting.SongPath);
     }
+
+    /// <summary>The shipped note-file key, as the settings file carries it.</summary>
+    public const string Settings = "{\"contentPassword\": \"%rvTkbqz486*Qe!u7wy9-m\", \"contentSalt\": \"7f3a19c4e28b5d60\"}";
 
     public TestStage Test { get; }
     public Stage Stage => Test.Stage;
@@ -97,6 +103,7 @@ public sealed class GameFixture : IDisposable
     public void Dispose()
     {
         Test.Dispose();
+        ContentServer.Configure("");
         try { Directory.Delete(Resources, true); } catch (IOException) { }
     }
 }
