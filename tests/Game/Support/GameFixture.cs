@@ -39,6 +39,8 @@ public sealed class GameFixture : IDisposable
         ZembraPulse.Game.Screens.Current = Screens;
         ProgressCounters.Store = new PrefsCountersForTests();
         ContentFetcher.Current = new ContentFetcher();
+        MusicPlayer.StreamFactory = () => new SilentMusicStream();
+        AudioPlayer.OutputFactory = () => new SilentEffects();
         BuildConfig.DeclareSettings();
         ContentServer.Configure("");
         BuildSettings.Current = new BuildSettings().Overlay(Settings, "test settings");
