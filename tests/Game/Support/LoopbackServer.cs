@@ -67,7 +67,7 @@ public sealed class LoopbackServer : IDisposable
                 var reader = new StreamReader(stream, Encoding.ASCII);
                 string? line = await reader.ReadLineAsync();
                 if (line == null) return;
-                string path = Uri.UnescapeDataString(line.Split(' ')[1].TrimStart('/'));
+                string path = Uri.UnescapeDataString(line.Split(' ')[1].TrimStart('/').Split('?')[0]);
                 while (!string.IsNullOrEmpty(await reader.ReadLineAsync())) { }
                 Answer? a;
                 lock (answers) { hits[path] = hits.GetValueOrDefault(path) + 1; answers.TryGetValue(path, out a); }
