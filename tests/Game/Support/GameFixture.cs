@@ -43,7 +43,7 @@ public sealed class GameFixture : IDisposable
         AudioPlayer.OutputFactory = () => new SilentEffects();
         BuildConfig.DeclareSettings();
         ContentServer.Configure("");
-        BuildSettings.Current = new BuildSettings().Overlay(Settings, "test settings");
+        BuildSettings.Current = new BuildSettings().OverlayFile(Path.Combine(RepositoryRoot, "src", "desktop", "settings.json"));
         Test = new TestStage(errorsFail);
         Resources = Path.Combine(Test.DataDirectory, "..", "zp-res-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(Resources, "texts"));
@@ -59,9 +59,6 @@ public sealed class GameFixture : IDisposable
         GSetting.SongPath = Path.Combine(Test.DataDirectory, "Songs");
         Directory.CreateDirectory(GSetting.SongPath);
     }
-
-    /// <summary>The shipped note-file key, as the settings file carries it.</summary>
-    public const string Settings = "{\"contentPassword\": \"%rvTkbqz486*Qe!u7wy9-m\", \"contentSalt\": \"7f3a19c4e28b5d60\"}";
 
     public TestStage Test { get; }
     public Stage Stage => Test.Stage;
