@@ -18,6 +18,9 @@ public sealed partial class WebFetch
     WebFetch(string url) => Url = url;
 
     public string Url { get; }
+
+    /// <summary>Ends when the request has; it never fails.</summary>
+    internal Task Completion { get; private set; } = Task.CompletedTask;
     public bool IsDone => done;
 
     /// <summary>Empty on success, else why the request failed.</summary>
@@ -43,7 +46,7 @@ public sealed partial class WebFetch
     public static WebFetch Get(string url)
     {
         var fetch = new WebFetch(url);
-        _ = Task.Run(() => fetch.RunAsync());
+        fetch.Completion = Task.Run(() => fetch.RunAsync());
         return fetch;
     }
 
