@@ -16,6 +16,9 @@ public sealed class Prefs
     /// <summary>The store of the running game.</summary>
     public static Prefs Current { get; set; } = new();
 
+    /// <summary>The framework's store, kept in a sealed file of its own (see <see cref="PrefsCipher"/>).</summary>
+    public static Prefs Secure { get; set; } = new();
+
     /// <summary>Counts changes; the writer compares it with the count it last wrote.</summary>
     public long ChangeCount { get; private set; }
 

@@ -22,9 +22,16 @@ public sealed partial class Stage
 
     public void StopInterpolating(Node node) => interpolated.RemoveAll(i => i.Node == node);
 
-    /// <summary>Placing a node (restart, continue, landing) jumps: nothing is interpolated into its new pose.</summary>
+    /// <summary>Told of every placed node, so that contacts sweep nothing from its old place.</summary>
+    public event Action<Node>? NodeTeleported;
+
+    /// <summary>
+    /// Placing a node (restart, continue, landing) jumps: nothing is interpolated into its new pose, and its
+    /// trigger boxes (and those below it) sweep nothing in the next step.
+    /// </summary>
     public void Teleported(Node node)
     {
+        NodeTeleported?.Invoke(node);
         for (int k = 0; k < interpolated.Count; k++)
         {
             var i = interpolated[k];

@@ -1,0 +1,41 @@
+using System.Numerics;
+
+namespace ZembraPulse.Platform;
+
+/// <summary>
+/// A box that reports contacts: when it meets another box, every component on both nodes hears
+/// <c>OnContact</c> once, and again only after they have been apart. The box follows its node (centre and
+/// size in the node's space, scaled with it) and is swept from where it stood at the last step to where it
+/// stands now, so no speed carries it through another box unseen. A box that has just been switched on, or
+/// whose node was placed (<see cref="Stage.Teleported"/>), sweeps nothing in its next step. Tag: the node's.
+/// </summary>
+public sealed class BoxTrigger : Component
+{
+    internal int id;
+    internal bool fresh = true;
+    internal Vector3 lastCentre;
+    internal OrientedBox now;
+    internal bool listens;
+
+    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Center { get; set; }
+
+    public string Tag => Node.Tag;
+
+    /// <summary>The box as it stands in the world now.</summary>
+    public OrientedBox WorldBox()
+    {
+        var s = Node.LossyScale;
+        return new OrientedBox(Node.TransformPoint(Center), Vector3.Abs(Size * s) * 0.5f, Node.Rotation);
+    }
+
+    protected internal override void OnEnable()
+    {
+        fresh = true;
+        ContactSystem.Of(Stage).Add(this);
+    }
+
+    protected internal override void OnDisable() => ContactSystem.Of(Stage).Remove(this);
+
+    public override string ToString() => "BoxTrigger on " + Node?.PathName;
+}

@@ -1,0 +1,33 @@
+namespace ZembraPulse.Platform;
+
+/// <summary>
+/// Something that cameras draw. It is listed in its stage's <see cref="World"/> while it is enabled on an
+/// active node and hands its meshes to each camera through <see cref="CameraView.Add"/>, which culls them.
+/// </summary>
+public abstract class Renderer : Component
+{
+    internal int listIndex = -1;
+
+    /// <summary>Layer bits; a camera draws the renderers that share a bit with its culling mask.</summary>
+    public uint Layers { get; set; } = 1;
+
+    protected internal override void OnEnable() => World.Of(Stage).Add(this);
+
+    protected internal override void OnDisable() => World.Of(Stage).Remove(this);
+
+    /// <summary>Adds this renderer's draws for one camera in one frame.</summary>
+    protected internal abstract void Collect(CameraView view);
+}
+
+/// <summary>A mesh drawn with a material at its node's place.</summary>
+public sealed class MeshRenderer : Renderer
+{
+    public Mesh? Mesh { get; set; }
+    public Material? Material { get; set; }
+
+    protected internal override void Collect(CameraView view)
+    {
+        if (Mesh is not { } mesh || Material is not { } material || mesh.IndexCount == 0) return;
+        view.Add(mesh, material, Node.WorldMatrix);
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+
+namespace ZembraPulse.Platform;
+
+/// <summary>
+/// A text shown in the world on a quad centred on its node. The text is drawn into its texture through the
+/// host's text engine only when the text or its style changes; colour and fades only tint the quad.
+/// </summary>
+public sealed class Text3D : Billboard
+{
+    readonly List<TextLine> lines = [];
+    string text = "";
+    TextStyle style = new(64, FontWeight.Bold);
+    bool dirty = true;
+    byte[]? pixels;
+
+    public Text3D() => Texture = new Texture("Text3D", 1, 1);
+
+    public string Text
+    {
+        get => text;
+        set { if (text != value) { text = value ?? ""; dirty = true; } }
+    }
+
+    /// <summary>Font size in texture pixels, weight and language.</summary>
+    public TextStyle Style
+    {
+        get => style;
+        set { if (style != value) { style = value; dirty = true; } }
+    }
+
+    /// <summary>Texture pixels per world unit: a 64 px text at 64 per unit stands about one unit tall.</summary>
+    public float PixelsPerUnit { get; set; } = 64;
+
+    /// <summary>How many times the texture has been drawn.</summary>
+    public int Redraws { get; private set; }
+
+    protected override bool Prepare()
+    {
+        if (dirty) Redraw();
+        return text.Length > 0;
+    }
+
+    void Redraw()
+    {
+        dirty = false;
+        Redraws++;
+        var engine = Host.Text;
+        var (ascent, _, lineHeight) = engine.Metrics(style);
+        const int pad = 2;
+        lines.Clear();
+        float width = 0;
+        int start = 0;
+        for (int i = 0; i <= text.Length; i++)
+        {
+            if (i < text.Length && text[i] != '\n') continue;
+            var line = text[start..i];
+            float w = engine.Measure(line, style);
+            lines.Add(new TextLine(line, pad, pad + ascent + lines.Count * lineHeight, w));
+            width = MathF.Max(width, w);
+            start = i + 1;
+        }
+        int pw = Math.Max(1, (int)MathF.Ceiling(width) + 2 * pad);
+        int ph = Math.Max(1, (int)MathF.Ceiling(lines.Count * lineHeight) + 2 * pad);
+        for (int k = 0; k < lines.Count; k++) lines[k] = lines[k] with { X = (pw - lines[k].Width) / 2 };
+        if (pixels == null || pixels.Length != pw * ph * 4) pixels = new byte[pw * ph * 4];
+        else Array.Clear(pixels);
+        engine.Draw(lines, style, pw, ph, pixels);
+        Texture!.Replace(pw, ph, pixels);
+        Size = new Vector2(pw, ph) / PixelsPerUnit;
+    }
+}

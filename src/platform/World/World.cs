@@ -1,0 +1,62 @@
+using System.Runtime.CompilerServices;
+
+namespace ZembraPulse.Platform;
+
+/// <summary>
+/// The 3D side of one stage: the drawables that the cameras collect and the scene-wide look. Only enabled
+/// drawables on active nodes are listed, so a hidden node costs nothing in a frame.
+/// </summary>
+public sealed class World
+{
+    static readonly ConditionalWeakTable<Stage, World> Worlds = new();
+    readonly List<Renderer> renderers = new(512);
+
+    World() { }
+
+    public static World Of(Stage stage) => Worlds.GetValue(stage, static _ => new World());
+
+    /// <summary>The world of the running stage.</summary>
+    public static World Current => Of(Stage.Current ?? throw new InvalidOperationException("No stage is running"));
+
+    /// <summary>Sky, fog and light of every camera that has no look of its own. The run changes it per theme.</summary>
+    public WorldLook Look { get; } = new();
+
+    /// <summary>How many drawables are live: enabled and on active nodes.</summary>
+    public int RendererCount => renderers.Count;
+
+    internal List<Renderer> Renderers => renderers;
+    internal List<Camera> Cameras { get; } = [];
+
+    internal void Add(Renderer r)
+    {
+        if (r.listIndex >= 0) return;
+        r.listIndex = renderers.Count;
+        renderers.Add(r);
+    }
+
+    internal void Remove(Renderer r)
+    {
+        int i = r.listIndex;
+        if (i < 0) return;
+        int last = renderers.Count - 1;
+        if (i != last)
+        {
+            renderers[i] = renderers[last];
+            renderers[i].listIndex = i;
+        }
+        renderers.RemoveAt(last);
+        r.listIndex = -1;
+    }
+}
+
+/// <summary>The sky, fog and light that a camera draws with.</summary>
+public sealed class WorldLook
+{
+    /// <summary>Drawn behind everything; null for the camera's background colour alone.</summary>
+    public Sky? Sky { get; set; }
+
+    public Fog Fog { get; set; }
+    public System.Numerics.Vector3 LightDirection { get; set; } = System.Numerics.Vector3.Normalize(new(-0.3f, -1f, 0.5f));
+    public Color LightColor { get; set; } = Color.White;
+    public Color Ambient { get; set; } = new(0.35f, 0.35f, 0.45f);
+}

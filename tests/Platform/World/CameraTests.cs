@@ -1,0 +1,112 @@
+using System.Numerics;
+using ZembraPulse.Platform;
+using Xunit;
+
+namespace ZembraPulse.Tests.Platform.World;
+
+public class CameraTests
+{
+    // A 1080 × 1920 screen and a camera at the origin looking along +z with a 90° vertical field of view.
+    static (TestStage, Camera) Scene()
+    {
+        var t = new TestStage();
+        var cam = t.Stage.Spawn(new Node("Camera")).With(new Camera { FieldOfView = 90, Near = 1, Far = 100 });
+        return (t, cam);
+    }
+
+    static MeshRenderer Ball(TestStage t, Vector3 at)
+    {
+        var node = t.Stage.Spawn(new Node("Ball") { LocalPosition = at });
+        return node.With(new MeshRenderer { Mesh = Primitives.Sphere(0.5f, 8, 4), Material = new Material("M") });
+    }
+
+    [Theory]
+    [InlineData(0, 0, 10, 540, 960)]      // straight ahead: the middle of the screen
+    [InlineData(0, 10, 10, 540, 0)]       // 45° up: the top edge
+    [InlineData(0, -5, 10, 540, 1440)]    // half way down
+    [InlineData(5.625f, 0, 10, 1080, 960)] // the right edge: aspect 0.5625 of the vertical half-height
+    public void Known_points_land_on_known_pixels(float x, float y, float z, float px, float py)
+    {
+        var (t, cam) = Scene();
+        using (t)
+        {
+            var s = cam.WorldToScreen(new Vector3(x, y, z));
+            Assert.Equal(px, s.X, 0.01f);
+            Assert.Equal(py, s.Y, 0.01f);
+            Assert.Equal(z, s.Z, 1e-4f);
+        }
+    }
+
+    [Fact]
+    public void A_turned_and_moved_camera_projects_and_casts_rays_consistently()
+    {
+        var (t, cam) = Scene();
+        using (t)
+        {
+            cam.Node.LocalPosition = new Vector3(3, 11, -23);
+            cam.Node.LocalEulerAngles = new Vector3(15, 20, 0);
+            var target = new Vector3(-2, 1, 30);
+            var s = cam.WorldToScreen(target);
+            var ray = cam.ScreenToRay(new Vector2(s.X, s.Y));
+            var along = Vector3.Dot(target - ray.Origin, ray.Direction);
+            Assert.True(Vector3.Distance(ray.At(along), target) < 1e-3f);
+            Assert.True(cam.WorldToScreen(cam.Node.Position - cam.Node.Forward * 5).Z < 0);
+        }
+    }
+
+    [Fact]
+    public void Clip_depth_runs_from_minus_one_at_near_to_one_at_far()
+    {
+        var p = Camera.Perspective(60, 0.5f, 0.3f, 300);
+        foreach (var (z, ndc) in new[] { (0.3f, -1f), (300f, 1f) })
+        {
+            var c = Vector4.Transform(new Vector4(0, 0, z, 1), p);
+            Assert.Equal(ndc, c.Z / c.W, 1e-4f);
+        }
+    }
+
+    [Fact]
+    public void Draws_outside_the_view_are_culled_and_hidden_ones_are_not_listed()
+    {
+        var (t, cam) = Scene();
+        using (t)
+        {
+            var ahead = Ball(t, new Vector3(0, 0, 10));
+            Ball(t, new Vector3(0, 0, -10));        // behind
+            Ball(t, new Vector3(30, 0, 10));        // far off to the right
+            Ball(t, new Vector3(0, 0, 150));        // beyond the far plane
+            var edge = Ball(t, new Vector3(5.9f, 0, 10)); // centre outside, edge inside
+            var hidden = Ball(t, new Vector3(0, 1, 10));
+            hidden.Node.SetActive(false);
+            var off = Ball(t, new Vector3(0, 2, 10));
+            off.Enabled = false;
+
+            var pass = t.Stage.CollectFrame().Cameras.Single();
+            Assert.Equal(2, pass.Opaque.Count);
+            Assert.Contains(pass.Opaque, d => d.World.Translation == ahead.Node.Position);
+            Assert.Contains(pass.Opaque, d => d.World.Translation == edge.Node.Position);
+            Assert.Equal(3, cam.LastCulled);
+            Assert.Equal(5, ZembraPulse.Platform.World.Of(t.Stage).RendererCount);
+        }
+    }
+
+    [Fact]
+    public void A_pass_carries_the_look_of_the_world_or_the_camera_and_transparent_draws_apart()
+    {
+        var (t, cam) = Scene();
+        using (t)
+        {
+            var look = ZembraPulse.Platform.World.Of(t.Stage).Look;
+            look.Fog = new Fog(true, Color.Hex("#102030"), 10, 300);
+            var glow = Ball(t, new Vector3(0, 0, 20));
+            glow.Material = new Material("Glow") { Blend = BlendMode.Additive };
+            var pass = t.Stage.CollectFrame().Cameras.Single();
+            Assert.Equal(300, pass.Fog.End);
+            Assert.Equal(new RectangleF(0, 0, 1080, 1920), pass.Viewport);
+            Assert.Equal(20, Assert.Single(pass.Transparent).Depth, 1e-3f);
+
+            cam.Look = new WorldLook { Fog = new Fog(false, Color.Black, 0, 0) };
+            Assert.False(t.Stage.CollectFrame().Cameras.Single().Fog.Enabled);
+        }
+    }
+}
