@@ -1,13 +1,15 @@
+using ZembraPulse.Platform;
+
 namespace com.V3K.Peltraxe;
 
 /// <summary>
-/// A package taken from the cache, or else downloaded, checked and cached. <see cref="Error"/> is empty exactly
-/// when <see cref="Bundle"/> was produced.
+/// A package taken from the cache, or else downloaded, checked and cached; the reading and writing run off the
+/// main thread. <see cref="Error"/> is empty exactly when <see cref="Bundle"/> was produced.
 /// </summary>
 public sealed class BundleRequest
 {
     volatile bool done;
-    WebFetch? fetch;
+    WebRequest? fetch;
 
     BundleRequest() { }
 
@@ -19,38 +21,46 @@ public sealed class BundleRequest
     public static BundleRequest LoadFromCacheOrDownload(string url, string name, string cacheName, string hash)
     {
         var request = new BundleRequest();
-        _ = Task.Run(() => request.RunAsync(url, name, cacheName, hash));
+        string? file = BundleCache.FileOf(cacheName, hash);
+        if (file == null) request.Fail("The package name " + name + " cannot be cached");
+        else if (File.Exists(file)) request.Work(() => request.ReadCached(file, name));
+        else
+        {
+            request.fetch = WebRequest.Get(url, maxBytes: AssetBundle.SizeLimit);
+            request.fetch.Completed += f =>
+            {
+                if (f.Succeeded) request.Work(() => request.Accept(file, name, f.Bytes ?? []));
+                else request.Fail(f.Error ?? "No answer");
+            };
+        }
         return request;
     }
 
-    async Task RunAsync(string url, string name, string cacheName, string hash)
+    void Work(Action body) => Task.Run(() =>
     {
-        try
-        {
-            string? file = BundleCache.FileOf(cacheName, hash);
-            if (file == null) Error = "The package name " + name + " cannot be cached";
-            else if (File.Exists(file)) ReadCached(file, name);
-            else
-            {
-                fetch = WebFetch.Get(url);
-                await fetch.Completion.ConfigureAwait(false);
-                if (fetch.Error.Length > 0) Error = fetch.Error;
-                else
-                {
-                    Bundle = AssetBundle.Read(name, fetch.Body);
-                    BundleCache.Store(file, fetch.Body);
-                }
-            }
-        }
+        try { body(); }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
             Bundle = null;
             Error = e.Message;
         }
         done = true;
+    });
+
+    void Fail(string error)
+    {
+        Error = error;
+        done = true;
     }
 
-    // A damaged cached copy is set aside so that the next pass downloads the package again.
+    // Only a package that arrived whole and reads as a safe package enters the cache.
+    void Accept(string file, string name, byte[] zip)
+    {
+        Bundle = AssetBundle.Read(name, zip);
+        BundleCache.Store(file, zip);
+    }
+
+    // A damaged cached copy is removed so that the next pass downloads the package again.
     void ReadCached(string file, string name)
     {
         try

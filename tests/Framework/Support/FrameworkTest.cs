@@ -17,7 +17,7 @@ public abstract class FrameworkTest : IDisposable
     {
         T = new TestStage();
         Prefs.Current = new Prefs();
-        FrameworkStores.Secure = new Prefs();
+        Prefs.Secure = new Prefs();
         FrameworkLog.Enabled = true;
         DisplaySettings.TargetFrameRate = null;
         DisplaySettings.NeverSleep = false;
