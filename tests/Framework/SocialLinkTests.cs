@@ -1,4 +1,5 @@
 using com.V3K.Peltraxe;
+using ZembraPulse.Platform;
 using Xunit;
 
 namespace ZembraPulse.Tests.Framework;
@@ -125,5 +126,17 @@ public sealed class SocialLinkTests : FrameworkTest
         RunFor(0.1);
         Assert.Equal(["look"], T.Shell.Shared);
         Assert.Contains("IECaptureScreen filePath:" + Path.Combine(T.DataDirectory, "cache", "CaptureScreen.png"), Lines);
+    }
+
+    [Fact]
+    public void The_store_host_and_identifier_come_from_the_settings_file()
+    {
+        var shipped = BuildSettings.Current;
+        try
+        {
+            BuildSettings.Current = shipped.Overlay("""{"storePageHost": "store.example", "applicationId": "com.zembra.pulse"}""", "settings.json");
+            Assert.Equal("https://store.example/store/apps/details?id=com.zembra.pulse", Social("{}").GetLinkGame());
+        }
+        finally { BuildSettings.Current = shipped; }
     }
 }

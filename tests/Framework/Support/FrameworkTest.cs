@@ -27,9 +27,7 @@ public abstract class FrameworkTest : IDisposable
         QLXMobileUtils.IsAppInstalled = static _ => false;
         ScreenCapture.ReadScreen = static () => null;
         GlobalData.Table.Clear();
-        FrameworkSettings.IpLookupUrl = FrameworkSettings.AppStoreWebPrefix = FrameworkSettings.AppStoreLookupUrl = "";
-        FrameworkSettings.StorePageHost = FrameworkSettings.MicroblogIntentHost = FrameworkSettings.WorldClockUrl = "";
-        FrameworkSettings.ApplicationId = FrameworkSettings.CompanyName = FrameworkSettings.InstallerName = "";
+        FrameworkSettings.ClearOverrides();
         FrameworkSettings.HeadRequestTimeout = TimeSpan.FromSeconds(3);
         logReceiver = Log.AddReceiver((level, message) => { lock (lines) lines.Add(message); });
         Stage.RegisterScene("Empty", _ => { });
