@@ -111,6 +111,15 @@ public sealed class SocialLinkTests : FrameworkTest
         Assert.False(social.IsProcessingShareNative);
     }
 
+    sealed class FileCapture : IScreenCapture
+    {
+        public void CaptureNextFrame(string path, Action<bool> done)
+        {
+            File.WriteAllBytes(path, [1]);
+            done(true);
+        }
+    }
+
     [Fact]
     public void Without_a_file_the_share_captures_the_screen_first()
     {
@@ -120,7 +129,7 @@ public sealed class SocialLinkTests : FrameworkTest
         Assert.Empty(T.Shell.Shared);
         Assert.Contains("IECaptureScreen filePath:", Lines);
 
-        ScreenCapture.ReadScreen = static () => (2, 2, new byte[16]);
+        Host.Capture = new FileCapture();
         social.ShareNative("", "look", "", "");
         social.ShareNative("", "again", "", "");
         RunFor(0.1);

@@ -25,7 +25,7 @@ public abstract class FrameworkTest : IDisposable
         QLXMobileUtils.PlatformName = "Android";
         QLXMobileUtils.NetworkReachable = static () => true;
         QLXMobileUtils.IsAppInstalled = static _ => false;
-        ScreenCapture.ReadScreen = static () => null;
+        Host.Capture = new NoScreenCapture();
         GlobalData.Table.Clear();
         FrameworkSettings.ClearOverrides();
         FrameworkSettings.HeadRequestTimeout = TimeSpan.FromSeconds(3);
@@ -92,6 +92,7 @@ public abstract class FrameworkTest : IDisposable
         T.Dispose();
         logReceiver.Dispose();
         FrameworkLog.Enabled = true;
+        Host.Capture = new NoScreenCapture();
         GC.SuppressFinalize(this);
     }
 }
