@@ -70,14 +70,21 @@ public sealed class AssetBundleTests : FrameworkTest
         server.Set("own/sounds.zip", Sounds);
         var manager = Manager(Platform(Bundle("skins/red", "skin", "ball") + "," + Bundle("sounds", "sfx", url: server.Url("own/sounds.zip"))));
         Assert.Equal("2.1", manager.GetVersion());
+        var progress = new List<(string, float)>();
+        void Progress(string name, float p) => progress.Add((name, p));
+        V3KAssetBundleManager.OnDownloadAssetProgress += Progress;
         Pass(manager);
+        V3KAssetBundleManager.OnDownloadAssetProgress -= Progress;
+        Assert.Equal([("skins/red", 1f), ("sounds", 1f)], progress.Where(p => p.Item2 == 1));
+        Assert.All(progress, p => Assert.InRange(p.Item2, 0, 1));
         Assert.Equal(["config", "all start", "start skins/red", "done skins/red", "start sounds", "done sounds", "all done"], events);
 
         string hash = BundleCache.VersionHash("skins_red");
         Assert.True(File.Exists(Path.Combine(T.DataDirectory, "AssetBundles", "skins_red", hash + ".zip")));
         Assert.Equal(hash, FrameworkStores.Secure.GetString("skins/red_hash"));
 
-        BundleAsset[]? byName = null, byType = null, bySubType = null, none = null;
+        BundleAsset[]? byName = null, byType = null, bySubType = null, none = null, missing = null;
+        var silent = manager.StartRoutine(manager.AsyncLoadAllAssetsByName("not loaded", a => missing = a));
         manager.StartRoutine(manager.AsyncLoadAllAssetsByName("skins/red", a => byName = a));
         manager.StartRoutine(manager.AsyncLoadAllAssets("skin", a => byType = a));
         manager.StartRoutine(manager.AsyncLoadAllAssets("skin", "road", a => bySubType = a));
@@ -88,6 +95,12 @@ public sealed class AssetBundleTests : FrameworkTest
         Assert.Equal("red", byType!.Single(a => a.Kind == BundleAssetKind.Text).Text);
         Assert.Empty(bySubType!);
         Assert.Equal([1, 2, 3], none!.Single().Bytes);
+        Assert.True(silent.IsDone);
+        Assert.Null(missing);
+        var one = manager.GetAssetBundleRequest("skins/red", "names.txt", BundleAssetKind.Text)!;
+        RunUntil(() => one.IsDone);
+        Assert.Equal("red", one.Assets.Single().Text);
+        Assert.Null(manager.GetAssetBundleRequest("not loaded", "names.txt", BundleAssetKind.Text));
     }
 
     [Fact]

@@ -16,7 +16,8 @@ public sealed class BundleRequest
     public bool IsDone => done;
     public string Error { get; private set; } = "";
     public AssetBundle? Bundle { get; private set; }
-    public float Progress => done ? 1 : fetch?.Progress ?? 0;
+    /// <summary>From 0 to 1; 1 only once the package is ready or has failed.</summary>
+    public float Progress => done ? 1 : Math.Min(0.99f, fetch?.Progress ?? 0);
 
     public static BundleRequest LoadFromCacheOrDownload(string url, string name, string cacheName, string hash)
     {
