@@ -58,16 +58,23 @@ xvfb_pid=$!
 export DISPLAY=":$display_number"
 for _ in $(seq 1 50); do xdotool getmouselocation >/dev/null 2>&1 && break; sleep 0.1; done
 
+# No OpenGL 3.3: the driver is made to offer 3.0 only; one clear line and exit code 1.
+MESA_GL_VERSION_OVERRIDE=3.0 MESA_GLSL_VERSION_OVERRIDE=130 LIBGL_ALWAYS_SOFTWARE=1 "$exe" --data-dir "$work/oldgl" >/dev/null 2>"$work/oldgl.err" &
+wait_exit $! 20
+if [ "$exit_code" = 1 ] && grep -q "needs OpenGL 3.3" "$work/oldgl.err" && [ "$(wc -l <"$work/oldgl.err")" = 1 ]; then pass "no OpenGL 3.3: exit 1, \"$(head -1 "$work/oldgl.err")\""
+else fail "no OpenGL 3.3: exit $exit_code, $(head -c 300 "$work/oldgl.err")"; fi
+
 # The game itself, showing the renderer's check scene.
 ZEMBRA_RENDER_CHECK="$work/capture.png" "$exe" --data-dir "$work/data" >"$work/game.out" 2>"$work/game.err" &
 game_pid=$!
 window=""
 for _ in $(seq 1 150); do
     window="$(xdotool search --name "^Zembra Pulse$" 2>/dev/null | head -1)"
-    [ -n "$window" ] && grep -q "Render check capture" "$work/game.out" && break
+    [ -n "$window" ] && grep -q "Render check capture" "$work/game.out" && grep -q "Render check: steady" "$work/game.out" && break
     kill -0 "$game_pid" 2>/dev/null || break
     sleep 0.1
 done
+grep -m1 "Render check: steady" "$work/game.out" | sed 's/^/smoke: info /'
 if [ -n "$window" ]; then pass "window \"Zembra Pulse\" opened ($(grep -m1 '^OpenGL' "$work/game.out"))"
 else fail "no window: $(head -c 500 "$work/game.err") $(tail -5 "$work/game.out")"; fi
 

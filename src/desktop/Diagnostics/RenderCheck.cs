@@ -25,6 +25,8 @@ sealed class RenderCheck : IDrawSource
     readonly CheckCanvas canvas = new();
     readonly string? capturePath;
     int frames;
+    long allocatedAtStart;
+    double secondsAtStart;
 
     RenderCheck(string? capturePath) => this.capturePath = capturePath;
 
@@ -40,10 +42,25 @@ sealed class RenderCheck : IDrawSource
         stage.AddDrawSource(check.canvas);
     }
 
+    // Frames 60 to 180 are steady: nothing new is uploaded, so whatever the main thread allocates then is waste.
+    void MeasureSteadyFrames()
+    {
+        if (frames == 60)
+        {
+            allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+            secondsAtStart = Host.Clock.Seconds;
+        }
+        if (frames != 180) return;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+        double ms = (Host.Clock.Seconds - secondsAtStart) * 1000 / 120;
+        Log.Info("Render check: steady frames allocate " + bytes / 120 + " bytes each on the main thread; " + ms.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " ms a frame");
+    }
+
     public void Collect(RenderFrame frame)
     {
         if (++frames == 20 && capturePath != null)
             Host.Capture.CaptureNextFrame(capturePath, ok => Log.Info("Render check capture " + (ok ? "written to " + capturePath : "failed")));
+        MeasureSteadyFrames();
         var pass = frame.AddCamera();
         float aspect = frame.Width / (float)Math.Max(1, frame.Height);
         pass.Position = new Vector3(0, 3.2f, -7);
