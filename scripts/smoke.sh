@@ -89,6 +89,13 @@ if [ -s "$work/capture.png" ] && [ "$(convert "$work/capture.png" -format '%k' i
 else fail "in-game screen capture missing or blank"; fi
 [ -n "${SMOKE_KEEP_SCREENSHOT:-}" ] && cp "$work/screen.png" "$SMOKE_KEEP_SCREENSHOT"
 
+# The finger and the back key reach the game, in game-area pixels.
+xdotool mousemove --window "$window" 200 300 click 1 key --window "$window" Escape 2>/dev/null
+for _ in $(seq 1 30); do grep -q "Render check: Back" "$work/game.out" && break; sleep 0.1; done
+if grep -q "Render check: Down at 200,300" "$work/game.out" && grep -q "Render check: Up at 200,300" "$work/game.out" && grep -q "Render check: Back" "$work/game.out"; then
+    pass "a click and Escape arrive as finger down, up and back"
+else fail "input: $(grep 'Render check: [DUB]' "$work/game.out" | tr '\n' ' ')"; fi
+
 # A second copy on the same data folder: a clear message, a non-zero exit, and the first one untouched.
 "$exe" --data-dir "$work/data" >/dev/null 2>"$work/second.err" &
 wait_exit $! 20

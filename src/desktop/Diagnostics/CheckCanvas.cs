@@ -14,6 +14,7 @@ sealed class CheckCanvas : IDrawSource
 
     Texture? text, icon;
     int textWidth, textHeight;
+    float madeForUnit;
 
     public int DrawOrder => 1000;
 
@@ -23,8 +24,13 @@ sealed class CheckCanvas : IDrawSource
         var list = frame.Canvas;
         var whole = default(RectangleF);
         var uv = new Vector4(0, 0, 1, 1);
-        text ??= MakeText(unit);
-        icon ??= MakeIcon(unit);
+        if (unit != madeForUnit)
+        {
+            // Pictures are drawn at the pixel size they are shown at, so a resized window gets them anew.
+            madeForUnit = unit;
+            text = MakeText(unit);
+            icon = MakeIcon(unit);
+        }
 
         var panel = new RectangleF(60 * unit, h - 760 * unit, w - 120 * unit, 700 * unit);
         list.AddQuad(null, whole, panel, uv, new Color(0.08f, 0.06f, 0.2f, 0.78f).ToRgba32());
