@@ -58,6 +58,12 @@ xvfb_pid=$!
 export DISPLAY=":$display_number"
 for _ in $(seq 1 50); do xdotool getmouselocation >/dev/null 2>&1 && break; sleep 0.1; done
 
+# An argument the game does not know: one line with the usage, exit code 2.
+"$exe" --data-folder "$work/x" >/dev/null 2>"$work/arg.err" &
+wait_exit $! 20
+if [ "$exit_code" = 2 ] && grep -q "Usage: ZembraPulse" "$work/arg.err" && [ "$(wc -l <"$work/arg.err")" = 1 ]; then pass "unknown argument: exit 2, \"$(head -1 "$work/arg.err")\""
+else fail "unknown argument: exit $exit_code, $(head -c 300 "$work/arg.err")"; fi
+
 # No OpenGL 3.3: the driver is made to offer 3.0 only; one clear line and exit code 1.
 MESA_GL_VERSION_OVERRIDE=3.0 MESA_GLSL_VERSION_OVERRIDE=130 LIBGL_ALWAYS_SOFTWARE=1 "$exe" --data-dir "$work/oldgl" >/dev/null 2>"$work/oldgl.err" &
 wait_exit $! 20

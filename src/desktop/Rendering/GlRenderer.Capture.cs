@@ -49,6 +49,7 @@ sealed unsafe partial class GlRenderer : IScreenCapture
                     ok = false;
                 }
                 if (stage != null) stage.Post(() => done(ok));
+                else done(ok);
             });
         }
         captures.Clear();
