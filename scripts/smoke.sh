@@ -58,6 +58,14 @@ xvfb_pid=$!
 export DISPLAY=":$display_number"
 for _ in $(seq 1 50); do xdotool getmouselocation >/dev/null 2>&1 && break; sleep 0.1; done
 
+# A data folder that cannot be made (its parent is a plain file): one clear line, exit code 1, the file untouched.
+echo "keep" >"$work/plain-file"
+"$exe" --data-dir "$work/plain-file/data" >/dev/null 2>"$work/folder.err" &
+wait_exit $! 20
+if [ "$exit_code" = 1 ] && grep -q "Cannot make the data folder" "$work/folder.err" && [ "$(wc -l <"$work/folder.err")" = 1 ] && [ "$(cat "$work/plain-file")" = keep ]; then
+    pass "data folder cannot be made: exit 1, \"$(head -1 "$work/folder.err")\""
+else fail "data folder cannot be made: exit $exit_code, $(head -c 300 "$work/folder.err")"; fi
+
 # An argument the game does not know: one line with the usage, exit code 2.
 "$exe" --data-folder "$work/x" >/dev/null 2>"$work/arg.err" &
 wait_exit $! 20

@@ -56,14 +56,14 @@ sealed unsafe partial class GlRenderer
             else gl.BufferSubData(BufferTargetARB.ElementArrayBuffer, 0, (nuint)(indices * 4), ix);
         }
         // An index past the vertices would read outside the buffer; such a mesh draws nothing rather than garbage.
-        gpu.IndexCount = IndicesInRange(mesh.Indices, indices, vertices) ? indices : 0;
+        gpu.IndexCount = IndicesInRange(mesh.Indices.AsSpan(0, indices), vertices) ? indices : 0;
         if (gpu.IndexCount == 0 && indices > 0) Log.Error(mesh + " has an index outside its vertices; it is not drawn");
         return gpu;
     }
 
-    static bool IndicesInRange(int[] indices, int count, int vertices)
+    static bool IndicesInRange(ReadOnlySpan<int> indices, int vertices)
     {
-        for (int i = 0; i < count; i++) if ((uint)indices[i] >= (uint)vertices) return false;
+        foreach (int i in indices) if ((uint)i >= (uint)vertices) return false;
         return true;
     }
 
