@@ -3,13 +3,13 @@ using ZembraPulse.Platform;
 
 namespace ZembraPulse.Desktop;
 
-/// <summary>The canvas half of the render check: translucent panels, a clipped bar, the game's icon and text in six scripts.</summary>
+/// <summary>The canvas half of the render check: translucent panels, a clipped bar, the game's icon and text in several scripts.</summary>
 sealed class CheckCanvas : IDrawSource
 {
     static readonly (string Text, string Language)[] Lines =
     [
         ("Zembra Pulse: Play", "en"), ("Играть снова", "ru"), ("다시 플레이", "ko"),
-        ("もう一度プレイ", "ja"), ("再玩一次 音乐", "zh-Hans"), ("Chơi lại ngay", "vi"),
+        ("もう一度プレイ", "ja"), ("再玩一次 音乐", "zh-Hans"), ("再玩一次 音樂", "zh-Hant"), ("Chơi lại ngay", "vi"),
     ];
 
     Texture? text, icon;
