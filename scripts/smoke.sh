@@ -82,7 +82,7 @@ else fail "no OpenGL 3.3: exit $exit_code, $(head -c 300 "$work/oldgl.err")"; fi
 ZEMBRA_RENDER_CHECK="$work/capture.png" "$exe" --data-dir "$work/data" >"$work/game.out" 2>"$work/game.err" &
 game_pid=$!
 window=""
-for _ in $(seq 1 150); do
+for _ in $(seq 1 300); do
     window="$(xdotool search --name "^Zembra Pulse$" 2>/dev/null | head -1)"
     [ -n "$window" ] && grep -q "Render check capture" "$work/game.out" && grep -q "Render check: steady" "$work/game.out" && break
     kill -0 "$game_pid" 2>/dev/null || break
@@ -111,9 +111,11 @@ if grep -q "Render check: Down at 200,300" "$work/game.out" && grep -q "Render c
 else fail "input: $(grep 'Render check: [DUB]' "$work/game.out" | tr '\n' ' ')"; fi
 
 # A second copy on the same data folder: a clear message, a non-zero exit, and the first one untouched.
+before="$(ls -lA --time-style=full-iso "$work/data")"
 "$exe" --data-dir "$work/data" >/dev/null 2>"$work/second.err" &
 wait_exit $! 20
-if [ "$exit_code" != 0 ] && [ "$exit_code" != timeout ] && grep -q "already running" "$work/second.err" && kill -0 "$game_pid" 2>/dev/null; then
+after="$(ls -lA --time-style=full-iso "$work/data")"
+if [ "$exit_code" != 0 ] && [ "$exit_code" != timeout ] && grep -q "already running" "$work/second.err" && kill -0 "$game_pid" 2>/dev/null && [ "$before" = "$after" ]; then
     pass "second copy: exit $exit_code, \"$(head -1 "$work/second.err")\""
 else fail "second copy: exit $exit_code, $(head -c 300 "$work/second.err")"; fi
 

@@ -86,7 +86,9 @@ sealed unsafe partial class GlRenderer : IDisposable
 
     void DrawCamera(CameraPass pass)
     {
-        var vp = pass.Viewport.Width > 0 && pass.Viewport.Height > 0 ? pass.Viewport : new RectangleF(0, 0, area.Width, area.Height);
+        var full = new RectangleF(0, 0, area.Width, area.Height);
+        var vp = pass.Viewport.Width > 0 && pass.Viewport.Height > 0 ? pass.Viewport.Intersect(full) : full;
+        if (vp.Width <= 0 || vp.Height <= 0) return;
         SetViewport(vp);
         if (pass.ClearColor) Clear(pass.Background);
         else { gl.DepthMask(true); gl.Clear(ClearBufferMask.DepthBufferBit); }
