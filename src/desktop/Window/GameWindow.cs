@@ -21,7 +21,14 @@ static class GameWindow
         {
             using var window = GlWindow.Open(out reason);
             if (window == null) return false;
-            return RunWindow(window);
+            try { return RunWindow(window); }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // A driver that refuses our shaders, or a game that fails to boot: say so in one line, log the rest.
+                Log.Exception(e, "Start-up");
+                reason = "Zembra Pulse could not start: " + e.Message.Split('\n')[0];
+                return false;
+            }
         }
         finally
         {
