@@ -67,6 +67,8 @@ static class GameWindow
         WindowIcon.Apply(window);
 
         using var stage = new Stage();
+        PrefsFile.OpenStores(stage);
+        ContentServer.Configure(BuildSettings.Current.GetText("contentServer"));
         var timing = new FrameTiming();
         var events = new EventPump(window, stage, timing);
         events.UpdateScreen();
@@ -86,6 +88,7 @@ static class GameWindow
             window.Swap();
         }
         stage.NotifyQuit();
+        PrefsFile.FlushStores();
         audio.Stop();
         Log.Info("Bye");
         return true;
