@@ -62,7 +62,7 @@ public sealed partial class ScrollView
             float at = Axis == ScrollAxis.Vertical ? pos.Y : pos.X;
             float speed = Velocity;
             float next = SmoothDamp(at, at + off, ref speed, Math.Max(Elasticity, 1e-3f), dt);
-            if (MathF.Abs(speed) < 1) speed = 0;
+            if (MathF.Abs(at + off - next) < 0.01f) { next = at + off; speed = 0; }
             Velocity = speed;
             Content.AnchoredPosition = Axis == ScrollAxis.Vertical ? pos with { Y = next } : pos with { X = next };
         }
