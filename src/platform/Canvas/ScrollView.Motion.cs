@@ -84,9 +84,15 @@ public sealed partial class ScrollView
             float along = Axis == ScrollAxis.Vertical ? v.Y : v.X;
             Velocity += (along - Velocity) * Math.Min(1, dt * 10);
         }
-        if (hasLast && now != lastPosition && Changed is { } changed) Guard.Try("Scroll changed", () => changed(Position));
+        if (hasLast && now != lastPosition) NotifyChanged();
         lastPosition = now;
         hasLast = true;
+    }
+
+    // Apart from the frame's work, so that a frame without movement makes no closure.
+    void NotifyChanged()
+    {
+        if (Changed is { } changed) Guard.Try("Scroll changed", () => changed(Position));
     }
 
     float ViewLength => Axis == ScrollAxis.Vertical ? Viewport.Rect.Height : Viewport.Rect.Width;

@@ -50,6 +50,7 @@ public sealed partial class ScrollView : Component, IPointerHandler
     void IPointerHandler.BeginDrag(PointerInfo p)
     {
         Velocity = 0;
+        if (Content == null) return;
         dragging = true;
         dragStartContent = Content.AnchoredPosition;
         dragStartPointer = ToViewport(p.PressPosition);
@@ -60,8 +61,12 @@ public sealed partial class ScrollView : Component, IPointerHandler
 
     void IPointerHandler.EndDrag(PointerInfo p) => dragging = false;
 
+    // A list hidden in the middle of a drag hears no end of it.
+    protected internal override void OnDisable() => dragging = false;
+
     void IPointerHandler.Wheel(PointerInfo p, float amount)
     {
+        if (Content == null) return;
         Canvas.LayoutBranch(Viewport.Node);
         float step = amount * WheelStep;
         var pos = Content.AnchoredPosition + (Axis == ScrollAxis.Vertical ? new Vector2(0, -step) : new Vector2(step, 0));
