@@ -14,7 +14,9 @@ public sealed partial class Canvas
     {
         if (!IsActiveAndEnabled) return;
         draw.Begin(frame.Canvas, PixelsPerUnit);
-        Visit(Node, RootState(), draw);
+        var state = RootState();
+        state.Drawing = true;
+        Visit(Node, state, draw);
         draw.List = null;
     }
 
@@ -40,7 +42,7 @@ public sealed partial class Canvas
         };
     }
 
-    /// <summary>Makes the node's rectangle current and applies its parts; <paramref name="state"/> is then the node's own.</summary>
+    /// <summary>Makes the node's rectangle current and applies its modifiers; <paramref name="state"/> is then the node's own.</summary>
     internal static void Prepare(Node node, ref CanvasState state, in Matrix4x4 rootToScreen)
     {
         var components = node.Components;
@@ -49,13 +51,13 @@ public sealed partial class Canvas
         {
             var c = components[i];
             if (c is RectBox b) box = b;
-            else if (c is CanvasPart { SizesOwnRect: true } p && p.IsActiveAndEnabled) p.Apply(ref state);
+            else if (c is CanvasModifier { SizesOwnRect: true } p && p.IsActiveAndEnabled) p.Apply(ref state);
         }
         box?.Refresh(state.ParentRect);
         state.Box = box;
         state.ToScreen = node.WorldMatrix * rootToScreen;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is CanvasPart { SizesOwnRect: false } p && p.IsActiveAndEnabled) p.Apply(ref state);
+            if (components[i] is CanvasModifier { SizesOwnRect: false } p && p.IsActiveAndEnabled) p.Apply(ref state);
     }
 
     void Visit(Node node, CanvasState state, CanvasDraw? drawing)

@@ -5,7 +5,7 @@ namespace ZembraPulse.Platform;
 /// <see cref="Interactable"/> still blocks the pointer but its buttons do nothing; one that does not
 /// <see cref="BlocksInput"/> lets the pointer through to what lies beneath.
 /// </summary>
-public sealed class Group : CanvasPart
+public sealed class Group : CanvasModifier
 {
     float alpha = 1;
 
@@ -35,7 +35,7 @@ public sealed class Group : CanvasPart
 }
 
 /// <summary>Cuts off drawing and hits of everything below the node at its rectangle (its screen bounding box when turned).</summary>
-public sealed class Clip : CanvasPart
+public sealed class Clip : CanvasModifier
 {
     internal override void Apply(ref CanvasState state)
     {

@@ -6,7 +6,7 @@ namespace ZembraPulse.Platform;
 /// Sizes its node's rectangle to what its content needs: the grid or stack on the same node, or else its label's
 /// text on one line per paragraph. A list's content grows with its rows this way, so its scroll range is right.
 /// </summary>
-public sealed class SizeFitter : CanvasPart
+public sealed class SizeFitter : CanvasModifier
 {
     public bool FitWidth { get; set; }
     public bool FitHeight { get; set; } = true;
@@ -31,7 +31,7 @@ public sealed class SizeFitter : CanvasPart
 /// Fits its rectangle to the part of the screen that no notch or bar covers. Put it directly under the canvas;
 /// it follows the screen when the safe area changes.
 /// </summary>
-public sealed class SafeArea : CanvasPart
+public sealed class SafeArea : CanvasModifier
 {
     internal override bool SizesOwnRect => true;
 

@@ -144,3 +144,24 @@ public class PointerTests
         Assert.Contains(f.T.Errors, e => e.Contains("boom", StringComparison.Ordinal));
     }
 }
+
+public class ButtonLookTests
+{
+    [Fact]
+    public void A_press_shrinks_and_darkens_the_button_at_once_and_a_release_at_its_edge_still_clicks()
+    {
+        using var f = new CanvasFixture();
+        var (_, clicks) = f.Button("Btn", new Vector2(400, 200), Vector2.Zero);
+        var input = f.T.Stage.Input;
+        input.Push(new PointerEvent(PointerAction.Down, new Vector2(540, 960)));
+        f.T.Frame();
+        var v = f.Draw().Vertices;
+        Assert.Equal(540 - 190, v[0].Position.X, 2);
+        Assert.Equal(new Color(0.82f, 0.82f, 0.82f).ToRgba32(), v[0].Color);
+
+        input.Push(new PointerEvent(PointerAction.Up, new Vector2(540 - 195, 960)));
+        f.T.Frame();
+        Assert.Equal(1, clicks());
+        Assert.Equal(540 - 200, f.Draw().Vertices[0].Position.X, 2);
+    }
+}
