@@ -130,3 +130,51 @@ public class ScrollTests
         Assert.All(drawn.Batches, b => Assert.Equal(new RectangleF(140, 460, 800, 1000), b.Clip));
     }
 }
+
+public class ScrollEndsTests
+{
+    static (CanvasFixture, ScrollView) Strip(ScrollEnds ends)
+    {
+        var f = new CanvasFixture();
+        var list = f.Add(Widget.ScrollList("Balls", new Vector2(600, 200), axis: ScrollAxis.Horizontal, spacing: 20));
+        var view = list.Require<ScrollView>();
+        view.Ends = ends;
+        for (int i = 0; i < 10; i++) f.Add(Widget.Button("ball-" + i, null, new Vector2(180, 0)), view.Content.Node);
+        f.T.Frame();
+        return (f, view);
+    }
+
+    [Fact]
+    public void A_horizontal_list_scrolls_left_with_the_finger_and_the_wheel()
+    {
+        var (f, view) = Strip(ScrollEnds.Elastic);
+        using (f)
+        {
+            // Ten cells of 180 with gaps of 20: 1980 wide in a viewport of 600.
+            f.T.Wheel(new Vector2(540, 960), -1);
+            Assert.Equal(-120, view.Content.AnchoredPosition.X, 2);
+            Assert.Equal(120f / 1380, view.Position, 4);
+            view.ScrollToEnd();
+            Assert.Equal(-1380, view.Content.AnchoredPosition.X, 2);
+            f.T.Tap("ball-9");
+        }
+    }
+
+    [Fact]
+    public void A_clamped_list_does_not_move_past_its_start_even_while_pulled()
+    {
+        var (f, view) = Strip(ScrollEnds.Clamped);
+        using (f)
+        {
+            var input = f.T.Stage.Input;
+            input.Push(new PointerEvent(PointerAction.Down, new Vector2(540, 960)));
+            f.T.Frame();
+            input.Push(new PointerEvent(PointerAction.Move, new Vector2(840, 960)));
+            f.T.Frame();
+            Assert.Equal(0, view.Content.AnchoredPosition.X, 2);
+            input.Push(new PointerEvent(PointerAction.Up, new Vector2(840, 960)));
+            f.T.RunFor(1);
+            Assert.Equal(0, view.Content.AnchoredPosition.X, 2);
+        }
+    }
+}
