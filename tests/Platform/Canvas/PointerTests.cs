@@ -165,3 +165,30 @@ public class ButtonLookTests
         Assert.Equal(540 - 200, f.Draw().Vertices[0].Position.X, 2);
     }
 }
+
+public class PopupTests
+{
+    [Fact]
+    public void A_popup_made_at_scale_zero_takes_taps_only_once_shown_and_then_covers_the_screen_beneath()
+    {
+        using var f = new CanvasFixture();
+        var (_, behind) = f.Button("BtnHome", new Vector2(300, 120), new Vector2(0, -300));
+        var popup = f.Add(Widget.Stretched("Pause"));
+        popup.Add(new Image { Color = Color.Black.WithAlpha(0.7f) });
+        int resumed = 0;
+        var window = popup.Add(Widget.Image("Window", null, new Vector2(800, 900)));
+        window.Add(Widget.Button("BtnResume", null, new Vector2(400, 140), new Vector2(0, 40), () => resumed++, "RESUME"));
+        popup.LocalScale = Vector3.Zero;
+
+        Assert.Throws<InvalidOperationException>(() => f.T.Tap("BtnResume"));
+        f.T.Tap("BtnHome");
+        popup.LocalScale = Vector3.One;
+        f.T.Tap("BtnResume");
+        Assert.Contains("\"UI/Pause/Window\" is on top", Assert.Throws<InvalidOperationException>(() => f.T.Tap("BtnHome")).Message);
+        Assert.Equal((1, 1), (behind(), resumed));
+        Assert.Same(f.T.Node("BtnResume/Label").Require<Label>(), f.T.Text("RESUME"));
+
+        popup.Add(new Group { Alpha = 0 });
+        Assert.Empty(f.T.FindText("RESUME"));
+    }
+}
