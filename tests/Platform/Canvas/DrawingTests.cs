@@ -43,3 +43,16 @@ public class DrawingTests
         Assert.Equal(Color.Hex("#0000FF").ToRgba32(), f.Draw().Vertices[0].Color);
     }
 }
+
+public class ClipTests
+{
+    [Fact]
+    public void Nothing_under_a_clip_that_lies_off_the_screen_is_drawn_even_where_it_hangs_onto_the_screen()
+    {
+        using var f = new CanvasFixture();
+        var viewport = f.Add(Widget.Empty("Viewport", new Vector2(100, 100), new Vector2(-700, 1100)));
+        viewport.Add(new Clip());
+        f.Add(Widget.Image("Big", null, new Vector2(2000, 2000)), viewport);
+        Assert.Equal(0, f.Draw().VertexCount);
+    }
+}
