@@ -8,6 +8,7 @@ namespace ZembraPulse.Platform;
 /// anchors' reference point. The node's own transform (local position, scale, z rotation) places it, so moving
 /// a node by its local position and moving it by its anchored position are the same thing: the anchored
 /// position is the local position minus the anchor reference point, which follows the parent when it resizes.
+/// Under a node without a rectangle, the parent's rectangle is an empty one at that node's origin.
 /// </summary>
 public sealed partial class RectBox : Component
 {
