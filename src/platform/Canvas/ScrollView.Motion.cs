@@ -52,11 +52,11 @@ public sealed partial class ScrollView
 
     protected internal override void OnLateFrame()
     {
-        if (Content == null) return;
+        if (content == null) return;
         Canvas.LayoutBranch(Viewport.Node);
         float dt = Stage.Clock.RealDelta;
         var pos = Content.AnchoredPosition;
-        if (!dragging && dt > 0 && Ends != ScrollEnds.Unrestricted && Offset() is var offset && offset != Vector2.Zero && Ends == ScrollEnds.Elastic)
+        if (!dragging && dt > 0 && Ends == ScrollEnds.Elastic && Offset() is var offset && offset != Vector2.Zero)
         {
             float off = Axis == ScrollAxis.Vertical ? offset.Y : offset.X;
             float at = Axis == ScrollAxis.Vertical ? pos.Y : pos.X;
@@ -75,7 +75,11 @@ public sealed partial class ScrollView
                 Content.AnchoredPosition = pos + Along(new Vector2(Velocity * dt));
             }
             else Velocity = 0;
-            if (Ends == ScrollEnds.Clamped) Content.AnchoredPosition += Offset();
+            if (Ends == ScrollEnds.Clamped && Offset() is var stop && stop != Vector2.Zero)
+            {
+                Content.AnchoredPosition += stop;
+                Velocity = 0;
+            }
         }
         var now = Content.AnchoredPosition;
         if (dragging && dt > 0 && hasLast)

@@ -14,12 +14,16 @@ public enum ScrollEnds : byte { Elastic, Clamped, Unrestricted }
 /// </summary>
 public sealed partial class ScrollView : Component, IPointerHandler
 {
-    RectBox? viewport;
+    RectBox? viewport, content;
     Vector2 lastPosition, dragStartContent, dragStartPointer;
     bool dragging, hasLast;
 
     public RectBox Viewport { get => viewport ??= Node.Require<RectBox>(); set => viewport = value; }
-    public RectBox Content { get; set; } = null!;
+    public RectBox Content
+    {
+        get => content ?? throw new InvalidOperationException("The list \"" + Node.PathName + "\" has no content");
+        set => content = value;
+    }
     public ScrollAxis Axis { get; set; } = ScrollAxis.Vertical;
     public ScrollEnds Ends { get; set; } = ScrollEnds.Elastic;
 
@@ -50,7 +54,7 @@ public sealed partial class ScrollView : Component, IPointerHandler
     void IPointerHandler.BeginDrag(PointerInfo p)
     {
         Velocity = 0;
-        if (Content == null) return;
+        if (content == null) return;
         dragging = true;
         dragStartContent = Content.AnchoredPosition;
         dragStartPointer = ToViewport(p.PressPosition);
@@ -66,7 +70,7 @@ public sealed partial class ScrollView : Component, IPointerHandler
 
     void IPointerHandler.Wheel(PointerInfo p, float amount)
     {
-        if (Content == null) return;
+        if (content == null) return;
         Canvas.LayoutBranch(Viewport.Node);
         float step = amount * WheelStep;
         var pos = Content.AnchoredPosition + (Axis == ScrollAxis.Vertical ? new Vector2(0, -step) : new Vector2(step, 0));
