@@ -50,6 +50,7 @@ public sealed partial class ScrollView : Component, IPointerHandler
     bool IPointerHandler.HandlesWheel => true;
 
     void IPointerHandler.PointerDown(PointerInfo p) => Velocity = 0;
+    void IPointerHandler.PressedWithin(PointerInfo p) => Velocity = 0;
 
     void IPointerHandler.BeginDrag(PointerInfo p)
     {

@@ -65,6 +65,20 @@ public class ScrollTests
     }
 
     [Fact]
+    public void A_press_on_a_flung_list_stops_it_where_it_is()
+    {
+        using var l = new ListFixture();
+        l.F.T.Drag(Centre, Centre - new Vector2(0, 300), 0.1);
+        l.F.T.RunFor(0.1);
+        l.F.T.Stage.Input.Push(new PointerEvent(PointerAction.Down, Centre));
+        l.F.T.Frame();
+        float held = l.Scrolled;
+        l.F.T.RunFor(0.5);
+        Assert.Equal(0, l.View.Velocity);
+        Assert.Equal(held, l.Scrolled);
+    }
+
+    [Fact]
     public void A_list_pulled_past_its_top_gives_less_than_the_pull_and_springs_back()
     {
         using var l = new ListFixture();
