@@ -113,9 +113,10 @@ public sealed class Prefs
             ints.Clear();
             floats.Clear();
             texts.Clear();
+            // A key found under two kinds (a file edited by hand) keeps the first kind only: int, float, text.
             foreach (var kv in i) ints[kv.Key] = kv.Value;
-            foreach (var kv in f) floats.TryAdd(kv.Key, kv.Value);
-            foreach (var kv in t) texts.TryAdd(kv.Key, kv.Value);
+            foreach (var kv in f) if (!ints.ContainsKey(kv.Key)) floats.TryAdd(kv.Key, kv.Value);
+            foreach (var kv in t) if (!ints.ContainsKey(kv.Key) && !floats.ContainsKey(kv.Key)) texts.TryAdd(kv.Key, kv.Value);
         }
     }
 

@@ -29,7 +29,16 @@ public sealed partial class PrefsFile
         Main.Attach(stage);
 
         Prefs.Secure = new Prefs();
-        Secure = Sealed(Prefs.Secure, Path.Combine(dir, SecureFileName), PrefsCipher.ForKeyFile(Path.Combine(dir, KeyFileName)));
+        Secure = null;
+        PrefsCipher cipher;
+        try { cipher = PrefsCipher.ForKeyFile(Path.Combine(dir, KeyFileName)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The framework's store then lives in memory for this run; its old file, if any, is left alone.
+            Log.Error("Cannot open the key of the sealed preferences: " + e.Message);
+            return;
+        }
+        Secure = Sealed(Prefs.Secure, Path.Combine(dir, SecureFileName), cipher);
         Secure.Load();
         Secure.Attach(stage);
     }

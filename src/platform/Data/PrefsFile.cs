@@ -64,6 +64,12 @@ public sealed partial class PrefsFile
         }
         if (Store.ChangeCount == written && !rewrite) return;
         if (failures > 0 && Host.Clock.Seconds < retryAt) return;
+        StartWrite();
+    }
+
+    // Apart from the check above, whose lambda would otherwise allocate its capture on every frame.
+    void StartWrite()
+    {
         var snapshot = Snapshot();
         writingChange = snapshot.Change;
         writing = Task.Run(() => Write(snapshot));

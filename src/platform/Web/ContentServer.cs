@@ -7,6 +7,8 @@ namespace ZembraPulse.Platform;
 /// resources, with no socket and no network. With an address ending in "/", <see cref="Base"/> is that address
 /// (any static web server on a copy of the folder serves it), and a built-in address that was composed earlier
 /// is sent there too.
+/// Files are found as a static web server finds them: the query is no part of the name, so the catalogue listing
+/// "api/objects?folder=…" is the file "api/objects" for every folder, here and on any static server.
 /// </summary>
 public static class ContentServer
 {

@@ -10,6 +10,7 @@ public enum WebMethod : byte { Get, Head }
 /// start of a frame on the stage that started it, and <see cref="Completed"/> is called there. A request that
 /// hears nothing for <see cref="SilenceTimeout"/> ends with an error, and so does a body beyond
 /// <see cref="MaxBytes"/>. <see cref="Progress"/> rises from 0 to 1, also when the length is unknown.
+/// A request made on a thread without a stage completes on the worker's thread instead.
 /// </summary>
 public sealed partial class WebRequest
 {

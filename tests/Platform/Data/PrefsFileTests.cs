@@ -49,6 +49,20 @@ public class PrefsFileTests
     }
 
     [Fact]
+    public void A_file_edited_by_hand_still_gives_each_key_one_kind_and_skips_values_of_the_wrong_type()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "zp-hand-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, PrefsFile.MainFileName),
+            "{\"ints\": {\"both\": 3, \"big\": 99999999999, \"ok\": 1}, \"floats\": {\"both\": 1.5, \"word\": \"x\"}, \"texts\": {\"both\": \"t\", \"n\": 5}}");
+        using var t = TestStage.OnFolder(dir);
+        var p = Prefs.Current;
+        Assert.Equal((PrefKind.Int, 3, 0f, ""), (p.KindOf("both"), p.GetInt("both"), p.GetFloat("both"), p.GetString("both")));
+        Assert.Equal(1, p.GetInt("ok"));
+        Assert.False(p.HasKey("big") || p.HasKey("word") || p.HasKey("n"));
+    }
+
+    [Fact]
     public void A_frame_without_changes_writes_nothing_and_a_frame_with_changes_writes_them_off_the_main_thread()
     {
         using var t = new TestStage();
