@@ -101,3 +101,28 @@ public class StartupTests
         }
     }
 }
+
+public class LoadingScreenTests
+{
+    [Fact]
+    public void The_loading_screen_pulses_fills_through_the_wait_and_blinks_its_mark()
+    {
+        using var g = new GameFixture();
+        BuildSwitches.Current = new BuildSwitches();
+        StartupServices.RegisterInitScene();
+        g.Stage.LoadScene(Scenes.Init);
+        var bar = g.Stage.FindNode("Bar")!.Require<ZembraPulse.Platform.Image>();
+        var light = g.Stage.FindNode("Light0")!.Require<ZembraPulse.Platform.Image>();
+        var mark = g.Stage.FindNode("LoadingMark")!;
+        g.Test.RunFor(5);
+        float a1 = light.Color.A;
+        Assert.InRange(bar.FillAmount, 0.45f, 0.55f);
+        g.Test.RunFor(0.3);
+        Assert.NotEqual(a1, light.Color.A);
+        Assert.False(mark.ActiveSelf);
+        g.Test.RunFor(7.6);
+        Assert.Equal(1, bar.FillAmount);
+        Assert.True(mark.ActiveSelf);
+        Assert.NotNull(g.Stage.CollectFrame());
+    }
+}
