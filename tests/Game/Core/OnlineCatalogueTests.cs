@@ -67,9 +67,12 @@ public sealed class OnlineCatalogueTests : IDisposable
         BuildConfig.ContentServerAddress = LoopbackServer.RefusingAddress();
         RemoteCfg.Instance!.InitRemoteConfig();
         var before = GSetting.ListSong.Select(s => s.Path).ToList();
+        int warnings = 0;
+        using var counter = Log.AddReceiver((level, _) => { if (level == LogLevel.Warning) Interlocked.Increment(ref warnings); });
         FileDownloader.Instance!.GetOnlineConfigFile();
-        Pump(() => FileDownloader.Instance.www?.IsDone == true);
+        Pump(() => warnings >= 3);
         g.Test.RunFor(0.5);
+        Assert.True(warnings >= 3);
         Assert.Equal(before, GSetting.ListSong.Select(s => s.Path));
     }
 
