@@ -43,7 +43,7 @@ public sealed class GameFixture : IDisposable
         AudioPlayer.OutputFactory = () => new SilentEffects();
         BuildConfig.DeclareSettings();
         ContentServer.Configure("");
-        BuildSettings.Current = new BuildSettings().OverlayFile(Path.Combine(RepositoryRoot, "src", "desktop", "settings.json"));
+        UseShippedSettings();
         Test = new TestStage(errorsFail);
         Resources = Path.Combine(Test.DataDirectory, "..", "zp-res-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(Resources, "texts"));
@@ -58,6 +58,13 @@ public sealed class GameFixture : IDisposable
         Host.ResourceDirectory = Resources;
         GSetting.SongPath = Path.Combine(Test.DataDirectory, "Songs");
         Directory.CreateDirectory(GSetting.SongPath);
+    }
+
+    /// <summary>The build settings as the game ships them (the settings file carries the note-file key).</summary>
+    public static void UseShippedSettings()
+    {
+        BuildConfig.DeclareSettings();
+        BuildSettings.Current = new BuildSettings().OverlayFile(Path.Combine(RepositoryRoot, "src", "desktop", "settings.json"));
     }
 
     public TestStage Test { get; }
