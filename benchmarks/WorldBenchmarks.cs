@@ -73,3 +73,16 @@ public class WorldBenchmarks
     [GlobalCleanup]
     public void Cleanup() => stage.Dispose();
 }
+
+/// <summary>Painting a theme's sky happens once per scene; this shows what it costs at the usual face size.</summary>
+[MemoryDiagnoser]
+public class SkyBenchmarks
+{
+    readonly SkyPicture picture = new()
+    {
+        FaceSize = 256, Nebulae = [new Nebula(new Vector3(1, 0.3f, 1), 35, Color.Hex("#FF3080").WithAlpha(0.4f))],
+    };
+
+    [Benchmark]
+    public Sky PaintSky() => SkyPainter.Paint("Theme", picture);
+}

@@ -62,13 +62,26 @@ public sealed class SplineMover : Component
         Stage.Current?.Teleported(Node);
     }
 
-    public void Play() => IsMoving = true;
-    public void Stop() => IsMoving = false;
+    // Only a moving mover is drawn between step poses: while it stands, whoever carries the node (a jump
+    // through the air, a frame at a time) places it as it should be drawn.
+    public void Play()
+    {
+        if (IsMoving) return;
+        IsMoving = true;
+        if (IsActiveAndEnabled) Stage.Interpolate(Node);
+    }
+
+    public void Stop()
+    {
+        if (!IsMoving) return;
+        IsMoving = false;
+        if (IsActiveAndEnabled) Stage.StopInterpolating(Node);
+    }
 
     protected internal override void OnEnable()
     {
         MoverSystem.Of(Stage).Add(this);
-        Stage.Interpolate(Node);
+        if (IsMoving) Stage.Interpolate(Node);
     }
 
     protected internal override void OnDisable()
@@ -88,7 +101,7 @@ public sealed class SplineMover : Component
             TellPoints(before, distance);
             if (before < length && distance >= length)
             {
-                if (AtEnd == SplineEnd.Stop) { distance = length; IsMoving = false; }
+                if (AtEnd == SplineEnd.Stop) { distance = length; Stop(); }
                 else if (AtEnd == SplineEnd.Loop && length > 0) distance %= length;
                 Apply();
                 EndReached?.Invoke(this);

@@ -32,6 +32,10 @@ public static class SkyPainter
         return new Sky(name, faces);
     }
 
+    /// <summary>A sky from six pictures named by the way they face, as skies are usually stored.</summary>
+    public static Sky FromFaces(string name, Texture front, Texture back, Texture left, Texture right, Texture up, Texture down) =>
+        new(name, [right, left, up, down, front, back]);
+
     /// <summary>The world direction of a point on a face, with u and v from -1 (left, top) to 1 (right, bottom).</summary>
     public static Vector3 Direction(int face, float u, float v) => Vector3.Normalize(face switch
     {
