@@ -32,7 +32,7 @@ public class SkyTests
         const int n = 24;
         var pic = new SkyPicture
         {
-            FaceSize = n, StarDensity = 0,
+            FaceSize = n, StarCount = 0,
             Nebulae = [new Nebula(new Vector3(1, 0.4f, 1), 40, Color.Hex("#FF3080")), new Nebula(new Vector3(-1, -0.3f, -0.2f), 60, Color.Hex("#3060FF"))],
         };
         var sky = SkyPainter.Paint("Test", pic);
@@ -72,16 +72,21 @@ public class SkyTests
         return m;
     }
 
-    [Fact]
-    public void Stars_light_a_share_of_the_sky_by_their_density()
+    [Theory]
+    [InlineData(1, 0.2f, 1, new[] { 0, 4 })]    // on the edge of the right and front faces
+    [InlineData(1, 1, 1, new[] { 0, 2, 4 })]    // on the corner of right, up and front
+    [InlineData(-1, -0.3f, -0.2f, new[] { 1 })] // inside the left face
+    public void A_star_is_whole_on_every_face_it_touches(float x, float y, float z, int[] lit)
     {
-        int Lit(float density)
-        {
-            var sky = SkyPainter.Paint("Stars", new SkyPicture { FaceSize = 64, StarDensity = density, Heights = [new(0, Color.Black)] });
-            return sky.Faces.Sum(f => Enumerable.Range(0, 64 * 64).Count(i => f.Pixels![i * 4] > 40));
-        }
-        int none = Lit(0), few = Lit(20), many = Lit(120);
-        Assert.Equal(0, none);
-        Assert.True(few > 0 && many > few * 3, few + " lit with few stars, " + many + " with many");
+        const int n = 32;
+        var light = Enumerable.Range(0, 6).Select(_ => new Vector3[n * n]).ToArray();
+        var star = Vector3.Normalize(new Vector3(x, y, z));
+        SkyPainter.PaintStar(light, n, star, sigma: 3 * MathF.PI / 2 / n, bright: 1);
+        var sums = light.Select(f => f.Sum(c => c.X)).ToArray();
+        for (int f = 0; f < 6; f++)
+            if (!lit.Contains(f)) Assert.Equal(0, sums[f]);
+        // Faces cover equal solid angles near a shared edge or corner, so each holds a like share of the star.
+        foreach (int f in lit) Assert.InRange(sums[f] / sums[lit[0]], 0.75f, 1.33f);
+        Assert.True(sums[lit[0]] > 1);
     }
 }
