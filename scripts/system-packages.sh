@@ -18,12 +18,13 @@ need_packages() {
 ensure_system_packages() {
     local base=(libgl1 libegl1 libgl1-mesa-dri libfontconfig1 fontconfig fonts-inter fonts-noto-cjk libasound2t64 libpulse0 libx11-6 libxext6 libxrandr2 libxcursor1 libxi6 libxss1 libxkbcommon0 libwayland-client0)
     if ! command -v dpkg-query >/dev/null 2>&1 || ! command -v apt-get >/dev/null 2>&1; then
-        echo "This system has no apt. The game needs OpenGL 3.3, fontconfig and a sans font (Inter and Noto CJK are best)$( [ "$1" = tests ] && echo ', and the tests Xvfb and xdotool')."
+        echo "This system has no apt. The game needs OpenGL 3.3, fontconfig and a sans font (Inter and Noto CJK are best)$( [ "$1" = tests ] && echo ', and the tests Xvfb, xdotool, ImageMagick and python3-xlib')."
         return 0
     fi
     # The sound library's package name changed between releases.
     if ! apt-cache show libasound2t64 >/dev/null 2>&1; then base=("${base[@]/libasound2t64/libasound2}"); fi
-    if [ "$1" = tests ]; then base+=(xvfb xauth xdotool); fi
+    # The smoke test also takes a screenshot (imagemagick) and asks the window to close as a desktop would (python3-xlib).
+    if [ "$1" = tests ]; then base+=(xvfb xauth xdotool imagemagick python3 python3-xlib); fi
     need_packages "${base[@]}"
 }
 

@@ -1,10 +1,41 @@
+using ZembraPulse.Platform;
+
 namespace ZembraPulse.Desktop;
 
+/// <summary>
+/// <c>ZembraPulse [--data-dir DIR] [--settings FILE]</c>. Exit codes: 0 after the window is closed, 1 when the
+/// game cannot run here (no display, no OpenGL 3.3, data folder unusable or in use), 2 for bad arguments or
+/// settings. Every failure before the window opens is one line on standard error.
+/// </summary>
 static class Program
 {
     static int Main(string[] args)
     {
-        Console.WriteLine("Zembra Pulse " + string.Join(' ', args));
-        return 0;
+        using var log = ConsoleLog.Install();
+        if (!CommandLine.TryParse(args, out var options, out string error)) return Fail(2, error);
+        try
+        {
+            var shipped = Path.Combine(AppContext.BaseDirectory, "settings.json");
+            var settings = new BuildSettings().OverlayFile(shipped);
+            if (options.SettingsFile != null) settings = settings.OverlayFile(options.SettingsFile);
+            BuildSettings.Current = settings;
+        }
+        catch (SettingsException e) { return Fail(2, e.Message); }
+
+        DataFolderLock folder;
+        try { folder = DataFolder.Acquire(options.DataDirectory ?? DataFolder.DefaultPath()); }
+        catch (DataFolderException e) { return Fail(1, e.Message); }
+        using (folder)
+        {
+            Host.DataDirectory = folder.Path;
+            Host.ResourceDirectory = Path.Combine(AppContext.BaseDirectory, "resources");
+            return GameWindow.Run(out string? reason) ? 0 : Fail(1, reason ?? "Zembra Pulse could not start.");
+        }
+    }
+
+    static int Fail(int code, string message)
+    {
+        Console.Error.WriteLine(message);
+        return code;
     }
 }

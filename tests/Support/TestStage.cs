@@ -6,12 +6,14 @@ namespace ZembraPulse.Tests;
 /// A stage on simulated time with a fresh data folder. Every error logged while it runs fails the test, so a
 /// missing child, resource or a failing callback cannot pass unnoticed.
 /// </summary>
-public sealed class TestStage : IDisposable
+public sealed partial class TestStage : IDisposable
 {
     readonly IDisposable logReceiver;
     readonly List<string> errors = [];
 
-    public TestStage(bool errorsFail = true)
+    public TestStage(bool errorsFail = true) : this(errorsFail, null) { }
+
+    TestStage(bool errorsFail, string? dataDirectory)
     {
         ErrorsFail = errorsFail;
         Host.IsTest = true;
@@ -22,7 +24,7 @@ public sealed class TestStage : IDisposable
         Host.Text = new ApproximateText();
         Host.Images = new SizeOnlyImages();
         Host.Audio = new SilentAudio();
-        DataDirectory = Path.Combine(Path.GetTempPath(), "zp-test-" + Guid.NewGuid().ToString("N"));
+        DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "zp-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDirectory);
         Host.DataDirectory = DataDirectory;
         logReceiver = Log.AddReceiver((level, message) =>
@@ -32,6 +34,7 @@ public sealed class TestStage : IDisposable
         Stage = new Stage();
         Stage.Input.Screen.Width = 1080;
         Stage.Input.Screen.Height = 1920;
+        PrefsFile.OpenStores(Stage);
     }
 
     public Stage Stage { get; }
@@ -78,8 +81,10 @@ public sealed class TestStage : IDisposable
 
     public void Dispose()
     {
+        PrefsFile.FlushStores();
         Stage.Dispose();
         logReceiver.Dispose();
+        if (keepFolder) return;
         try { Directory.Delete(DataDirectory, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }

@@ -16,6 +16,9 @@ public sealed class Prefs
     /// <summary>The store of the running game.</summary>
     public static Prefs Current { get; set; } = new();
 
+    /// <summary>The framework's store, kept in a sealed file of its own (see <see cref="PrefsCipher"/>).</summary>
+    public static Prefs Secure { get; set; } = new();
+
     /// <summary>Counts changes; the writer compares it with the count it last wrote.</summary>
     public long ChangeCount { get; private set; }
 
@@ -110,9 +113,10 @@ public sealed class Prefs
             ints.Clear();
             floats.Clear();
             texts.Clear();
+            // A key found under two kinds (a file edited by hand) keeps the first kind only: int, float, text.
             foreach (var kv in i) ints[kv.Key] = kv.Value;
-            foreach (var kv in f) floats.TryAdd(kv.Key, kv.Value);
-            foreach (var kv in t) texts.TryAdd(kv.Key, kv.Value);
+            foreach (var kv in f) if (!ints.ContainsKey(kv.Key)) floats.TryAdd(kv.Key, kv.Value);
+            foreach (var kv in t) if (!ints.ContainsKey(kv.Key) && !floats.ContainsKey(kv.Key)) texts.TryAdd(kv.Key, kv.Value);
         }
     }
 

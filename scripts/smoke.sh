@@ -1,0 +1,99 @@
+#!/usr/bin/env bash
+# Starts the real game under a virtual display and checks what a player would see first: the window opens and
+# draws, a second copy on the same data folder refuses to start, bad settings and a missing display end cleanly,
+# and closing the window ends the game with exit code 0. One line per check.
+set -uo pipefail
+cd "$(dirname "$0")/.."
+exe="src/desktop/bin/Release/net10.0/ZembraPulse"
+if [ ! -x "$exe" ]; then dotnet build src/desktop -c Release -nologo -v quiet -warnaserror >/dev/null || exit 1; fi
+
+work="$(mktemp -d)"
+game_pid=""
+xvfb_pid=""
+cleanup() {
+    [ -n "$game_pid" ] && kill "$game_pid" 2>/dev/null
+    [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null
+    rm -rf "$work"
+}
+trap cleanup EXIT
+failed=0
+pass() { echo "smoke: ok   $1"; }
+fail() { echo "smoke: FAIL $1"; failed=1; }
+
+# Waits up to $2 seconds for process $1 to end; its exit code is in $exit_code.
+wait_exit() {
+    local pid=$1 limit=$2 i
+    for ((i = 0; i < limit * 10; i++)); do
+        kill -0 "$pid" 2>/dev/null || { wait "$pid"; exit_code=$?; return 0; }
+        sleep 0.1
+    done
+    kill -9 "$pid" 2>/dev/null; wait "$pid" 2>/dev/null; exit_code=timeout
+    return 1
+}
+
+# No display: one clear line and a non-zero exit, no crash.
+env -u DISPLAY -u WAYLAND_DISPLAY "$exe" --data-dir "$work/nodisplay" >"$work/nodisplay.out" 2>"$work/nodisplay.err" &
+wait_exit $! 20
+if [ "$exit_code" = 1 ] && grep -q "needs a display" "$work/nodisplay.err" && [ "$(wc -l <"$work/nodisplay.err")" = 1 ]; then pass "no display: exit 1, \"$(head -1 "$work/nodisplay.err")\""
+else fail "no display: exit $exit_code, $(head -c 300 "$work/nodisplay.err")"; fi
+
+# A display that names no server: the same, from the window system's own refusal.
+DISPLAY=":4711" "$exe" --data-dir "$work/nodisplay" >/dev/null 2>"$work/noserver.err" &
+wait_exit $! 20
+if [ "$exit_code" = 1 ] && grep -q "needs a display" "$work/noserver.err" && [ "$(wc -l <"$work/noserver.err")" = 1 ]; then pass "display without a server: exit 1, \"$(head -1 "$work/noserver.err")\""
+else fail "display without a server: exit $exit_code, $(head -c 300 "$work/noserver.err")"; fi
+
+# A bad settings key: one clear line and exit code 2.
+echo '{"isGodmode": true}' >"$work/bad.json"
+"$exe" --data-dir "$work/bad" --settings "$work/bad.json" >/dev/null 2>"$work/bad.err" &
+wait_exit $! 20
+if [ "$exit_code" = 2 ] && grep -q 'unknown setting "isGodmode"' "$work/bad.err" && [ "$(wc -l <"$work/bad.err")" = 1 ]; then pass "bad settings key: exit 2, \"$(head -1 "$work/bad.err")\""
+else fail "bad settings key: exit $exit_code, $(head -c 300 "$work/bad.err")"; fi
+
+# A virtual display of a portrait phone's size.
+display_number=99
+while [ -e "/tmp/.X11-unix/X$display_number" ] || [ -e "/tmp/.X$display_number-lock" ]; do display_number=$((display_number + 1)); done
+Xvfb ":$display_number" -screen 0 1080x1920x24 -nolisten tcp >"$work/xvfb.log" 2>&1 &
+xvfb_pid=$!
+export DISPLAY=":$display_number"
+for _ in $(seq 1 50); do xdotool getmouselocation >/dev/null 2>&1 && break; sleep 0.1; done
+
+# The game itself, showing the renderer's check scene.
+ZEMBRA_RENDER_CHECK="$work/capture.png" "$exe" --data-dir "$work/data" >"$work/game.out" 2>"$work/game.err" &
+game_pid=$!
+window=""
+for _ in $(seq 1 150); do
+    window="$(xdotool search --name "^Zembra Pulse$" 2>/dev/null | head -1)"
+    [ -n "$window" ] && grep -q "Render check capture" "$work/game.out" && break
+    kill -0 "$game_pid" 2>/dev/null || break
+    sleep 0.1
+done
+if [ -n "$window" ]; then pass "window \"Zembra Pulse\" opened ($(grep -m1 '^OpenGL' "$work/game.out"))"
+else fail "no window: $(head -c 500 "$work/game.err") $(tail -5 "$work/game.out")"; fi
+
+# What the screen shows must not be blank: many colours, and not one flat tone.
+import -window root "$work/screen.png" 2>/dev/null
+colours="$(convert "$work/screen.png" -format '%k' info: 2>/dev/null || echo 0)"
+deviation="$(convert "$work/screen.png" -colorspace Gray -format '%[fx:int(standard_deviation*1000)]' info: 2>/dev/null || echo 0)"
+if [ "${colours:-0}" -gt 500 ] && [ "${deviation:-0}" -gt 20 ]; then pass "screenshot shows a picture ($colours colours)"
+else fail "screenshot looks blank ($colours colours, deviation $deviation/1000)"; fi
+if [ -s "$work/capture.png" ] && [ "$(convert "$work/capture.png" -format '%k' info: 2>/dev/null || echo 0)" -gt 500 ]; then
+    pass "in-game screen capture wrote $(convert "$work/capture.png" -format '%wx%h' info:) PNG"
+else fail "in-game screen capture missing or blank"; fi
+[ -n "${SMOKE_KEEP_SCREENSHOT:-}" ] && cp "$work/screen.png" "$SMOKE_KEEP_SCREENSHOT"
+
+# A second copy on the same data folder: a clear message, a non-zero exit, and the first one untouched.
+"$exe" --data-dir "$work/data" >/dev/null 2>"$work/second.err" &
+wait_exit $! 20
+if [ "$exit_code" != 0 ] && [ "$exit_code" != timeout ] && grep -q "already running" "$work/second.err" && kill -0 "$game_pid" 2>/dev/null; then
+    pass "second copy: exit $exit_code, \"$(head -1 "$work/second.err")\""
+else fail "second copy: exit $exit_code, $(head -c 300 "$work/second.err")"; fi
+
+# Closing the window as a window manager would: the game saves and exits with 0.
+if [ -n "$window" ]; then /usr/bin/python3 scripts/close-window.py "$window"; fi
+wait_exit "$game_pid" 10
+game_pid=""
+if [ "$exit_code" = 0 ]; then pass "window close: exit 0"
+else fail "window close: exit $exit_code, $(head -c 500 "$work/game.err")"; fi
+
+exit $failed

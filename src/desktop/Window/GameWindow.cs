@@ -1,0 +1,86 @@
+using ZembraPulse.Game;
+using ZembraPulse.Platform;
+using static SDL.SDL3;
+
+namespace ZembraPulse.Desktop;
+
+/// <summary>The whole life of the windowed game: start the system layer, open the window, run frames, close cleanly.</summary>
+static class GameWindow
+{
+    /// <summary>Runs until the window is closed (true), or returns false with one line when the game cannot run here.</summary>
+    public static bool Run(out string? reason)
+    {
+        SDL_SetHint(SDL_HINT_APP_NAME, GlWindow.Title);
+        if (OperatingSystem.IsLinux() && !ChooseLinuxDisplay(out reason)) return false;
+        if (!SDL_Init(SDL.SDL_InitFlags.SDL_INIT_VIDEO))
+        {
+            reason = "Zembra Pulse needs a display: " + SDL_GetError();
+            return false;
+        }
+        try
+        {
+            using var window = GlWindow.Open(out reason);
+            if (window == null) return false;
+            return RunWindow(window);
+        }
+        finally
+        {
+            SDL_Quit();
+        }
+    }
+
+    /// <summary>
+    /// With no display named at all there is nothing to try. With only an X display, X is asked for directly, so
+    /// that a failed attempt at Wayland prints nothing of its own.
+    /// </summary>
+    static bool ChooseLinuxDisplay(out string? reason)
+    {
+        reason = null;
+        bool x = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        if (!x && !wayland && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEO_DRIVER")))
+        {
+            reason = "Zembra Pulse needs a display: neither DISPLAY nor WAYLAND_DISPLAY is set";
+            return false;
+        }
+        if (x && !wayland) SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
+        return true;
+    }
+
+    static bool RunWindow(GlWindow window)
+    {
+        Log.Info("OpenGL " + GlInfo.Version() + " on " + GlInfo.Renderer() + (window.Multisampled ? ", 4x multisampling" : ""));
+        using var renderer = new GlRenderer(GlInfo.Load());
+        using var audio = SdlAudio.Open();
+        Host.Text = new SkiaText();
+        Host.Images = new SkiaImages();
+        Host.Shell = new DesktopShell();
+        Host.Audio = audio;
+        Host.Capture = renderer;
+        WindowIcon.Apply(window);
+
+        using var stage = new Stage();
+        var timing = new FrameTiming();
+        var events = new EventPump(window, stage, timing);
+        events.UpdateScreen();
+        stage.PauseChanged += paused => Host.Audio.SetPaused(paused);
+        stage.Draw = s => { if (!events.Minimised) renderer.Draw(s.CollectFrame(), events.Box, events.WindowWidth, events.WindowHeight); };
+        Boot.Start(stage);
+        RenderCheck.StartIfAsked(stage);
+        window.Show();
+        timing.Skip();
+
+        while (true)
+        {
+            events.Pump();
+            if (events.CloseRequested || stage.QuitRequested) break;
+            stage.RunFrame(timing.NextDelta());
+            if (events.Minimised) { Thread.Sleep(50); continue; }
+            window.Swap();
+        }
+        stage.NotifyQuit();
+        audio.Stop();
+        Log.Info("Bye");
+        return true;
+    }
+}

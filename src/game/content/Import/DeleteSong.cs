@@ -1,0 +1,42 @@
+using ZembraPulse.Platform;
+
+namespace ZembraPulse.Game;
+
+/// <summary>The delete popup: removes the selected song from the catalogue, with its stored pair, and saves.</summary>
+public sealed class DeleteSong : Component
+{
+    static DeleteSong? _instance;
+    public string songName = "";
+    public bool IsOpen { get; private set; }
+
+    public static DeleteSong? instance => Alive(_instance) ? _instance : null;
+
+    protected override void OnCreate()
+    {
+        if (instance == null) _instance = this;
+    }
+
+    public void Init()
+    {
+        songName = FolderBrowser.Shorten(GSetting.SelectedSong?.Name ?? "", 50);
+        IsOpen = true;
+    }
+
+    public void BtnDeleteSong_Click()
+    {
+        SoundManager.instance?.Play(SoundKey.CLICK);
+        if (GSetting.SelectedSong is { } song)
+        {
+            GSetting.ListSong.RemoveAt(GSetting.SelectedId);
+            if (!GSetting.ListSong.Exists(s => s.Path == song.Path))
+                foreach (var ext in new[] { ".mp3", ".bin" })
+                    if (SongPaths.Local(song.Path, ext) is { } file) SafeFile.TryDelete(file);
+            SongItemData.Instance?.SaveData();
+            if (Screens.Current.HomeExists) Screens.Current.HomeLoadSong(true);
+        }
+        IsOpen = false;
+        Node.Destroy(Node);
+    }
+
+    internal static void ResetForNewProcess() => _instance = null;
+}

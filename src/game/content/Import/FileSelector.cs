@@ -1,0 +1,90 @@
+using ZembraPulse.Platform;
+
+namespace ZembraPulse.Game;
+
+/// <summary>
+/// The own-music folder browser: shows the stored folder (or the storage roots), walks into folders and up, and
+/// opens the import popup for a picked audio file. The screen draws <see cref="allFileObjectItems"/>.
+/// </summary>
+public sealed class FileSelector : Component
+{
+    static FileSelector? instance;
+
+    public string[] mainFolder = [];
+    public List<FileObjectItem> allFileObjectItems = [];
+    public string selectedSong = "";
+    public string selectedSongPath = "";
+    public bool IsOpen { get; private set; }
+
+    /// <summary>The roots the browser offers; the user's home and the mounted drives unless set.</summary>
+    public static Func<IReadOnlyList<string>> RootsQuery { get; set; } = StorageRoots.Find;
+
+    public static FileSelector? Instance => Alive(instance) ? instance : null;
+
+    /// <summary>Rows as the screen lays them out: content height, title height and one y per row.</summary>
+    public static (float Height, float ContentY, float TitleY, float[] RowY) Layout(int count)
+    {
+        float a = (count + 1) * 165 + 300;
+        float height = Math.Max(a, 1378);
+        float titleY = height * 0.5f - 150;
+        float contentY = a < 1378 ? 0 : -(a - 1378) * 0.5f;
+        var rows = new float[count];
+        for (int i = 0; i < count; i++) rows[i] = titleY - 165 * i - 150;
+        return (height, contentY, titleY, rows);
+    }
+
+    protected override void OnCreate()
+    {
+        if (Instance == null) instance = this;
+    }
+
+    public void Init()
+    {
+        Node.SetActive(true);
+        var roots = RootsQuery();
+        if (roots.Count > 0) mainFolder = [.. roots.Select(r => Path.GetFullPath(r.Replace("%20", " ", StringComparison.Ordinal)))];
+        var player = PlayerData.Instance;
+        string folder = player?.CurrentFolderPath ?? "";
+        if (folder == "/storage/emulated") folder = "";
+        if (folder.Length > 0 && !Directory.Exists(folder)) folder = "";
+        player?.SetCurrentFolderPath(folder);
+        LoadFolder();
+        IsOpen = true;
+    }
+
+    public void Close() { IsOpen = false; Node.SetActive(false); }
+
+    public void LoadFolder()
+    {
+        var player = PlayerData.Instance;
+        string current = player?.CurrentFolderPath ?? "";
+        var songs = new HashSet<string>(GSetting.ListSong.Select(s => s.Path), StringComparer.Ordinal);
+        var (items, shown, error) = FolderBrowser.List(current, mainFolder, songs);
+        if (shown != current) player?.SetCurrentFolderPath(shown);
+        allFileObjectItems = items;
+        if (error == "missing") Screens.Current.ShowNoticeMessage(LocalizationManager.GetString("FAILED_LOAD_FOLDER"));
+        else if (error != null) Screens.Current.ShowNoticeMessage(error);
+    }
+
+    /// <summary>A row's tap: a file opens the import popup, a folder is shown.</summary>
+    public void Select(FileObjectItem item)
+    {
+        SoundManager.instance?.Play(SoundKey.CLICK);
+        if (item.Type == FileObjectType.File)
+        {
+            selectedSong = item.Name;
+            selectedSongPath = item.Path;
+            Screens.Current.ShowPopup("ImportMusic");
+            return;
+        }
+        var player = PlayerData.Instance;
+        if (item.Name == "..." && item.Path.Length == 0) return;
+        player?.SetCurrentFolderPath(item.Path);
+        LoadFolder();
+    }
+
+    /// <summary>A row's label: its name, cut to 20 characters.</summary>
+    public static string RowLabel(FileObjectItem item) => FolderBrowser.Shorten(item.Name, 20);
+
+    internal static void ResetForNewProcess() => instance = null;
+}

@@ -1,0 +1,87 @@
+using ZembraPulse.Platform;
+
+namespace ZembraPulse.Game;
+
+/// <summary>
+/// The import popup: copies the picked audio file and its note file over the level-0 song's pair. The copy runs
+/// off the main thread; the result comes back on it.
+/// </summary>
+public sealed class ImportMusic : Component
+{
+    static ImportMusic? _instance;
+
+    public string songName = "";
+    public string lbStatus = "";
+    public bool isImporting, isImportMp3Done, isImportBinDone;
+    public bool btnImportVisible = true, rotateCircleVisible;
+    public int newLevel;
+    public bool IsOpen { get; private set; }
+
+    public static ImportMusic? instance => Alive(_instance) ? _instance : null;
+
+    protected override void OnCreate()
+    {
+        if (instance == null) _instance = this;
+    }
+
+    public void Init()
+    {
+        songName = FolderBrowser.Shorten(FileSelector.Instance?.selectedSong ?? "", 20);
+        btnImportVisible = true;
+        rotateCircleVisible = false;
+        lbStatus = "";
+        IsOpen = true;
+    }
+
+    public void BtnImport_Click()
+    {
+        SoundManager.instance?.Play(SoundKey.CLICK);
+        btnImportVisible = false;
+        isImporting = true;
+        isImportMp3Done = isImportBinDone = false;
+        newLevel = SongItemData.GetNewAddId();
+        lbStatus = "LOADING MP3 FILE...";
+        string source = FileSelector.Instance?.selectedSongPath ?? "";
+        var (problem, mp3, bin) = MusicImport.Prepare(source);
+        switch (problem)
+        {
+            case MusicImport.Outcome.MissingMp3: Close(); Screens.Current.ShowNoticeMessage("MISSING MP3 FILE!"); return;
+            case MusicImport.Outcome.MissingBin: Close(); Screens.Current.ShowNoticeMessage("MISSING BIN FILE!"); return;
+            case not null: ImportFailed(); return;
+        }
+        var stage = Stage;
+        Task.Run(() => MusicImport.Copy(source, mp3, bin)).ContinueWith(t => stage.Post(() =>
+        {
+            if (!Alive(this) || !isImporting) return;
+            if (t.IsCompletedSuccessfully && t.Result == MusicImport.Outcome.Done) { isImportMp3Done = isImportBinDone = true; }
+            else { isImporting = false; ImportFailed(); }
+        }), TaskScheduler.Default);
+    }
+
+    protected override void OnFrame()
+    {
+        if (!isImporting || !isImportMp3Done || !isImportBinDone) return;
+        isImporting = isImportMp3Done = isImportBinDone = false;
+        ReadAudioFileDone();
+    }
+
+    public void ReadAudioFileDone()
+    {
+        lbStatus = "DONE!";
+        Close();
+        Screens.Current.ShowNoticeMessage("IMPORT FILE DONE!");
+    }
+
+    public void ImportFailed()
+    {
+        lbStatus = "FAILED!";
+        Log.Info("Import Failed!");
+        isImporting = false;
+        Close();
+        Screens.Current.ShowNoticeMessage(LocalizationManager.GetString("FAILED_LOAD_FOLDER"));
+    }
+
+    public void Close() { IsOpen = false; Node.Destroy(Node); }
+
+    internal static void ResetForNewProcess() => _instance = null;
+}

@@ -1,0 +1,140 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using ZembraPulse.Platform;
+
+namespace ZembraPulse.Game;
+
+/// <summary>
+/// The configuration table: built-in defaults overlaid once with the values cached under "rc_" + key name, then
+/// read-only for the life of the process. No server is contacted; the merge and end-of-load steps show what a
+/// fetch would feed in.
+/// </summary>
+public sealed class RemoteCfg : Component
+{
+    const string prefix = "rc_";
+    static RemoteCfg? instance;
+    static Dictionary<RemoteKey, object>? fallback;
+
+    public static bool loaded;
+    public const string DataVersion_Local = "1.0";
+    public const string LanguageVersion_Local = "1.0";
+
+    public Dictionary<RemoteKey, object> RemoteDict = [];
+    bool isSavePref;
+    public bool isEndLoad;
+
+    public static RemoteCfg? Instance => Alive(instance) ? instance : null;
+
+    protected override void OnCreate()
+    {
+        if (Instance != null) { Node.Destroy(Node); return; }
+        instance = this;
+        Stage.KeepAcrossLoads(Node);
+        InitRemoteConfig();
+    }
+
+    protected override void OnFrame()
+    {
+        if (isSavePref) { isSavePref = false; SaveToPrefs(); }
+        if (isEndLoad) { isEndLoad = false; EndLoad(); }
+    }
+
+    public void InitRemoteConfig()
+    {
+        RemoteDict = RemoteDefaults.Build();
+        LoadFromPrefs();
+    }
+
+    public void LoadFromPrefs()
+    {
+        var prefs = Prefs.Current;
+        foreach (var key in RemoteDict.Keys.ToList())
+        {
+            try
+            {
+                string name = prefix + key;
+                RemoteDict[key] = RemoteDict[key] switch
+                {
+                    string s => prefs.GetString(name, s),
+                    float f => prefs.GetFloat(name, f),
+                    int i => prefs.GetInt(name, i),
+                    var other => other,
+                };
+            }
+            catch (Exception e) { Log.Warning("Error when load remote config: " + e.Message); }
+        }
+    }
+
+    public void SaveToPrefs()
+    {
+        try
+        {
+            foreach (var (key, value) in RemoteDict)
+            {
+                switch (value)
+                {
+                    case string s: Prefs.Current.SetString(prefix + key, s); break;
+                    case float f: Prefs.Current.SetFloat(prefix + key, f); break;
+                    case int i: Prefs.Current.SetInt(prefix + key, i); break;
+                }
+            }
+        }
+        catch (Exception e) { Log.Warning("Error when save remote config: " + e.Message); }
+    }
+
+    /// <summary>Starts the fetch; there is no server, so it only logs.</summary>
+    public static void LoadRemoteConfig() => FetchDataAsync();
+
+    static void FetchDataAsync() => Log.Info("Fetching data...");
+
+    public void EndLoad() => loaded = true;
+
+    /// <summary>Merges fetched name/value pairs by kind; names and values that do not fit are logged and skipped.</summary>
+    public void MergePreKeys(IEnumerable<KeyValuePair<string, string>> jsonDict, string pre)
+    {
+        foreach (var (name, text) in jsonDict)
+        {
+            try
+            {
+                var key = Enum.Parse<RemoteKey>(pre + name);
+                RemoteDict[key] = RemoteDict[key] switch
+                {
+                    string => text,
+                    float => float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture),
+                    int => int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture),
+                    var other => other,
+                };
+            }
+            catch (Exception e) { Log.Warning("Invalid key: " + pre + name); Log.Warning("ex: " + e); }
+        }
+    }
+
+    static Dictionary<RemoteKey, object> Table => Instance?.RemoteDict ?? (fallback ??= RemoteDefaults.Build());
+
+    public static int GetInt(RemoteKey key) => (int)Table[key];
+    public static float GetFloat(RemoteKey key) => (float)Table[key];
+    public static bool GetBool(RemoteKey key) => GetInt(key) == 1;
+    public static string? GetString(RemoteKey key) => Table.TryGetValue(key, out var v) ? v as string : null;
+
+    public static JsonNode? GetJson(RemoteKey key) =>
+        GetString(key) is { Length: > 0 } s ? JsonNode.Parse(s) : null;
+
+    public static int[] GetIntArray(RemoteKey key, char separator, int[] def)
+    {
+        try { return [.. GetString(key)!.Split(separator).Select(p => int.Parse(p, CultureInfo.InvariantCulture))]; }
+        catch (Exception e) { Log.Warning("ex: " + e); return def; }
+    }
+
+    public static float[] GetFloatArray(RemoteKey key, char separator, float[] def)
+    {
+        try { return [.. GetString(key)!.Split(separator).Select(p => float.Parse(p, CultureInfo.InvariantCulture))]; }
+        catch (Exception e) { Log.Warning("ex: " + e); return def; }
+    }
+
+    public static string[] GetStringArray(RemoteKey key) =>
+        [.. JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(GetString(key)!)!.Values.Select(v => v.ValueKind == JsonValueKind.String ? v.GetString()! : v.GetRawText())];
+
+    /// <summary>Forgets the table, for a fresh process.</summary>
+    internal static void ResetForNewProcess() { instance = null; fallback = null; loaded = false; }
+}

@@ -1,0 +1,141 @@
+using System.Text;
+using ZembraPulse.Platform;
+
+namespace ZembraPulse.Game;
+
+// The online song, shop and achievement catalogues: each replaces its catalogue when it arrives. No retry.
+public sealed partial class FileDownloader
+{
+    public static string DataFile(string name) => Path.Combine(Host.DataDirectory, name);
+
+    public void GetOnlineConfigFile()
+    {
+        if (!GSetting.IsUseContentTool)
+        {
+            if (RemoteCfg.GetBool(RemoteKey.ActiveJsonSongConfig)) GetSongOnline();
+            else { GSetting.ListSongOnline = []; StartRoutine(GetListSongOnline()); }
+        }
+        StartRoutine(GetListShopOnline());
+        StartRoutine(GetListAchievementOnline());
+    }
+
+    public IEnumerable<Wait> GetListSongOnline()
+    {
+        backupSongPath = "";
+        if (GSetting.ListSong.Count > 0 && GSetting.SelectedId < GSetting.ListSong.Count)
+        {
+            backupSongPath = GSetting.ListSong[GSetting.SelectedId].Path;
+            Log.Info("SelectedId " + GSetting.SelectedId);
+            Log.Info("backupSongPath " + backupSongPath);
+        }
+        string url = RemoteCfg.GetString(RemoteKey.NewSongConfigPath)!.Replace(" ", "", StringComparison.Ordinal);
+        Log.Info(url);
+        foreach (var w in Fetch(url, watch: false)) yield return w;
+        var request = www!;
+        if (request.Error != null) { Log.Warning(request.Error); yield break; }
+        try
+        {
+            var online = SongCatalogueFile.Read(Encoding.UTF8.GetString(request.Bytes));
+            SafeFile.WriteAllBytes(DataFile("songconfig_online.csv"), request.Bytes);
+            GSetting.ListSongOnline = online;
+            // The song selected now (not when the download began) keeps its selection, so a run's result stays with it.
+            string keep = GSetting.SelectedSong?.Path ?? backupSongPath;
+            if (online.Count > 0) MergeOnline();
+            if (keep.Length > 0 && GSetting.ListSong.FindIndex(s => s.Path == keep) is >= 0 and var i)
+            {
+                GSetting.SelectedId = i;
+                GSetting.SelectedPath = keep;
+                Log.Info("SelectedId " + i);
+            }
+            if (Screens.Current.HomeExists) Screens.Current.HomeLoadSong(true);
+            Log.Info("Load List Song Online Done!");
+        }
+        catch (Exception e) { Log.Warning("Load List Song Online Failed: " + e.Message); }
+    }
+
+    /// <summary>The online catalogue from the configuration's JSON song list instead of a download.</summary>
+    public void GetSongOnline()
+    {
+        GSetting.ListSongOnline = SongContainer.JsonDecode(RemoteCfg.GetString(RemoteKey.SongConfig)!);
+        if (GSetting.ListSongOnline.Count > 0) MergeOnline();
+    }
+
+    /// <summary>The online list becomes the catalogue; every known song keeps the version of its own files.</summary>
+    public static void MergeOnline()
+    {
+        var versions = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var s in GSetting.ListSong) versions.TryAdd(s.Path, s.Version);
+        var list = GSetting.ListSongOnline.Select(s => new Song(s)).ToList();
+        foreach (var s in list) s.Version = versions.GetValueOrDefault(s.Path, 0);
+        GSetting.ListSong = list;
+        if (list.Find(s => s.Level != -1) is { } first)
+        {
+            GSetting.FirstSong = first.Path;
+            if (PlayerData.Instance is { } p && !p.UnlockedLevel.Contains(first.Path)) p.UnlockLevel(first.Path);
+        }
+        SongItemData.Instance?.SaveData();
+        if (PlayerData.Instance is { } player) list.InsertRange(0, player.UnlockedEventSong.Select(s => new Song(s)));
+        SongItemData.AddRunningEventSong(list);
+    }
+
+    public IEnumerable<Wait> GetListShopOnline()
+    {
+        string url = RemoteCfg.GetString(RemoteKey.ShopConfigPath)!;
+        Log.Info(url);
+        foreach (var w in Fetch(url, watch: false)) yield return w;
+        var request = www!;
+        if (request.Error != null) { Log.Warning(request.Error); yield break; }
+        string file = DataFile("shopconfig_online.csv");
+        try
+        {
+            SafeFile.WriteAllBytes(file, request.Bytes);
+            var freeBalls = Screens.Current.ApplyOnlineShop(file);
+            if (freeBalls != null) SeedFreeBalls(freeBalls);
+            Log.Info("Load List Shop Online Done!");
+        }
+        catch (Exception e) { Log.Warning("Load List Shop Online Failed: " + e.Message); }
+        finally { SafeFile.TryDelete(file); }
+    }
+
+    /// <summary>The catalogue's first free ball becomes the default; free balls the player lacks are added.</summary>
+    public static void SeedFreeBalls(IReadOnlyList<int> freeBalls)
+    {
+        GSetting.DefaultBall = freeBalls.Count > 0 ? freeBalls[0] : 1;
+        var player = PlayerData.Instance;
+        string stored = Prefs.Current.GetString("UnlockedBall");
+        if (stored.Length == 0)
+        {
+            Prefs.Current.SetString("UnlockedBall", GSetting.DefaultBall.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            player?.UnlockedBall.Add(GSetting.DefaultBall);
+            player?.SetCurrBall(GSetting.DefaultBall);
+            return;
+        }
+        var have = StoredLists.ReadInts(stored, "UnlockedBall");
+        foreach (int id in freeBalls)
+        {
+            if (have.Contains(id)) continue;
+            have.Add(id);
+            stored += "|" + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Prefs.Current.SetString("UnlockedBall", stored);
+            player?.UnlockedBall.Add(id);
+        }
+    }
+
+    public IEnumerable<Wait> GetListAchievementOnline()
+    {
+        string url = RemoteCfg.GetString(RemoteKey.AchievementConfigPath)!;
+        Log.Info(url);
+        foreach (var w in Fetch(url, watch: false)) yield return w;
+        var request = www!;
+        if (request.Error != null) { Log.Warning(request.Error); yield break; }
+        string file = DataFile("achievementconfig_online.csv");
+        try
+        {
+            SafeFile.WriteAllBytes(file, request.Bytes);
+            var (online, inUse) = Screens.Current.ApplyOnlineAchievements(file);
+            Log.Info("Load List Achievement Online Done! " + online + " - " + inUse);
+        }
+        catch (Exception e) { Log.Warning("Load List Achievement Online Failed: " + e.Message); }
+        finally { SafeFile.TryDelete(file); }
+    }
+}

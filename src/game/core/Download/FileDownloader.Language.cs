@@ -1,0 +1,57 @@
+using System.Text;
+using ZembraPulse.Platform;
+
+namespace ZembraPulse.Game;
+
+// The language table: the downloaded file when there is one, else the built-in text; a newer version is fetched.
+public sealed partial class FileDownloader
+{
+    public static string LanguageFile => DataFile("Localization.csv");
+
+    public static string LoadLanguageData()
+    {
+        string text = "";
+        if (File.Exists(LanguageFile))
+        {
+            try { text = File.ReadAllText(LanguageFile); }
+            catch (Exception e) { Log.Warning("The language file could not be read: " + e.Message); }
+            Instance?.CheckLanguage();
+        }
+        if (text.Length > 0) return text;
+        Instance?.DownloadLanguage();
+        return BuiltInTexts.Load(languageFileName);
+    }
+
+    public void CheckLanguage()
+    {
+        if (Prefs.Current.GetInt("LanguageVersion") < RemoteCfg.GetInt(RemoteKey.LanguageVersion)) DownloadLanguage();
+    }
+
+    public void DownloadLanguage() => StartRoutine(_DownloadLanguage());
+
+    public IEnumerable<Wait> _DownloadLanguage()
+    {
+        var request = Fetcher.Get(RemoteCfg.GetString(RemoteKey.LanguagePath)!);
+        yield return Wait.Until(() => request.IsDone);
+        if (request.Error != null) { Log.Warning(request.Error); yield break; }
+        string text;
+        try { text = new UTF8Encoding(false, true).GetString(request.Bytes); }
+        catch (DecoderFallbackException) { Log.Warning("The downloaded language table is no text; the old one stays"); yield break; }
+        if (!IsLanguageTable(text)) { Log.Warning("The download is no language table; the old one stays"); yield break; }
+        try
+        {
+            SafeFile.WriteAllBytes(LanguageFile, request.Bytes);
+            // The version is stored only once the file it names is on the device.
+            Prefs.Current.SetInt("LanguageVersion", RemoteCfg.GetInt(RemoteKey.LanguageVersion));
+        }
+        catch (Exception e) { Log.Warning("Writing the language table failed: " + e.Message); }
+    }
+
+    /// <summary>A language table has a "Key" header cell and an "English" one.</summary>
+    public static bool IsLanguageTable(string text)
+    {
+        var grid = CsvGrid.Split(text);
+        return grid.Count > 1 && grid[0].Exists(c => c.Trim() == LocalizationManager.defaultKey)
+            && grid[0].Exists(c => c.Trim() == LocalizationManager.defaultLanguage);
+    }
+}

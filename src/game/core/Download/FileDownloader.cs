@@ -1,0 +1,78 @@
+using ZembraPulse.Platform;
+
+namespace ZembraPulse.Game;
+
+/// <summary>
+/// Makes the selected song's audio and note files ready in the "Songs" folder before a run, and fetches the
+/// online catalogues and the language table. Lives from the first scene to the end of the app.
+/// </summary>
+public sealed partial class FileDownloader : Component
+{
+    public const string mp3Ext = ".mp3";
+    public const string binExt = ".bin";
+    public const int timeOut = 3;
+    public const int maxRetryTime = 9;
+    public const string languageFileName = "Localization";
+
+    static FileDownloader? instance;
+
+    public ContentRequest? www;
+    public bool isDownloading;
+    public float timer;
+    public float lastProgress;
+    public int countTime;
+    public bool isDownloadFailed;
+    public bool isDiskFull;
+    public int retryTime;
+    public string backupSongPath = "";
+
+    public static FileDownloader? Instance => Alive(instance) ? instance : null;
+
+    static IContentFetcher Fetcher => ContentFetcher.Current;
+
+    protected override void OnCreate()
+    {
+        if (Instance != null) return;
+        instance = this;
+        Stage.KeepAcrossLoads(Node);
+    }
+
+    protected override void OnFrame()
+    {
+        if (!isDownloading) return;
+        timer += Stage.Clock.Delta;
+        if (timer < 1) return;
+        timer = 0;
+        if (www?.Error != null) { FailByWatchdog(); return; }
+        float p = www?.Progress ?? 0;
+        if (p != lastProgress) { lastProgress = p; countTime = 0; return; }
+        if (++countTime >= timeOut) FailByWatchdog();
+    }
+
+    void FailByWatchdog()
+    {
+        isDownloadFailed = true;
+        FinishDownload();
+    }
+
+    public float GetProgress() => www?.Progress ?? 0;
+    public string? GetError() => www?.Error;
+    public static string GetPersistentPath() => Host.DataDirectory + "/";
+
+    public void StartDownload() { isDownloading = true; timer = 0; countTime = 0; lastProgress = 0; }
+    public void FinishDownload() { isDownloading = false; timer = 0; countTime = 0; lastProgress = 0; }
+
+    public static void ErrorDownload() => Screens.Current.ShowNoticeMessage(LocalizationManager.GetString("DOWNLOAD_ERROR"));
+
+    /// <summary>Waits for a request to end, keeping it as the current one for the progress bar and the watchdog.</summary>
+    IEnumerable<Wait> Fetch(string url, bool watch)
+    {
+        www = Fetcher.Get(url);
+        if (watch) StartDownload();
+        var request = www;
+        yield return Wait.Until(() => request.IsDone);
+        if (watch) FinishDownload();
+    }
+
+    internal static void ResetForNewProcess() => instance = null;
+}

@@ -1,0 +1,95 @@
+using System.Globalization;
+using ZembraPulse.Platform;
+
+namespace ZembraPulse.Game;
+
+// Lives: one per run, regained one per period up to the maximum; VIP and 24 hours of infinite lives spend none.
+public sealed partial class PlayerData
+{
+    void SetLive(int value)
+    {
+        if (value >= Live) { Live = value; Store.SetInt("PlayerLive", value); return; }
+        double now = Now, end = Infinite24hLive;
+        if (IsVIP)
+        {
+            Log.Info("VIP");
+            if (now < end) Log.Info("Infinite 24h live");
+            return;
+        }
+        if (now > end)
+        {
+            ProgressCounters.SetInt(AchievementType.SPEND_LIVE, ProgressCounters.GetInt(AchievementType.SPEND_LIVE) + Live - value);
+            Live = value;
+            Store.SetInt("PlayerLive", value);
+        }
+        else if (now < end) Log.Info("Infinite 24h live");
+    }
+
+    static float Period => RemoteCfg.GetInt(RemoteKey.LiveRecoveryMinutes) * 60f;
+
+    /// <summary>Regains the lives that whole periods since the stamp have brought; the part-period is dropped.</summary>
+    public void AddLiveByTime()
+    {
+        int max = RemoteCfg.GetInt(RemoteKey.MaxLive);
+        double now = Now;
+        if (Live >= max) { SetStringValue("PlayerLastTimeAddLive", TimeStamp.Format(now)); return; }
+        double periods = (now - LastTimeAddLive) / Period;
+        int count = periods >= int.MaxValue ? int.MaxValue : (int)periods;
+        if (count <= 0) return;
+        SetIntValue("PlayerLive", Live < max - count ? Live + count : max);
+        SetStringValue("PlayerLastTimeAddLive", TimeStamp.Format(now));
+        Screens.Current.ShowCurrency();
+    }
+
+    /// <summary>Time to the next life as MM:SS, or "00:00" when lives are full.</summary>
+    public string GetAddLiveByTimeString()
+    {
+        if (Live >= RemoteCfg.GetInt(RemoteKey.MaxLive)) return "00:00";
+        double period = Period;
+        double remaining = period - (Now - LastTimeAddLive) % period;
+        int minutes = (int)(remaining / 60);
+        int seconds = (int)(remaining - minutes * 60);
+        return Two(minutes) + ":" + Two(seconds);
+    }
+
+    /// <summary>Whole seconds as HH:MM:SS.</summary>
+    public static string TimeToString(int seconds)
+    {
+        int h = seconds / 3600, m = seconds % 3600 / 60, s = seconds % 60;
+        return (seconds >= 36000 ? h.ToString(CultureInfo.InvariantCulture) : "0" + h.ToString(CultureInfo.InvariantCulture)) + ":" + Two(m) + ":" + Two(s);
+    }
+
+    static string Two(int v) => (v <= 9 ? "0" : "") + v.ToString(CultureInfo.InvariantCulture);
+
+    public double GetInfinite24hLive() => Stamp("Infinite24hLive");
+
+    /// <summary>Infinite lives from now for one day, whatever end was set before.</summary>
+    public void SetInfinite24hLive()
+    {
+        Infinite24hLive = TimeStamp.FromDate(Host.Calendar.Now.AddDays(1));
+        Log.Info("Set Infinite 24h Live: " + DateText(Infinite24hLive));
+        StoreStamp("Infinite24hLive", Infinite24hLive);
+    }
+
+    public bool isInfiniteLive() => IsVIP || Now < GetInfinite24hLive();
+
+    public void SetVIP(bool on)
+    {
+        SetFlag("VIP", on);
+        if (on) SetADSOn(false);
+        IsVIP = on;
+    }
+
+    void CountDown(float delta)
+    {
+        liveTimer += delta;
+        if (liveTimer < 1) return;
+        liveTimer = 0;
+        if (IsVIP) { Screens.Current.ShowLiveCountDown("", true); return; }
+        double end = GetInfinite24hLive(), now = Now;
+        if (now < end) { Screens.Current.ShowLiveCountDown(TimeToString((int)(end - now)), true); return; }
+        AddLiveByTime();
+        liveCountDownStr = GetAddLiveByTimeString();
+        Screens.Current.ShowLiveCountDown(liveCountDownStr, false);
+    }
+}

@@ -1,0 +1,65 @@
+using ZembraPulse.Platform;
+
+namespace ZembraPulse.Game;
+
+/// <summary>
+/// The screens before the UI hub exists: notices go to the log (and to <see cref="Notices"/>), scene changes load
+/// the scene at once, and the catalogues that belong to the economy report ready with nothing in them.
+/// </summary>
+public class PlainScreens : IScreens
+{
+    public List<string> Notices { get; } = [];
+    public List<string> Popups { get; } = [];
+    public List<string> Events { get; } = [];
+    public int ResourceDoneCount { get; private set; }
+    public bool HomeExists { get; set; }
+
+    public virtual void ShowNoticeMessage(string text) { Notices.Add(text); Log.Info("Notice: " + text); }
+    public virtual void ShowCurrency() { }
+    public virtual void ShowLiveCountDown(string text, bool isInfinite) { }
+    public virtual void ReloadHeader() { }
+    public virtual void ShowReceiveSpecial(Currency earnType, int earnId) => Popups.Add("ReceiveSpecial " + earnType + " " + earnId);
+    public virtual void ShowPopup(string name) => Popups.Add(name);
+
+    public virtual void LoadLevel(string sceneName)
+    {
+        if (sceneName == Scenes.Game) { FileDownloader.Instance?.PrepareData(); Pending = sceneName; }
+        else LoadNow(sceneName);
+    }
+
+    public virtual void LoadResourceDone()
+    {
+        ResourceDoneCount++;
+        LoadNow(Pending ?? Scenes.Game);
+        Pending = null;
+    }
+
+    string? Pending { get; set; }
+
+    static void LoadNow(string scene)
+    {
+        if (Stage.Current is { } s && Stage.HasScene(scene)) s.LoadScene(scene);
+        else Log.Info("Scene " + scene + " requested");
+    }
+
+    public virtual void HomeLoadSong(bool isFirst) { if (isFirst) SongItemData.Instance?.LoadData(); }
+    public virtual void HomeLoadChallenge() { }
+    public virtual void InitAds() { }
+    public virtual void ScheduleNotification() { }
+    public virtual void Analytics(string name, params (string Key, object Value)[] parameters) =>
+        Events.Add(name + string.Concat(parameters.Select(p => " " + p.Key + "=" + p.Value)));
+    public virtual void SetBallPictures(IReadOnlyList<string> textures, IReadOnlyList<string> front, IReadOnlyList<string> side) { }
+
+    public virtual void LoadShopData() { if (InitController.Instance is { } c) c.loadedShopData = true; }
+    public virtual void LoadAchievementData() { if (InitController.Instance is { } c) c.loadedAchievementData = true; }
+    public virtual IReadOnlyList<int>? ApplyOnlineShop(string filePath) => null;
+    public virtual (int Online, int InUse) ApplyOnlineAchievements(string filePath) => (0, 0);
+}
+
+/// <summary>The scene names.</summary>
+public static class Scenes
+{
+    public const string Init = "0.Init";
+    public const string Home = "1.Home";
+    public const string Game = "2.Game";
+}

@@ -1,0 +1,96 @@
+using ZembraPulse.Platform;
+
+namespace ZembraPulse.Game;
+
+/// <summary>
+/// The start-up controller of the first scene: copies the build switches, fixes the screen metrics, makes the
+/// "Songs" folder, waits for the configuration (10 s) and the catalogues, does the daily bookkeeping and the
+/// record's upgrade, starts the online downloads and opens the home scene, or the tutorial on a first play.
+/// </summary>
+public sealed partial class InitController : Component
+{
+    static InitController? instance;
+
+    public BuildSwitches switches = BuildSwitches.Current.Copy();
+    public bool loadedSongData, loadedShopData, loadedAchievementData;
+    bool isCheckRemoteConfig;
+    float timerToSkip;
+    bool isContentTimerCount;
+    float contentTimer;
+    bool contentRetryPending;
+    bool catalogueStepDone;
+
+    /// <summary>The loading mark blinks before the scene is left; the loading screen shows it.</summary>
+    public bool LoadingMarkVisible { get; private set; }
+
+    /// <summary>Seconds of the configuration wait so far, for the loading screen's progress.</summary>
+    public float ConfigurationWait => timerToSkip;
+
+    public static InitController? Instance => Alive(instance) ? instance : null;
+
+    protected override void OnCreate()
+    {
+        if (Instance == null) instance = this;
+        CopySwitches(switches);
+        GSetting.Init();
+        var screen = Stage.Input.Screen;
+        GSetting.SetScreen(screen.Width, screen.Height);
+        Log.Info("ScreenWidth: " + GSetting.ScreenWidth);
+        Log.Info("WidthRatio: " + GSetting.WidthRatio);
+        Log.Info("Screen Ratio: " + GSetting.ScreenRatio);
+        Log.Info(Host.DataDirectory);
+        LoadingMarkVisible = false;
+        MakeSongsFolder();
+        if (switches.isUseContentTool)
+        {
+            TovContentTool.InitKey(BuildConfig.ContentToolFolderKey);
+            TovContentTool.InitSortingType(TovContentSortingType.SortByLastUpdate);
+            GSetting.IsInitContentTool = true;
+            contentTimer = 0;
+            isContentTimerCount = true;
+            LoadContent();
+        }
+        else { timerToSkip = 0; isCheckRemoteConfig = true; }
+    }
+
+    protected override void OnStart() => PlayTime.StartTimer();
+
+    public static void CopySwitches(BuildSwitches s)
+    {
+        GSetting.IsRelease = s.isRelease;
+        GSetting.IsTest = s.isTest;
+        GSetting.IsTestRemote = s.isTestRemote;
+        GSetting.IsDisableEndlessMode = s.isDisableEndlessMode;
+        GSetting.IsGodMode = s.isGodMode;
+        GSetting.IsUseContentTool = s.isUseContentTool;
+        GSetting.IsActiveFacebook = !s.isUseContentTool && s.isActiveFacebook;
+        GSetting.IsShowTimeInRoad = s.isShowTimeInRoad;
+        GSetting.IsForScreenRecord = s.isForScreenRecord;
+        GSetting.IsActiveCameraRadius = s.isActiveCameraRadius;
+        GSetting.IsActiveCurvationRemote = s.isActiveCurvationRemote;
+        GSetting.IsActiveAds = s.isActiveAds;
+        GSetting.IsActiveNoteEvent = s.isActiveNoteEvent;
+        GSetting.MaxThemeId = s.maxThemeId;
+        GSetting.IsActiveTouchTip = s.isActiveTouchTip;
+        GSetting.IsActiveLOD = s.isActiveLOD;
+        GSetting.IsActiveBunnyEar = s.isActiveBunnyEar;
+        GSetting.IsActiveCgRecord = s.isActiveCgRecord;
+    }
+
+    void MakeSongsFolder()
+    {
+        GSetting.SongPath = Path.Combine(Host.DataDirectory, "Songs");
+        try { Directory.CreateDirectory(GSetting.SongPath); }
+        catch (Exception e)
+        {
+            Log.Warning(e.Message);
+            if (IsDiskFull(e)) Screens.Current.ShowNoticeMessage(LocalizationManager.GetString("DISK_FULL"));
+        }
+    }
+
+    static bool IsDiskFull(Exception e) =>
+        e.Message.Contains("Disk full", StringComparison.OrdinalIgnoreCase) || e.Message.Contains("No space left", StringComparison.OrdinalIgnoreCase)
+        || (e is IOException io && (io.HResult & 0xFFFF) is 0x70 or 0x27 or 28);
+
+    internal static void ResetForNewProcess() => instance = null;
+}

@@ -1,0 +1,27 @@
+using ZembraPulse.Platform;
+
+namespace ZembraPulse.Game;
+
+/// <summary>
+/// The services of the first scene, on one node that lives to the end of the app: configuration, player record,
+/// language table, downloader, song catalogue, music and effects, then the start-up controller.
+/// </summary>
+public static class StartupServices
+{
+    public const string NodeName = "Services";
+
+    /// <summary>Adds the services and the start-up controller to the first scene.</summary>
+    public static InitController AddTo(Scene scene)
+    {
+        var services = scene.AddRoot(new Node(NodeName));
+        services.AddComponent<RemoteCfg>();
+        services.AddComponent<LocalizationManager>();
+        services.AddComponent<PlayerData>();
+        services.AddComponent<FileDownloader>();
+        services.AddComponent<SongItemData>();
+        services.AddComponent<MusicPlayer>();
+        services.AddComponent<AudioPlayer>();
+        services.AddComponent<SoundManager>();
+        return scene.AddRoot(new Node("InitController")).AddComponent<InitController>();
+    }
+}

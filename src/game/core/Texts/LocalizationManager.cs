@@ -1,0 +1,82 @@
+using ZembraPulse.Platform;
+
+namespace ZembraPulse.Game;
+
+/// <summary>
+/// The language table: text key to text in the player's language, built from the language CSV ("Key" column,
+/// one column per language). Listeners hear of every rebuild.
+/// </summary>
+public sealed class LocalizationManager : Component
+{
+    public delegate void LanguageChangeHandler();
+
+    static LocalizationManager? instance;
+    static Dictionary<string, string>? table;
+
+    public const string defaultLanguage = "English";
+    public const string defaultKey = "Key";
+
+    public List<string> supportedList = [];
+    public event LanguageChangeHandler? OnLanguageChange;
+
+    public static LocalizationManager? Instance => Alive(instance) ? instance : null;
+
+    /// <summary>The key to text map in force; none until the first build.</summary>
+    public static IReadOnlyDictionary<string, string>? localizedText => table;
+
+    protected override void OnCreate()
+    {
+        if (Instance != null) { Node.Destroy(Node); return; }
+        instance = this;
+        Stage.KeepAcrossLoads(Node);
+    }
+
+    /// <summary>Rebuilds the table from the CSV for the named language (empty: the player's), then tells the listeners.</summary>
+    public void GetDictionary(string csvText, string langID)
+    {
+        if (string.IsNullOrEmpty(langID)) langID = (PlayerData.Instance?.Language ?? Language.English).ToString();
+        (table, supportedList) = Build(csvText, langID);
+        OnLanguageChange?.Invoke();
+    }
+
+    /// <summary>The table of one language and the supported column names. A repeated key keeps its first row.</summary>
+    public static (Dictionary<string, string> Table, List<string> Supported) Build(string csvText, string langID)
+    {
+        var result = new Dictionary<string, string>(StringComparer.Ordinal);
+        var supported = new List<string>();
+        var grid = CsvGrid.Split(csvText);
+        if (grid.Count == 0) return (result, supported);
+        var header = grid[0];
+        int keyCol = 0, langCol = -1, englishCol = -1;
+        for (int c = 0; c < header.Count; c++)
+        {
+            string h = header[c].Trim();
+            if (h.Length == 0) continue;
+            supported.Add(h);
+            if (h == defaultKey) keyCol = c;
+            if (h == langID && langCol < 0) langCol = c;
+            if (h == defaultLanguage && englishCol < 0) englishCol = c;
+        }
+        if (langCol < 0) langCol = englishCol;
+        if (langCol < 0) return (result, supported);
+        foreach (var row in grid)
+        {
+            if (keyCol >= row.Count || row[keyCol].Length == 0) continue;
+            string text = langCol < row.Count ? row[langCol] : "";
+            result.TryAdd(row[keyCol], text.Replace("\\n", "\n", StringComparison.Ordinal));
+        }
+        return (result, supported);
+    }
+
+    /// <summary>The key's text; before any build the key itself, and a missing key with blanks for underscores.</summary>
+    public static string GetString(string key)
+    {
+        if (table == null) return key;
+        return table.TryGetValue(key, out var text) ? text : key.Replace('_', ' ');
+    }
+
+    public bool GetIsReady() => false;
+
+    /// <summary>Forgets the table, for a fresh process.</summary>
+    internal static void ResetForNewProcess() { instance = null; table = null; }
+}

@@ -1,0 +1,76 @@
+namespace ZembraPulse.Platform;
+
+/// <summary>
+/// Gives the loop the real time of each frame. The time comes from the stopwatch and, while the device pulls, is
+/// steered gently toward the device's count of samples, so the game's time (and with it the music's position)
+/// keeps to what is heard even when the two clocks run at slightly different speeds.
+/// <list type="bullet">
+/// <item>A frame's time is never negative, and a stall is caught up in full.</item>
+/// <item>A correction is at most <see cref="MaxSlew"/> of the frame, so motion stays smooth.</item>
+/// <item>When the device stops pulling, the stopwatch alone carries on; when it pulls again, or after a pause or
+/// a jump larger than <see cref="RetieSeconds"/>, the tie is made afresh and the music is put back in step.</item>
+/// </list>
+/// </summary>
+public sealed class FrameTimer
+{
+    /// <summary>Share of the remaining gap closed in one frame.</summary>
+    public const double Gain = 0.1;
+
+    /// <summary>Largest correction, as a share of the frame's own length.</summary>
+    public const double MaxSlew = 0.1;
+
+    /// <summary>A gap larger than this is not steered away but tied afresh.</summary>
+    public const double RetieSeconds = 0.05;
+
+    /// <summary>A device silent for longer than this counts as not pulling.</summary>
+    public const double StallSeconds = 0.2;
+
+    readonly Mixer mixer;
+    readonly IRealClock clock;
+    double lastWall = double.NaN;
+
+    public FrameTimer(Mixer mixer, IRealClock clock)
+    {
+        this.mixer = mixer;
+        this.clock = clock;
+    }
+
+    /// <summary>The last gap between the device's time and the game's, in seconds (positive: the game is behind).</summary>
+    public double Error { get; private set; }
+
+    /// <summary>True while the game's time is tied to the device.</summary>
+    public bool IsSteering => mixer.IsAnchored;
+
+    /// <summary>Real seconds to run the next frame with. Called once a frame, before the stage runs it.</summary>
+    public double Next(bool paused)
+    {
+        double wall = clock.Seconds;
+        double raw = double.IsNaN(lastWall) ? 0 : Math.Max(0, wall - lastWall);
+        lastWall = wall;
+        Error = 0;
+
+        if (paused || !mixer.TryDeviceFrame(wall, StallSeconds, out double deviceFrame))
+        {
+            mixer.Unanchor();
+            return paused ? 0 : raw;
+        }
+
+        // The game's time when this frame is drawn, before any correction.
+        double time = mixer.Now + raw;
+        if (!mixer.IsAnchored)
+        {
+            mixer.Anchor(mixer.Now, (long)Math.Round(deviceFrame - raw * mixer.SampleRate));
+            return raw;
+        }
+
+        double error = (deviceFrame - mixer.AnchorFrame) / mixer.SampleRate - (time - mixer.AnchorTime);
+        Error = error;
+        if (Math.Abs(error) > RetieSeconds)
+        {
+            mixer.Anchor(mixer.Now, (long)Math.Round(deviceFrame - raw * mixer.SampleRate));
+            return raw;
+        }
+        double limit = MaxSlew * raw;
+        return Math.Max(0, raw + Math.Clamp(Gain * error, -limit, limit));
+    }
+}

@@ -1,0 +1,121 @@
+namespace ZembraPulse.Platform;
+
+public sealed partial class Mixer
+{
+    // Handed over under the gate: the latest wish for each source wins.
+    MusicCommand pendingMusic;
+    int musicSerial;
+    float pendingMusicVolume = 1;
+    readonly VoiceCommand[] pendingVoices = new VoiceCommand[Channels];
+    readonly int[] voiceSerials = new int[Channels];
+    bool pendingPaused;
+
+    // Owned by the device thread.
+    MusicVoice music, musicTail;
+    readonly EffectVoice[] voices = new EffectVoice[Channels];
+    readonly EffectVoice[] voiceTails = new EffectVoice[Channels];
+    readonly int[] seenVoiceSerials = new int[Channels];
+    readonly VoiceCommand[] takenVoices = new VoiceCommand[Channels];
+    int seenMusicSerial;
+    float musicGain = 1, musicTarget = 1;
+    bool devicePaused;
+    long framesOut;
+
+    /// <summary>Frames the device has pulled since the mixer was made.</summary>
+    public long FramesMixed => Interlocked.Read(ref framesOut);
+
+    /// <summary>
+    /// The device's callback: mixes the next interleaved stereo buffer. Runs on the device's thread, takes the
+    /// gate twice for a few field copies, allocates nothing, and never lets a sample leave full scale.
+    /// </summary>
+    public void Fill(Span<float> interleavedStereo)
+    {
+        var output = interleavedStereo;
+        int frames = output.Length / 2;
+        double stamp = clock.Seconds;
+        bool musicChanged;
+        MusicCommand command;
+        lock (gate)
+        {
+            musicChanged = musicSerial != seenMusicSerial;
+            seenMusicSerial = musicSerial;
+            command = pendingMusic;
+            musicTarget = pendingMusicVolume;
+            devicePaused = pendingPaused;
+            for (int c = 0; c < Channels; c++)
+            {
+                if (voiceSerials[c] == seenVoiceSerials[c]) { takenVoices[c] = new VoiceCommand(null, -1, false); continue; }
+                seenVoiceSerials[c] = voiceSerials[c];
+                takenVoices[c] = pendingVoices[c];
+            }
+        }
+
+        long start = framesOut;
+        if (musicChanged) ApplyMusic(command, start);
+        for (int c = 0; c < Channels; c++)
+        {
+            var v = takenVoices[c];
+            if (v.Volume < 0) continue;
+            if (voices[c].Audible) { voiceTails[c] = voices[c]; voiceTails[c].BeginFadeOut(); }
+            voices[c] = v.Clip == null ? default : new EffectVoice(v.Clip, v.Volume, v.Loop);
+        }
+
+        output.Clear();
+        if (!devicePaused)
+        {
+            float from = musicGain, to = musicTarget;
+            musicTail.Render(output, from, to);
+            music.Render(output, from, to);
+            musicGain = to;
+            for (int c = 0; c < Channels; c++)
+            {
+                voiceTails[c].Render(output);
+                voices[c].Render(output);
+            }
+            Limit(output);
+        }
+
+        lock (gate)
+        {
+            hasSnapshot = true;
+            snapshotFrames = start;
+            snapshotCount = frames;
+            snapshotStamp = stamp;
+        }
+        Interlocked.Exchange(ref framesOut, start + frames);
+    }
+
+    void ApplyMusic(MusicCommand c, long frame)
+    {
+        double position = c.Position;
+        long delay = 0;
+        if (c.Frame >= 0 && c.Playing)
+        {
+            // Late: start as far into the clip as the game's time already is. Early: wait, but never long.
+            long late = frame - c.Frame;
+            if (late >= 0) position += late * (double)c.Rate;
+            else delay = Math.Min(-late, SampleRate / 2);
+        }
+        var next = new MusicVoice(c.Clip, c.Loop, c.Playing, c.Rate, position, delay);
+        if (music.Continues(next)) { music.Rate = c.Rate; return; }
+        if (music.Audible) { musicTail = music; musicTail.BeginFadeOut(); }
+        music = next;
+    }
+
+    /// <summary>
+    /// Keeps the sum within full scale: untouched up to 0.8, then bent smoothly towards 1, which it never reaches.
+    /// </summary>
+    internal static void Limit(Span<float> samples)
+    {
+        const float knee = 0.8f, room = 1 - knee;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float x = samples[i];
+            float a = Math.Abs(x);
+            if (a <= knee) continue;
+            if (!float.IsFinite(x)) { samples[i] = 0; continue; }
+            float bent = knee + room * MathF.Tanh((a - knee) / room);
+            samples[i] = Math.Min(bent, 0.99999f) * Math.Sign(x);
+        }
+    }
+}

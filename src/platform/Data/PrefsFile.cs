@@ -1,0 +1,135 @@
+using System.Globalization;
+
+namespace ZembraPulse.Platform;
+
+/// <summary>
+/// Keeps a preference store on disk. What a frame changed is written together at the end of the frame, off
+/// the main thread: temporary file, flush to disk, one rename. The copy that was good before the write is kept
+/// beside it as the backup, and read when the main file is damaged; a damaged file is set aside under a
+/// time-stamped name and never overwritten. A failed write is logged and tried again a moment later while the
+/// old file stays. Writes never overlap, and <see cref="Flush"/> (run when the app quits) waits for the last.
+/// </summary>
+public sealed partial class PrefsFile
+{
+    /// <summary>Seconds between a failed write and the next try.</summary>
+    public const double RetrySeconds = 1;
+
+    readonly Func<PrefsSnapshot, byte[]> encode;
+    readonly Func<byte[], PrefsSnapshot> decode;
+    Task? writing;
+    long writingChange, written;
+    bool rewrite;
+    double retryAt;
+    int failures;
+    byte[]? lastGood;
+
+    /// <summary>Replaces a file with new content; tests put a failing disk here.</summary>
+    internal Action<string, byte[]> ReplaceFile { get; set; } = static (path, bytes) => SafeFile.Replace(path, bytes);
+
+    /// <summary>A plain file in the stored form of <see cref="PrefsJson"/>.</summary>
+    public PrefsFile(Prefs store, string path) : this(store, path, PrefsJson.Write, b => PrefsJson.Read(b)) { }
+
+    public PrefsFile(Prefs store, string path, Func<PrefsSnapshot, byte[]> encode, Func<byte[], PrefsSnapshot> decode)
+    {
+        Store = store;
+        FilePath = path;
+        this.encode = encode;
+        this.decode = decode;
+    }
+
+    public Prefs Store { get; }
+    public string FilePath { get; }
+    public string BackupPath => FilePath + ".bak";
+
+    /// <summary>True while a write runs on the worker.</summary>
+    public bool IsWriting => writing is { IsCompleted: false };
+
+    /// <summary>Failed writes in a row; 0 once a write succeeds again.</summary>
+    public int Failures => failures;
+
+    /// <summary>Writes at the end of every frame that changed the store, and once more when the app quits.</summary>
+    public void Attach(Stage stage)
+    {
+        stage.AddEndOfFrameWork(SaveIfChanged);
+        stage.Quitting += Flush;
+    }
+
+    /// <summary>The end-of-frame work: starts a write when the store changed and none is running. Allocates nothing otherwise.</summary>
+    public void SaveIfChanged()
+    {
+        if (writing != null)
+        {
+            if (!writing.IsCompleted) return;
+            Collect();
+        }
+        if (Store.ChangeCount == written && !rewrite) return;
+        if (failures > 0 && Host.Clock.Seconds < retryAt) return;
+        StartWrite();
+    }
+
+    // Apart from the check above, whose lambda would otherwise allocate its capture on every frame.
+    void StartWrite()
+    {
+        var snapshot = Snapshot();
+        writingChange = snapshot.Change;
+        writing = Task.Run(() => Write(snapshot));
+    }
+
+    /// <summary>Waits for the running write, if any, and takes in its outcome; starts no new one.</summary>
+    public void WaitForWrite()
+    {
+        if (writing == null) return;
+        try { writing.Wait(); } catch (AggregateException) { }
+        Collect();
+    }
+
+    /// <summary>Waits for the running write, then writes what is still unsaved on this thread.</summary>
+    public void Flush()
+    {
+        WaitForWrite();
+        if (Store.ChangeCount == written && !rewrite) return;
+        var snapshot = Snapshot();
+        writingChange = snapshot.Change;
+        var task = Task.FromResult(0);
+        try { Write(snapshot); }
+        catch (Exception e) { task = Task.FromException<int>(e); }
+        writing = task;
+        Collect();
+    }
+
+    PrefsSnapshot Snapshot()
+    {
+        var (i, f, t, change) = Store.Snapshot();
+        return new PrefsSnapshot(i, f, t, change);
+    }
+
+    // Runs on the worker. The backup is written after the main file, so a crash between the two leaves a main
+    // file that is whole and a backup that is one write older.
+    void Write(PrefsSnapshot snapshot)
+    {
+        byte[] bytes = encode(snapshot);
+        ReplaceFile(FilePath, bytes);
+        var previous = lastGood;
+        lastGood = bytes;
+        if (previous != null) ReplaceFile(BackupPath, previous);
+    }
+
+    void Collect()
+    {
+        var task = writing!;
+        writing = null;
+        if (task.IsCompletedSuccessfully)
+        {
+            if (failures > 0) Log.Info("Preferences saved again to " + FilePath);
+            failures = 0;
+            written = writingChange;
+            rewrite = false;
+            return;
+        }
+        failures++;
+        retryAt = Host.Clock.Seconds + RetrySeconds;
+        string reason = task.Exception?.GetBaseException().Message ?? "cancelled";
+        if (failures == 1) Log.Error("Could not save preferences to " + FilePath + " (kept the old file, will try again): " + reason);
+        else Log.Warning("Still cannot save preferences (" + failures.ToString(CultureInfo.InvariantCulture) + " tries): " + reason);
+    }
+}

@@ -1,0 +1,105 @@
+using ZembraPulse.Game;
+using ZembraPulse.Platform;
+
+namespace ZembraPulse.Tests.Game;
+
+/// <summary>
+/// A test stage with the game's process-wide state fresh: an empty preference store, the plain screens, and a
+/// resource folder holding the built-in texts plus a small built-in catalogue.
+/// </summary>
+public sealed class GameFixture : IDisposable
+{
+    public const string Catalogue =
+        "Level,Path,Name,Price,PriceType,BoxPercent1,BoxPercent2,BoxPercent3,MaxBox,Difficulty,Volume,Theme,Version,StarBonus1,StarBonus2,StarBonus3,MinChallenge,MaxChallenge,ChallengeStep,TryPlay,Label,LabelEnd,SongUnlock\n"
+        + "0,tutorial.mp3,Tutorial,0,NONE,50,50,50,3,EASY,100,1,1,10,20,30,80,120,20,0,,,\n"
+        + "1,second.mp3,Second,100,GOLD,50,50,50,3,NORMAL,100,2,1,10,20,30,80,120,20,0,,,\n"
+        + "2,third.mp3,Third,1,ADS,50,50,50,3,HARD,90,3,1,10,20,30,100,160,20,1,HOT,,\n";
+
+    public GameFixture(bool errorsFail = true)
+    {
+        GSetting.ResetForNewProcess();
+        RemoteCfg.ResetForNewProcess();
+        PlayerData.ResetForNewProcess();
+        LocalizationManager.ResetForNewProcess();
+        FileDownloader.ResetForNewProcess();
+        SongItemData.ResetForNewProcess();
+        InitController.ResetForNewProcess();
+        MusicPlayer.ResetForNewProcess();
+        SoundManager.ResetForNewProcess();
+        AudioPlayer.ResetForNewProcess();
+        SongController.ResetForNewProcess();
+        TovContentTool.ResetForNewProcess();
+        FileSelector.ResetForNewProcess();
+        ImportMusic.ResetForNewProcess();
+        DeleteSong.ResetForNewProcess();
+        SongController.PrepareGamePlay = null;
+        BuildSwitches.Current = new BuildSwitches();
+        Prefs.Current = new Prefs();
+        Screens = new PlainScreens();
+        ZembraPulse.Game.Screens.Current = Screens;
+        ProgressCounters.Store = new PrefsCountersForTests();
+        ContentFetcher.Current = new ContentFetcher();
+        Test = new TestStage(errorsFail);
+        Resources = Path.Combine(Test.DataDirectory, "..", "zp-res-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(Resources, "texts"));
+        foreach (var f in Directory.GetFiles(Path.Combine(RepositoryRoot, "resources", "texts")))
+            File.Copy(f, Path.Combine(Resources, "texts", Path.GetFileName(f)));
+        File.WriteAllText(Path.Combine(Resources, "texts", "songconfig_coins.csv"), Catalogue);
+        File.WriteAllText(Path.Combine(Resources, "texts", "songconfig.csv"), Catalogue);
+        Host.ResourceDirectory = Resources;
+        GSetting.SongPath = Path.Combine(Test.DataDirectory, "Songs");
+        Directory.CreateDirectory(GSetting.SongPath);
+    }
+
+    public TestStage Test { get; }
+    public Stage Stage => Test.Stage;
+    public PlainScreens Screens { get; }
+    public string Resources { get; }
+    public string Data => Test.DataDirectory;
+    public string Songs => GSetting.SongPath!;
+
+    /// <summary>Registers a scene named "Services" holding the first scene's services (no start-up controller) and loads it.</summary>
+    public Node LoadServices(Action<Node>? extra = null)
+    {
+        Stage.RegisterScene("Services", s =>
+        {
+            var n = s.AddRoot(new Node("Services"));
+            n.AddComponent<RemoteCfg>();
+            n.AddComponent<LocalizationManager>();
+            n.AddComponent<PlayerData>();
+            n.AddComponent<FileDownloader>();
+            n.AddComponent<SongItemData>();
+            n.AddComponent<MusicPlayer>();
+            n.AddComponent<AudioPlayer>();
+            n.AddComponent<SoundManager>();
+            extra?.Invoke(n);
+        });
+        var scene = Stage.LoadScene("Services");
+        return Stage.FindNode("Services")!;
+    }
+
+    public PlayerData Player => PlayerData.Instance!;
+
+    public static string RepositoryRoot
+    {
+        get
+        {
+            var dir = new DirectoryInfo(AppContext.BaseDirectory);
+            while (dir != null && !File.Exists(Path.Combine(dir.FullName, "ZembraPulse.slnx"))) dir = dir.Parent;
+            return dir?.FullName ?? throw new InvalidOperationException("No repository above the tests");
+        }
+    }
+
+    public void Dispose()
+    {
+        Test.Dispose();
+        try { Directory.Delete(Resources, true); } catch (IOException) { }
+    }
+}
+
+/// <summary>The counters kept in the store, as the game keeps them before the achievement store exists.</summary>
+sealed class PrefsCountersForTests : ICounterStore
+{
+    public int GetInt(AchievementType type) => Prefs.Current.GetInt("achi-" + type);
+    public void SetInt(AchievementType type, int value) => Prefs.Current.SetInt("achi-" + type, value);
+}

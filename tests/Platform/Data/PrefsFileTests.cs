@@ -1,0 +1,127 @@
+using System.Globalization;
+using ZembraPulse.Platform;
+using Xunit;
+
+namespace ZembraPulse.Tests.Platform.Data;
+
+public class PrefsFileTests
+{
+    static string MainPath(TestStage t) => Path.Combine(t.DataDirectory, PrefsFile.MainFileName);
+
+    static PrefsSnapshot OnDisk(TestStage t) => PrefsJson.Read(File.ReadAllBytes(MainPath(t)));
+
+    [Fact]
+    public void Values_of_every_kind_come_back_exactly_after_a_restart_under_any_language()
+    {
+        float[] floats = [0.1f, -1.5e-38f, float.Epsilon, float.MaxValue, 1f / 3, float.NaN, float.NegativeInfinity];
+        var culture = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = new CultureInfo("de-DE");
+            var t = new TestStage();
+            for (int i = 0; i < floats.Length; i++) Prefs.Current.SetFloat("f" + i, floats[i]);
+            Prefs.Current.SetInt("gold", -20);
+            Prefs.Current.SetString("name", "Zoë \"quoted\" | 1,5 \n 한국어");
+            t.Frame();
+            CultureInfo.CurrentCulture = new CultureInfo("fr-FR");
+            using var again = t.Restart();
+            for (int i = 0; i < floats.Length; i++)
+                Assert.Equal(BitConverter.SingleToInt32Bits(floats[i]), BitConverter.SingleToInt32Bits(Prefs.Current.GetFloat("f" + i)));
+            Assert.Equal(-20, Prefs.Current.GetInt("gold"));
+            Assert.Equal("Zoë \"quoted\" | 1,5 \n 한국어", Prefs.Current.GetString("name"));
+            Assert.Contains("\"floats\"", File.ReadAllText(MainPath(again)));
+        }
+        finally { CultureInfo.CurrentCulture = culture; }
+    }
+
+    [Fact]
+    public void A_key_has_one_kind_and_reading_it_as_another_gives_the_default()
+    {
+        using var t = new TestStage();
+        var p = Prefs.Current;
+        p.SetInt("k", 7);
+        Assert.Equal((0f, "none"), (p.GetFloat("k"), p.GetString("k", "none")));
+        p.SetString("k", "seven");
+        using var again = t.Restart();
+        Assert.Equal((PrefKind.Text, -1, "seven"), (Prefs.Current.KindOf("k"), Prefs.Current.GetInt("k", -1), Prefs.Current.GetString("k")));
+        var disk = OnDisk(again);
+        Assert.False(disk.Ints.ContainsKey("k"));
+    }
+
+    [Fact]
+    public void A_file_edited_by_hand_still_gives_each_key_one_kind_and_skips_values_of_the_wrong_type()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "zp-hand-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, PrefsFile.MainFileName),
+            "{\"ints\": {\"both\": 3, \"big\": 99999999999, \"ok\": 1}, \"floats\": {\"both\": 1.5, \"word\": \"x\"}, \"texts\": {\"both\": \"t\", \"n\": 5}}");
+        using var t = TestStage.OnFolder(dir);
+        var p = Prefs.Current;
+        Assert.Equal((PrefKind.Int, 3, 0f, ""), (p.KindOf("both"), p.GetInt("both"), p.GetFloat("both"), p.GetString("both")));
+        Assert.Equal(1, p.GetInt("ok"));
+        Assert.False(p.HasKey("big") || p.HasKey("word") || p.HasKey("n"));
+    }
+
+    [Fact]
+    public void A_frame_without_changes_writes_nothing_and_a_frame_with_changes_writes_them_off_the_main_thread()
+    {
+        using var t = new TestStage();
+        t.Frame();
+        Assert.False(File.Exists(MainPath(t)));
+        Prefs.Current.SetInt("a", 1);
+        Prefs.Current.SetInt("b", 1);
+        t.Frame();
+        PrefsFile.Main!.WaitForWrite();
+        var stamp = File.GetLastWriteTimeUtc(MainPath(t));
+        t.RunFor(0.5);
+        Assert.Equal(stamp, File.GetLastWriteTimeUtc(MainPath(t)));
+        Assert.Equal(1, OnDisk(t).Ints["b"]);
+    }
+
+    [Fact]
+    public async Task A_reader_at_any_moment_sees_a_whole_file_with_each_frame_complete()
+    {
+        using var t = new TestStage();
+        string path = MainPath(t);
+        var failures = new List<string>();
+        using var stop = new CancellationTokenSource();
+        var reader = Task.Run(() =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                try
+                {
+                    if (!File.Exists(path)) continue;
+                    var s = PrefsJson.Read(File.ReadAllBytes(path));
+                    if (s.Ints["x"] != s.Ints["y"]) failures.Add("x " + s.Ints["x"] + " y " + s.Ints["y"]);
+                }
+                catch (FileNotFoundException) { failures.Add("main file missing during a write"); }
+                catch (FormatException e) { failures.Add(e.Message); }
+            }
+        });
+        for (int i = 0; i < 300; i++)
+        {
+            Prefs.Current.SetInt("x", i);
+            Prefs.Current.SetString("padding", new string('p', i * 10));
+            Prefs.Current.SetInt("y", i);
+            t.Frame();
+        }
+        PrefsFile.Main!.Flush();
+        stop.Cancel();
+        await reader;
+        Assert.Empty(failures);
+        Assert.Equal(299, OnDisk(t).Ints["y"]);
+    }
+
+    [Fact]
+    public void Quitting_waits_for_the_last_write()
+    {
+        using var t = new TestStage();
+        Prefs.Current.SetInt("score", 1);
+        t.Frame();
+        Prefs.Current.SetInt("score", 2);
+        t.Stage.NotifyQuit();
+        Assert.False(PrefsFile.Main!.IsWriting);
+        Assert.Equal(2, OnDisk(t).Ints["score"]);
+    }
+}

@@ -1,0 +1,75 @@
+using ZembraPulse.Platform;
+using Xunit;
+
+namespace ZembraPulse.Tests.Platform;
+
+public sealed class DataFolderTests : IDisposable
+{
+    readonly string root = Path.Combine(Path.GetTempPath(), "zp-data-" + Guid.NewGuid().ToString("N"));
+
+    public DataFolderTests() => Directory.CreateDirectory(root);
+
+    public void Dispose() => Directory.Delete(root, recursive: true);
+
+    // The held lock file cannot be read, so it is compared by size and time alone.
+    static Dictionary<string, (long, DateTime, string)> Snapshot(string folder) =>
+        Directory.GetFiles(folder, "*", SearchOption.AllDirectories).ToDictionary(
+            f => f, f => (new FileInfo(f).Length, File.GetLastWriteTimeUtc(f),
+                Path.GetFileName(f) == DataFolder.LockFileName ? "" : File.ReadAllText(f)));
+
+    [Fact]
+    public void A_second_lock_on_the_same_folder_fails_and_changes_nothing()
+    {
+        string folder = Path.Combine(root, "a", "b");
+        using (var first = DataFolder.Acquire(folder))
+        {
+            File.WriteAllText(Path.Combine(folder, "prefs.json"), """{"ints": {"Gold": 5}}""");
+            var before = Snapshot(folder);
+            var e = Assert.Throws<DataFolderException>(() => DataFolder.Acquire(folder + "/../b"));
+            Assert.Contains("already running", e.Message, StringComparison.Ordinal);
+            Assert.Equal(before, Snapshot(folder));
+        }
+        using var again = DataFolder.Acquire(folder);
+        Assert.Equal(Path.GetFullPath(folder), again.Path);
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_made_is_a_clear_error()
+    {
+        string file = Path.Combine(root, "plain-file");
+        File.WriteAllText(file, "x");
+        var e = Assert.Throws<DataFolderException>(() => DataFolder.Acquire(Path.Combine(file, "data")));
+        Assert.StartsWith("Cannot make the data folder", e.Message, StringComparison.Ordinal);
+        Assert.Equal("x", File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void The_default_folder_follows_the_system_convention()
+    {
+        string path = DataFolder.DefaultPath();
+        Assert.Equal("ZembraPulse", Path.GetFileName(path));
+        Assert.True(Path.IsPathFullyQualified(path));
+    }
+
+    [Fact]
+    public void Only_web_mail_and_the_games_own_files_may_be_opened()
+    {
+        string data = Path.Combine(root, "data"), other = Path.Combine(root, "other");
+        Directory.CreateDirectory(data);
+        Directory.CreateDirectory(other);
+        string shot = Path.Combine(data, "screenshot.png"), secret = Path.Combine(other, "secret.txt");
+        File.WriteAllText(shot, "png");
+        File.WriteAllText(secret, "s");
+        File.CreateSymbolicLink(Path.Combine(data, "link.txt"), secret);
+        string[] allowed = [data];
+
+        Assert.Equal("https://example.com/a?b=1", AddressRules.Check("https://example.com/a?b=1", allowed, out _));
+        Assert.Equal("mailto:help@example.com", AddressRules.Check("mailto:help@example.com", allowed, out _));
+        Assert.Equal(new Uri(shot).AbsoluteUri, AddressRules.Check(shot, allowed, out _));
+        Assert.Equal(new Uri(shot).AbsoluteUri, AddressRules.Check(new Uri(shot).AbsoluteUri, allowed, out _));
+        foreach (var bad in (string[])["javascript:alert(1)", "ftp://example.com/x", "file:///etc/passwd", "/etc/passwd",
+            "data/screenshot.png", Path.Combine(data, "..", "other", "secret.txt"), Path.Combine(data, "link.txt"),
+            Path.Combine(data, "missing.png"), "https://example.com/\nrm", "", "mailto:", "http:///path"])
+            Assert.True(AddressRules.Check(bad, allowed, out string reason) == null && reason.Length > 0, bad);
+    }
+}
