@@ -16,6 +16,10 @@ public sealed class RectangleSweep
     public float Width { get; set; } = 11.5f;
     public float Thickness { get; set; } = 0.01f;
 
+    /// <summary>Moves the rectangle off the curve: x to the right, y up. Thin strips swept at the road's edges
+    /// with a glowing material give it lit borders.</summary>
+    public Vector2 Offset { get; set; }
+
     /// <summary>Length of road that one repeat of the texture covers.</summary>
     public float TileLength { get; set; } = 11.5f;
 

@@ -23,8 +23,9 @@ static class RoadMeshWriter
             var right = Vector3.Normalize(Vector3.Cross(s.Up, s.Tangent));
             var down = -s.Up * thick;
             float v = startV + (s.Distance - from) / shape.TileLength;
-            var l = s.Position - right * half;
-            var rr = s.Position + right * half;
+            var centre = s.Position + right * shape.Offset.X + s.Up * shape.Offset.Y;
+            var l = centre - right * half;
+            var rr = centre + right * half;
             int o = r * perRing, f = 0;
             Put(pos, nor, uv, o + 2 * f, l, rr, s.Up, v); f++;
             if (shape.Sides)
