@@ -34,8 +34,8 @@ sealed unsafe class SdlAudio : IAudioOutput, IDisposable
             return audio;
         }
         audio.self = GCHandle.Alloc(audio);
-        var spec = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 2, freq = Rate };
-        audio.stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &spec, &Pull, GCHandle.ToIntPtr(audio.self));
+        var wanted = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 2, freq = Rate };
+        audio.stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &wanted, &Pull, GCHandle.ToIntPtr(audio.self));
         if (audio.stream == null)
         {
             Log.Warning("No sound device (" + SDL_GetError() + "); the game runs silent");

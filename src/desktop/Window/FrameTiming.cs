@@ -3,7 +3,7 @@ using ZembraPulse.Platform;
 namespace ZembraPulse.Desktop;
 
 /// <summary>
-/// How much real time each frame hands the stage. This is the one place that decides it, so that a helper that
+/// How much real time each frame hands the stage. This is the one place that decides it, so that a clock that
 /// steers time toward the sound device can take its place.
 /// </summary>
 sealed class FrameTiming

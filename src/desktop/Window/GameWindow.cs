@@ -21,7 +21,14 @@ static class GameWindow
         {
             using var window = GlWindow.Open(out reason);
             if (window == null) return false;
-            return RunWindow(window);
+            try { return RunWindow(window); }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // A driver that refuses our shaders, or a game that fails to boot: say so in one line, log the rest.
+                Log.Exception(e, "Start-up");
+                reason = "Zembra Pulse could not start: " + e.Message.Split('\n')[0];
+                return false;
+            }
         }
         finally
         {
@@ -60,6 +67,8 @@ static class GameWindow
         WindowIcon.Apply(window);
 
         using var stage = new Stage();
+        PrefsFile.OpenStores(stage);
+        ContentServer.Configure(BuildSettings.Current.GetText("contentServer"));
         var timing = new FrameTiming();
         var events = new EventPump(window, stage, timing);
         events.UpdateScreen();
@@ -79,6 +88,7 @@ static class GameWindow
             window.Swap();
         }
         stage.NotifyQuit();
+        PrefsFile.FlushStores();
         audio.Stop();
         Log.Info("Bye");
         return true;

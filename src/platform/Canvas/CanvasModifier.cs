@@ -19,18 +19,21 @@ internal struct CanvasState
     public bool Interactable;
     public bool BlocksInput;
 
+    /// <summary>True on the walk that draws; looks that must not change hits apply only then.</summary>
+    public bool Drawing;
+
     /// <summary>The rectangle of the node being visited, if it has one.</summary>
     public RectBox? Box;
 }
 
 /// <summary>
 /// A component that changes how a canvas node and its children are laid out, drawn or hit: groups, clips,
-/// buttons, layouts. Parts that size their own node's rectangle run before it is computed, all others after.
+/// buttons, layouts. Modifiers that size their own node's rectangle run before it is computed, all others after.
 /// </summary>
-public abstract class CanvasPart : Component
+public abstract class CanvasModifier : Component
 {
     internal virtual bool SizesOwnRect => false;
 
-    /// <summary>Called on the way down, after the node's rectangle is current (or before it, for sizing parts).</summary>
+    /// <summary>Called on the way down, after the node's rectangle is current (or before it, for sizing modifiers).</summary>
     internal abstract void Apply(ref CanvasState state);
 }
