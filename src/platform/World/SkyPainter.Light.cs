@@ -30,8 +30,11 @@ public static partial class SkyPainter
         {
             float z = random.NextSingle() * 2 - 1, a = random.NextSingle() * MathF.Tau, r = MathF.Sqrt(1 - z * z);
             var star = new Vector3(r * MathF.Cos(a), z, r * MathF.Sin(a));
-            float sigma = (0.45f + 0.9f * random.NextSingle() * random.NextSingle()) * pixel * pic.StarSize;
-            float bright = (0.35f + 0.65f * random.NextSingle()) * pic.StarBrightness;
+            // Most stars are small and faint, a few large and bright; none is under a pixel across, so that a
+            // face drawn larger than its size still shows round stars.
+            float r1 = random.NextSingle(), r2 = random.NextSingle();
+            float sigma = (0.7f + 0.8f * r1 * r1) * pixel * pic.StarSize;
+            float bright = (0.2f + 0.8f * r2 * r2 * r2) * pic.StarBrightness;
             PaintStar(light, n, star, sigma, bright);
         }
     }

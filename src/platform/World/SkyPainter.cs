@@ -20,7 +20,8 @@ public sealed class SkyPicture
 
     public int Seed { get; set; } = 1;
     public Nebula[] Nebulae { get; set; } = [];
-    public int FaceSize { get; set; } = 256;
+    /// <summary>Pixels along a face's edge; a portrait view shows a face at about twice this across.</summary>
+    public int FaceSize { get; set; } = 512;
 }
 
 /// <summary>
