@@ -89,10 +89,10 @@ public sealed partial class Mixer
     {
         double position = c.Position;
         long delay = 0;
-        if (c.Frame >= 0 && c.Playing)
+        if (c.Frame is long due && c.Playing)
         {
             // Late: start as far into the clip as the game's time already is. Early: wait, but never long.
-            long late = frame - c.Frame;
+            long late = frame - due;
             if (late >= 0) position += late * (double)c.Rate;
             else delay = Math.Min(-late, SampleRate / 2);
         }

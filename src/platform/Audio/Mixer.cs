@@ -110,5 +110,6 @@ public sealed partial class Mixer
     internal double AnchorTime => anchorTime;
     internal long AnchorFrame => anchorFrame;
 
-    long FrameAt(double time) => anchored ? anchorFrame + (long)Math.Round((time - anchorTime) * SampleRate) : -1;
+    /// <summary>The device sample at which game time <paramref name="time"/> is heard (it may lie before the first), or null when untied.</summary>
+    long? FrameAt(double time) => anchored ? anchorFrame + (long)Math.Round((time - anchorTime) * SampleRate) : null;
 }
