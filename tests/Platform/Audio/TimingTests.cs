@@ -35,8 +35,9 @@ public class TimingTests
         public readonly AudioEngine Audio;
         readonly List<float> heard = [];
         readonly Random jitter = new(5);
-        readonly float[] buffer = new float[1024];
+        float[] buffer = new float[1024];
         public double DeviceSpeed = 1, NextPull, Wall;
+        public int Burst = 1;
         public bool DevicePulls = true;
         double lastPullStart;
         long pulledBefore;
@@ -49,6 +50,16 @@ public class TimingTests
 
         public List<double> Deltas { get; } = [];
 
+        public int BufferFrames { set => buffer = new float[2 * value]; }
+
+        /// <summary>The largest step between two samples heard, in song seconds.</summary>
+        public double LargestJump()
+        {
+            double jump = 0;
+            for (int i = 2; i < heard.Count; i += 2) jump = Math.Max(jump, Math.Abs(heard[i] - heard[i - 2]) * 100.0);
+            return jump;
+        }
+
         /// <summary>Runs one frame of <paramref name="seconds"/> of wall time (with up to 2 ms of jitter).</summary>
         public void Frame(double seconds = 1.0 / 60)
         {
@@ -56,13 +67,15 @@ public class TimingTests
             while (DevicePulls && NextPull <= end)
             {
                 T.SimClock.Seconds = NextPull;
-                if (Device.Pull(buffer))
+                long before = heard.Count / 2;
+                for (int b = 0; b < Burst; b++)
                 {
+                    if (!Device.Pull(buffer)) continue;
                     lastPullStart = NextPull;
-                    pulledBefore = heard.Count / 2;
+                    pulledBefore = before;
                     heard.AddRange(buffer);
                 }
-                NextPull += 512 / (48000 * DeviceSpeed);
+                NextPull += Burst * (buffer.Length / 2) / (48000 * DeviceSpeed);
             }
             if (!DevicePulls) NextPull = end;
             T.SimClock.Seconds = Wall = end;
@@ -119,6 +132,26 @@ public class TimingTests
         // The game's time runs at the device's speed, not the stopwatch's.
         double speed = (rig.T.Stage.Clock.RealTime - time0) / (rig.Wall - wall0);
         Assert.InRange(speed, deviceSpeed - 0.0005, deviceSpeed + 0.0005);
+    }
+
+    [Fact]
+    public void A_device_that_pulls_large_buffers_in_bursts_is_followed_without_jumps()
+    {
+        using var rig = new Rig { BufferFrames = 2048, Burst = 2 };
+        rig.RunFor(0.5);
+        rig.Audio.Mixer.PlayMusic();
+        rig.RunFor(0.5);
+        int ties = rig.Audio.Timer.Ties;
+        double worst = 0;
+        for (int i = 0; i < 300; i++)
+        {
+            rig.Frame();
+            worst = Math.Max(worst, Math.Abs(rig.Audio.Mixer.MusicPosition - rig.HeardPosition));
+        }
+
+        Assert.Equal(ties, rig.Audio.Timer.Ties);
+        Assert.True(rig.LargestJump() < 0.001, "the music never jumped");
+        Assert.True(worst < 2048.0 / 48000 + 0.003, $"{worst * 1000:0.0} ms");
     }
 
     [Fact]
