@@ -24,6 +24,31 @@ public class TimingTests
         Assert.True(audio.Mixer.IsMusicPlaying);
     }
 
+    sealed class BrokenDevice : IAudioOutput
+    {
+        public int SampleRate => 48000;
+        public bool IsAvailable => true;
+        public void Start(AudioFill fill) => throw new InvalidOperationException("device busy");
+        public void SetPaused(bool paused) { }
+        public void Stop() { }
+    }
+
+    [Fact]
+    public void A_device_that_fails_to_start_leaves_the_game_silent_and_on_time()
+    {
+        using var t = new TestStage();
+        using var audio = AudioEngine.Start(t.Stage, new BrokenDevice(), t.SimClock);
+        audio.Mixer.SetMusic(SoundFixtures.Level(0.1f, 10));
+        audio.Mixer.PlayMusic();
+        for (int i = 0; i <= 60; i++)   // the first frame has no time before it
+        {
+            t.SimClock.Seconds += 1.0 / 60;
+            t.Stage.RunFrame(audio.NextFrameSeconds());
+        }
+        Assert.Equal(1, audio.Mixer.MusicPosition, 3);
+        Assert.False(audio.Timer.IsSteering);
+    }
+
     /// <summary>
     /// A device on its own crystal, pulling buffers of 512 frames on its thread while the game runs frames of about
     /// 1/60 s on the stopwatch. The music is a ramp, so every sample heard says where in the song it lies.
@@ -137,7 +162,7 @@ public class TimingTests
     [Fact]
     public void A_device_that_pulls_large_buffers_in_bursts_is_followed_without_jumps()
     {
-        using var rig = new Rig { BufferFrames = 2048, Burst = 2 };
+        using var rig = new Rig { BufferFrames = 4096, Burst = 2 };
         rig.RunFor(0.5);
         rig.Audio.Mixer.PlayMusic();
         rig.RunFor(0.5);
@@ -151,7 +176,7 @@ public class TimingTests
 
         Assert.Equal(ties, rig.Audio.Timer.Ties);
         Assert.True(rig.LargestJump() < 0.001, "the music never jumped");
-        Assert.True(worst < 2048.0 / 48000 + 0.003, $"{worst * 1000:0.0} ms");
+        Assert.True(worst < 4096.0 / 48000 + 0.003, $"{worst * 1000:0.0} ms");
     }
 
     [Fact]
