@@ -18,7 +18,7 @@ public sealed partial class Mixer
     readonly VoiceCommand[] takenVoices = new VoiceCommand[Channels];
     int seenMusicSerial;
     float musicGain = 1, musicTarget = 1;
-    bool devicePaused;
+    bool devicePaused, wasPaused;
     long framesOut;
 
     /// <summary>Frames the device has pulled since the mixer was made.</summary>
@@ -61,7 +61,9 @@ public sealed partial class Mixer
         }
 
         output.Clear();
-        if (!devicePaused)
+        bool pausing = devicePaused && !wasPaused;
+        wasPaused = devicePaused;
+        if (!devicePaused || pausing)
         {
             float from = musicGain, to = musicTarget;
             musicTail.Render(output, from, to);
@@ -73,6 +75,7 @@ public sealed partial class Mixer
                 voices[c].Render(output);
             }
             Limit(output);
+            if (pausing) FadeOut(output);
         }
 
         lock (gate)
@@ -100,6 +103,19 @@ public sealed partial class Mixer
         if (music.Continues(next)) { music.Rate = c.Rate; return; }
         if (music.Audible) { musicTail = music; musicTail.BeginFadeOut(); }
         music = next;
+    }
+
+    /// <summary>The buffer in which the app pauses fades to silence over its first frames instead of stopping dead.</summary>
+    static void FadeOut(Span<float> output)
+    {
+        int n = Math.Min(output.Length / 2, DeclickFrames);
+        for (int i = 0; i < n; i++)
+        {
+            float g = 1 - (float)(i + 1) / n;
+            output[2 * i] *= g;
+            output[2 * i + 1] *= g;
+        }
+        output[(2 * n)..].Clear();
     }
 
     /// <summary>

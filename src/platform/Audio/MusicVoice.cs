@@ -37,7 +37,8 @@ struct MusicVoice
 
     public void Render(Span<float> output, float gainFrom, float gainTo)
     {
-        if (!playing) return;
+        // A rate of 0 holds the position and is silent, rather than holding one sample as a constant offset.
+        if (!playing || Rate <= 0) return;
         var samples = clip!.Samples;
         int frames = clip.Frames, n = output.Length / 2;
         bool tail = fadeOut > 0;

@@ -152,6 +152,26 @@ public sealed class MixerTests : IDisposable
     }
 
     [Fact]
+    public void Pausing_the_app_fades_everything_out_and_resumes_where_it_stood()
+    {
+        Mixer.SetMusic(SoundFixtures.Ramp(60));
+        Mixer.SeekMusic(30);
+        Mixer.PlayMusic();
+        Mixer.PlayEffect(SoundFixtures.Level(0.2f, 5));
+        var before = Pull(512);
+        Mixer.SetPaused(true);
+        var pausing = Pull(512);
+        var paused = Pull(512);
+        Mixer.SetPaused(false);
+        var resumed = Pull(512);
+
+        Assert.True(LargestStep([.. before[^4..], .. pausing]) < 0.5 / 64 + 1e-4, "the pause fades out");
+        Assert.All(pausing[(2 * Mixer.DeclickFrames)..], s => Assert.Equal(0, s));
+        Assert.All(paused, s => Assert.Equal(0, s));
+        Assert.Equal(before[^2], resumed[0], 3);   // on from where it stood, give or take the fading buffer
+    }
+
+    [Fact]
     public void A_clip_for_another_rate_is_refused()
     {
         var clip = SoundFixtures.Level(0.1f, 0.1, rate: 44100);
