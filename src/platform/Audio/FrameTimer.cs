@@ -72,6 +72,16 @@ public sealed class FrameTimer
         return Math.Max(0, raw + Math.Clamp(Gain * error, -limit, limit));
     }
 
+    /// <summary>
+    /// Forgets the wall time since the last frame (a minimised window, a blocking dialog), so it is not handed on to
+    /// the next one; the tie to the device is made afresh.
+    /// </summary>
+    public void Skip()
+    {
+        lastWall = clock.Seconds;
+        mixer.Unanchor();
+    }
+
     /// <summary>Ties the game's time at the end of this frame to the sample heard now; the music is put in step.</summary>
     double Tie(double deviceFrame, double raw)
     {

@@ -191,6 +191,27 @@ public class TimingTests
     }
 
     [Fact]
+    public void Skipped_wall_time_is_not_handed_on()
+    {
+        using var rig = new Rig();
+        rig.RunFor(0.5);
+        rig.Audio.Mixer.PlayMusic();
+        rig.RunFor(0.5);
+        double at = rig.Audio.Mixer.MusicPosition;
+
+        rig.DevicePulls = false;
+        rig.T.SimClock.Seconds = rig.Wall += 5;   // five seconds in which no frame ran
+        rig.Audio.Timer.Skip();
+        rig.DevicePulls = true;
+        rig.NextPull = rig.Wall;
+        rig.Frame();
+        Assert.InRange(rig.Deltas[^1], 0.01, 0.02);
+        rig.RunFor(0.5);
+        Assert.InRange(rig.Audio.Mixer.MusicPosition - at, 0.5, 0.53);
+        Assert.True(Math.Abs(rig.Audio.Mixer.MusicPosition - rig.HeardPosition) < 0.003);
+    }
+
+    [Fact]
     public void When_the_device_stops_pulling_the_stopwatch_carries_on_and_the_music_rejoins()
     {
         using var rig = new Rig();
