@@ -6,7 +6,7 @@ struct EffectVoice
     readonly AudioClip? clip;
     readonly float volume;
     readonly bool loop;
-    int position, fadeOut;
+    int position, fadeOut, fadeIn;
     bool playing;
 
     public EffectVoice(AudioClip clip, float volume, bool loop)
@@ -19,7 +19,9 @@ struct EffectVoice
 
     public readonly bool Audible => playing;
 
-    public void BeginFadeOut() => fadeOut = Mixer.DeclickFrames;
+    public void BeginFadeOut() { fadeOut = Mixer.DeclickFrames; fadeIn = 0; }
+
+    public void BeginFadeIn() => fadeIn = Mixer.DeclickFrames;
 
     public void Render(Span<float> output)
     {
@@ -40,6 +42,7 @@ struct EffectVoice
                 if (fadeOut == 0) { playing = false; return; }
                 gain *= (float)fadeOut-- / Mixer.DeclickFrames;
             }
+            else if (fadeIn > 0) gain *= 1 - (float)fadeIn-- / Mixer.DeclickFrames;
             output[2 * i] += gain * samples[2 * position];
             output[2 * i + 1] += gain * samples[2 * position + 1];
             position++;

@@ -8,7 +8,7 @@ public sealed partial class Mixer
     float pendingMusicVolume = 1;
     readonly VoiceCommand[] pendingVoices = new VoiceCommand[Channels];
     readonly int[] voiceSerials = new int[Channels];
-    bool pendingPaused;
+    bool pendingPaused, pendingEffectsPaused;
 
     // Owned by the device thread.
     MusicVoice music, musicTail;
@@ -18,7 +18,7 @@ public sealed partial class Mixer
     readonly VoiceCommand[] takenVoices = new VoiceCommand[Channels];
     int seenMusicSerial;
     float musicGain = 1, musicTarget = 1;
-    bool devicePaused, wasPaused;
+    bool devicePaused, wasPaused, effectsHeld, holdEffects;
     long framesOut;
 
     /// <summary>Frames the device has pulled since the mixer was made.</summary>
@@ -42,11 +42,24 @@ public sealed partial class Mixer
             command = pendingMusic;
             musicTarget = pendingMusicVolume;
             devicePaused = pendingPaused;
+            holdEffects = pendingEffectsPaused;
             for (int c = 0; c < Channels; c++)
             {
                 if (voiceSerials[c] == seenVoiceSerials[c]) { takenVoices[c] = new VoiceCommand(null, -1, false); continue; }
                 seenVoiceSerials[c] = voiceSerials[c];
                 takenVoices[c] = pendingVoices[c];
+            }
+        }
+
+        if (holdEffects != effectsHeld)
+        {
+            // Held effects fade out through their tails and fade back in where they stood when let go.
+            effectsHeld = holdEffects;
+            for (int c = 0; c < Channels; c++)
+            {
+                if (!voices[c].Audible) continue;
+                if (effectsHeld) { voiceTails[c] = voices[c]; voiceTails[c].BeginFadeOut(); }
+                else voices[c].BeginFadeIn();
             }
         }
 
@@ -56,7 +69,7 @@ public sealed partial class Mixer
         {
             var v = takenVoices[c];
             if (v.Volume < 0) continue;
-            if (voices[c].Audible) { voiceTails[c] = voices[c]; voiceTails[c].BeginFadeOut(); }
+            if (voices[c].Audible && !effectsHeld) { voiceTails[c] = voices[c]; voiceTails[c].BeginFadeOut(); }
             voices[c] = v.Clip == null ? default : new EffectVoice(v.Clip, v.Volume, v.Loop);
         }
 
@@ -72,7 +85,7 @@ public sealed partial class Mixer
             for (int c = 0; c < Channels; c++)
             {
                 voiceTails[c].Render(output);
-                voices[c].Render(output);
+                if (!effectsHeld) voices[c].Render(output);
             }
             Limit(output);
             if (pausing) FadeOut(output);

@@ -172,6 +172,31 @@ public sealed class MixerTests : IDisposable
     }
 
     [Fact]
+    public void Held_effects_stop_counting_and_the_music_plays_on()
+    {
+        Mixer.SetMusic(SoundFixtures.Level(0.1f, 60));
+        Mixer.PlayMusic();
+        Mixer.PlayEffect(SoundFixtures.Level(0.2f, 1));
+        var before = Pull(512);
+        t.RunFor(0.5);
+        Mixer.SetEffectsPaused(true);
+        var holding = Pull(512);
+        t.RunFor(2);
+        Assert.True(Mixer.IsEffectPlaying(0));
+        Mixer.SetEffectsPaused(false);
+        var resumed = Pull(512);
+        t.RunFor(0.4);
+        Assert.True(Mixer.IsEffectPlaying(0));
+        t.RunFor(0.2);
+        Assert.False(Mixer.IsEffectPlaying(0));
+
+        Assert.Equal(0.3f, before[^2], 4);
+        Assert.Equal(0.1f, holding[^2], 4);
+        Assert.Equal(0.3f, resumed[^2], 4);
+        Assert.True(LargestStep([.. before[^4..], .. holding, .. resumed]) < 0.2 / 64 + 1e-4);
+    }
+
+    [Fact]
     public void A_clip_for_another_rate_is_refused()
     {
         var clip = SoundFixtures.Level(0.1f, 0.1, rate: 44100);
