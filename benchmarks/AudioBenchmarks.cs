@@ -40,8 +40,9 @@ public class MixerBenchmarks
 }
 
 /// <summary>
-/// Decoding a 120 s song and converting it to 48 kHz. The song is encoded at setup from two minutes of
-/// synthesised music-like noise when the encoder is installed; without it there is nothing to measure.
+/// Decoding a 120 s song and converting it to 48 kHz. The song is encoded at setup from two minutes of synthesised
+/// plucks and noise when sox and lame are installed; without them it is the committed click fixture sixty times
+/// over, which is mostly silence and so decodes faster than music.
 /// </summary>
 [MemoryDiagnoser]
 public class DecodeBenchmarks
@@ -54,21 +55,39 @@ public class DecodeBenchmarks
         string dir = Path.Combine(Path.GetTempPath(), "zp-bench-song");
         Directory.CreateDirectory(dir);
         string mp3 = Path.Combine(dir, "song120.mp3");
-        if (!File.Exists(mp3))
+        string wav = Path.Combine(dir, "song120.wav");
+        if (File.Exists(mp3)
+            || Run("sox", $"-n -r 44100 -c 2 -b 16 \"{wav}\" synth 120 pluck C3 pluck E4 pinknoise tremolo 4 60 vol 0.4")
+            && Run("lame", $"--quiet -b 192 \"{wav}\" \"{mp3}\""))
         {
-            string wav = Path.Combine(dir, "song120.wav");
-            Run("sox", $"-n -r 44100 -c 2 -b 16 \"{wav}\" synth 120 pluck C3 pluck E4 pinknoise tremolo 4 60 vol 0.4");
-            Run("lame", $"--quiet -b 192 \"{wav}\" \"{mp3}\"");
+            song = File.ReadAllBytes(mp3);
+            return;
         }
-        song = File.ReadAllBytes(mp3);
+        Console.WriteLine("sox or lame is missing: decoding the click fixture sixty times over instead.");
+        var click = File.ReadAllBytes(Fixture("click.mp3"));
+        song = Enumerable.Repeat(click, 60).SelectMany(b => b).ToArray();
     }
 
-    static void Run(string tool, string arguments)
+    static bool Run(string tool, string arguments)
     {
-        using var p = Process.Start(new ProcessStartInfo(tool, arguments) { UseShellExecute = false })
-            ?? throw new InvalidOperationException(tool + " is not installed; it is needed to make the test song.");
-        p.WaitForExit();
-        if (p.ExitCode != 0) throw new InvalidOperationException(tool + " failed with exit code " + p.ExitCode);
+        try
+        {
+            using var p = Process.Start(new ProcessStartInfo(tool, arguments) { UseShellExecute = false });
+            if (p == null) return false;
+            p.WaitForExit();
+            return p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception) { return false; }
+    }
+
+    static string Fixture(string name)
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+        {
+            var path = Path.Combine(d.FullName, "tests", "Fixtures", "audio", name);
+            if (File.Exists(path)) return path;
+        }
+        throw new FileNotFoundException("The sound fixtures were not found above " + AppContext.BaseDirectory, name);
     }
 
     [Benchmark]
