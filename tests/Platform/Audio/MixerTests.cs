@@ -86,6 +86,7 @@ public sealed class MixerTests : IDisposable
         channels.Add(Mixer.PlayEffect(clips[3]));
         t.RunFor(0.1);                                  // the short one has ended
         channels.Add(Mixer.PlayEffect(clips[1]));
+        Assert.Equal(0.01f + 0.02f + 0.03f + 0.04f, Pull(512)[^2], 5);
         t.Frame();
         channels.Add(Mixer.PlayEffect(clips[4]));       // all busy: the oldest, channel 0, is cut
         Mixer.PlayEffect(Mixer.SpareChannel, clips[5]);  // the spare source takes nobody's place
@@ -99,10 +100,9 @@ public sealed class MixerTests : IDisposable
     public void The_sum_never_leaves_full_scale()
     {
         var loud = SoundFixtures.Level(1, 1);
-        Mixer.SetMusic(SoundFixtures.Level(-1, 1));
+        Mixer.SetMusic(loud);
         Mixer.PlayMusic();
-        Mixer.PlayMusic();
-        for (int c = 0; c <= Mixer.SpareChannel; c++) Mixer.PlayEffect(c, c % 2 == 0 ? loud : SoundFixtures.Level(1, 1), 1);
+        for (int c = 0; c <= Mixer.SpareChannel; c++) Mixer.PlayEffect(c, loud, 1);
 
         var heard = Pull(4096);
         Assert.All(heard, s => Assert.InRange(s, -1f, 1f));
