@@ -36,13 +36,13 @@ stat() { sox "$2" -n stats 2>&1 | awk -v key="$1" 'index($0, key) == 1 { print $
 
 render() {
     local mid=$1 out=$2 raw="$WORK/raw.wav" level="$WORK/level.wav"
-    fluidsynth -ni -q -g 0.5 -r 44100 -O s16 -T wav -F "$raw" "$SOUND_FONT" "$mid" >/dev/null
+    fluidsynth -ni -q -g 0.4 -r 44100 -O float -T wav -F "$raw" "$SOUND_FONT" "$mid" >/dev/null
     local rms gain
     rms=$(stat "RMS lev dB" "$raw")
     gain=$(awk -v t="$TARGET_RMS" -v r="$rms" 'BEGIN { printf "%.2f", t - r }')
     # Gain to the common loudness less 6 dB of headroom (so no stage can clip), a fast limiter whose curve holds
     # the loudest parts 6 dB under the ceiling, then the 6 dB back, less whatever overshoot the limiter let by.
-    sox "$raw" -e floating-point -b 32 "$level" highpass 10 gain "$(awk -v g="$gain" 'BEGIN { print g - 6 }')" \
+    sox -V1 "$raw" -e floating-point -b 32 "$level" highpass 10 gain "$(awk -v g="$gain" 'BEGIN { print g - 6 }')" \
         compand 0.0005,0.1 -70,-70,-13,-13,0,-7.5 0 -70 0.003
     local peak final
     peak=$(stat "Pk lev dB" "$level")

@@ -20,7 +20,7 @@ at() { sox "$1" "$WORK/at-$(basename "$1" .wav)-$2.wav" pad "$2"; echo "$WORK/at
 
 finish() {
     local name=$1 src=$2
-    sox "$src" -c 2 "$WORK/$name-n.wav" highpass 40 pad 0 0.2 reverb 20 50 60 fade 0 -0 0.15 gain -n -3
+    sox "$src" -c 2 "$WORK/$name-n.wav" highpass 40 pad 0 0.25 reverb 20 50 60 gain -n -3
     lame --quiet --cbr -b 128 -q 2 "$WORK/$name-n.wav" "$OUT/$name.mp3"
     printf '%s: %s s\n' "$name" "$(soxi -D "$WORK/$name-n.wav")"
 }

@@ -76,6 +76,7 @@ public static class Program
         File.WriteAllText(Path.Combine(texts, "songconfig_coins.csv"), Catalogue.Csv(entries, diamonds: false));
         File.WriteAllText(Path.Combine(texts, "SongConfig.json"), Catalogue.Json(entries, diamonds: false));
         File.WriteAllText(Path.Combine(texts, "SongEvent.json"), Catalogue.EventSongs(entries));
+        File.WriteAllText(Path.Combine(texts, "NoteEvent.json"), Catalogue.MusicEvent(entries));
         File.WriteAllText(Path.Combine(server, "zembraPulse/songconfig.csv"), Catalogue.Csv(entries, diamonds: false));
         File.WriteAllText(Path.Combine(server, "api/objects"), Catalogue.Listing(entries));
     }

@@ -49,7 +49,7 @@ public static class Arranger
         foreach (var (part, channel, volume, pan, reverb) in parts)
         {
             p.Settings.Add(new ChannelSetting(channel, 0, ChannelSetting.Program, score.Voices.GetValueOrDefault(part, 0)));
-            p.Settings.Add(new ChannelSetting(channel, 0, 7, volume));
+            p.Settings.Add(new ChannelSetting(channel, 0, 7, score.Voices.GetValueOrDefault(part + ".volume", volume)));
             p.Settings.Add(new ChannelSetting(channel, 0, 10, pan));
             p.Settings.Add(new ChannelSetting(channel, 0, 91, reverb));
         }

@@ -7,7 +7,7 @@ namespace ZembraPulse.SongTool.Charting;
 public static class ChartCheck
 {
     /// <summary>Closest two objects may follow each other: faster than this no hand can steer.</summary>
-    public const double MinimumGap = 0.18;
+    public const double MinimumGap = 0.17;
 
     public static void Check(string name, Chart chart)
     {

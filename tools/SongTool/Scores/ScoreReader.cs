@@ -3,7 +3,7 @@ using System.Globalization;
 namespace ZembraPulse.SongTool.Scores;
 
 /// <summary>
-/// Reads the score format: "key value" lines for the song, "voice part program" lines, then sections.
+/// Reads the score format: "key value" lines for the song, "voice part program [volume]" lines, then sections.
 /// A section line is "section NAME key=value ..." ("from=OTHER" starts from a copy of an earlier section);
 /// the lines "chords", "melody" and "counter" under it hold bars separated by "|". A melody token is a note
 /// and its length in beats ("E5:1.5", "r:1" for a rest; a token without a length repeats the last length).
@@ -57,6 +57,7 @@ public static class ScoreReader
             case "voice":
                 var parts = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
                 score.Voices[parts[0]] = int.Parse(parts[1], CultureInfo.InvariantCulture);
+                if (parts.Length > 2) score.Voices[parts[0] + ".volume"] = int.Parse(parts[2], CultureInfo.InvariantCulture);
                 return section;
             case "chords" or "melody" or "counter" when section is not null:
                 ReadBars(score, section, word, rest);
