@@ -9,6 +9,8 @@
 #   tools/build-songs.sh            rebuild everything
 #   tools/build-songs.sh --charts   rebuild only the note files and catalogue texts (no audio tools needed)
 set -euo pipefail
+# Repeatable runs: the same score gives the same bytes, so unchanged files stay unchanged.
+export SOX_OPTS="-R"
 cd "$(dirname "$0")/.."
 
 TARGET_RMS=-17.0     # dBFS, the same for every song

@@ -3,6 +3,8 @@
 # each normalised to a peak of -3 dBFS and encoded like the songs. Needs sox and lame (tools/build-songs.sh
 # installs them).
 set -euo pipefail
+# Repeatable runs: the same score gives the same bytes, so unchanged files stay unchanged.
+export SOX_OPTS="-R"
 cd "$(dirname "$0")/.."
 OUT=resources/sounds
 WORK=$(mktemp -d)
