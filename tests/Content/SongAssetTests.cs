@@ -40,7 +40,7 @@ public class SongAssetTests
     public void A_chart_builds_a_road_of_three_pieces(string song)
     {
         var chart = Chart.Read(File.ReadAllBytes(Path.Combine(Songs, song + ".bin")));
-        var breaks = chart.Rows.Where(r => r is { Layer: 0, Classes: [4] }).Select(r => r.Time).Take(2).ToList();
+        var breaks = chart.Breaks.Take(2).ToList();
         Assert.Equal(2, breaks.Count);
         foreach (var b in breaks)
             Assert.DoesNotContain(chart.Rows, r => r.Time != b && Math.Abs(r.Time - b) < 1.0);
@@ -225,37 +225,53 @@ public class SongAssetTests
         public override string ToString() => $"{Time:0.000} s layer {Layer} [{string.Join(",", Classes)}]";
     }
 
-    sealed record Chart(List<Row> Rows)
+    sealed record Chart(List<Row> Rows, List<double> Breaks)
     {
         public int BestScore => Enumerable.Range(1, Rows.Count(r => r.Kind is "ball row" or "ball" or "moving ball")).Sum(j => Math.Min(j, 20));
 
+        /// <summary>
+        /// Reads a note file as the run does: one tempo for the whole song, notes listed in the order they are
+        /// released (by tick, then track, then place in the track), a row opened by a note and joined by the
+        /// notes of the same layer that start on the same tick, and a break note wherever a pitch-class-4 note of
+        /// the first layer starts at another time than the note listed before it.
+        /// </summary>
         public static Chart Read(byte[] data)
         {
             var midi = new MidiFile(new MemoryStream(Decipher(data)), false);
             var tempo = midi.Events.SelectMany(t => t).OfType<TempoEvent>().FirstOrDefault()?.MicrosecondsPerQuarterNote ?? 500000;
             var secondsPerTick = tempo / 1e6 / midi.DeltaTicksPerQuarterNote;
-            var notes = midi.Events.SelectMany((t, track) => t.OfType<NoteOnEvent>().Where(n => n.Velocity > 0)
-                    .Select((n, i) => (n.AbsoluteTime, track, i, n.NoteNumber, n.NoteLength)))
-                .OrderBy(n => n.AbsoluteTime).ThenBy(n => n.track).ThenBy(n => n.i).ToList();
-            Assert.All(notes, n => Assert.InRange(n.NoteLength, 1, 86));
+            var notes = new List<(long Start, long End, int Track, int Index, int Pitch)>();
+            for (var track = 0; track < midi.Tracks; track++)
+            {
+                var events = midi.Events[track];
+                for (var i = 0; i < events.Count; i++)
+                    if (events[i] is NoteOnEvent { Velocity: > 0, OffEvent: { } off } on)
+                        notes.Add((on.AbsoluteTime, off.AbsoluteTime, track, events.IndexOf(off), on.NoteNumber));
+            }
+            notes = [.. notes.OrderBy(n => n.End).ThenBy(n => n.Track).ThenBy(n => n.Index)];
+            Assert.All(notes, n => Assert.InRange(n.End - n.Start, 1, 86));
+            Assert.All(notes, n => Assert.True(Layer(n.Pitch) >= 0, $"a note at {n.Start * secondsPerTick:0.000} s lies in no layer the run reads"));
+
             var rows = new List<Row>();
-            var lanes = 3;
-            var switches = new List<(double Time, int Lanes)>();
-            foreach (var group in notes.GroupBy(n => (n.AbsoluteTime, Layer(n.NoteNumber))))
+            var breaks = new List<double>();
+            for (var layer = 0; layer < 3; layer++)
             {
-                var row = new Row(group.Key.AbsoluteTime * secondsPerTick, group.Key.Item2, [.. group.Select(n => n.NoteNumber % 12)], 3);
-                if (row.Layer < 0) throw new InvalidDataException($"a note at {row.Time:0.000} s lies in no layer the run reads");
-                if (row.Kind is "three lanes" or "four lanes") switches.Add((row.Time, row.Kind == "four lanes" ? 4 : 3));
-                rows.Add(row);
+                var list = notes.Where(n => Layer(n.Pitch) == layer).ToList();
+                for (var i = 0; i < list.Count; i++)
+                {
+                    if (layer == 0 && list[i].Pitch % 12 == 4 && (i == 0 || list[i].Start != list[i - 1].Start))
+                        breaks.Add(list[i].Start * secondsPerTick);
+                    var open = i;
+                    while (i + 1 < list.Count && list[i + 1].Start == list[open].Start) i++;
+                    rows.Add(new Row(list[open].Start * secondsPerTick, layer, [.. list[open..(i + 1)].Select(n => n.Pitch % 12)], 3));
+                }
             }
+            rows = [.. rows.OrderBy(r => r.Time).ThenBy(r => r.Layer)];
             // The road starts with the lane count opposite to its first switch, and a point on a switch is not past it.
+            var switches = rows.Where(r => r.Kind is "three lanes" or "four lanes").Select(r => (r.Time, Lanes: r.Kind == "four lanes" ? 4 : 3)).ToList();
             if (switches.Count > 0) switches.Insert(0, (0, 7 - switches[0].Lanes));
-            for (var i = 0; i < rows.Count; i++)
-            {
-                lanes = switches.LastOrDefault(s => s.Time < rows[i].Time, (0, 3)).Lanes;
-                rows[i] = rows[i] with { Lanes = lanes };
-            }
-            return new Chart(rows);
+            rows = [.. rows.Select(r => r with { Lanes = switches.LastOrDefault(s => s.Time < r.Time, (0, 3)).Lanes })];
+            return new Chart(rows, breaks);
         }
 
         /// <summary>The layers the run asks for: first 0 to 59, 65 to 83, ...; second 84 to 88; third 96 to 102.</summary>
