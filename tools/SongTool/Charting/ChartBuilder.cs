@@ -38,6 +38,8 @@ public static class ChartBuilder
             var kinds = s.Option("kinds", "row").Split(',').Select(Kind).ToArray();
             var gold = (int)s.Number("gold", 0);
             var gate = s.Option("gate", "none");
+            if (lanes is not (3 or 4) || gate is not ("none" or "color" or "troll"))
+                throw new FormatException($"{score.File}: section {s.Name} has lanes={lanes} gate={gate}; lanes are 3 or 4, gates none, color or troll");
             var last = double.NegativeInfinity;
             var k = 0;
             foreach (var n in notes)

@@ -11,6 +11,18 @@ namespace ZembraPulse.SongTool.Scores;
 /// </summary>
 public static class ScoreReader
 {
+    static readonly HashSet<string> SongKeys =
+    [
+        "title", "author", "tempo", "meter", "level", "price", "diamondprice", "difficulty", "theme", "volume", "version",
+        "stars", "boxes", "tryplay", "label", "labelend", "unlock", "challenge", "builtin", "event", "released",
+    ];
+
+    static readonly HashSet<string> SectionKeys =
+    [
+        "drums", "bass", "chords", "lead", "pad", "bassvoice", "countervoice", "oct", "leadvel", "countervel", "fill", "crash",
+        "chart", "kinds", "gold", "gate", "lanes", "break",
+    ];
+
     public static Score Read(string path)
     {
         var score = new Score { File = Path.GetFileNameWithoutExtension(path) };
@@ -64,6 +76,7 @@ public static class ScoreReader
                 return section;
             default:
                 if (section is not null) throw new FormatException($"'{word}' cannot stand inside a section");
+                if (!SongKeys.Contains(word)) throw new FormatException($"unknown song key '{word}'");
                 score.Info[word] = rest;
                 return null;
         }
@@ -81,6 +94,7 @@ public static class ScoreReader
                 .CopyAs(words[0]);
         foreach (var o in options.Where(o => o[0] != "from"))
         {
+            if (o[0] != "bars" && !SectionKeys.Contains(o[0])) throw new FormatException($"unknown section option '{o[0]}'");
             if (o[0] == "bars") section.Bars = int.Parse(o[1], CultureInfo.InvariantCulture);
             else section.Options[o[0]] = o[1];
         }
