@@ -37,7 +37,7 @@ public class StartupTests
         Assert.Contains("tutorial.mp3", g.Player.UnlockedLevel);
         Assert.Equal(1, ProgressCounters.GetInt(AchievementType.SONG_START));
         Assert.Equal(1, ProgressCounters.GetInt(AchievementType.LOGIN_DAY));
-        Assert.Equal("tutorial.mp3", g.Player.CurrChallenge);
+        Assert.Equal(PlayerData.FirstChallengeSong, g.Player.CurrChallenge);
         for (int i = 0; i < 500 && g.Screens.ResourceDoneCount == 0; i++) { Thread.Sleep(2); g.Test.Frame(); }
         g.Test.Frame();
         Assert.Equal(1, g.Screens.ResourceDoneCount);

@@ -51,7 +51,7 @@ public sealed class GameFixture : IDisposable
             File.Copy(f, Path.Combine(Resources, "texts", Path.GetFileName(f)));
         File.WriteAllText(Path.Combine(Resources, "texts", "songconfig_coins.csv"), Catalogue);
         File.WriteAllText(Path.Combine(Resources, "texts", "songconfig.csv"), Catalogue);
-        var packaged = Path.Combine(Resources, "server", "zembraPulse", "songs");
+        var packaged = Path.Combine(Resources, "songs");
         Directory.CreateDirectory(packaged);
         File.WriteAllBytes(Path.Combine(packaged, "tutorial.mp3"), new byte[6000]);
         File.WriteAllBytes(Path.Combine(packaged, "tutorial.bin"), [1, 2, 3]);
