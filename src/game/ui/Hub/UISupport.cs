@@ -50,6 +50,12 @@ public sealed partial class UISupport : Component
         objAdsSupport = Node.Child("Overlay")!;
     }
 
+    // The bar is laid out for the diamond switch once the configuration stands; start-up asks again.
+    protected override void OnStart()
+    {
+        if (RemoteCfg.Instance != null) ReloadHeader();
+    }
+
     protected override void OnFrame()
     {
         if (Stage.Input.BackPressedThisFrame) BackKey();
