@@ -14,6 +14,7 @@ public sealed partial class HomeController
         if (GSetting.CurrentChallenge is not { } challenge)
         {
             btnChallenge.Node.SetActive(false);
+            ArrangeShortcuts();
             return;
         }
         if (SongItemData.GetSongByPath(challenge.Path) == null) return;
@@ -23,6 +24,7 @@ public sealed partial class HomeController
             UISupport.Instance?.ShowPopup("ChallengeUI");
         }
         btnChallenge.Node.SetActive(!(challenge.Cap == 3 && challenge.Earn == 3));
+        ArrangeShortcuts();
         foreach (var row in allSongItem) row.CheckChallenge();
     }
 }

@@ -50,5 +50,20 @@ public sealed partial class HomeController
         btnChallenge.Node.SetActive(false);
         // The music event's shortcut shows only while the event runs.
         btnNoteEvent.Node.SetActive(GSetting.isEventNote);
+        ArrangeShortcuts();
+    }
+
+    /// <summary>Centres the shortcuts that are shown, 150 units apart.</summary>
+    public void ArrangeShortcuts()
+    {
+        int shown = 0;
+        foreach (var c in objGroupBtn.Children) if (c.ActiveSelf) shown++;
+        float x = -(shown - 1) * 75f;
+        foreach (var c in objGroupBtn.Children)
+        {
+            if (!c.ActiveSelf) continue;
+            c.LocalPosition = new System.Numerics.Vector3(x, 0, 0);
+            x += 150;
+        }
     }
 }

@@ -28,7 +28,7 @@ public sealed partial class HomeController : Component
 
     protected override void OnCreate()
     {
-        instance ??= this;
+        if (!Alive(instance)) instance = this;
         FindParts();
     }
 

@@ -37,7 +37,7 @@ public sealed partial class UISupport : Component
 
     protected override void OnCreate()
     {
-        instance ??= this;
+        if (!Alive(instance)) instance = this;
         if (instance == this) Screens.Current = new HubScreens();
         rightPos = new Vector3(1080, 0, 0);
         leftPos = new Vector3(-1080, 0, 0);

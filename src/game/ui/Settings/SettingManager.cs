@@ -21,7 +21,7 @@ public sealed class SettingManager : Component
 
     protected override void OnCreate()
     {
-        instance ??= this;
+        if (!Alive(instance)) instance = this;
         btnSound = Btn("RowSound/BtnSound");
         btnMusic = Btn("RowMusic/BtnMusic");
         btnVibrate = Btn("RowVibrate/BtnVibrate");
