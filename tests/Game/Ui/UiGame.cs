@@ -22,7 +22,9 @@ public sealed class UiGame : IDisposable
         Fixture = new GameFixture();
         UiState.ResetForNewProcess();
         CopyFolder(Path.Combine(GameFixture.RepositoryRoot, "resources", "pictures", "ui"), Path.Combine(Fixture.Resources, "pictures", "ui"));
-        if (catalogue != null) File.WriteAllText(Path.Combine(Fixture.Resources, "texts", "songconfig.csv"), catalogue);
+        if (catalogue != null)
+            foreach (var name in new[] { "songconfig.csv", "songconfig_coins.csv" })
+                File.WriteAllText(Path.Combine(Fixture.Resources, "texts", name), catalogue);
         var services = Fixture.LoadServices();
         Stage.KeepAcrossLoads(services);
         Player.LoadAllValue();
