@@ -19,8 +19,8 @@ public sealed class Autopilot : Component
         float here = road.currPosition;
         foreach (var p in road.listObstasclePos)
         {
-            if (p.distance < here - 2.2f) continue;
-            if (p.distance < here + 2.2f) return;
+            if (p.distance < here - 3.5f) continue;
+            if (p.distance < here + 3.5f) return;
             int line = p.roadId == MissAt ? (p.line + 1) % 3 : p.line;
             float? x = p.obstascleType switch
             {

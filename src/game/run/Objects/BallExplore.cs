@@ -29,7 +29,8 @@ public sealed class BallExplore : RoadObject
     {
         yield return Wait.Seconds(4);
         InfiniteRun.Instance?.allBallExplores.Remove(this);
-        ReturnToPool();
+        // Released after this routine has ended: releasing stops the routines of the object.
+        Stage.Post(ReturnToPool);
     }
 
     public static Node Build()

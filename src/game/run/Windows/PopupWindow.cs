@@ -48,7 +48,8 @@ public abstract class PopupWindow : Component
             if (fade) { if (fader != null) fader.Alpha = 1 - t; }
             else window.LocalPosition = Vector3.Lerp(start, new Vector3(0, 1920, 0), t);
         }));
-        Node.Destroy(Node);
+        // Destroyed once this routine has ended: destroying the popup stops its routines.
+        Stage.Post(() => Node.Destroy(Node));
     }
 
     protected static Node Shell(string name)
