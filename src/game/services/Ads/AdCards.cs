@@ -42,7 +42,7 @@ public sealed partial class AdCards : Component, IAdPresenter
 
     protected override void OnCreate()
     {
-        _instance ??= this;
+        if (!Alive(_instance)) _instance = this;
         card = Node.Child("Card")!;
         banner = Node.Child("Banner")!;
         countdown = Node.Child("Card/Panel/Countdown")!.Require<Label>();

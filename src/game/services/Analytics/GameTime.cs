@@ -16,7 +16,7 @@ public sealed class GameTime : Component
 
     public static GameTime? Instance => Alive(_instance) ? _instance : null;
 
-    protected override void OnCreate() => _instance ??= this;
+    protected override void OnCreate() { if (!Alive(_instance)) _instance = this; }
 
     protected override void OnFrame()
     {
