@@ -21,7 +21,8 @@ public sealed partial class AdsManager
                 if (!RewardCompletions.TryRun(kind)) UnlockSongByVideo();
                 break;
             case VIDEOREWARD.TRYPLAY:
-                StartTryPlay();
+                // The try button stands on the home screen's song list; without it there is nothing to try.
+                if (Screens.Current.HomeExists) StartTryPlay();
                 break;
             case VIDEOREWARD.UNLOCK_THEME or VIDEOREWARD.GET_DIAMOND or VIDEOREWARD.SKIPABLE_ENDGAME or VIDEOREWARD.SKIPABLE or VIDEOREWARD.TEST:
                 break;
