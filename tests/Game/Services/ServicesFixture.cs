@@ -42,7 +42,7 @@ public sealed class RecordingSink : IAnalyticsSink
     public IEnumerable<string> Names => Events.Select(e => e.Name);
 
     /// <summary>An event as "name key=value key=value".</summary>
-    public string Text(int index) => Events[index].Name + string.Concat(Events[index].Parameters.Select(p => " " + p.Key + "=" + p.Value));
+    public string Text(Index index) => Events[index].Name + string.Concat(Events[index].Parameters.Select(p => " " + p.Key + "=" + p.Value));
 
     public string Last(string name) => Text(Events.FindLastIndex(e => e.Name == name));
 }
