@@ -162,7 +162,12 @@ public sealed partial class Stage : IDisposable
         SaveInterpolationStart();
         Input.BeginStep();
         steppers.Run(static c => c.OnStep(), "OnStep");
-        foreach (var s in stepSystems) Guard.Try("Step of " + s.GetType().Name, s.Step);
+        // No name or delegate is made unless a system fails, so a step allocates nothing.
+        foreach (var s in stepSystems)
+        {
+            try { s.Step(); }
+            catch (Exception e) { Log.Exception(e, "Step of " + s.GetType().Name); }
+        }
         Routines.RunStep();
         clock.InStep = false;
     }

@@ -39,6 +39,11 @@ public sealed class GameFixture : IDisposable
         ZembraPulse.Game.Screens.Current = Screens;
         ProgressCounters.Store = new PrefsCountersForTests();
         ContentFetcher.Current = new ContentFetcher();
+        MusicPlayer.StreamFactory = () => new SilentMusicStream();
+        AudioPlayer.OutputFactory = () => new SilentEffects();
+        BuildConfig.DeclareSettings();
+        ContentServer.Configure("");
+        BuildSettings.Current = new BuildSettings().OverlayFile(Path.Combine(RepositoryRoot, "src", "desktop", "settings.json"));
         Test = new TestStage(errorsFail);
         Resources = Path.Combine(Test.DataDirectory, "..", "zp-res-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(Resources, "texts"));
@@ -46,6 +51,10 @@ public sealed class GameFixture : IDisposable
             File.Copy(f, Path.Combine(Resources, "texts", Path.GetFileName(f)));
         File.WriteAllText(Path.Combine(Resources, "texts", "songconfig_coins.csv"), Catalogue);
         File.WriteAllText(Path.Combine(Resources, "texts", "songconfig.csv"), Catalogue);
+        var packaged = Path.Combine(Resources, "server", "zembraPulse", "songs");
+        Directory.CreateDirectory(packaged);
+        File.WriteAllBytes(Path.Combine(packaged, "tutorial.mp3"), new byte[6000]);
+        File.WriteAllBytes(Path.Combine(packaged, "tutorial.bin"), [1, 2, 3]);
         Host.ResourceDirectory = Resources;
         GSetting.SongPath = Path.Combine(Test.DataDirectory, "Songs");
         Directory.CreateDirectory(GSetting.SongPath);
@@ -93,6 +102,7 @@ public sealed class GameFixture : IDisposable
     public void Dispose()
     {
         Test.Dispose();
+        ContentServer.Configure("");
         try { Directory.Delete(Resources, true); } catch (IOException) { }
     }
 }

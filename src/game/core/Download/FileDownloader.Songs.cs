@@ -115,7 +115,7 @@ public sealed partial class FileDownloader
     }
 
     /// <summary>The packaged content: the same layout as the content server's.</summary>
-    public static string GetStreamingPath() => BuildConfig.PackagedServer + "zembraPulse/";
+    public static string GetStreamingPath() => WebRequest.PackageUrl("server/zembraPulse/");
 
     /// <summary>Member "1" of the configured songs address + the bare name + the extension; empty for any other extension.</summary>
     public static string RemotePath(string songPath, string type)

@@ -38,7 +38,7 @@ public class PlainScreens : IScreens
 
     static void LoadNow(string scene)
     {
-        if (Stage.Current is { } s && Stage.HasScene(scene)) s.LoadScene(scene);
+        if (Stage.Current is { } s && Stage.HasScene(scene)) s.Post(() => s.LoadScene(scene));
         else Log.Info("Scene " + scene + " requested");
     }
 
