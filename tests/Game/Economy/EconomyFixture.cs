@@ -85,13 +85,13 @@ public sealed class EconomyFixture : IDisposable
     public void RunFor(double seconds) => Test.RunFor(seconds);
 
     /// <summary>Quits, then starts again on the same folder; <paramref name="days"/> moves the calendar on first.</summary>
-    public EconomyFixture Restart(double days = 0)
+    public EconomyFixture Restart(double days = 0, Action? beforeLoad = null)
     {
         var now = Test.Calendar.Now.AddDays(days);
         bool diamonds = RemoteCfg.GetBool(RemoteKey.ActiveDiamond);
         var next = Test.Restart();
         next.Calendar.Now = now;
-        Start(next, diamonds, null);
+        Start(next, diamonds, beforeLoad);
         return this;
     }
 
