@@ -68,22 +68,23 @@ static class GameWindow
 
         using var stage = new Stage();
         PrefsFile.OpenStores(stage);
+        using var sound = AudioEngine.Start(stage);
+        sound.Mixer.OutputLatency = audio.BufferSeconds;
         ContentServer.Configure(BuildSettings.Current.GetText("contentServer"));
-        var timing = new FrameTiming();
-        var events = new EventPump(window, stage, timing);
+        var events = new EventPump(window, stage, sound.Timer);
         events.UpdateScreen();
         stage.PauseChanged += paused => Host.Audio.SetPaused(paused);
         stage.Draw = s => { if (!events.Minimised) renderer.Draw(s.CollectFrame(), events.Box, events.WindowWidth, events.WindowHeight); };
         Boot.Start(stage);
         RenderCheck.StartIfAsked(stage);
         window.Show();
-        timing.Skip();
+        sound.Timer.Skip();
 
         while (true)
         {
             events.Pump();
             if (events.CloseRequested || stage.QuitRequested) break;
-            stage.RunFrame(timing.NextDelta());
+            stage.RunFrame(sound.NextFrameSeconds());
             if (events.Minimised) { Thread.Sleep(50); continue; }
             window.Swap();
         }
