@@ -51,10 +51,13 @@ public class PlainScreens : IScreens
 
     public virtual void HomeLoadSong(bool isFirst) { if (isFirst) SongItemData.Instance?.LoadData(); }
     public virtual void HomeLoadChallenge() { }
-    public virtual void InitAds() { }
-    public virtual void ScheduleNotification() { }
-    public virtual void Analytics(string name, params (string Key, object Value)[] parameters) =>
+    public virtual void InitAds() => AdsManager.instance?.Init();
+    public virtual void ScheduleNotification() => Configuration.ScheduleNotification();
+    public virtual void Analytics(string name, params (string Key, object Value)[] parameters)
+    {
         Events.Add(name + string.Concat(parameters.Select(p => " " + p.Key + "=" + p.Value)));
+        AnalyticHelper.FireEvent(name, parameters);
+    }
     public virtual void SetBallPictures(IReadOnlyList<string> textures, IReadOnlyList<string> front, IReadOnlyList<string> side) { }
 
     public virtual void LoadShopData() { if (InitController.Instance is { } c) c.loadedShopData = true; }
