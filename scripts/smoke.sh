@@ -58,16 +58,37 @@ xvfb_pid=$!
 export DISPLAY=":$display_number"
 for _ in $(seq 1 50); do xdotool getmouselocation >/dev/null 2>&1 && break; sleep 0.1; done
 
+# A data folder that cannot be made (its parent is a plain file): one clear line, exit code 1, the file untouched.
+echo "keep" >"$work/plain-file"
+"$exe" --data-dir "$work/plain-file/data" >/dev/null 2>"$work/folder.err" &
+wait_exit $! 20
+if [ "$exit_code" = 1 ] && grep -q "Cannot make the data folder" "$work/folder.err" && [ "$(wc -l <"$work/folder.err")" = 1 ] && [ "$(cat "$work/plain-file")" = keep ]; then
+    pass "data folder cannot be made: exit 1, \"$(head -1 "$work/folder.err")\""
+else fail "data folder cannot be made: exit $exit_code, $(head -c 300 "$work/folder.err")"; fi
+
+# An argument the game does not know: one line with the usage, exit code 2.
+"$exe" --data-folder "$work/x" >/dev/null 2>"$work/arg.err" &
+wait_exit $! 20
+if [ "$exit_code" = 2 ] && grep -q "Usage: ZembraPulse" "$work/arg.err" && [ "$(wc -l <"$work/arg.err")" = 1 ]; then pass "unknown argument: exit 2, \"$(head -1 "$work/arg.err")\""
+else fail "unknown argument: exit $exit_code, $(head -c 300 "$work/arg.err")"; fi
+
+# No OpenGL 3.3: the driver is made to offer 3.0 only; one clear line and exit code 1.
+MESA_GL_VERSION_OVERRIDE=3.0 MESA_GLSL_VERSION_OVERRIDE=130 LIBGL_ALWAYS_SOFTWARE=1 "$exe" --data-dir "$work/oldgl" >/dev/null 2>"$work/oldgl.err" &
+wait_exit $! 20
+if [ "$exit_code" = 1 ] && grep -q "needs OpenGL 3.3" "$work/oldgl.err" && [ "$(wc -l <"$work/oldgl.err")" = 1 ]; then pass "no OpenGL 3.3: exit 1, \"$(head -1 "$work/oldgl.err")\""
+else fail "no OpenGL 3.3: exit $exit_code, $(head -c 300 "$work/oldgl.err")"; fi
+
 # The game itself, showing the renderer's check scene.
 ZEMBRA_RENDER_CHECK="$work/capture.png" "$exe" --data-dir "$work/data" >"$work/game.out" 2>"$work/game.err" &
 game_pid=$!
 window=""
-for _ in $(seq 1 150); do
+for _ in $(seq 1 300); do
     window="$(xdotool search --name "^Zembra Pulse$" 2>/dev/null | head -1)"
-    [ -n "$window" ] && grep -q "Render check capture" "$work/game.out" && break
+    [ -n "$window" ] && grep -q "Render check capture" "$work/game.out" && grep -q "Render check: steady" "$work/game.out" && break
     kill -0 "$game_pid" 2>/dev/null || break
     sleep 0.1
 done
+grep -m1 "Render check: steady" "$work/game.out" | sed 's/^/smoke: info /'
 if [ -n "$window" ]; then pass "window \"Zembra Pulse\" opened ($(grep -m1 '^OpenGL' "$work/game.out"))"
 else fail "no window: $(head -c 500 "$work/game.err") $(tail -5 "$work/game.out")"; fi
 
@@ -82,10 +103,19 @@ if [ -s "$work/capture.png" ] && [ "$(convert "$work/capture.png" -format '%k' i
 else fail "in-game screen capture missing or blank"; fi
 [ -n "${SMOKE_KEEP_SCREENSHOT:-}" ] && cp "$work/screen.png" "$SMOKE_KEEP_SCREENSHOT"
 
+# The finger and the back key reach the game, in game-area pixels.
+xdotool mousemove --window "$window" 200 300 click 1 key --window "$window" Escape 2>/dev/null
+for _ in $(seq 1 30); do grep -q "Render check: Back" "$work/game.out" && break; sleep 0.1; done
+if grep -q "Render check: Down at 200,300" "$work/game.out" && grep -q "Render check: Up at 200,300" "$work/game.out" && grep -q "Render check: Back" "$work/game.out"; then
+    pass "a click and Escape arrive as finger down, up and back"
+else fail "input: $(grep 'Render check: [DUB]' "$work/game.out" | tr '\n' ' ')"; fi
+
 # A second copy on the same data folder: a clear message, a non-zero exit, and the first one untouched.
+before="$(ls -lA --time-style=full-iso "$work/data")"
 "$exe" --data-dir "$work/data" >/dev/null 2>"$work/second.err" &
 wait_exit $! 20
-if [ "$exit_code" != 0 ] && [ "$exit_code" != timeout ] && grep -q "already running" "$work/second.err" && kill -0 "$game_pid" 2>/dev/null; then
+after="$(ls -lA --time-style=full-iso "$work/data")"
+if [ "$exit_code" != 0 ] && [ "$exit_code" != timeout ] && grep -q "already running" "$work/second.err" && kill -0 "$game_pid" 2>/dev/null && [ "$before" = "$after" ]; then
     pass "second copy: exit $exit_code, \"$(head -1 "$work/second.err")\""
 else fail "second copy: exit $exit_code, $(head -c 300 "$work/second.err")"; fi
 

@@ -15,6 +15,9 @@ static class Program
         if (!CommandLine.TryParse(args, out var options, out string error)) return Fail(2, error);
         try
         {
+            // The framework's addresses and identifiers may stand in the settings file too.
+            com.V3K.Peltraxe.FrameworkSettings.Declare();
+            ZembraPulse.Game.BuildConfig.DeclareSettings();
             var shipped = Path.Combine(AppContext.BaseDirectory, "settings.json");
             var settings = new BuildSettings().OverlayFile(shipped);
             if (options.SettingsFile != null) settings = settings.OverlayFile(options.SettingsFile);

@@ -25,7 +25,7 @@ public sealed class CrossPromotionTests : PromotionTest
         Assert.True(ads.ShowInterstitialAd(EAdsNetwork.WebView));
         Assert.True(List.Node.ActiveSelf);
         Assert.Equal(["Alpha", "Store"], List.Rows.Select(r => r.Require<UIRowAppController>().textNameApp!.Text));
-        Assert.NotNull(List.Rows[0].Require<UIRowAppController>().iconApp!.Picture);
+        Assert.NotNull(List.Rows[0].Require<UIRowAppController>().iconApp!.Texture);
     }
 
     [Fact]
@@ -131,12 +131,16 @@ public sealed class CrossPromotionTests : PromotionTest
         {
             Assert.True(ads.ShowInterstitialWebView());
             Assert.Equal(2, List.Rows.Count);
-            List.Rows[0].Require<UIRowAppController>().HandleBtnDownload_Click();
+            // A row's button counts as a close too.
+            if (press < 3) List.Rows[0].Require<UIRowAppController>().btnDownload!.Press();
+            else List.btnClose!.Press();
             Assert.False(List.Node.ActiveSelf);
             RunFor(0.1);
             Assert.Equal(press < 3 ? 1 : 2, Server.CountOf("rows"));
         }
         Assert.Equal(0, List.countClickBtnClose);
+        Assert.Equal(2, List.rowAppPool!.LentCount + List.rowAppPool.SpareCount);
+        Assert.Equal(2, T.Shell.Opened.Count);
     }
 
     [Theory]
@@ -147,13 +151,11 @@ public sealed class CrossPromotionTests : PromotionTest
     [InlineData("", false)]
     public void A_row_button_opens_only_web_and_mail_addresses(string link, bool opened)
     {
-        var node = RowTemplate();
-        Stage.Spawn(node);
-        var row = node.Require<UIRowAppController>();
+        var row = UIRowAppController.Template.Instantiate().Require<UIRowAppController>();
         int downloads = 0;
         row.OnDownload = () => downloads++;
         row.SetupRowApp(new WebViewRowData { link = link, offname = "X" });
-        row.HandleBtnDownload_Click();
+        row.btnDownload!.Press();
         Assert.Equal(opened ? [link] : [], T.Shell.Opened);
         Assert.Equal(1, downloads);
     }

@@ -21,6 +21,7 @@ public sealed class FileUtilityTests : FrameworkTest
     [Fact]
     public void Empty_or_missing_paths_answer_nothing()
     {
+        var before = Directory.GetFileSystemEntries(T.DataDirectory);
         Assert.Equal("", QLXFileUtilities.SaveFile([1], ""));
         Assert.Null(FileUtilities.SaveFile([1], ""));
         Assert.Null(QLXFileUtilities.SaveFileOtherThread([1], null));
@@ -29,7 +30,7 @@ public sealed class FileUtilityTests : FrameworkTest
         Assert.False(QLXFileUtilities.IsFileExist(""));
         QLXFileUtilities.DeleteFile("missing.txt");
         QLXFileUtilities.DeleteFile("");
-        Assert.Empty(Directory.GetFileSystemEntries(T.DataDirectory));
+        Assert.Equal(before, Directory.GetFileSystemEntries(T.DataDirectory));
     }
 
     [Fact]

@@ -62,7 +62,7 @@ public sealed class SmsAndSplashTests : FrameworkTest
     public void The_splash_shows_the_next_scene_once_its_wait_is_over(double wait)
     {
         Stage.RegisterScene("Menu", s => s.AddRoot(new Node("MenuRoot")));
-        Place<SplashScreenManager>("Splash", s => { s.nameSceneNext = "Menu"; s.timeWait = (float)wait; });
+        Stage.Spawn(SplashScreenManager.Layout("Menu", (float)wait));
         double time = 0;
         while (Stage.FindScene("Menu") == null && time < 5)
         {

@@ -1,4 +1,5 @@
 using com.V3K.Peltraxe;
+using ZembraPulse.Platform;
 using Xunit;
 
 namespace ZembraPulse.Tests.Framework;
@@ -110,6 +111,15 @@ public sealed class SocialLinkTests : FrameworkTest
         Assert.False(social.IsProcessingShareNative);
     }
 
+    sealed class FileCapture : IScreenCapture
+    {
+        public void CaptureNextFrame(string path, Action<bool> done)
+        {
+            File.WriteAllBytes(path, [1]);
+            done(true);
+        }
+    }
+
     [Fact]
     public void Without_a_file_the_share_captures_the_screen_first()
     {
@@ -119,11 +129,23 @@ public sealed class SocialLinkTests : FrameworkTest
         Assert.Empty(T.Shell.Shared);
         Assert.Contains("IECaptureScreen filePath:", Lines);
 
-        ScreenCapture.ReadScreen = static () => (2, 2, new byte[16]);
+        Host.Capture = new FileCapture();
         social.ShareNative("", "look", "", "");
         social.ShareNative("", "again", "", "");
         RunFor(0.1);
         Assert.Equal(["look"], T.Shell.Shared);
         Assert.Contains("IECaptureScreen filePath:" + Path.Combine(T.DataDirectory, "cache", "CaptureScreen.png"), Lines);
+    }
+
+    [Fact]
+    public void The_store_host_and_identifier_come_from_the_settings_file()
+    {
+        var shipped = BuildSettings.Current;
+        try
+        {
+            BuildSettings.Current = shipped.Overlay("""{"storePageHost": "store.example", "applicationId": "com.zembra.pulse"}""", "settings.json");
+            Assert.Equal("https://store.example/store/apps/details?id=com.zembra.pulse", Social("{}").GetLinkGame());
+        }
+        finally { BuildSettings.Current = shipped; }
     }
 }

@@ -40,6 +40,7 @@ public sealed class DataFolderTests : IDisposable
         File.WriteAllText(file, "x");
         var e = Assert.Throws<DataFolderException>(() => DataFolder.Acquire(Path.Combine(file, "data")));
         Assert.StartsWith("Cannot make the data folder", e.Message, StringComparison.Ordinal);
+        Assert.Contains("\"" + file + "\" is a file", e.Message, StringComparison.Ordinal);
         Assert.Equal("x", File.ReadAllText(file));
     }
 

@@ -65,14 +65,16 @@ public static class TestStagePointer
         t.Frame();
     }
 
-    /// <summary>A node that must exist, by name or by path from a root.</summary>
+    /// <summary>A node that must exist: by name anywhere, or by a path from a root or from a node found by its first name.</summary>
     public static Node Node(this TestStage t, string path)
     {
         Node? found = null;
-        if (path.Contains('/'))
+        int slash = path.IndexOf('/');
+        if (slash >= 0)
         {
             foreach (var s in t.Stage.Scenes) found ??= s.Find(path);
             found ??= t.Stage.Persistent.Find(path);
+            found ??= t.Stage.FindNode(path[..slash])?.Find(path[(slash + 1)..]);
         }
         else found = t.Stage.FindNode(path);
         return found ?? throw new InvalidOperationException("No node \"" + path + "\"");

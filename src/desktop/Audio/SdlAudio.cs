@@ -24,6 +24,9 @@ sealed unsafe class SdlAudio : IAudioOutput, IDisposable
     public int SampleRate => Rate;
     public bool IsAvailable => stream != null;
 
+    /// <summary>How long a sample waits in the device's own buffer before it is heard, in seconds.</summary>
+    public double BufferSeconds { get; private set; }
+
     /// <summary>Opens the default device, or gives a silent output (with one line in the log) when there is none.</summary>
     public static SdlAudio Open()
     {
@@ -34,14 +37,21 @@ sealed unsafe class SdlAudio : IAudioOutput, IDisposable
             return audio;
         }
         audio.self = GCHandle.Alloc(audio);
-        var spec = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 2, freq = Rate };
-        audio.stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &spec, &Pull, GCHandle.ToIntPtr(audio.self));
+        var wanted = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 2, freq = Rate };
+        audio.stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &wanted, &Pull, GCHandle.ToIntPtr(audio.self));
         if (audio.stream == null)
         {
             Log.Warning("No sound device (" + SDL_GetError() + "); the game runs silent");
             audio.self.Free();
         }
-        else Log.Info("Sound on " + (SDL_GetCurrentAudioDriver() ?? "?"));
+        else
+        {
+            SDL_AudioSpec spec;
+            int frames;
+            if (SDL_GetAudioDeviceFormat(SDL_GetAudioStreamDevice(audio.stream), &spec, &frames) && spec.freq > 0)
+                audio.BufferSeconds = frames / (double)spec.freq;
+            Log.Info("Sound on " + (SDL_GetCurrentAudioDriver() ?? "?") + ", " + Math.Round(audio.BufferSeconds * 1000, 1) + " ms device buffer");
+        }
         return audio;
     }
 

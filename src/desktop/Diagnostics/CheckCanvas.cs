@@ -3,17 +3,18 @@ using ZembraPulse.Platform;
 
 namespace ZembraPulse.Desktop;
 
-/// <summary>The canvas half of the render check: translucent panels, a clipped bar, the game's icon and text in six scripts.</summary>
+/// <summary>The canvas half of the render check: translucent panels, a clipped bar, the game's icon and text in several scripts.</summary>
 sealed class CheckCanvas : IDrawSource
 {
     static readonly (string Text, string Language)[] Lines =
     [
         ("Zembra Pulse: Play", "en"), ("Играть снова", "ru"), ("다시 플레이", "ko"),
-        ("もう一度プレイ", "ja"), ("再玩一次 音乐", "zh-Hans"), ("Chơi lại ngay", "vi"),
+        ("もう一度プレイ", "ja"), ("再玩一次 音乐", "zh-Hans"), ("再玩一次 音樂", "zh-Hant"), ("Chơi lại ngay", "vi"),
     ];
 
     Texture? text, icon;
     int textWidth, textHeight;
+    float madeForUnit;
 
     public int DrawOrder => 1000;
 
@@ -23,8 +24,13 @@ sealed class CheckCanvas : IDrawSource
         var list = frame.Canvas;
         var whole = default(RectangleF);
         var uv = new Vector4(0, 0, 1, 1);
-        text ??= MakeText(unit);
-        icon ??= MakeIcon(unit);
+        if (unit != madeForUnit)
+        {
+            // Pictures are drawn at the pixel size they are shown at, so a resized window gets them anew.
+            madeForUnit = unit;
+            text = MakeText(unit);
+            icon = MakeIcon(unit);
+        }
 
         var panel = new RectangleF(60 * unit, h - 760 * unit, w - 120 * unit, 700 * unit);
         list.AddQuad(null, whole, panel, uv, new Color(0.08f, 0.06f, 0.2f, 0.78f).ToRgba32());

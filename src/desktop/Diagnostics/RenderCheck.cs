@@ -25,6 +25,8 @@ sealed class RenderCheck : IDrawSource
     readonly CheckCanvas canvas = new();
     readonly string? capturePath;
     int frames;
+    long allocatedAtStart, samplesPulled;
+    double secondsAtStart;
 
     RenderCheck(string? capturePath) => this.capturePath = capturePath;
 
@@ -36,14 +38,44 @@ sealed class RenderCheck : IDrawSource
         if (string.IsNullOrEmpty(value)) return;
         Log.Info("Showing the render check scene");
         var check = new RenderCheck(value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? Path.GetFullPath(value) : null);
+        // Silence, counted: shows that the device pulls at its rate without making a sound.
+        Host.Audio.Start(buffer =>
+        {
+            buffer.Clear();
+            Interlocked.Add(ref check.samplesPulled, buffer.Length / 2);
+        });
         stage.AddDrawSource(check);
         stage.AddDrawSource(check.canvas);
+        stage.Input.AddListener(e =>
+        {
+            if (e.Action != PointerAction.Move)
+                Log.Info(FormattableString.Invariant($"Render check: {e.Action} at {e.Position.X:0},{e.Position.Y:0}{(e.Action == PointerAction.Wheel ? " by " + e.Wheel : "")} of {stage.Input.Screen.Width}x{stage.Input.Screen.Height}"));
+        });
+    }
+
+    // Frames 60 to 180 are steady: nothing new is uploaded, so whatever the main thread allocates then is waste.
+    void MeasureSteadyFrames()
+    {
+        if (frames == 60)
+        {
+            allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+            secondsAtStart = Host.Clock.Seconds;
+            Interlocked.Exchange(ref samplesPulled, 0);
+        }
+        if (frames != 180) return;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+        double ms = (Host.Clock.Seconds - secondsAtStart) * 1000 / 120;
+        double rate = Interlocked.Read(ref samplesPulled) / (ms * 120 / 1000);
+        var invariant = System.Globalization.CultureInfo.InvariantCulture;
+        Log.Info("Render check: steady frames allocate " + bytes / 120 + " bytes each on the main thread; " + ms.ToString("0.0", invariant)
+            + " ms a frame; " + (Host.Audio.IsAvailable ? "the sound device pulled " + rate.ToString("0", invariant) + " frames a second" : "no sound device"));
     }
 
     public void Collect(RenderFrame frame)
     {
         if (++frames == 20 && capturePath != null)
             Host.Capture.CaptureNextFrame(capturePath, ok => Log.Info("Render check capture " + (ok ? "written to " + capturePath : "failed")));
+        MeasureSteadyFrames();
         var pass = frame.AddCamera();
         float aspect = frame.Width / (float)Math.Max(1, frame.Height);
         pass.Position = new Vector3(0, 3.2f, -7);

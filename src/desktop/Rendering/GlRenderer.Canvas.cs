@@ -8,6 +8,7 @@ sealed unsafe partial class GlRenderer
 {
     uint canvasVao, canvasVbo, canvasEbo;
     int canvasVertexCapacity, canvasIndexCapacity;
+    bool canvasIndexErrorLogged;
 
     void CreateCanvas()
     {
@@ -32,6 +33,13 @@ sealed unsafe partial class GlRenderer
     void DrawCanvas(DrawList2D canvas)
     {
         if (canvas.IndexCount == 0) return;
+        if (!IndicesInRange(canvas.Indices, canvas.VertexCount))
+        {
+            // The device would read past the vertices; an error in the log beats garbage on screen.
+            if (!canvasIndexErrorLogged) Log.Error("The canvas has an index outside its vertices; it is not drawn");
+            canvasIndexErrorLogged = true;
+            return;
+        }
         var full = new RectangleF(0, 0, area.Width, area.Height);
         SetViewport(full);
         gl.UseProgram(canvasShader.Id);

@@ -17,7 +17,12 @@ sealed unsafe partial class GlRenderer : IScreenCapture
 
     void FinishCaptures()
     {
-        if (captures.Count == 0) return;
+        // The work lives in its own method: its closures would otherwise cost an allocation in every frame.
+        if (captures.Count > 0) CaptureNow();
+    }
+
+    void CaptureNow()
+    {
         int w = (int)area.Width, h = (int)area.Height;
         var rows = new byte[w * h * 4];
         gl.PixelStore(PixelStoreParameter.PackAlignment, 1);
@@ -44,6 +49,7 @@ sealed unsafe partial class GlRenderer : IScreenCapture
                     ok = false;
                 }
                 if (stage != null) stage.Post(() => done(ok));
+                else done(ok);
             });
         }
         captures.Clear();

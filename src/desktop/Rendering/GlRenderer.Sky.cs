@@ -47,7 +47,7 @@ sealed unsafe partial class GlRenderer
     }
 
     /// <summary>The sky surrounds the camera at infinity: drawn first, without depth, and never clipped by the near plane.</summary>
-    void DrawSky(CameraPass pass, Matrix4x4 viewProj)
+    void DrawSky(CameraPass pass)
     {
         var sky = pass.Sky!;
         var view = pass.View;
@@ -70,7 +70,6 @@ sealed unsafe partial class GlRenderer
         gl.Disable(EnableCap.DepthClamp);
         gl.Enable(EnableCap.DepthTest);
         gl.DepthMask(true);
-        _ = viewProj;
     }
 
     void DisposeSky()

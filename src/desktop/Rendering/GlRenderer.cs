@@ -55,6 +55,18 @@ sealed unsafe partial class GlRenderer : IDisposable
         DrawCanvas(frame.Canvas);
         FinishCaptures();
         if (++frameCount % 600 == 0) SweepDeadResources();
+        if (frameCount == 1 || frameCount % 600 == 0) ReportDeviceErrors();
+    }
+
+    /// <summary>Logs what the driver refused since the last look, once the first frame is drawn and now and then after.</summary>
+    void ReportDeviceErrors()
+    {
+        for (int i = 0; i < 8; i++)
+        {
+            var error = gl.GetError();
+            if (error == GLEnum.NoError) return;
+            Log.Warning("OpenGL reported " + error + " while drawing");
+        }
     }
 
     /// <summary>Sets viewport and scissor to a rectangle of the game area (pixels, origin top left).</summary>
@@ -74,12 +86,14 @@ sealed unsafe partial class GlRenderer : IDisposable
 
     void DrawCamera(CameraPass pass)
     {
-        var vp = pass.Viewport.Width > 0 && pass.Viewport.Height > 0 ? pass.Viewport : new RectangleF(0, 0, area.Width, area.Height);
+        var full = new RectangleF(0, 0, area.Width, area.Height);
+        var vp = pass.Viewport.Width > 0 && pass.Viewport.Height > 0 ? pass.Viewport.Intersect(full) : full;
+        if (vp.Width <= 0 || vp.Height <= 0) return;
         SetViewport(vp);
         if (pass.ClearColor) Clear(pass.Background);
         else { gl.DepthMask(true); gl.Clear(ClearBufferMask.DepthBufferBit); }
         var viewProj = pass.View * pass.Projection;
-        if (pass.Sky != null) DrawSky(pass, viewProj);
+        if (pass.Sky != null) DrawSky(pass);
         BeginMeshes(pass, viewProj);
         for (int i = 0; i < pass.Opaque.Count; i++) DrawMesh(pass.Opaque[i], transparent: false);
         SortBackToFront(pass);

@@ -60,9 +60,9 @@ static class Shaders
                 float diffuse = max(dot(n, l), 0.0);
                 rgb = c.rgb * (uAmbient + uLightColor * diffuse);
                 if (uGloss > 0.0) {
-                    float spec = pow(max(dot(n, normalize(l + toEye)), 0.0), 8.0 + 56.0 * uGloss);
+                    float highlight = pow(max(dot(n, normalize(l + toEye)), 0.0), 8.0 + 56.0 * uGloss);
                     float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.35;
-                    rgb += (uLightColor * spec + uAmbient * rim) * uGloss * c.a;
+                    rgb += (uLightColor * highlight + uAmbient * rim) * uGloss * c.a;
                 }
             }
             rgb += uEmission * c.a;

@@ -61,21 +61,36 @@ sealed class FontChooser
         SKFontStyleWidth.Normal,
         style.Italic ? SKFontStyleSlant.Italic : SKFontStyleSlant.Upright);
 
-    /// <summary>The language tags to match by, most specific first: Chinese is split by script, Traditional or Simplified.</summary>
+    /// <summary>
+    /// The language tag to match by. One tag only, with a region for Chinese: the system's matcher reads "zh-CN"
+    /// and "zh-TW" but takes Japanese forms for "zh", "zh-Hans", "zh-Hant" or a list of several tags.
+    /// </summary>
     string[] Tags(string language)
     {
         if (languageTags.TryGetValue(language, out var tags)) return tags;
         string l = language.ToLowerInvariant();
         tags = l switch
         {
-            "zh-hant" or "zh-tw" or "zh-hk" or "chinesetraditional" => ["zh-Hant", "zh-TW", "zh-HK", "zh"],
-            "zh" or "zh-hans" or "zh-cn" or "chinesesimplified" => ["zh-Hans", "zh-CN", "zh"],
-            "ja" or "japanese" => ["ja-JP", "ja"],
-            "ko" or "korean" => ["ko-KR", "ko"],
+            "zh-hant" or "zh-tw" or "chinesetraditional" => ["zh-TW"],
+            "zh-hk" => ["zh-HK"],
+            "zh" or "zh-hans" or "zh-cn" or "chinesesimplified" => ["zh-CN"],
+            "japanese" => ["ja"],
+            "korean" => ["ko"],
             _ => [language],
         };
         languageTags[language] = tags;
         return tags;
+    }
+
+    /// <summary>True when the primary face draws every character and none needs composing first.</summary>
+    public bool AllInPrimary(ReadOnlySpan<char> text, SKTypeface primaryFace)
+    {
+        foreach (char c in text)
+        {
+            if (c < 0x20 || c >= 0x0300 && c < 0x0370 || char.IsSurrogate(c)) return false;
+            if (c >= 0x80 && !Has(primaryFace, c)) return false;
+        }
+        return true;
     }
 
     /// <summary>Splits text into runs of one face each, calling <paramref name="run"/> with each run's text and face.</summary>

@@ -21,6 +21,8 @@ sealed unsafe class SkiaText : ITextEngine
         if (text.IsEmpty) return 0;
         float width = 0;
         using var font = new SKFont(fonts.Primary(style), style.Size);
+        // Most labels need no fallback face; they are measured as they stand, with nothing allocated for them.
+        if (fonts.AllInPrimary(text, font.Typeface)) return font.MeasureText(text);
         fonts.Runs(text.ToString(), style, (run, face) =>
         {
             font.Typeface = face;

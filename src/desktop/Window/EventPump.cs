@@ -10,7 +10,7 @@ namespace ZembraPulse.Desktop;
 /// is the back key, the wheel scrolls. A press on a bar beside the game area is no press; a drag that leaves
 /// the area stays on its edge. Minimising pauses the app and restoring resumes it; losing focus does nothing.
 /// </summary>
-sealed unsafe class EventPump(GlWindow window, Stage stage, FrameTiming timing)
+sealed unsafe class EventPump(GlWindow window, Stage stage, FrameTimer timing)
 {
     bool fingerDown;
 

@@ -21,7 +21,14 @@ static class GameWindow
         {
             using var window = GlWindow.Open(out reason);
             if (window == null) return false;
-            return RunWindow(window);
+            try { return RunWindow(window); }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // A driver that refuses our shaders, or a game that fails to boot: say so in one line, log the rest.
+                Log.Exception(e, "Start-up");
+                reason = "Zembra Pulse could not start: " + e.Message.Split('\n')[0];
+                return false;
+            }
         }
         finally
         {
@@ -60,25 +67,29 @@ static class GameWindow
         WindowIcon.Apply(window);
 
         using var stage = new Stage();
-        var timing = new FrameTiming();
-        var events = new EventPump(window, stage, timing);
+        PrefsFile.OpenStores(stage);
+        using var sound = AudioEngine.Start(stage);
+        sound.Mixer.OutputLatency = audio.BufferSeconds;
+        ContentServer.Configure(BuildSettings.Current.GetText("contentServer"));
+        var events = new EventPump(window, stage, sound.Timer);
         events.UpdateScreen();
         stage.PauseChanged += paused => Host.Audio.SetPaused(paused);
         stage.Draw = s => { if (!events.Minimised) renderer.Draw(s.CollectFrame(), events.Box, events.WindowWidth, events.WindowHeight); };
         Boot.Start(stage);
         RenderCheck.StartIfAsked(stage);
         window.Show();
-        timing.Skip();
+        sound.Timer.Skip();
 
         while (true)
         {
             events.Pump();
             if (events.CloseRequested || stage.QuitRequested) break;
-            stage.RunFrame(timing.NextDelta());
+            stage.RunFrame(sound.NextFrameSeconds());
             if (events.Minimised) { Thread.Sleep(50); continue; }
             window.Swap();
         }
         stage.NotifyQuit();
+        PrefsFile.FlushStores();
         audio.Stop();
         Log.Info("Bye");
         return true;

@@ -3,12 +3,12 @@ using ZembraPulse.Platform;
 namespace com.V3K.Peltraxe;
 
 /// <summary>
-/// The two preference stores the framework writes: the encrypted one holds cached documents, versions, hashes and
-/// the no-ads state; the plain one is the game's store. The host sets the encrypted store when the app starts.
+/// The two preference stores the framework writes: the sealed one holds cached documents, versions, hashes and
+/// the no-ads state; the plain one is the game's store.
 /// </summary>
 public static class FrameworkStores
 {
-    public static Prefs Secure { get; set; } = new();
+    public static Prefs Secure => Prefs.Secure;
 
     public static Prefs Plain => Prefs.Current;
 

@@ -1,17 +1,17 @@
-using System.Text;
+using ZembraPulse.Platform;
 
 namespace com.V3K.Peltraxe;
 
 public sealed partial class V3KCoreManager
 {
-    WebFetch? ipRequest;
+    WebRequest? ipRequest;
 
     /// <summary>True once the location lookup has ended, or when there was none to make.</summary>
     public bool IsIpLookupDone => ipRequest == null;
 
     void StartIpLookup()
     {
-        if (FrameworkSettings.IpLookupUrl.Length > 0) ipRequest = WebFetch.Get(FrameworkSettings.IpLookupUrl);
+        if (FrameworkSettings.IpLookupUrl.Length > 0) ipRequest = WebRequest.Get(FrameworkSettings.IpLookupUrl);
     }
 
     // The lookup is polled every frame; any failure leaves the location as it was.
@@ -19,8 +19,8 @@ public sealed partial class V3KCoreManager
     {
         if (ipRequest is not { IsDone: true } done) return;
         ipRequest = null;
-        if (done.Error.Length > 0) return;
-        string text = Encoding.UTF8.GetString(done.Body);
+        if (!done.Succeeded) return;
+        string text = done.Text;
         FrameworkLog.Info("@LOG IERequestToIpAPI info:" + text);
         try
         {

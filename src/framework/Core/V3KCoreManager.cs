@@ -13,7 +13,7 @@ public sealed partial class V3KCoreManager : SingletonMonoDontDestroy<V3KCoreMan
     public string urlConfig = "";
     public string? textConfigDefault;
     public V3KConfigData configData = new();
-    public TextLabel? versionText;
+    public Label? versionText;
     public QLXIpComponent ipComponent = new();
     public Node? toastPopup;
     public Node? rateUsPanel;

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json.Nodes;
 using ZembraPulse.Platform;
 
@@ -8,8 +7,14 @@ namespace com.V3K.Peltraxe;
 public sealed partial class AdsManager
 {
     /// <summary>A blocking HEAD request: true when the answer declares a length above zero; any failure is false.</summary>
-    public static bool WebFileExists(string? uri) =>
-        !string.IsNullOrEmpty(uri) && WebFetch.HeadContentLength(uri, FrameworkSettings.HeadRequestTimeout) > 0;
+    public static bool WebFileExists(string? uri)
+    {
+        if (string.IsNullOrEmpty(uri)) return false;
+        var head = WebRequest.Head(uri, FrameworkSettings.HeadRequestTimeout);
+        if (head.WaitFor(FrameworkSettings.HeadRequestTimeout)) return head.Succeeded && head.ContentLength > 0;
+        head.Cancel();
+        return false;
+    }
 
     IEnumerable<Wait> LoadIcons()
     {
@@ -47,9 +52,9 @@ public sealed partial class AdsManager
         string piece = preview.Split('/')[^1];
         if (!piece.Contains("id", StringComparison.Ordinal) || FrameworkSettings.AppStoreLookupUrl.Length == 0) yield break;
         string appId = piece.Replace("id", "", StringComparison.Ordinal).Split('?')[0];
-        var lookup = WebFetch.Get(FrameworkSettings.AppStoreLookupUrl.TrimEnd('/') + "/lookup?id=" + Uri.EscapeDataString(appId));
-        while (!lookup.IsDone) yield return Wait.NextFrame;
-        if (lookup.Error.Length > 0 || ReadArtwork(lookup.Body) is not { } artwork) yield break;
+        var lookup = WebRequest.Get(FrameworkSettings.AppStoreLookupUrl.TrimEnd('/') + "/lookup?id=" + Uri.EscapeDataString(appId));
+        yield return lookup.Wait();
+        if (!lookup.Succeeded || ReadArtwork(lookup.Text) is not { } artwork) yield break;
         if (artwork.Length == 0)
         {
             row.isIconAppError = true;
@@ -61,11 +66,11 @@ public sealed partial class AdsManager
     }
 
     // The first result's small artwork address: "" when it has none, null when the answer is no such list.
-    static string? ReadArtwork(byte[] body)
+    static string? ReadArtwork(string body)
     {
         try
         {
-            if (JsonNode.Parse(Encoding.UTF8.GetString(body)) is not JsonObject answer) return null;
+            if (JsonNode.Parse(body) is not JsonObject answer) return null;
             if (answer["results"] is not JsonArray { Count: > 0 } results) return null;
             return results[0] is JsonObject first && first["artworkUrl60"] is JsonValue value && value.TryGetValue(out string? url) ? url ?? "" : "";
         }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using ZembraPulse.Platform;
 
 namespace com.V3K.Peltraxe;
@@ -67,9 +66,9 @@ public sealed partial class AdsManager
         string text = "";
         if (link.Length > 0)
         {
-            var request = WebFetch.Get(link);
-            while (!request.IsDone) yield return Wait.NextFrame;
-            if (request.Error.Length == 0) text = Encoding.UTF8.GetString(request.Body);
+            var request = WebRequest.Get(link);
+            yield return request.Wait();
+            if (request.Succeeded) text = request.Text;
         }
         if (text.Length == 0) text = textWebViewDataDefault ?? "";
         if (text.Length > 0 && TryParseRows(text) is { Count: > 0 } rows) webViewRowDatas = rows;

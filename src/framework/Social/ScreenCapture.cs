@@ -2,27 +2,22 @@ using ZembraPulse.Platform;
 
 namespace com.V3K.Peltraxe;
 
-/// <summary>Takes a screenshot for sharing: the host supplies the pixels of the drawn frame.</summary>
+/// <summary>Takes a screenshot for sharing, through the host's capture of the drawn frame.</summary>
 public static class ScreenCapture
 {
     public const string FileName = "CaptureScreen.png";
 
-    /// <summary>Reads the last drawn frame as premultiplied RGBA, rows top to bottom; null when the host cannot.</summary>
-    public static Func<(int Width, int Height, byte[] Rgba)?> ReadScreen { get; set; } = static () => null;
-
-    /// <summary>After the frame is drawn, writes it to the cache folder and hands over the path ("" when nothing was read).</summary>
+    /// <summary>After this frame, writes the next drawn frame to the cache folder and hands over its path ("" when the capture failed).</summary>
     public static IEnumerable<Wait> IECaptureScreen(Action<string> done)
     {
         yield return Wait.EndOfFrame;
-        var pixels = ReadScreen();
-        string path = "";
-        if (pixels is { } p)
-        {
-            path = Path.Combine(QLXMobileUtils.TemporaryCachePath, FileName);
-            Directory.CreateDirectory(QLXMobileUtils.TemporaryCachePath);
-            Host.Images.SavePng(path, p.Width, p.Height, p.Rgba);
-        }
+        string path = Path.Combine(QLXMobileUtils.TemporaryCachePath, FileName);
+        Directory.CreateDirectory(QLXMobileUtils.TemporaryCachePath);
+        bool? written = null;
+        Host.Capture.CaptureNextFrame(path, ok => written = ok);
+        yield return Wait.Until(() => written != null);
         yield return Wait.NextFrame;
+        if (written != true) path = "";
         done(path);
         FrameworkLog.Info("IECaptureScreen filePath:" + path);
     }

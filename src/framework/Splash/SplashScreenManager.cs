@@ -6,7 +6,7 @@ namespace com.V3K.Peltraxe;
 /// Loads the next scene in the background behind the splash and lets it show once <see cref="timeWait"/> seconds
 /// have passed: never before the wait is over, and as soon as the scene is ready after it.
 /// </summary>
-public sealed class SplashScreenManager : Component
+public sealed partial class SplashScreenManager : Component
 {
     public string nameSceneNext = "";
     public float timeWait = 1;
@@ -25,10 +25,4 @@ public sealed class SplashScreenManager : Component
         yield return Wait.Seconds(timeWait);
         load.AllowActivation = true;
     }
-}
-
-/// <summary>Holds the name of a scene for a transition.</summary>
-public sealed class TransactionSceneManager : Component
-{
-    public string nameScene = "";
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using com.V3K.Peltraxe;
 using ZembraPulse.Platform;
 
@@ -23,9 +22,9 @@ public abstract partial class DailyRewardsCore<T>
         if (string.IsNullOrEmpty(worldClockUrl)) error = "no world-clock address is set";
         else
         {
-            var request = WebFetch.Get(worldClockUrl);
-            while (!request.IsDone) yield return Wait.NextFrame;
-            error = request.Error.Length > 0 ? request.Error : ReadAnswer(request.Body);
+            var request = WebRequest.Get(worldClockUrl);
+            yield return request.Wait();
+            error = request.Error ?? ReadAnswer(request.Text);
             if (error.Length == 0)
             {
                 Log.Info("World Clock Time: " + string.Format(CultureInfo.InvariantCulture, "{0:D4}/{1:D2}/{2:D2} {3:D2}:{4:D2}:{5:D2}",
@@ -48,11 +47,11 @@ public abstract partial class DailyRewardsCore<T>
 
     // The service's time carries its own offset; it is turned into the device's local time, and the device's
     // current second is added since the service answers in whole minutes.
-    string ReadAnswer(byte[] body)
+    string ReadAnswer(string body)
     {
         try
         {
-            var answer = FrameworkJson.Parse<WorldClock>(Encoding.UTF8.GetString(body));
+            var answer = FrameworkJson.Parse<WorldClock>(body);
             var at = DateTimeOffset.ParseExact(answer.currentDateTime ?? "", worldClockFMT, CultureInfo.InvariantCulture);
             worldClock = answer;
             now = at.LocalDateTime.AddSeconds(Host.Calendar.Now.Second);

@@ -1,5 +1,4 @@
 using System.Net.NetworkInformation;
-using System.Text;
 using ZembraPulse.Platform;
 
 namespace com.V3K.Peltraxe;
@@ -64,9 +63,9 @@ public static class QLXMobileUtils
         string text = "";
         if (!string.IsNullOrEmpty(url))
         {
-            var request = WebFetch.Get(url);
-            while (!request.IsDone) yield return Wait.NextFrame;
-            if (request.Error.Length == 0) text = Encoding.UTF8.GetString(request.Body);
+            var request = WebRequest.Get(url);
+            yield return request.Wait();
+            if (request.Succeeded) text = request.Text;
         }
         if (text.Length == 0 && textAssetDefault != null) text = textAssetDefault;
         action?.Invoke(text);

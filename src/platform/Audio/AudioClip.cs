@@ -39,7 +39,7 @@ public sealed class AudioFormatException : Exception
 
 /// <summary>
 /// Bounds on what a sound file may cost. A decoded song is held whole, so its length is what bounds memory:
-/// twelve minutes of stereo float at 48 kHz is about 280 MB.
+/// ten minutes of stereo float at 48 kHz is 230 MB, and converting the rate briefly holds both copies.
 /// </summary>
 public static class AudioLimits
 {
@@ -47,5 +47,5 @@ public static class AudioLimits
     public const long MaxFileBytes = 64L * 1024 * 1024;
 
     /// <summary>A longer file plays its first <see cref="MaxSeconds"/> seconds.</summary>
-    public const int MaxSeconds = 12 * 60;
+    public const int MaxSeconds = 10 * 60;
 }

@@ -23,8 +23,12 @@ public sealed class AudioEngine : IDisposable
         stage.PauseChanged += OnPause;
         stage.Quitting += Dispose;
         if (stage.IsPaused) OnPause(true);
-        if (output.IsAvailable) output.Start(Mixer.Fill);
-        else Log.Info("No sound device: the game plays silent and keeps time by the clock.");
+        if (!output.IsAvailable) Log.Info("No sound device: the game plays silent and keeps time by the clock.");
+        else
+        {
+            try { output.Start(Mixer.Fill); }
+            catch (Exception e) { Log.Warning("The sound device did not start (" + e.Message + "); the game plays silent."); }
+        }
     }
 
     /// <summary>The engine started last, for the game's music player and sound manager.</summary>

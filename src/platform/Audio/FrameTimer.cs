@@ -19,10 +19,13 @@ public sealed class FrameTimer
     /// <summary>Largest correction, as a share of the frame's own length.</summary>
     public const double MaxSlew = 0.1;
 
-    /// <summary>A gap larger than this is not steered away but tied afresh.</summary>
+    /// <summary>
+    /// A gap larger than this, or than three of the device's buffers, is not steered away but tied afresh. A device
+    /// that pulls large buffers in bursts looks ahead of itself by up to a buffer, which must not count as a jump.
+    /// </summary>
     public const double RetieSeconds = 0.05;
 
-    /// <summary>A device silent for longer than this counts as not pulling.</summary>
+    /// <summary>A device silent for longer than this, and than four of its buffers, counts as not pulling.</summary>
     public const double StallSeconds = 0.2;
 
     readonly Mixer mixer;
@@ -38,6 +41,9 @@ public sealed class FrameTimer
     /// <summary>The last gap between the device's time and the game's, in seconds (positive: the game is behind).</summary>
     public double Error { get; private set; }
 
+    /// <summary>How many times the tie was made afresh: after a start, a pause, a stall or a jump of the device.</summary>
+    public int Ties { get; private set; }
+
     /// <summary>True while the game's time is tied to the device.</summary>
     public bool IsSteering => mixer.IsAnchored;
 
@@ -49,7 +55,7 @@ public sealed class FrameTimer
         lastWall = wall;
         Error = 0;
 
-        if (paused || !mixer.TryDeviceFrame(wall, StallSeconds, out double deviceFrame))
+        if (paused || !mixer.TryDeviceFrame(wall, StallSeconds, 4, out double deviceFrame, out double buffer))
         {
             mixer.Unanchor();
             return paused ? 0 : raw;
@@ -57,20 +63,30 @@ public sealed class FrameTimer
 
         // The game's time when this frame is drawn, before any correction.
         double time = mixer.Now + raw;
-        if (!mixer.IsAnchored)
-        {
-            mixer.Anchor(mixer.Now, (long)Math.Round(deviceFrame - raw * mixer.SampleRate));
-            return raw;
-        }
+        if (!mixer.IsAnchored) return Tie(deviceFrame, raw);
 
         double error = (deviceFrame - mixer.AnchorFrame) / mixer.SampleRate - (time - mixer.AnchorTime);
         Error = error;
-        if (Math.Abs(error) > RetieSeconds)
-        {
-            mixer.Anchor(mixer.Now, (long)Math.Round(deviceFrame - raw * mixer.SampleRate));
-            return raw;
-        }
+        if (Math.Abs(error) > Math.Max(RetieSeconds, 3 * buffer)) return Tie(deviceFrame, raw);
         double limit = MaxSlew * raw;
         return Math.Max(0, raw + Math.Clamp(Gain * error, -limit, limit));
+    }
+
+    /// <summary>
+    /// Forgets the wall time since the last frame (a minimised window, a blocking dialog), so it is not handed on to
+    /// the next one; the tie to the device is made afresh.
+    /// </summary>
+    public void Skip()
+    {
+        lastWall = clock.Seconds;
+        mixer.Unanchor();
+    }
+
+    /// <summary>Ties the game's time at the end of this frame to the sample heard now; the music is put in step.</summary>
+    double Tie(double deviceFrame, double raw)
+    {
+        Ties++;
+        mixer.Anchor(mixer.Now, (long)Math.Round(deviceFrame - raw * mixer.SampleRate));
+        return raw;
     }
 }

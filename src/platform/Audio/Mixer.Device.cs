@@ -8,7 +8,7 @@ public sealed partial class Mixer
     float pendingMusicVolume = 1;
     readonly VoiceCommand[] pendingVoices = new VoiceCommand[Channels];
     readonly int[] voiceSerials = new int[Channels];
-    bool pendingPaused;
+    bool pendingPaused, pendingEffectsPaused;
 
     // Owned by the device thread.
     MusicVoice music, musicTail;
@@ -18,7 +18,7 @@ public sealed partial class Mixer
     readonly VoiceCommand[] takenVoices = new VoiceCommand[Channels];
     int seenMusicSerial;
     float musicGain = 1, musicTarget = 1;
-    bool devicePaused;
+    bool devicePaused, wasPaused, effectsHeld, holdEffects;
     long framesOut;
 
     /// <summary>Frames the device has pulled since the mixer was made.</summary>
@@ -42,11 +42,24 @@ public sealed partial class Mixer
             command = pendingMusic;
             musicTarget = pendingMusicVolume;
             devicePaused = pendingPaused;
+            holdEffects = pendingEffectsPaused;
             for (int c = 0; c < Channels; c++)
             {
                 if (voiceSerials[c] == seenVoiceSerials[c]) { takenVoices[c] = new VoiceCommand(null, -1, false); continue; }
                 seenVoiceSerials[c] = voiceSerials[c];
                 takenVoices[c] = pendingVoices[c];
+            }
+        }
+
+        if (holdEffects != effectsHeld)
+        {
+            // Held effects fade out through their tails and fade back in where they stood when let go.
+            effectsHeld = holdEffects;
+            for (int c = 0; c < Channels; c++)
+            {
+                if (!voices[c].Audible) continue;
+                if (effectsHeld) { voiceTails[c] = voices[c]; voiceTails[c].BeginFadeOut(); }
+                else voices[c].BeginFadeIn();
             }
         }
 
@@ -56,12 +69,14 @@ public sealed partial class Mixer
         {
             var v = takenVoices[c];
             if (v.Volume < 0) continue;
-            if (voices[c].Audible) { voiceTails[c] = voices[c]; voiceTails[c].BeginFadeOut(); }
+            if (voices[c].Audible && !effectsHeld) { voiceTails[c] = voices[c]; voiceTails[c].BeginFadeOut(); }
             voices[c] = v.Clip == null ? default : new EffectVoice(v.Clip, v.Volume, v.Loop);
         }
 
         output.Clear();
-        if (!devicePaused)
+        bool pausing = devicePaused && !wasPaused;
+        wasPaused = devicePaused;
+        if (!devicePaused || pausing)
         {
             float from = musicGain, to = musicTarget;
             musicTail.Render(output, from, to);
@@ -70,9 +85,10 @@ public sealed partial class Mixer
             for (int c = 0; c < Channels; c++)
             {
                 voiceTails[c].Render(output);
-                voices[c].Render(output);
+                if (!effectsHeld) voices[c].Render(output);
             }
             Limit(output);
+            if (pausing) FadeOut(output);
         }
 
         lock (gate)
@@ -89,10 +105,10 @@ public sealed partial class Mixer
     {
         double position = c.Position;
         long delay = 0;
-        if (c.Frame >= 0 && c.Playing)
+        if (c.Frame is long due && c.Playing)
         {
             // Late: start as far into the clip as the game's time already is. Early: wait, but never long.
-            long late = frame - c.Frame;
+            long late = frame - due;
             if (late >= 0) position += late * (double)c.Rate;
             else delay = Math.Min(-late, SampleRate / 2);
         }
@@ -100,6 +116,19 @@ public sealed partial class Mixer
         if (music.Continues(next)) { music.Rate = c.Rate; return; }
         if (music.Audible) { musicTail = music; musicTail.BeginFadeOut(); }
         music = next;
+    }
+
+    /// <summary>The buffer in which the app pauses fades to silence over its first frames instead of stopping dead.</summary>
+    static void FadeOut(Span<float> output)
+    {
+        int n = Math.Min(output.Length / 2, DeclickFrames);
+        for (int i = 0; i < n; i++)
+        {
+            float g = 1 - (float)(i + 1) / n;
+            output[2 * i] *= g;
+            output[2 * i + 1] *= g;
+        }
+        output[(2 * n)..].Clear();
     }
 
     /// <summary>

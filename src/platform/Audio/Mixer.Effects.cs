@@ -10,6 +10,29 @@ public sealed partial class Mixer
     }
 
     readonly EffectState[] effects = new EffectState[Channels];
+    double effectsPausedAt = double.NaN;
+
+    /// <summary>True while the effects (not the music) are held by <see cref="SetEffectsPaused"/>.</summary>
+    public bool EffectsPaused => !double.IsNaN(effectsPausedAt);
+
+    /// <summary>
+    /// Holds every effect channel, the spare source included, where it is, or lets them go on; the music is not
+    /// touched. A held effect does not count down, and one started while held waits for the release.
+    /// </summary>
+    public void SetEffectsPaused(bool paused)
+    {
+        if (paused == EffectsPaused) return;
+        if (paused) effectsPausedAt = Now;
+        else
+        {
+            double held = Now - effectsPausedAt;
+            foreach (var e in effects) e.Start += held;
+            effectsPausedAt = double.NaN;
+        }
+        lock (gate) pendingEffectsPaused = paused;
+    }
+
+    double EffectNow => EffectsPaused ? effectsPausedAt : Now;
 
     /// <summary>
     /// Plays a clip on a free effect channel, or on the one whose effect started longest ago when all four are
@@ -35,7 +58,7 @@ public sealed partial class Mixer
         CheckRate(clip);
         var e = effects[channel];
         e.Clip = clip;
-        e.Start = Now;
+        e.Start = EffectNow;
         e.Loop = loop;
         float v = float.IsFinite(volume) ? Math.Clamp(volume, 0, 1) : 0;
         lock (gate)
@@ -62,7 +85,7 @@ public sealed partial class Mixer
     {
         ArgumentOutOfRangeException.ThrowIfGreaterThan((uint)channel, (uint)SpareChannel, nameof(channel));
         var e = effects[channel];
-        return e.Clip != null && (e.Loop || Now - e.Start < e.Clip.Length);
+        return e.Clip != null && (e.Loop || EffectNow - e.Start < e.Clip.Length);
     }
 
     public void StopAllEffects()

@@ -115,5 +115,8 @@ public sealed partial class Mixer
     }
 }
 
-/// <summary>The whole state of the music stream as the device thread should play it from <see cref="Frame"/> on.</summary>
-readonly record struct MusicCommand(AudioClip? Clip, bool Loop, bool Playing, float Rate, double Position, long Frame);
+/// <summary>
+/// The whole state of the music stream as the device thread should play it: at <see cref="Frame"/> it stands at
+/// <see cref="Position"/> (in frames of the clip); with no frame, from the next buffer on.
+/// </summary>
+readonly record struct MusicCommand(AudioClip? Clip, bool Loop, bool Playing, float Rate, double Position, long? Frame);

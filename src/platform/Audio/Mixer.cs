@@ -80,16 +80,19 @@ public sealed partial class Mixer
     double snapshotStamp;
 
     /// <summary>
-    /// The device sample being heard now, extrapolated from the last buffer along the stopwatch; false when the
-    /// device has not pulled within <paramref name="stallSeconds"/>.
+    /// The device sample being heard now, extrapolated from the last buffer along the stopwatch, and the length of
+    /// that buffer in seconds; false when the device has not pulled for <paramref name="stallBuffers"/> buffers
+    /// (and at least <paramref name="stallSeconds"/>).
     /// </summary>
-    internal bool TryDeviceFrame(double wallSeconds, double stallSeconds, out double frame)
+    internal bool TryDeviceFrame(double wallSeconds, double stallSeconds, int stallBuffers, out double frame, out double bufferSeconds)
     {
         lock (gate)
         {
             frame = 0;
-            if (!hasSnapshot || wallSeconds - snapshotStamp > stallSeconds) return false;
-            double ahead = Math.Clamp((wallSeconds - snapshotStamp) * SampleRate, 0, snapshotCount);
+            bufferSeconds = (double)snapshotCount / SampleRate;
+            double since = wallSeconds - snapshotStamp;
+            if (!hasSnapshot || since > Math.Max(stallSeconds, stallBuffers * bufferSeconds)) return false;
+            double ahead = Math.Clamp(since * SampleRate, 0, snapshotCount);
             frame = snapshotFrames + ahead - OutputLatency * SampleRate;
             return true;
         }
@@ -110,5 +113,6 @@ public sealed partial class Mixer
     internal double AnchorTime => anchorTime;
     internal long AnchorFrame => anchorFrame;
 
-    long FrameAt(double time) => anchored ? anchorFrame + (long)Math.Round((time - anchorTime) * SampleRate) : -1;
+    /// <summary>The device sample at which game time <paramref name="time"/> is heard (it may lie before the first), or null when untied.</summary>
+    long? FrameAt(double time) => anchored ? anchorFrame + (long)Math.Round((time - anchorTime) * SampleRate) : null;
 }

@@ -78,8 +78,10 @@ static class Mp3Decoder
         if (frames <= 0) return [];
         var stereo = new float[frames * 2];
         long skip = (long)DecoderDelayFrames * channels, at = 0, o = 0;
-        foreach (var (chunk, count) in chunks)
+        for (int c = 0; c < chunks.Count; c++)
         {
+            var (chunk, count) = chunks[c];
+            chunks[c] = default; // let each chunk go as soon as it is copied, so a song is not held twice over
             for (int i = 0; i < count && o < stereo.Length; i++, at++)
             {
                 if (at < skip) continue;
@@ -87,6 +89,7 @@ static class Mp3Decoder
                 else { stereo[o++] = chunk[i]; stereo[o++] = chunk[i]; }
             }
         }
+        chunks.Clear();
         return stereo;
     }
 }

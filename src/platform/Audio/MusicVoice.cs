@@ -37,7 +37,8 @@ struct MusicVoice
 
     public void Render(Span<float> output, float gainFrom, float gainTo)
     {
-        if (!playing) return;
+        // A rate of 0 holds the position and is silent, rather than holding one sample as a constant offset.
+        if (!playing || Rate <= 0) return;
         var samples = clip!.Samples;
         int frames = clip.Frames, n = output.Length / 2;
         bool tail = fadeOut > 0;
@@ -84,51 +85,4 @@ struct MusicVoice
     }
 
     static double Wrap(double x, int frames) => ((x % frames) + frames) % frames;
-}
-
-/// <summary>An effect on the device thread: its clip at the device's rate, once or looping.</summary>
-struct EffectVoice
-{
-    readonly AudioClip? clip;
-    readonly float volume;
-    readonly bool loop;
-    int position, fadeOut;
-    bool playing;
-
-    public EffectVoice(AudioClip clip, float volume, bool loop)
-    {
-        this.clip = clip;
-        this.volume = volume;
-        this.loop = loop;
-        playing = clip.Frames > 0;
-    }
-
-    public readonly bool Audible => playing;
-
-    public void BeginFadeOut() => fadeOut = Mixer.DeclickFrames;
-
-    public void Render(Span<float> output)
-    {
-        if (!playing) return;
-        var samples = clip!.Samples;
-        int frames = clip.Frames, n = output.Length / 2;
-        bool tail = fadeOut > 0;
-        for (int i = 0; i < n; i++)
-        {
-            if (position >= frames)
-            {
-                if (!loop) { playing = false; return; }
-                position = 0;
-            }
-            float gain = volume;
-            if (tail)
-            {
-                if (fadeOut == 0) { playing = false; return; }
-                gain *= (float)fadeOut-- / Mixer.DeclickFrames;
-            }
-            output[2 * i] += gain * samples[2 * position];
-            output[2 * i + 1] += gain * samples[2 * position + 1];
-            position++;
-        }
-    }
 }

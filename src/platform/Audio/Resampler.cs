@@ -1,13 +1,17 @@
+using System.Numerics;
+
 namespace ZembraPulse.Platform;
 
 /// <summary>
 /// Changes the rate of a whole decoded sound with a Kaiser-windowed sinc (16 zero crossings a side, stop band
-/// about 90 dB down, pass band to 90 % of the lower Nyquist frequency). The kernel is tabled in 256 phases and
-/// blended between neighbours, so a song converts in a fraction of its length.
+/// about 90 dB down, pass band to 90 % of the lower Nyquist frequency). Common rate pairs (44.1 to 48 kHz is
+/// 147 to 160) have few distinct phases, each of which gets its own exact row of taps; others blend between
+/// 256 tabled phases.
 /// </summary>
 static class Resampler
 {
-    const int Phases = 256;
+    const int MaxExactPhases = 1024;
+    const int BlendedPhases = 256;
     const int ZeroCrossings = 16;
     const double Beta = 8.6;
 
@@ -16,46 +20,69 @@ static class Resampler
         if (from == to || stereo.Length == 0) return stereo;
         int frames = stereo.Length / 2;
         long outFrames = (long)frames * to / from;
-        double step = (double)from / to;
         double cutoff = 0.9 * Math.Min(1.0, (double)to / from);
         int half = (int)Math.Ceiling(ZeroCrossings / cutoff);
         int taps = 2 * half;
-        var table = Table(cutoff, half, taps);
+        int g = Gcd(from, to), up = to / g, down = from / g;
+        bool exact = up <= MaxExactPhases;
+        int phases = exact ? up : BlendedPhases;
+        var table = Table(cutoff, half, taps, phases + (exact ? 0 : 1), phases);
+
+        // Padded left and right channels, so that every output sample is two straight dot products.
+        var left = new float[frames + 2 * taps];
+        var right = new float[frames + 2 * taps];
+        for (int i = 0; i < frames; i++) { left[taps + i] = stereo[2 * i]; right[taps + i] = stereo[2 * i + 1]; }
 
         var result = new float[outFrames * 2];
+        var blended = new float[taps];
         for (long j = 0; j < outFrames; j++)
         {
             if ((j & 0xFFFF) == 0) cancel.ThrowIfCancellationRequested();
-            double centre = j * step;
-            long i0 = (long)centre;
-            double phase = (centre - i0) * Phases;
-            int p = (int)phase;
-            float blend = (float)(phase - p);
-            int row0 = p * taps, row1 = row0 + taps;
-            long first = i0 - half + 1;
-            float left = 0, right = 0;
-            for (int t = 0; t < taps; t++)
+            long i0;
+            ReadOnlySpan<float> kernel;
+            if (exact)
             {
-                long s = first + t;
-                if ((ulong)s >= (ulong)frames) continue;
-                float k = table[row0 + t] + blend * (table[row1 + t] - table[row0 + t]);
-                left += k * stereo[2 * s];
-                right += k * stereo[2 * s + 1];
+                long num = j * down;
+                i0 = num / up;
+                kernel = table.AsSpan((int)(num % up) * taps, taps);
             }
-            result[2 * j] = left;
-            result[2 * j + 1] = right;
+            else
+            {
+                double centre = j * ((double)from / to);
+                i0 = (long)centre;
+                double phase = (centre - i0) * BlendedPhases;
+                int p = (int)phase;
+                float w = (float)(phase - p);
+                var a = table.AsSpan(p * taps, taps);
+                var b = table.AsSpan((p + 1) * taps, taps);
+                for (int t = 0; t < taps; t++) blended[t] = a[t] + w * (b[t] - a[t]);
+                kernel = blended;
+            }
+            int first = (int)(i0 - half + 1 + taps);
+            result[2 * j] = Dot(kernel, left.AsSpan(first, taps));
+            result[2 * j + 1] = Dot(kernel, right.AsSpan(first, taps));
         }
         return result;
     }
 
-    /// <summary>Row p holds the kernel for a centre p/256 of a sample past the left tap's neighbour; each row sums to 1.</summary>
-    static float[] Table(double cutoff, int half, int taps)
+    static float Dot(ReadOnlySpan<float> a, ReadOnlySpan<float> b)
     {
-        var table = new float[(Phases + 1) * taps];
+        var sum = Vector<float>.Zero;
+        int i = 0, width = Vector<float>.Count;
+        for (; i <= a.Length - width; i += width) sum += new Vector<float>(a[i..]) * new Vector<float>(b[i..]);
+        float total = Vector.Sum(sum);
+        for (; i < a.Length; i++) total += a[i] * b[i];
+        return total;
+    }
+
+    /// <summary>Row p holds the kernel for an output sample p/phases of an input sample past tap half-1; each row sums to 1.</summary>
+    static float[] Table(double cutoff, int half, int taps, int rows, int phases)
+    {
+        var table = new float[rows * taps];
         double i0Beta = BesselI0(Beta);
-        for (int p = 0; p <= Phases; p++)
+        for (int p = 0; p < rows; p++)
         {
-            double frac = (double)p / Phases, sum = 0;
+            double frac = (double)p / phases, sum = 0;
             for (int t = 0; t < taps; t++)
             {
                 double x = t - half + 1 - frac;
@@ -69,6 +96,8 @@ static class Resampler
         }
         return table;
     }
+
+    static int Gcd(int a, int b) => b == 0 ? a : Gcd(b, a % b);
 
     static double Sinc(double x) => Math.Abs(x) < 1e-9 ? 1 : Math.Sin(Math.PI * x) / (Math.PI * x);
 

@@ -6,13 +6,20 @@ namespace ZembraPulse.Platform;
 /// <summary>
 /// A named set of sprites: the pictures (SVG or PNG) of one folder of the built-in resources, each under its
 /// file name without extension. An optional "borders.json" in the folder gives nine-slice borders by sprite
-/// name as [left, bottom, right, top] in picture units. Pictures are drawn when first shown, at the size shown.
+/// name as [left, bottom, right, top] in picture units. Pictures are drawn when first shown, at the size shown,
+/// and small ones share page textures.
 /// </summary>
 public sealed class Atlas
 {
     readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
 
-    public Atlas(string name) => Name = name;
+    public Atlas(string name)
+    {
+        Name = name;
+        Pages = new AtlasPages(name);
+    }
+
+    internal AtlasPages Pages { get; }
 
     public string Name { get; }
     public int Count => sprites.Count;
@@ -44,8 +51,12 @@ public sealed class Atlas
         return atlas;
     }
 
-    /// <summary>Adds a sprite, replacing one of the same name.</summary>
-    public void Add(Sprite sprite) => sprites[sprite.Name] = sprite;
+    /// <summary>Adds a sprite, replacing one of the same name. Vector sprites then share this atlas's pages.</summary>
+    public void Add(Sprite sprite)
+    {
+        sprites[sprite.Name] = sprite;
+        if (sprite.IsVector) sprite.Pages = Pages;
+    }
 
     /// <summary>The sprite of that name, or null.</summary>
     public Sprite? Find(string name) => sprites.GetValueOrDefault(name);

@@ -7,7 +7,7 @@ namespace ZembraPulse.Platform;
 /// released on it without a drag. A button that is not interactable, or sits in a group that is not, keeps
 /// blocking the pointer but does nothing and shows its disabled look.
 /// </summary>
-public sealed class Button : CanvasPart, IPointerHandler
+public sealed class Button : CanvasModifier, IPointerHandler
 {
     bool isPressed;
 
@@ -62,7 +62,7 @@ public sealed class Button : CanvasPart, IPointerHandler
         }
         if (!isPressed) return;
         state.Tint *= PressedTint;
-        if (state.Box is not { } box) return;
+        if (!state.Drawing || state.Box is not { } box) return;
         // Shrinks about the rectangle's centre, for drawing only: hits keep the full size.
         var r = box.Rect;
         var centre = new Vector3(r.X + r.Width / 2, r.Y + r.Height / 2, 0);

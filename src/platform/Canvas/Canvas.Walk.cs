@@ -14,7 +14,9 @@ public sealed partial class Canvas
     {
         if (!IsActiveAndEnabled) return;
         draw.Begin(frame.Canvas, PixelsPerUnit);
-        Visit(Node, RootState(), draw);
+        var state = RootState();
+        state.Drawing = true;
+        Visit(Node, state, draw);
         draw.List = null;
     }
 
@@ -40,7 +42,7 @@ public sealed partial class Canvas
         };
     }
 
-    /// <summary>Makes the node's rectangle current and applies its parts; <paramref name="state"/> is then the node's own.</summary>
+    /// <summary>Makes the node's rectangle current and applies its modifiers; <paramref name="state"/> is then the node's own.</summary>
     internal static void Prepare(Node node, ref CanvasState state, in Matrix4x4 rootToScreen)
     {
         var components = node.Components;
@@ -49,13 +51,13 @@ public sealed partial class Canvas
         {
             var c = components[i];
             if (c is RectBox b) box = b;
-            else if (c is CanvasPart { SizesOwnRect: true } p && p.IsActiveAndEnabled) p.Apply(ref state);
+            else if (c is CanvasModifier { SizesOwnRect: true } p && p.IsActiveAndEnabled) p.Apply(ref state);
         }
         box?.Refresh(state.ParentRect);
         state.Box = box;
         state.ToScreen = node.WorldMatrix * rootToScreen;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is CanvasPart { SizesOwnRect: false } p && p.IsActiveAndEnabled) p.Apply(ref state);
+            if (components[i] is CanvasModifier { SizesOwnRect: false } p && p.IsActiveAndEnabled) p.Apply(ref state);
     }
 
     void Visit(Node node, CanvasState state, CanvasDraw? drawing)
@@ -100,31 +102,5 @@ public sealed partial class Canvas
             var child = node.GetChild(i);
             if (child.ActiveSelf && !child.IsDestroyed) LayoutVisit(child, state);
         }
-    }
-
-    /// <summary>The topmost raycast target under a screen point on this canvas, or null.</summary>
-    internal Graphic? HitTest(Vector2 px)
-    {
-        if (!IsActiveAndEnabled) return null;
-        UpdateLayout();
-        return HitVisit(Node, RootState(), px);
-    }
-
-    Graphic? HitVisit(Node node, CanvasState state, Vector2 px)
-    {
-        Prepare(node, ref state, rootMatrix);
-        var own = state;
-        state.ParentRect = state.Box?.Rect ?? default;
-        for (int i = node.ChildCount - 1; i >= 0; i--)
-        {
-            var child = node.GetChild(i);
-            if (!child.ActiveSelf || child.IsDestroyed) continue;
-            if (HitVisit(child, state, px) is { } hit) return hit;
-        }
-        if (!own.BlocksInput || !own.Clip.Contains(px) || own.Box == null) return null;
-        var components = node.Components;
-        for (int i = components.Count - 1; i >= 0; i--)
-            if (components[i] is Graphic { RaycastTarget: true } g && g.IsActiveAndEnabled && g.Hits(px, own)) return g;
-        return null;
     }
 }

@@ -94,6 +94,7 @@ public sealed class CanvasInput
         pressed = HandlerOf(hit.Node) as Component;
         dragger = HandlerOf(hit.Node, static h => h.HandlesDrag) as Component;
         if (pressed is IPointerHandler h) Guard.Try("Pointer down", () => h.PointerDown(Info(px)));
+        if (dragger is IPointerHandler d && dragger != pressed) Guard.Try("Pointer down", () => d.PressedWithin(Info(px)));
     }
 
     void Move(Vector2 px)

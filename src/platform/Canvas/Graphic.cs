@@ -29,6 +29,8 @@ public abstract class Graphic : Component
 
     internal void DrawVisible(CanvasDraw draw, in CanvasState state)
     {
+        // An empty clip hides everything; the renderer would read an all-zero one as no clip at all.
+        if (state.Clip.Width <= 0 || state.Clip.Height <= 0) return;
         var color = Color * state.Tint;
         color = color with { A = color.A * state.Alpha };
         if (color.A <= 0) return;

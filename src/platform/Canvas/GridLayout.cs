@@ -16,7 +16,7 @@ public interface IContentSize
 /// a start corner, in a fixed number of columns or rows, or as many columns as fit. The block of cells sits in
 /// the padded rectangle by <see cref="ChildAlignment"/>.
 /// </summary>
-public sealed class GridLayout : CanvasPart, IContentSize
+public sealed class GridLayout : CanvasModifier, IContentSize
 {
     readonly List<RectBox> children = new(32);
 

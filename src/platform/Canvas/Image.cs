@@ -52,6 +52,7 @@ public sealed partial class Image : Graphic
     internal override void Draw(CanvasDraw draw, in CanvasState state, uint color)
     {
         var r = Box.Rect;
+        if (r.Width <= 0 || r.Height <= 0) return;
         var sprite = Sprite;
         Texture? texture = null;
         var uv = new Vector4(0, 0, 1, 1);

@@ -14,6 +14,16 @@ public sealed partial class Label
     /// <summary>How many times the text was laid out; a label whose text stays the same keeps this.</summary>
     internal int LayoutCount => layoutCount;
 
+    /// <summary>The lines as placed in the text's picture, whose top-left corner is the box's when the text fits.</summary>
+    internal IReadOnlyList<TextLine> PlacedLines
+    {
+        get
+        {
+            EnsureLayout();
+            return layout.Lines;
+        }
+    }
+
     void EnsureLayout() => EnsureLayout(Box.Canvas?.PixelsPerUnit ?? 1);
 
     void EnsureLayout(float ppu)

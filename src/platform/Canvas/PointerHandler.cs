@@ -21,6 +21,10 @@ public interface IPointerHandler
     void Click(PointerInfo p) { }
 
     bool HandlesDrag => false;
+
+    /// <summary>A press began on a widget under this drag handler (a row of a list): a fling stops here.</summary>
+    void PressedWithin(PointerInfo p) { }
+
     void BeginDrag(PointerInfo p) { }
     void Drag(PointerInfo p) { }
     void EndDrag(PointerInfo p) { }

@@ -8,6 +8,7 @@ namespace ZembraPulse.Platform;
 /// anchors' reference point. The node's own transform (local position, scale, z rotation) places it, so moving
 /// a node by its local position and moving it by its anchored position are the same thing: the anchored
 /// position is the local position minus the anchor reference point, which follows the parent when it resizes.
+/// Under a node without a rectangle, the parent's rectangle is an empty one at that node's origin.
 /// </summary>
 public sealed partial class RectBox : Component
 {
@@ -21,9 +22,6 @@ public sealed partial class RectBox : Component
     public Vector2 AnchorMax { get => anchorMax; set => Set(ref anchorMax, value); }
     public Vector2 Pivot { get => pivot; set => Set(ref pivot, value); }
     public Vector2 SizeDelta { get => sizeDelta; set => Set(ref sizeDelta, value); }
-
-    /// <summary>Grows whenever the rectangle's size or reference point changes; layouts and texts compare it.</summary>
-    public int Version { get; private set; }
 
     /// <summary>The pivot's offset from the anchors' reference point, in the parent's units.</summary>
     public Vector2 AnchoredPosition
@@ -115,19 +113,10 @@ public sealed partial class RectBox : Component
             var shift = reference - appliedReference;
             appliedReference = reference;
             Node.LocalPosition = new Vector3(p.X + shift.X, p.Y + shift.Y, p.Z);
-            Version++;
         }
-        if (newRect != rect)
-        {
-            rect = newRect;
-            Version++;
-        }
+        rect = newRect;
     }
-}
 
-// Placement by layouts.
-public sealed partial class RectBox
-{
     /// <summary>Makes the rectangle cover <paramref name="cell"/>, given in the parent's units, whatever its anchors and pivot.</summary>
     internal void Place(RectangleF parent, RectangleF cell)
     {

@@ -52,17 +52,17 @@ public sealed partial class ScrollView
 
     protected internal override void OnLateFrame()
     {
-        if (Content == null) return;
+        if (content == null) return;
         Canvas.LayoutBranch(Viewport.Node);
         float dt = Stage.Clock.RealDelta;
         var pos = Content.AnchoredPosition;
-        if (!dragging && dt > 0 && Ends != ScrollEnds.Unrestricted && Offset() is var offset && offset != Vector2.Zero && Ends == ScrollEnds.Elastic)
+        if (!dragging && dt > 0 && Ends == ScrollEnds.Elastic && Offset() is var offset && offset != Vector2.Zero)
         {
             float off = Axis == ScrollAxis.Vertical ? offset.Y : offset.X;
             float at = Axis == ScrollAxis.Vertical ? pos.Y : pos.X;
             float speed = Velocity;
             float next = SmoothDamp(at, at + off, ref speed, Math.Max(Elasticity, 1e-3f), dt);
-            if (MathF.Abs(speed) < 1) speed = 0;
+            if (MathF.Abs(at + off - next) < 0.01f) { next = at + off; speed = 0; }
             Velocity = speed;
             Content.AnchoredPosition = Axis == ScrollAxis.Vertical ? pos with { Y = next } : pos with { X = next };
         }
@@ -75,7 +75,11 @@ public sealed partial class ScrollView
                 Content.AnchoredPosition = pos + Along(new Vector2(Velocity * dt));
             }
             else Velocity = 0;
-            if (Ends == ScrollEnds.Clamped) Content.AnchoredPosition += Offset();
+            if (Ends == ScrollEnds.Clamped && Offset() is var stop && stop != Vector2.Zero)
+            {
+                Content.AnchoredPosition += stop;
+                Velocity = 0;
+            }
         }
         var now = Content.AnchoredPosition;
         if (dragging && dt > 0 && hasLast)
@@ -84,9 +88,15 @@ public sealed partial class ScrollView
             float along = Axis == ScrollAxis.Vertical ? v.Y : v.X;
             Velocity += (along - Velocity) * Math.Min(1, dt * 10);
         }
-        if (hasLast && now != lastPosition && Changed is { } changed) Guard.Try("Scroll changed", () => changed(Position));
+        if (hasLast && now != lastPosition) NotifyChanged();
         lastPosition = now;
         hasLast = true;
+    }
+
+    // Apart from the frame's work, so that a frame without movement makes no closure.
+    void NotifyChanged()
+    {
+        if (Changed is { } changed) Guard.Try("Scroll changed", () => changed(Position));
     }
 
     float ViewLength => Axis == ScrollAxis.Vertical ? Viewport.Rect.Height : Viewport.Rect.Width;

@@ -14,12 +14,16 @@ public enum ScrollEnds : byte { Elastic, Clamped, Unrestricted }
 /// </summary>
 public sealed partial class ScrollView : Component, IPointerHandler
 {
-    RectBox? viewport;
+    RectBox? viewport, content;
     Vector2 lastPosition, dragStartContent, dragStartPointer;
     bool dragging, hasLast;
 
     public RectBox Viewport { get => viewport ??= Node.Require<RectBox>(); set => viewport = value; }
-    public RectBox Content { get; set; } = null!;
+    public RectBox Content
+    {
+        get => content ?? throw new InvalidOperationException("The list \"" + Node.PathName + "\" has no content");
+        set => content = value;
+    }
     public ScrollAxis Axis { get; set; } = ScrollAxis.Vertical;
     public ScrollEnds Ends { get; set; } = ScrollEnds.Elastic;
 
@@ -46,10 +50,12 @@ public sealed partial class ScrollView : Component, IPointerHandler
     bool IPointerHandler.HandlesWheel => true;
 
     void IPointerHandler.PointerDown(PointerInfo p) => Velocity = 0;
+    void IPointerHandler.PressedWithin(PointerInfo p) => Velocity = 0;
 
     void IPointerHandler.BeginDrag(PointerInfo p)
     {
         Velocity = 0;
+        if (content == null) return;
         dragging = true;
         dragStartContent = Content.AnchoredPosition;
         dragStartPointer = ToViewport(p.PressPosition);
@@ -60,8 +66,12 @@ public sealed partial class ScrollView : Component, IPointerHandler
 
     void IPointerHandler.EndDrag(PointerInfo p) => dragging = false;
 
+    // A list hidden in the middle of a drag hears no end of it.
+    protected internal override void OnDisable() => dragging = false;
+
     void IPointerHandler.Wheel(PointerInfo p, float amount)
     {
+        if (content == null) return;
         Canvas.LayoutBranch(Viewport.Node);
         float step = amount * WheelStep;
         var pos = Content.AnchoredPosition + (Axis == ScrollAxis.Vertical ? new Vector2(0, -step) : new Vector2(step, 0));

@@ -6,7 +6,7 @@ namespace ZembraPulse.Platform;
 /// Sizes its node's rectangle to what its content needs: the grid or stack on the same node, or else its label's
 /// text on one line per paragraph. A list's content grows with its rows this way, so its scroll range is right.
 /// </summary>
-public sealed class SizeFitter : CanvasPart
+public sealed class SizeFitter : CanvasModifier
 {
     public bool FitWidth { get; set; }
     public bool FitHeight { get; set; } = true;
@@ -24,28 +24,5 @@ public sealed class SizeFitter : CanvasPart
         else if (Node.Get<Label>() is { } label) need = label.PreferredSize;
         if (need is not { } size) return;
         box.SetSize(new Vector2(FitWidth ? size.X : current.Width, FitHeight ? size.Y : current.Height));
-    }
-}
-
-/// <summary>
-/// Fits its rectangle to the part of the screen that no notch or bar covers. Put it directly under the canvas;
-/// it follows the screen when the safe area changes.
-/// </summary>
-public sealed class SafeArea : CanvasPart
-{
-    internal override bool SizesOwnRect => true;
-
-    internal override void Apply(ref CanvasState state)
-    {
-        var box = Node.Get<RectBox>();
-        var screen = Stage.Current?.Input.Screen;
-        if (box == null || screen == null || screen.Width <= 0 || screen.Height <= 0) return;
-        var a = screen.SafeAreaOrWhole;
-        float w = screen.Width, h = screen.Height;
-        box.AnchorMin = new Vector2(a.X / w, 1 - a.Bottom / h);
-        box.AnchorMax = new Vector2(a.Right / w, 1 - a.Y / h);
-        box.SizeDelta = Vector2.Zero;
-        box.Refresh(state.ParentRect);
-        box.AnchoredPosition = Vector2.Zero;
     }
 }

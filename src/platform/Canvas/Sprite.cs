@@ -17,6 +17,7 @@ public sealed class Sprite
     readonly byte[]? picture;
     readonly int[] bucketKeys = new int[KeptSizes];
     readonly Texture?[] bucketTextures = new Texture?[KeptSizes];
+    readonly Vector4[] bucketUvs = new Vector4[KeptSizes];
     int bucketCount, nextEvicted;
 
     Sprite(string name, Vector2 size, Vector4 border, Texture? texture, Vector4 uv, byte[]? picture)
@@ -38,6 +39,9 @@ public sealed class Sprite
     public Vector4 Border { get; }
 
     public bool IsVector => picture != null;
+
+    /// <summary>The pages of the atlas that holds this sprite, which its small pictures are copied onto.</summary>
+    internal AtlasPages? Pages { get; set; }
 
     /// <summary>
     /// A sprite over a texture, or over a part of it given in pixels (origin top left). One texture pixel is
@@ -72,11 +76,21 @@ public sealed class Sprite
         if (picture == null) return texture;
         int key = (int)MathF.Ceiling(MathF.Log2(Math.Max(pixelsPerUnit, 1e-3f)) * 4);
         for (int i = 0; i < bucketCount; i++)
-            if (bucketKeys[i] == key) return bucketTextures[i];
+            if (bucketKeys[i] == key)
+            {
+                coords = bucketUvs[i];
+                return bucketTextures[i];
+            }
         var made = Draw(MathF.Pow(2, key / 4f));
+        if (made != null && Pages != null && Pages.TryPack(made, out var page, out var packed))
+        {
+            made = page;
+            coords = packed;
+        }
         int slot = bucketCount < KeptSizes ? bucketCount++ : nextEvicted++ % KeptSizes;
         bucketKeys[slot] = key;
         bucketTextures[slot] = made;
+        bucketUvs[slot] = coords;
         return made;
     }
 

@@ -7,7 +7,7 @@ namespace ZembraPulse.Platform;
 /// its own size along the axis, with spacing and padding; across the axis they keep their size and sit by
 /// <see cref="ChildAlignment"/>, or stretch over the padded width when <see cref="StretchAcross"/> is set.
 /// </summary>
-public sealed class StackLayout : CanvasPart, IContentSize
+public sealed class StackLayout : CanvasModifier, IContentSize
 {
     public ScrollAxis Axis { get; set; } = ScrollAxis.Vertical;
     public float Spacing { get; set; }

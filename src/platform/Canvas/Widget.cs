@@ -65,9 +65,11 @@ public static class Widget
 
     /// <summary>
     /// A scrolling list: the node with the <see cref="ScrollView"/>, its clipping child "Viewport" that covers it,
-    /// and under that the child "Content", laid out as a stack along the axis that grows with its rows.
+    /// and under that the child "Content", anchored at the start edge. With <paramref name="stack"/> the content
+    /// stacks its rows along the axis and grows with them; without, the caller places the rows and sizes the content.
     /// </summary>
-    public static Node ScrollList(string name, Vector2 size, Vector2 position = default, ScrollAxis axis = ScrollAxis.Vertical, float spacing = 0)
+    public static Node ScrollList(string name, Vector2 size, Vector2 position = default, ScrollAxis axis = ScrollAxis.Vertical,
+        float spacing = 0, bool stack = true)
     {
         var node = Empty(name, size, position);
         var viewport = Stretched("Viewport");
@@ -80,8 +82,11 @@ public static class Widget
         box.AnchorMax = vertical ? Vector2.One : new Vector2(0, 1);
         box.Pivot = vertical ? new Vector2(0.5f, 1) : new Vector2(0, 0.5f);
         box.SizeDelta = Vector2.Zero;
-        content.Add(new StackLayout { Axis = axis, Spacing = spacing, StretchAcross = true });
-        content.Add(new SizeFitter { FitHeight = vertical, FitWidth = !vertical });
+        if (stack)
+        {
+            content.Add(new StackLayout { Axis = axis, Spacing = spacing, StretchAcross = true });
+            content.Add(new SizeFitter { FitHeight = vertical, FitWidth = !vertical });
+        }
         viewport.Add(content);
         node.Add(viewport);
         node.Add(new ScrollView { Axis = axis, Viewport = viewport.Require<RectBox>(), Content = box });

@@ -28,6 +28,18 @@ public static class DataFolder
         return Path.Combine(root, AppFolderName);
     }
 
+    // The system's own words for a plain file where a folder should be are "part of the path not found".
+    static string? FileInTheWay(string path)
+    {
+        try
+        {
+            for (string? p = Path.GetFullPath(path); !string.IsNullOrEmpty(p); p = Path.GetDirectoryName(p))
+                if (File.Exists(p)) return "\"" + p + "\" is a file, not a folder";
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or IOException) { }
+        return null;
+    }
+
     /// <summary>
     /// Makes the folder when it is missing and locks it. Throws <see cref="DataFolderException"/> with a message for
     /// the player when the folder cannot be made or another copy holds it; in that case nothing in it is changed.
@@ -42,7 +54,7 @@ public static class DataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new DataFolderException("Cannot make the data folder \"" + path + "\": " + e.Message);
+            throw new DataFolderException("Cannot make the data folder \"" + path + "\": " + (FileInTheWay(path) ?? e.Message));
         }
         string lockPath = Path.Combine(full, LockFileName);
         try

@@ -115,9 +115,10 @@ public sealed partial class Stage : IDisposable
     public void RunFrame(double realSeconds)
     {
         current = this;
+        var clock = Clock;
+        clock.UnpausedDelta = (float)Math.Clamp(realSeconds, 0, 10);
         if (IsPaused) realSeconds = 0;
         realSeconds = Math.Clamp(realSeconds, 0, 10);
-        var clock = Clock;
         clock.FrameCount++;
         clock.RealDelta = (float)realSeconds;
         clock.RealTime += realSeconds;
@@ -162,7 +163,12 @@ public sealed partial class Stage : IDisposable
         SaveInterpolationStart();
         Input.BeginStep();
         steppers.Run(static c => c.OnStep(), "OnStep");
-        foreach (var s in stepSystems) Guard.Try("Step of " + s.GetType().Name, s.Step);
+        // No name or delegate is made unless a system fails, so a step allocates nothing.
+        foreach (var s in stepSystems)
+        {
+            try { s.Step(); }
+            catch (Exception e) { Log.Exception(e, "Step of " + s.GetType().Name); }
+        }
         Routines.RunStep();
         clock.InStep = false;
     }

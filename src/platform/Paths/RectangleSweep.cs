@@ -16,6 +16,10 @@ public sealed class RectangleSweep
     public float Width { get; set; } = 11.5f;
     public float Thickness { get; set; } = 0.01f;
 
+    /// <summary>Moves the rectangle off the curve: x to the right, y up. Thin strips swept at the road's edges
+    /// with a glowing material give it lit borders.</summary>
+    public Vector2 Offset { get; set; }
+
     /// <summary>Length of road that one repeat of the texture covers.</summary>
     public float TileLength { get; set; } = 11.5f;
 
@@ -48,19 +52,21 @@ public sealed class RectangleSweep
     {
         rings.Clear();
         float cosTurn = MathF.Cos(MaxTurn * MathF.PI / 180);
+        // Spacings that are not positive would never reach the end.
+        float minSpacing = MathF.Max(MinSpacing, 1e-3f), maxSpacing = MathF.Max(MaxSpacing, minSpacing);
         var here = spline.Evaluate(from);
         rings.Add(here);
         float d = from;
         while (d < to)
         {
-            float step = MathF.Min(MaxSpacing, to - d);
+            float step = MathF.Min(maxSpacing, to - d);
             var ahead = spline.Evaluate(d + step);
-            while (step > MinSpacing && (Vector3.Dot(here.Tangent, ahead.Tangent) < cosTurn || Vector3.Dot(here.Up, ahead.Up) < cosTurn))
+            while (step > minSpacing && (Vector3.Dot(here.Tangent, ahead.Tangent) < cosTurn || Vector3.Dot(here.Up, ahead.Up) < cosTurn))
             {
-                step = MathF.Max(MinSpacing, step / 2);
+                step = MathF.Max(minSpacing, step / 2);
                 ahead = spline.Evaluate(d + step);
             }
-            d = to - (d + step) < MinSpacing * 0.25f ? to : d + step;
+            d = to - (d + step) < minSpacing * 0.25f ? to : d + step;
             here = d == to ? spline.Evaluate(to) : ahead;
             rings.Add(here);
         }

@@ -23,8 +23,9 @@ static class RoadMeshWriter
             var right = Vector3.Normalize(Vector3.Cross(s.Up, s.Tangent));
             var down = -s.Up * thick;
             float v = startV + (s.Distance - from) / shape.TileLength;
-            var l = s.Position - right * half;
-            var rr = s.Position + right * half;
+            var centre = s.Position + right * shape.Offset.X + s.Up * shape.Offset.Y;
+            var l = centre - right * half;
+            var rr = centre + right * half;
             int o = r * perRing, f = 0;
             Put(pos, nor, uv, o + 2 * f, l, rr, s.Up, v); f++;
             if (shape.Sides)
@@ -41,7 +42,8 @@ static class RoadMeshWriter
         for (int r = 0; r < n - 1; r++)
         {
             int a = r * perRing, b = a + perRing, f = 0;
-            // Counter-clockwise on screen as seen from outside each face.
+            // Corners counter-clockwise on screen as seen from outside each face; stored the other way round,
+            // so that (b - a) × (c - a) points out of the road, the renderer's front.
             Quad(idx, ref k, a, a + 1, b + 1, b); f++;
             if (shape.Sides)
             {
@@ -69,8 +71,8 @@ static class RoadMeshWriter
 
     static void Quad(int[] idx, ref int k, int a, int b, int c, int d)
     {
-        idx[k++] = a; idx[k++] = b; idx[k++] = c;
-        idx[k++] = a; idx[k++] = c; idx[k++] = d;
+        idx[k++] = a; idx[k++] = c; idx[k++] = b;
+        idx[k++] = a; idx[k++] = d; idx[k++] = c;
     }
 
     static void Ensure(Mesh mesh, int vertices, int indices)

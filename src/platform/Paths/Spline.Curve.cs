@@ -14,7 +14,31 @@ public sealed partial class Spline
         return points[i].Position;
     }
 
+    // The Hermite ends and tangents of every segment, worked out once per build.
+    Vector3[] hermite = new Vector3[4];
+
+    void BuildSegments(int segments)
+    {
+        if (hermite.Length < segments * 4) hermite = new Vector3[Math.Max(segments * 4, hermite.Length * 2)];
+        for (int seg = 0; seg < segments; seg++)
+        {
+            Tangents(seg, out var p1, out var p2, out var m1, out var m2);
+            hermite[seg * 4] = p1;
+            hermite[seg * 4 + 1] = p2;
+            hermite[seg * 4 + 2] = m1;
+            hermite[seg * 4 + 3] = m2;
+        }
+    }
+
     void Hermite(int seg, out Vector3 p1, out Vector3 p2, out Vector3 m1, out Vector3 m2)
+    {
+        p1 = hermite[seg * 4];
+        p2 = hermite[seg * 4 + 1];
+        m1 = hermite[seg * 4 + 2];
+        m2 = hermite[seg * 4 + 3];
+    }
+
+    void Tangents(int seg, out Vector3 p1, out Vector3 p2, out Vector3 m1, out Vector3 m2)
     {
         var p0 = P(seg - 1);
         p1 = P(seg);

@@ -34,6 +34,7 @@ public sealed partial class Spline
             sampleUp[0] = n == 1 ? Flatten(points[0].Up, Vector3.UnitZ, points[0].Roll) : Vector3.UnitY;
             return;
         }
+        BuildSegments(segments);
         table[0] = 0;
         for (int seg = 0; seg < segments; seg++)
             for (int k = 0; k < S; k++)

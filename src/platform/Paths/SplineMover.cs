@@ -62,13 +62,26 @@ public sealed class SplineMover : Component
         Stage.Current?.Teleported(Node);
     }
 
-    public void Play() => IsMoving = true;
-    public void Stop() => IsMoving = false;
+    // Only a moving mover is drawn between step poses: while it stands, whoever carries the node (a jump
+    // through the air, a frame at a time) places it as it should be drawn.
+    public void Play()
+    {
+        if (IsMoving) return;
+        IsMoving = true;
+        if (IsActiveAndEnabled) Stage.Interpolate(Node);
+    }
+
+    public void Stop()
+    {
+        if (!IsMoving) return;
+        IsMoving = false;
+        if (IsActiveAndEnabled) Stage.StopInterpolating(Node);
+    }
 
     protected internal override void OnEnable()
     {
         MoverSystem.Of(Stage).Add(this);
-        Stage.Interpolate(Node);
+        if (IsMoving) Stage.Interpolate(Node);
     }
 
     protected internal override void OnDisable()
@@ -88,7 +101,7 @@ public sealed class SplineMover : Component
             TellPoints(before, distance);
             if (before < length && distance >= length)
             {
-                if (AtEnd == SplineEnd.Stop) { distance = length; IsMoving = false; }
+                if (AtEnd == SplineEnd.Stop) { distance = length; Stop(); }
                 else if (AtEnd == SplineEnd.Loop && length > 0) distance %= length;
                 Apply();
                 EndReached?.Invoke(this);
@@ -115,34 +128,5 @@ public sealed class SplineMover : Component
         var s = spline.Evaluate(distance);
         Node.Position = s.Position;
         if (FollowRotation) Node.Rotation = s.Rotation;
-    }
-}
-
-/// <summary>Moves the live movers once in every fixed step, before the contacts are found.</summary>
-public sealed class MoverSystem : IStepSystem
-{
-    readonly List<SplineMover> movers = new(8);
-
-    public int Order => 0;
-
-    public static MoverSystem Of(Stage stage)
-    {
-        if (stage.StepSystem<MoverSystem>() is { } s) return s;
-        var system = new MoverSystem();
-        stage.AddStepSystem(system);
-        return system;
-    }
-
-    internal void Add(SplineMover m) { if (!movers.Contains(m)) movers.Add(m); }
-    internal void Remove(SplineMover m) => movers.Remove(m);
-
-    public void Step()
-    {
-        for (int i = 0; i < movers.Count; i++)
-        {
-            var m = movers[i];
-            try { m.Step(); }
-            catch (Exception e) { Log.Exception(e, "Step of " + m); }
-        }
     }
 }

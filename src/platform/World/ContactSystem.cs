@@ -92,16 +92,19 @@ public sealed class ContactSystem : IStepSystem
         if (!touching.Contains(key)) found.Add((t.Value, a, b));
     }
 
+    // Indexed loops: the node hands out its components as an interface, whose enumerator would be garbage.
     static bool Listens(Node node)
     {
-        foreach (var c in node.Components) if (c.Callbacks.Contact && c.IsActiveAndEnabled) return true;
+        var list = node.Components;
+        for (int i = 0; i < list.Count; i++) if (list[i].Callbacks.Contact && list[i].IsActiveAndEnabled) return true;
         return false;
     }
 
     void Tell(BoxTrigger own, BoxTrigger other)
     {
         listeners.Clear();
-        foreach (var c in own.Node.Components) if (c.Callbacks.Contact) listeners.Add(c);
+        var list = own.Node.Components;
+        for (int i = 0; i < list.Count; i++) if (list[i].Callbacks.Contact) listeners.Add(list[i]);
         var contact = new Contact(other.Node, other, own);
         foreach (var c in listeners)
         {

@@ -20,14 +20,19 @@ public sealed class MeshBuilder
         return positions.Count - 1;
     }
 
+    /// <summary>
+    /// A triangle whose corners run counter-clockwise on screen as seen from outside. In the left-handed world
+    /// that order has (b - a) × (c - a) pointing inward, so it is stored as a, c, b: the renderer takes the face
+    /// whose (b - a) × (c - a) points out of the mesh as the front.
+    /// </summary>
     public void Triangle(int a, int b, int c)
     {
         indices.Add(a);
-        indices.Add(b);
         indices.Add(c);
+        indices.Add(b);
     }
 
-    /// <summary>Two triangles a-b-c and a-c-d, corners in clockwise order seen from the front.</summary>
+    /// <summary>Two triangles a-b-c and a-c-d, corners counter-clockwise on screen as seen from outside.</summary>
     public void Quad(int a, int b, int c, int d)
     {
         Triangle(a, b, c);

@@ -34,7 +34,7 @@ public sealed partial class ParticleEmitter
 
     void Restart()
     {
-        if (particles.Length != MaxParticles) particles = new Particle[MaxParticles];
+        EnsureCapacity();
         IsPlaying = true;
         time = 0;
         emitDebt = 0;
@@ -53,8 +53,16 @@ public sealed partial class ParticleEmitter
     /// <summary>Lets out a number of particles now, playing or not.</summary>
     public void Emit(int count)
     {
-        if (particles.Length != MaxParticles) particles = new Particle[MaxParticles];
+        EnsureCapacity();
         for (int i = 0; i < count && AliveCount < particles.Length; i++) Spawn();
+    }
+
+    // A new limit takes a new array; the particles of the old one are let go.
+    void EnsureCapacity()
+    {
+        if (particles.Length == Math.Max(0, MaxParticles)) return;
+        particles = new Particle[Math.Max(0, MaxParticles)];
+        AliveCount = 0;
     }
 
     protected internal override void OnFrame() => Advance(Stage.Clock.Delta);

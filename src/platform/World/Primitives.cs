@@ -3,8 +3,8 @@ using System.Numerics;
 namespace ZembraPulse.Platform;
 
 /// <summary>
-/// Ready-made meshes with normals and texture coordinates, centred on the origin. Faces wind counter-clockwise on
-/// screen when seen from outside, the usual front face. Each call makes a new mesh; share one mesh among many renderers.
+/// Ready-made meshes with normals and texture coordinates, centred on the origin. Front faces have (b − a) × (c − a)
+/// pointing out of the mesh. Each call makes a new mesh; share one mesh among many renderers.
 /// </summary>
 public static partial class Primitives
 {

@@ -20,4 +20,23 @@ public static class ProceduralTextures
             }
         return new Texture(name, size, size, px);
     }
+
+    /// <summary>A white ring with soft edges, <paramref name="thickness"/> of the radius wide, for rings that grow and fade.</summary>
+    public static Texture Ring(string name, int size, float thickness = 0.15f)
+    {
+        var px = new byte[size * size * 4];
+        float c = (size - 1) / 2f;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x - c) / c, dy = (y - c) / c;
+                float d = MathF.Sqrt(dx * dx + dy * dy);
+                float off = MathF.Abs(d - (1 - thickness)) / thickness;
+                float a = off >= 1 ? 0 : (1 - off * off) * (1 - off * off);
+                byte b = (byte)(a * 255 + 0.5f);
+                int i = (y * size + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = px[i + 3] = b;
+            }
+        return new Texture(name, size, size, px);
+    }
 }

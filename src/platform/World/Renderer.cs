@@ -19,7 +19,10 @@ public abstract class Renderer : Component
     protected internal abstract void Collect(CameraView view);
 }
 
-/// <summary>A mesh drawn with a material at its node's place.</summary>
+/// <summary>
+/// A mesh drawn with a material at its node's place. It is culled by the mesh's bounds, so a mesh filled by
+/// hand must have them set (<see cref="Mesh.Set"/> and <see cref="Mesh.RecalculateBounds"/> do).
+/// </summary>
 public sealed class MeshRenderer : Renderer
 {
     public Mesh? Mesh { get; set; }

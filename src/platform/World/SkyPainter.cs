@@ -11,26 +11,31 @@ public sealed class SkyPicture
     /// <summary>Colour by height on the sky, from straight down (-1) through the horizon (0) to straight up (1).</summary>
     public GradientKey[] Heights { get; set; } = [new(-1, Color.Hex("#05030F")), new(0, Color.Hex("#2A1650")), new(1, Color.Hex("#070418"))];
 
-    /// <summary>Stars per thousand cells of the sky grid; 0 for none.</summary>
-    public float StarDensity { get; set; } = 60;
+    /// <summary>Stars over the whole sky; 0 for none.</summary>
+    public int StarCount { get; set; } = 1500;
     public float StarBrightness { get; set; } = 1;
+
+    /// <summary>Scales the stars, which are about a pixel of a face across.</summary>
+    public float StarSize { get; set; } = 1;
+
     public int Seed { get; set; } = 1;
     public Nebula[] Nebulae { get; set; } = [];
-    public int FaceSize { get; set; } = 256;
+    /// <summary>Pixels along a face's edge; a portrait view shows a face at about twice this across.</summary>
+    public int FaceSize { get; set; } = 512;
 }
 
 /// <summary>
 /// Paints the six faces of a sky in code. Every pixel is coloured from its direction alone, so the faces meet
 /// without seams. Faces follow the sky's layout: +X, -X, +Y, -Y, +Z, -Z, each seen from inside, top edge up.
 /// </summary>
-public static class SkyPainter
+public static partial class SkyPainter
 {
-    public static Sky Paint(string name, SkyPicture picture)
-    {
-        var faces = new Texture[6];
-        for (int f = 0; f < 6; f++) faces[f] = PaintFace(name + "_" + f, f, picture);
-        return new Sky(name, faces);
-    }
+    /// <summary>Paints a sky. It touches nothing shared, so it may run away from the main thread.</summary>
+    public static Sky Paint(string name, SkyPicture picture) => new(name, PaintFaces(name, picture));
+
+    /// <summary>A sky from six pictures named by the way they face, as skies are usually stored.</summary>
+    public static Sky FromFaces(string name, Texture front, Texture back, Texture left, Texture right, Texture up, Texture down) =>
+        new(name, [right, left, up, down, front, back]);
 
     /// <summary>The world direction of a point on a face, with u and v from -1 (left, top) to 1 (right, bottom).</summary>
     public static Vector3 Direction(int face, float u, float v) => Vector3.Normalize(face switch
@@ -43,85 +48,47 @@ public static class SkyPainter
         _ => new Vector3(-u, -v, -1),
     });
 
-    static Texture PaintFace(string name, int face, SkyPicture pic)
+    // Where a direction meets a face's plane, when it points well toward that face.
+    static bool OnFace(int face, Vector3 d, out float u, out float v)
+    {
+        float m = face switch { 0 => d.X, 1 => -d.X, 2 => d.Y, 3 => -d.Y, 4 => d.Z, _ => -d.Z };
+        u = v = 0;
+        if (m < 0.3f) return false;
+        (u, v) = face switch
+        {
+            0 => (-d.Z / m, -d.Y / m),
+            1 => (d.Z / m, -d.Y / m),
+            2 => (d.X / m, d.Z / m),
+            3 => (d.X / m, -d.Z / m),
+            4 => (d.X / m, -d.Y / m),
+            _ => (-d.X / m, -d.Y / m),
+        };
+        return MathF.Abs(u) < 1.2f && MathF.Abs(v) < 1.2f;
+    }
+
+    static Texture[] PaintFaces(string name, SkyPicture pic)
     {
         int n = Math.Max(4, pic.FaceSize);
-        var px = new byte[n * n * 4];
         var gradient = new Gradient(pic.Heights, [(0, 1f)]);
-        for (int y = 0; y < n; y++)
-            for (int x = 0; x < n; x++)
-            {
-                var dir = Direction(face, (x + 0.5f) / n * 2 - 1, (y + 0.5f) / n * 2 - 1);
-                var c = Colour(dir, gradient, pic);
-                int i = (y * n + x) * 4;
-                px[i] = Byte(c.X);
-                px[i + 1] = Byte(c.Y);
-                px[i + 2] = Byte(c.Z);
-                px[i + 3] = 255;
-            }
-        return new Texture(name, n, n, px) { Smooth = true };
-    }
-
-    /// <summary>The colour of the sky in one direction (opaque, channels 0 … 1).</summary>
-    public static Vector3 Colour(Vector3 dir, Gradient heights, SkyPicture pic)
-    {
-        var g = heights.Evaluate(dir.Y);
-        var c = new Vector3(g.R, g.G, g.B);
-        foreach (var neb in pic.Nebulae)
+        var pixels = new byte[6][];
+        for (int f = 0; f < 6; f++)
         {
-            float angle = MathF.Acos(Math.Clamp(Vector3.Dot(dir, Vector3.Normalize(neb.Direction)), -1, 1)) * 180 / MathF.PI;
-            float fall = MathF.Exp(-angle * angle / (neb.Radius * neb.Radius * 0.5f));
-            float grain = 0.65f + 0.35f * Noise(dir * 6 + new Vector3(pic.Seed));
-            c += new Vector3(neb.Color.R, neb.Color.G, neb.Color.B) * (neb.Color.A * fall * grain);
-        }
-        if (pic.StarDensity > 0) c += new Vector3(Stars(dir, pic));
-        return c;
-    }
-
-    // Stars sit in the cells of a grid over space: a cell holds one with a chance set by the density, at a
-    // point of its own, and lights the directions that pass close to it.
-    static float Stars(Vector3 dir, SkyPicture pic)
-    {
-        const float cells = 40;
-        var p = dir * cells;
-        var cell = new Vector3(MathF.Floor(p.X), MathF.Floor(p.Y), MathF.Floor(p.Z));
-        float light = 0;
-        for (int dz = -1; dz <= 1; dz++)
-            for (int dy = -1; dy <= 1; dy++)
-                for (int dx = -1; dx <= 1; dx++)
+            var px = pixels[f] = new byte[n * n * 4];
+            for (int y = 0; y < n; y++)
+                for (int x = 0; x < n; x++)
                 {
-                    var c = cell + new Vector3(dx, dy, dz);
-                    if (Hash(c, pic.Seed) * 1000 > pic.StarDensity) continue;
-                    var star = c + new Vector3(Hash(c, pic.Seed + 1), Hash(c, pic.Seed + 2), Hash(c, pic.Seed + 3));
-                    float d = Vector3.Distance(Vector3.Normalize(star) * cells, p);
-                    float size = 0.05f + 0.12f * Hash(c, pic.Seed + 4);
-                    light += MathF.Exp(-d * d / (size * size)) * (0.4f + 0.6f * Hash(c, pic.Seed + 5));
+                    var c = Colour(Direction(f, (x + 0.5f) / n * 2 - 1, (y + 0.5f) / n * 2 - 1), gradient, pic);
+                    int i = (y * n + x) * 4;
+                    px[i] = Byte(c.X);
+                    px[i + 1] = Byte(c.Y);
+                    px[i + 2] = Byte(c.Z);
+                    px[i + 3] = 255;
                 }
-        return light * pic.StarBrightness;
-    }
-
-    static float Hash(Vector3 c, int seed)
-    {
-        unchecked
-        {
-            uint h = (uint)(int)c.X * 73856093u ^ (uint)(int)c.Y * 19349663u ^ (uint)(int)c.Z * 83492791u ^ (uint)seed * 2654435761u;
-            h ^= h >> 13;
-            h *= 0x5bd1e995;
-            h ^= h >> 15;
-            return (h & 0xFFFFFF) / (float)0x1000000;
         }
-    }
-
-    // Smooth value noise in space, 0 … 1.
-    static float Noise(Vector3 p)
-    {
-        var i = new Vector3(MathF.Floor(p.X), MathF.Floor(p.Y), MathF.Floor(p.Z));
-        var f = p - i;
-        f = f * f * (new Vector3(3) - 2 * f);
-        float Corner(int x, int y, int z) => Hash(i + new Vector3(x, y, z), 77);
-        float x00 = float.Lerp(Corner(0, 0, 0), Corner(1, 0, 0), f.X), x10 = float.Lerp(Corner(0, 1, 0), Corner(1, 1, 0), f.X);
-        float x01 = float.Lerp(Corner(0, 0, 1), Corner(1, 0, 1), f.X), x11 = float.Lerp(Corner(0, 1, 1), Corner(1, 1, 1), f.X);
-        return float.Lerp(float.Lerp(x00, x10, f.Y), float.Lerp(x01, x11, f.Y), f.Z);
+        PaintStars(pixels, n, pic);
+        var faces = new Texture[6];
+        for (int f = 0; f < 6; f++) faces[f] = new Texture(name + "_" + f, n, n, pixels[f]) { Smooth = true };
+        return faces;
     }
 
     static byte Byte(float v) => (byte)Math.Clamp((int)(v * 255 + 0.5f), 0, 255);

@@ -17,7 +17,7 @@ public abstract class FrameworkTest : IDisposable
     {
         T = new TestStage();
         Prefs.Current = new Prefs();
-        FrameworkStores.Secure = new Prefs();
+        Prefs.Secure = new Prefs();
         FrameworkLog.Enabled = true;
         DisplaySettings.TargetFrameRate = null;
         DisplaySettings.NeverSleep = false;
@@ -25,11 +25,9 @@ public abstract class FrameworkTest : IDisposable
         QLXMobileUtils.PlatformName = "Android";
         QLXMobileUtils.NetworkReachable = static () => true;
         QLXMobileUtils.IsAppInstalled = static _ => false;
-        ScreenCapture.ReadScreen = static () => null;
+        Host.Capture = new NoScreenCapture();
         GlobalData.Table.Clear();
-        FrameworkSettings.IpLookupUrl = FrameworkSettings.AppStoreWebPrefix = FrameworkSettings.AppStoreLookupUrl = "";
-        FrameworkSettings.StorePageHost = FrameworkSettings.MicroblogIntentHost = FrameworkSettings.WorldClockUrl = "";
-        FrameworkSettings.ApplicationId = FrameworkSettings.CompanyName = FrameworkSettings.InstallerName = "";
+        FrameworkSettings.ClearOverrides();
         FrameworkSettings.HeadRequestTimeout = TimeSpan.FromSeconds(3);
         logReceiver = Log.AddReceiver((level, message) => { lock (lines) lines.Add(message); });
         Stage.RegisterScene("Empty", _ => { });
@@ -94,6 +92,7 @@ public abstract class FrameworkTest : IDisposable
         T.Dispose();
         logReceiver.Dispose();
         FrameworkLog.Enabled = true;
+        Host.Capture = new NoScreenCapture();
         GC.SuppressFinalize(this);
     }
 }

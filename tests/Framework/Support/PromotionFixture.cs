@@ -29,15 +29,6 @@ public abstract class PromotionTest : FrameworkTest
         return png;
     }
 
-    protected static Node RowTemplate()
-    {
-        var node = new Node("Row");
-        var name = node.Add(new Node("Name")).AddComponent<TextLabel>();
-        var icon = node.Add(new Node("Icon")).AddComponent<PictureLabel>();
-        node.Add(new UIRowAppController { textNameApp = name, iconApp = icon });
-        return node;
-    }
-
     protected string Row(string name, string image, string preview = "", string link = "https://apps.example/app") =>
         $$"""{"id": "{{name}}", "offname": "{{name}}", "image": "{{image}}", "des": "about {{name}}", "link_preview": "{{preview}}", "link": "{{link}}"}""";
 
@@ -47,12 +38,9 @@ public abstract class PromotionTest : FrameworkTest
         Server.Set("webview.json", webViewConfig);
         if (rows != null) Server.Set("rows", rows);
         if (adsDocument != null) Server.Set("ads.json", adsDocument);
-        List = Place<UIWebViewScrollController>("List", l =>
-        {
-            l.rowAppTemplate = RowTemplate;
-            if (usePool) l.rowAppPool = new NodePool(RowTemplate);
-        });
-        Banner = Stage.Spawn(new Node("Banner"));
+        var canvas = Stage.Spawn(Widget.Canvas("Canvas"));
+        List = canvas.Add(UIWebViewScrollController.Layout(usePool)).Require<UIWebViewScrollController>();
+        Banner = canvas.Add(Widget.Empty("Banner", UIRowAppController.RowSize));
         var list = List;
         var ads = Place<AdsManager>("Ads", a => { a.webViewScrollController = list; a.bannerWebViewTF = Banner; });
         OfflineCore(new V3KConfigData { urlConfigAds = Server.Url("ads.json"), urlConfigWebView = Server.Url("webview.json") });

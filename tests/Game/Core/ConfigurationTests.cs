@@ -49,7 +49,7 @@ public class ConfigurationTests
     public void The_songs_address_keeps_the_server_scheme_for_its_first_member()
     {
         using var g = new GameFixture();
-        BuildConfig.ContentServer = "http://127.0.0.1:8080/";
+        BuildConfig.ContentServerAddress = "http://127.0.0.1:8080/";
         try
         {
             g.LoadServices();
@@ -58,7 +58,7 @@ public class ConfigurationTests
             Assert.Equal("https://127.0.0.1:8080/zembraPulse/songs/", json["2"]!.ToString());
             Assert.Equal("http://127.0.0.1:8080/zembraPulse/Localization.csv", RemoteCfg.GetString(RemoteKey.LanguagePath));
         }
-        finally { BuildConfig.ContentServer = ""; }
+        finally { BuildConfig.ContentServerAddress = ""; }
     }
 
     [Fact]

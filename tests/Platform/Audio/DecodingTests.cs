@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using CsCheck;
 using ZembraPulse.Platform;
 using Xunit;
 
@@ -92,6 +93,25 @@ public class DecodingTests
         var e = Assert.Throws<AudioFormatException>(() => AudioDecoder.Decode(data, what, 48000));
         Assert.Contains(what, e.Message, StringComparison.Ordinal);
         Assert.True(watch.Elapsed < TimeSpan.FromSeconds(5), what + " took " + watch.Elapsed);
+    }
+
+    [Fact]
+    public void Damaged_or_cut_files_either_play_or_fail_cleanly()
+    {
+        var good = SoundFixtures.Bytes("click.mp3");
+        Gen.Select(Gen.Int[0, good.Length - 1], Gen.Int[1, 200], Gen.Int[0, good.Length], Gen.Int).Sample((at, count, cut, seed) =>
+        {
+            var bad = good[..cut];
+            var random = new Random(seed);
+            for (int i = 0; i < count; i++) if (bad.Length > 0) bad[(at + i * 97) % bad.Length] = (byte)random.Next(256);
+            try
+            {
+                var clip = AudioDecoder.Decode(bad, "damaged", 44100);
+                Assert.InRange(clip.Length, 0, 2.1);
+                Assert.All(clip.Samples, v => Assert.True(float.IsFinite(v)));
+            }
+            catch (AudioFormatException) { }
+        }, iter: 60);
     }
 
     [Fact]

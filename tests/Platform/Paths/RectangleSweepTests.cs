@@ -50,6 +50,23 @@ public class RectangleSweepTests
     }
 
     [Fact]
+    public void An_edge_strip_is_swept_beside_the_road_and_above_it()
+    {
+        var spline = SplineTests.Winding();
+        var strip = new RectangleSweep { Width = 0.3f, Offset = new Vector2(5.75f, 0.02f), Sides = false };
+        var mesh = new Mesh("Edge");
+        strip.Build(mesh, spline, 0, 100);
+        for (int r = 0; r < strip.RingCount; r++)
+        {
+            var mid = (mesh.Positions[2 * r] + mesh.Positions[2 * r + 1]) / 2;
+            var at = spline.Evaluate(spline.ClosestDistance(mid));
+            var right = Vector3.Cross(at.Up, at.Tangent);
+            Assert.Equal(5.75f, Vector3.Dot(mid - at.Position, right), 0.02f);
+            Assert.Equal(0.02f, Vector3.Dot(mid - at.Position, at.Up), 0.005f);
+        }
+    }
+
+    [Fact]
     public void Rings_crowd_where_the_road_turns_and_a_rebuild_keeps_the_arrays()
     {
         var spline = new Spline();

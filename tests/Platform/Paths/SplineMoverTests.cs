@@ -56,6 +56,37 @@ public class SplineMoverTests
         }
     }
 
+    sealed class Hits : Component
+    {
+        public int Count;
+        protected internal override void OnContact(Contact contact) => Count++;
+    }
+
+    [Fact]
+    public void Placing_it_far_along_sweeps_nothing_but_running_there_meets_what_lies_between()
+    {
+        var spline = new Spline();
+        spline.Add(Vector3.Zero);
+        spline.Add(new Vector3(0, 0, 1000));
+        var (t, mover) = Runner(spline, 6000);
+        using (t)
+        {
+            mover.Node.Add(new BoxTrigger());
+            var hits = mover.Node.With(new Hits());
+            t.Stage.Spawn(new Node("Gate") { LocalPosition = new Vector3(0, 0, 300) }).Add(new BoxTrigger());
+            t.Frame();
+            mover.Distance = 500;
+            t.Frame();
+            Assert.Equal(0, hits.Count);
+            mover.Distance = 0;
+            t.Frame();
+            mover.Play();
+            t.Frame(); // two steps of 50 units each
+            t.RunFor(seconds: 0.1);
+            Assert.Equal(1, hits.Count);
+        }
+    }
+
     [Theory]
     [InlineData(SplineEnd.RunOn, 130f, true, new[] { 1, 2, 3, 4 })]
     [InlineData(SplineEnd.Stop, 100f, false, new[] { 1, 2, 3, 4 })]

@@ -107,6 +107,11 @@ public class CameraTests
 
             cam.Look = new WorldLook { Fog = new Fog(false, Color.Black, 0, 0) };
             Assert.False(t.Stage.CollectFrame().Cameras.Single().Fog.Enabled);
+
+            // A renderer on a layer the camera leaves out is not drawn.
+            glow.Layers = 2;
+            cam.CullingMask = 1;
+            Assert.Empty(t.Stage.CollectFrame().Cameras.Single().Transparent);
         }
     }
 }

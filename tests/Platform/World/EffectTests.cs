@@ -6,6 +6,12 @@ namespace ZembraPulse.Tests.Platform.World;
 
 public class EffectTests
 {
+    sealed class Counter : Component
+    {
+        public int Count;
+        protected internal override void OnContact(Contact contact) => Count++;
+    }
+
     static TestStage WithCamera()
     {
         var t = new TestStage();
@@ -109,7 +115,7 @@ public class EffectTests
     }
 
     [Fact]
-    public void A_steady_frame_with_renderers_particles_and_a_trail_allocates_nothing()
+    public void A_steady_frame_with_renderers_effects_a_mover_and_contacts_allocates_nothing()
     {
         using var t = WithCamera();
         var mesh = Primitives.Sphere(0.5f, 8, 4);
@@ -120,11 +126,22 @@ public class EffectTests
         var fx = t.Stage.Spawn(new Node("Fx")).With(new ParticleEmitter { Rate = 100, Looping = true, MaxParticles = 200 });
         fx.Play();
         var trail = t.Stage.Spawn(new Node("Trail")).With(new Trail());
+        // A ball carried along a road through boxes, so that the movers and the contacts run too.
+        var road = new Spline();
+        road.Add(Vector3.Zero, anchor: true);
+        road.Add(new Vector3(0, 0, 400), anchor: true);
+        var runner = t.Stage.Spawn(new Node("Runner")).With(new SplineMover { Speed = 120 });
+        runner.Place(road, 0);
+        runner.Play();
+        runner.Node.Add(new BoxTrigger());
+        var met = runner.Node.With(new Counter());
+        for (int i = 0; i < 30; i++) t.Stage.Spawn(new Node("Box" + i) { LocalPosition = new Vector3(0, 0, i * 10) }).Add(new BoxTrigger());
         t.Stage.Draw = s => s.CollectFrame();
         for (int i = 0; i < 120; i++) { trail.Node.LocalPosition = new Vector3(0, 0, i); t.Frame(); }
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 120; i < 240; i++) { trail.Node.LocalPosition = new Vector3(0, 0, i); t.Frame(); }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(fx.AliveCount > 50);
+        Assert.InRange(met.Count, 20, 30);
     }
 }

@@ -19,10 +19,7 @@ public class MeshTests
         _ => Primitives.Torus(),
     };
 
-    /// <summary>
-    /// Every triangle faces the way its normals say: in the left-handed world a triangle that turns
-    /// counter-clockwise on screen has (b - a) × (c - a) pointing away from the viewer.
-    /// </summary>
+    /// <summary>Every triangle's front, the side toward which (b - a) × (c - a) points, faces the way its normals say.</summary>
     internal static void AssertFacesOutward(Mesh m)
     {
         for (int i = 0; i < m.IndexCount; i += 3)
@@ -33,7 +30,7 @@ public class MeshTests
             var cross = Vector3.Cross(b - a, c - a);
             if (cross.LengthSquared() < 1e-12f) continue; // the pole rows of a sphere
             var n = m.Normals![m.Indices[i]] + m.Normals[m.Indices[i + 1]] + m.Normals[m.Indices[i + 2]];
-            Assert.True(Vector3.Dot(cross, n) < 0, m.Name + " triangle " + i / 3 + " faces inward");
+            Assert.True(Vector3.Dot(cross, n) > 0, m.Name + " triangle " + i / 3 + " faces inward");
         }
     }
 

@@ -25,7 +25,8 @@ public sealed class AudioPlayer : Component
     static int nextStreamId;
 
     /// <summary>The effect output a starting player takes; the platform mixer's when the game runs with sound.</summary>
-    public static Func<IEffectOutput> OutputFactory { get; set; } = () => new SilentEffects();
+    public static Func<IEffectOutput> OutputFactory { get; set; } =
+        () => AudioEngine.Current is { } e ? new MixerEffects(e) : new SilentEffects();
 
     public static AudioPlayer? Instance => Alive(instance) ? instance : null;
 

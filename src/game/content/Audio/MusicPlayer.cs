@@ -11,7 +11,8 @@ public sealed class MusicPlayer : Component
     static MusicPlayer? instance;
 
     /// <summary>The stream a new player takes; the platform mixer's when the game runs with sound.</summary>
-    public static Func<IMusicStream> StreamFactory { get; set; } = () => new SilentMusicStream();
+    public static Func<IMusicStream> StreamFactory { get; set; } =
+        () => AudioEngine.Current is { } e ? new MixerMusicStream(e) : new SilentMusicStream();
 
     public IMusicStream audioSource = null!;
     public float songVolume = 1;

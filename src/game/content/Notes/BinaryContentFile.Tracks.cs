@@ -5,6 +5,9 @@ namespace ZembraPulse.Game;
 // Reading one track chunk and merging the tracks.
 public sealed partial class BinaryContentFile
 {
+    /// <summary>Every byte value boxed once, so that events share them instead of allocating.</summary>
+    static readonly object[] Boxed = [.. Enumerable.Range(0, 256).Select(i => (object)(byte)i)];
+
     static BinaryContentTrack ReadTrack(ReadOnlySpan<byte> data)
     {
         var track = new BinaryContentTrack();
@@ -49,7 +52,7 @@ public sealed partial class BinaryContentFile
     static void ReadChannel(ReadOnlySpan<byte> data, ref int i, BinaryContentEvent e, byte status, BinaryContentTrack track, List<byte> programs, List<byte> drums)
     {
         e.channel = GetChannel(status);
-        e.Parameters[0] = e.channel;
+        e.Parameters[0] = Boxed[e.channel];
         int kind = status >> 4;
         e.parameter1 = Byte(data, ref i);
         if (kind is not (0xC or 0xD)) e.parameter2 = Byte(data, ref i);
@@ -65,7 +68,7 @@ public sealed partial class BinaryContentFile
             case 0xB: e.midiChannelEvent = MidiChannelEvent.Controller; Both(e); break;
             case 0xC:
                 e.midiChannelEvent = MidiChannelEvent.Program_Change;
-                e.Parameters[1] = e.parameter1;
+                e.Parameters[1] = Boxed[e.parameter1];
                 var list = e.channel == 9 ? drums : programs;
                 if (!list.Contains(e.parameter1)) list.Add(e.parameter1);
                 break;
@@ -77,7 +80,7 @@ public sealed partial class BinaryContentFile
         }
     }
 
-    static void Both(BinaryContentEvent e) { e.Parameters[1] = e.parameter1; e.Parameters[2] = e.parameter2; }
+    static void Both(BinaryContentEvent e) { e.Parameters[1] = Boxed[e.parameter1]; e.Parameters[2] = Boxed[e.parameter2]; }
 
     static void ReadMeta(ReadOnlySpan<byte> data, ref int i, BinaryContentEvent e, BinaryContentTrack track)
     {

@@ -1,48 +1,47 @@
+using ZembraPulse.Platform;
+
 namespace ZembraPulse.Game;
 
 /// <summary>
-/// One request for content, finished off the main thread and read on it: poll <see cref="IsDone"/>, then read
-/// <see cref="Error"/> (none on success) and <see cref="Bytes"/>. <see cref="Progress"/> rises from 0 to 1.
+/// One request for content, read on the main thread: poll <see cref="IsDone"/>, then read <see cref="Error"/>
+/// (none on success) and <see cref="Bytes"/>. <see cref="Progress"/> rises from 0 to 1.
 /// </summary>
 public sealed class ContentRequest
 {
-    volatile bool done;
-    volatile float progress;
+    readonly WebRequest? web;
+    readonly string? error;
+    readonly byte[] bytes = [];
 
-    public ContentRequest(string url) => Url = url;
+    public ContentRequest(WebRequest web) { this.web = web; Url = web.Url; }
+
+    ContentRequest(string url, byte[] bytes, string? error) { Url = url; this.bytes = bytes; this.error = error; }
 
     public string Url { get; }
-    public bool IsDone => done;
-    public float Progress => progress;
-    public string? Error { get; private set; }
-    public byte[] Bytes { get; private set; } = [];
+    public bool IsDone => web?.IsDone ?? true;
+    public float Progress => web?.Progress ?? 1;
+    public string? Error => web != null ? (web.IsDone ? web.Error : null) : error;
+    public byte[] Bytes => web?.Bytes ?? bytes;
 
-    /// <summary>Bytes received so far (for a watchdog; the length may be unknown).</summary>
-    public long Received { get; internal set; }
-
-    internal void SetProgress(float p) => progress = Math.Clamp(p, 0, 1);
-
-    internal void Finish(byte[] bytes)
-    {
-        Bytes = bytes;
-        progress = 1;
-        done = true;
-    }
-
-    internal void Fail(string error)
-    {
-        Error = string.IsNullOrEmpty(error) ? "Request failed" : error;
-        done = true;
-    }
-
-    /// <summary>A request that is already finished, for tests and for answers known at once.</summary>
-    public static ContentRequest Finished(string url, byte[] bytes) { var r = new ContentRequest(url); r.Finish(bytes); return r; }
-
-    public static ContentRequest Failed(string url, string error) { var r = new ContentRequest(url); r.Fail(error); return r; }
+    public static ContentRequest Finished(string url, byte[] bytes) => new(url, bytes, null);
+    public static ContentRequest Failed(string url, string error) => new(url, [], error);
 }
 
-/// <summary>Starts content requests. The game's fetcher serves web addresses, local files and the packaged content.</summary>
+/// <summary>Starts content requests.</summary>
 public interface IContentFetcher
 {
     ContentRequest Get(string url);
+}
+
+/// <summary>
+/// The game's requests over the platform's web requests: web addresses, local files and the packaged content; a
+/// request silent for the limit ends with an error, and a body above the size limit is refused.
+/// </summary>
+public sealed class ContentFetcher : IContentFetcher
+{
+    public static IContentFetcher Current { get; set; } = new ContentFetcher();
+
+    public TimeSpan? SilenceLimit { get; init; }
+    public long? BodyLimit { get; init; }
+
+    public ContentRequest Get(string url) => new(WebRequest.Get(url, SilenceLimit, BodyLimit));
 }

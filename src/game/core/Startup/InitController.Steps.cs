@@ -137,7 +137,8 @@ public sealed partial class InitController
             ProgressCounters.SetInt(AchievementType.SONG_START, ProgressCounters.GetInt(AchievementType.SONG_START) + 1);
             Screens.Current.LoadLevel(Scenes.Game);
         }
-        else if (Stage.HasScene(Scenes.Home)) Stage.LoadScene(Scenes.Home);
+        // The scene changes on the next frame: loading it here would end this routine from inside itself.
+        else if (Stage.HasScene(Scenes.Home)) Stage.Post(() => Stage.LoadScene(Scenes.Home));
         else Log.Info("Scene " + Scenes.Home + " requested");
         Screens.Current.InitAds();
     }

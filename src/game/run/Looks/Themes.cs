@@ -27,7 +27,7 @@ public static class Themes
         return new SkyPicture
         {
             Heights = [new(-1, Color.Hex(t.Low)), new(0, Color.Hex(t.Horizon)), new(1, Color.Hex(t.High))],
-            StarDensity = t.Stars,
+            StarCount = (int)(t.Stars * 20),
             Seed = id * 7919,
             FaceSize = 256,
             Nebulae = [new(Vector3.Normalize(new Vector3(0.4f, 0.25f, 1)), 0.55f, Color.Hex(t.NebulaA).WithAlpha(0.55f)),

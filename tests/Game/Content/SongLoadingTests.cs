@@ -1,0 +1,110 @@
+using ZembraPulse.Game;
+using ZembraPulse.Platform;
+using Xunit;
+using static ZembraPulse.Tests.Game.MidiBytes;
+
+namespace ZembraPulse.Tests.Game.Content;
+
+public sealed class SongLoadingTests : IDisposable
+{
+    readonly GameFixture g = new();
+    (List<NoteData> E, List<NoteData> N, List<NoteData> A)? handed;
+
+    public SongLoadingTests()
+    {
+        g.LoadServices(n => n.AddComponent<SongController>());
+        SongController.PrepareGamePlay = (e, n, a) => handed = (e, n, a);
+    }
+
+    public void Dispose() => g.Dispose();
+
+    // Break notes are pitch 76 (pitch class 4) in the first layer; 84 and 96 are obstacles of the other two.
+    static readonly (int, int, int)[] GoodChart = [(72, 0, 96), (76, 960, 1000), (84, 1200, 1250), (76, 4800, 4850), (96, 5000, 5100), (74, 9600, 9700)];
+
+    string Put(string name, byte[]? audio, byte[]? notes)
+    {
+        if (audio != null) System.IO.File.WriteAllBytes(Path.Combine(g.Songs, name + ".mp3"), audio);
+        if (notes != null) System.IO.File.WriteAllBytes(Path.Combine(g.Songs, name + ".bin"), notes);
+        return name;
+    }
+
+    void Load(string name)
+    {
+        SongController.Instance!.OnLoadResourceDone(name);
+        g.Test.RunFor(0.2);
+    }
+
+    [Fact]
+    public void A_good_pair_gives_three_layers_to_the_run()
+    {
+        Load(Put("good", FakeAudio.Mp3(12), Encipher(Notes(480, GoodChart))));
+        Assert.NotNull(handed);
+        Assert.Equal([72, 76, 76, 74], handed!.Value.E.Select(n => n.nodeID));
+        Assert.Equal([84], handed.Value.N.Select(n => n.nodeID));
+        Assert.Equal([96], handed.Value.A.Select(n => n.nodeID));
+        Assert.Equal(10f, GSetting.SongLength, 3);
+        Assert.True(MusicPlayer.Instance!.musicLength > 11);
+        Assert.Empty(g.Screens.Notices);
+    }
+
+    public static TheoryData<string, byte[]?> BadNotes => WithShippedKey<TheoryData<string, byte[]?>>(() => new()
+    {
+        { "garbage", [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16] },
+        { "plain midi", Notes(480, GoodChart) },
+        { "empty content", Encipher([]) },
+        { "one break note", Encipher(Notes(480, (76, 960, 1000), (72, 2000, 2100))) },
+        { "breaks too close", Encipher(Notes(480, (76, 960, 1000), (76, 1100, 1200), (84, 2000, 2100))) },
+        { "only other layers", Encipher(Notes(480, (84, 0, 10), (88, 100, 110))) },
+        { "no note file", null },
+    });
+
+    static T WithShippedKey<T>(Func<T> make) { GameFixture.UseShippedSettings(); return make(); }
+
+    [Theory]
+    [MemberData(nameof(BadNotes))]
+    public void A_note_file_that_makes_no_road_ends_in_the_notice_and_is_deleted(string name, byte[]? notes)
+    {
+        Load(Put(name.Replace(' ', '_'), FakeAudio.Mp3(12), notes));
+        Assert.Null(handed);
+        Assert.Equal([LocalizationManager.GetString("READ_ERROR")], g.Screens.Notices);
+        Assert.False(System.IO.File.Exists(Path.Combine(g.Songs, name.Replace(' ', '_') + ".bin")));
+    }
+
+    [Fact]
+    public void Audio_that_cannot_be_decoded_ends_in_the_notice_and_is_deleted()
+    {
+        Load(Put("noise", new byte[9000], Encipher(Notes(480, GoodChart))));
+        Assert.Null(handed);
+        Assert.Equal([LocalizationManager.GetString("READ_ERROR")], g.Screens.Notices);
+        Assert.False(System.IO.File.Exists(Path.Combine(g.Songs, "noise.mp3")));
+    }
+
+    [Fact]
+    public void A_failure_in_the_run_set_up_is_caught_the_same_way()
+    {
+        SongController.PrepareGamePlay = (_, _, _) => throw new InvalidOperationException("road failed");
+        Load(Put("good", FakeAudio.Mp3(12), Encipher(Notes(480, GoodChart))));
+        Assert.Single(g.Screens.Notices);
+        Assert.False(System.IO.File.Exists(Path.Combine(g.Songs, "good.bin")));
+    }
+
+    [Fact]
+    public void The_song_length_is_the_last_first_layer_note_in_list_order()
+    {
+        // 72 from 10 s to 20 s and 74 from 12 s to 13 s: the list is (74, 72), so the length is 10 s.
+        var chart = Notes(480, (76, 960, 970), (76, 4800, 4810), (72, 9600, 19200), (74, 11520, 12480), (84, 100, 110));
+        Load(Put("order", FakeAudio.Mp3(25), Encipher(chart)));
+        Assert.Equal(10f, GSetting.SongLength, 3);
+    }
+
+    [Fact]
+    public void Chart_times_must_be_finite_and_sane()
+    {
+        List<NoteData> N(params float[] t) => [.. t.Select(x => new NoteData { timeAppear = x, stringIndex = 4 })];
+        Assert.Null(ChartCheck.Problem(N(2, 6, 9), [], []));
+        Assert.NotNull(ChartCheck.Problem(N(2, float.NaN, 9), [], []));
+        Assert.NotNull(ChartCheck.Problem(N(2, 6, 1e7f), [], []));
+        Assert.NotNull(ChartCheck.Problem(N(0.2f, 6, 9), [], []));
+        Assert.NotNull(ChartCheck.Problem(N(2, 6), [], []));
+    }
+}

@@ -1,0 +1,67 @@
+using ZembraPulse.Game;
+using Xunit;
+
+namespace ZembraPulse.Tests.Game.Core;
+
+public class LanguageTableTests
+{
+    [Theory]
+    [InlineData("Key,English,Spanish\nPLAY,Play,Jugar\n", "Spanish", "PLAY", "Jugar")]
+    [InlineData("Key,English,Spanish\nPLAY,Play,Jugar\n", "Korean", "PLAY", "Play")]
+    [InlineData("Key,,English,French\nPLAY,x,Play,Jouer", "French", "PLAY", "Jouer")]
+    [InlineData("Key,English\nTWO,One\\nTwo", "English", "TWO", "One\nTwo")]
+    [InlineData("Key,English\nQ,\"a, \"\"b\"\"\"", "English", "Q", "a, \"b\"")]
+    [InlineData("Key,English\nM,\"two\nlines\"", "English", "M", "two\nlines")]
+    [InlineData("Key,English\nR,first\nR,second", "English", "R", "first")]
+    [InlineData("Key,English,French\nSHORT,Short", "French", "SHORT", "")]
+    [InlineData("Key,German\nPLAY,Spielen", "French", "PLAY", "PLAY")]
+    [InlineData("Key,English\nPLAY,Play", "English", "NO_SUCH_KEY", "NO SUCH KEY")]
+    public void Texts_come_from_the_language_column(string csv, string language, string key, string text)
+    {
+        var (table, _) = LocalizationManager.Build(csv, language);
+        Assert.Equal(text, table.TryGetValue(key, out var t) ? t : key.Replace('_', ' '));
+    }
+
+    [Fact]
+    public void A_final_line_feed_changes_nothing()
+    {
+        var a = LocalizationManager.Build("Key,English\r\nA,1\r\nB,2", "English").Table;
+        var b = LocalizationManager.Build("Key,English\r\nA,1\r\nB,2\r\n", "English").Table;
+        Assert.Equal(a, b);
+        Assert.Equal("English", a["Key"]);
+    }
+
+    [Fact]
+    public void The_shipped_table_holds_every_key_in_all_twelve_languages()
+    {
+        string csv = File.ReadAllText(Path.Combine(GameFixture.RepositoryRoot, "resources", "texts", "Localization.csv"));
+        var grid = CsvGrid.Split(csv);
+        Assert.Equal(["Key", .. Enum.GetNames<Language>()], grid[0]);
+        foreach (var row in grid.Skip(1))
+        {
+            Assert.Equal(13, row.Count);
+            Assert.All(row, cell => Assert.False(string.IsNullOrWhiteSpace(cell), row[0]));
+        }
+        var keys = grid.Select(r => r[0]).ToHashSet();
+        foreach (var key in new[] { "DISK_FULL", "DOWNLOAD_ERROR", "READ_ERROR", "FAILED_LOAD_FOLDER" }) Assert.Contains(key, keys);
+    }
+
+    [Fact]
+    public void Bound_texts_follow_every_rebuild_until_destroyed()
+    {
+        using var g = new GameFixture();
+        Assert.Equal("DISK_FULL", LocalizationManager.GetString("DISK_FULL"));
+        g.LoadServices();
+        var a = g.Stage.Spawn(new ZembraPulse.Platform.Node("A")).AddComponent<LocalizedText>();
+        var b = g.Stage.Spawn(new ZembraPulse.Platform.Node("B")).AddComponent<LocalizedText>();
+        a.ChangeKey("PLAY");
+        b.ChangeKey("PLAY");
+        var manager = LocalizationManager.Instance!;
+        manager.GetDictionary("Key,English,Spanish\nPLAY,Play,Jugar", "Spanish");
+        Assert.Equal(("Jugar", "Jugar"), (a.Text, b.Text));
+        ZembraPulse.Platform.Node.Destroy(b.Node);
+        g.Test.Frame();
+        manager.GetDictionary("Key,English,Spanish\nPLAY,Play,Jugar", "English");
+        Assert.Equal(("Play", "Jugar"), (a.Text, b.Text));
+    }
+}

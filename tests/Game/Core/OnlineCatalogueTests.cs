@@ -1,0 +1,131 @@
+using System.Text;
+using ZembraPulse.Game;
+using ZembraPulse.Platform;
+using Xunit;
+
+namespace ZembraPulse.Tests.Game.Core;
+
+public sealed class OnlineCatalogueTests : IDisposable
+{
+    readonly LoopbackServer server = new();
+    readonly GameFixture g = new();
+
+    public OnlineCatalogueTests()
+    {
+        BuildConfig.ContentServerAddress = server.Address;
+        g.LoadServices();
+        g.Player.LoadAllValue();
+    }
+
+    public void Dispose()
+    {
+        BuildConfig.ContentServerAddress = "";
+        g.Dispose();
+        server.Dispose();
+    }
+
+    void Pump(Func<bool> done)
+    {
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (!done() && DateTime.UtcNow < until) { g.Test.Frame(); Thread.Sleep(2); }
+        Assert.True(done(), "not done in time");
+    }
+
+    static string Row(int level, string path, int version) => $"{level},{path},{path},0,NONE,50,50,50,3,EASY,100,1,{version},0,0,0,0,0,0,0,,,";
+
+    [Fact]
+    public void Known_songs_keep_their_own_version_and_new_ones_start_at_zero()
+    {
+        GSetting.ListSong = [new Song { Path = "xa.mp3", Version = 7 }, new Song { Path = "a.mp3", Version = 4 }];
+        server.Ok("zembraPulse/songconfig.csv", SongCatalogueFile.Header + "\n" + Row(0, "a.mp3", 9) + "\n" + Row(1, "new.mp3", 5) + "\n" + Row(2, "xa.mp3", 9) + "\n");
+        var routine = FileDownloader.Instance!.StartRoutine(FileDownloader.Instance.GetListSongOnline());
+        Pump(() => routine.IsDone);
+        Assert.Equal([("a.mp3", 4), ("new.mp3", 0), ("xa.mp3", 7)], GSetting.ListSong.Select(s => (s.Path, s.Version)));
+        Assert.Equal("a.mp3", GSetting.FirstSong);
+        Assert.Contains("a.mp3", g.Player.UnlockedLevel);
+        Assert.True(File.Exists(FileDownloader.DataFile("songconfig_online.csv")));
+        Assert.Equal(3, SongCatalogueFile.Read(File.ReadAllText(SongItemData.StoredFile)).Count);
+    }
+
+    [Fact]
+    public void A_late_catalogue_keeps_the_song_selected_when_it_arrives()
+    {
+        GSetting.ListSong = [new Song { Path = "a.mp3" }, new Song { Path = "b.mp3" }];
+        GSetting.SelectedId = 0;
+        server.Ok("zembraPulse/songconfig.csv", SongCatalogueFile.Header + "\n" + Row(0, "c.mp3", 1) + "\n" + Row(1, "b.mp3", 1) + "\n" + Row(2, "a.mp3", 1) + "\n");
+        var routine = FileDownloader.Instance!.StartRoutine(FileDownloader.Instance.GetListSongOnline());
+        GSetting.SelectedId = 1;
+        GSetting.SelectedPath = "b.mp3";
+        Pump(() => routine.IsDone);
+        Assert.Equal("b.mp3", GSetting.SelectedSong!.Path);
+        Assert.Equal("b.mp3", GSetting.SelectedPath);
+    }
+
+    [Fact]
+    public void An_unreachable_server_leaves_every_catalogue_as_it_was()
+    {
+        BuildConfig.ContentServerAddress = LoopbackServer.RefusingAddress();
+        RemoteCfg.Instance!.InitRemoteConfig();
+        var before = GSetting.ListSong.Select(s => s.Path).ToList();
+        int warnings = 0;
+        using var counter = Log.AddReceiver((level, _) => { if (level == LogLevel.Warning) Interlocked.Increment(ref warnings); });
+        FileDownloader.Instance!.GetOnlineConfigFile();
+        Pump(() => warnings >= 3);
+        g.Test.RunFor(0.5);
+        Assert.True(warnings >= 3);
+        Assert.Equal(before, GSetting.ListSong.Select(s => s.Path));
+    }
+
+    [Fact]
+    public void The_json_song_list_replaces_the_download_when_switched_on()
+    {
+        RemoteCfg.Instance!.RemoteDict[RemoteKey.ActiveJsonSongConfig] = 1;
+        RemoteCfg.Instance.RemoteDict[RemoteKey.SongConfig] = SongContainer.JsonEncode([new Song { Level = 0, Path = "json.mp3" }]);
+        FileDownloader.Instance!.GetOnlineConfigFile();
+        Assert.Equal(["json.mp3"], GSetting.ListSong.Select(s => s.Path));
+        Assert.False(File.Exists(FileDownloader.DataFile("songconfig_online.csv")));
+        Assert.Equal(0, server.Hits("zembraPulse/songconfig.csv"));
+    }
+
+    [Fact]
+    public void Free_balls_are_seeded_once_and_later_ones_appended()
+    {
+        FileDownloader.SeedFreeBalls([3, 5]);
+        Assert.Equal(("3", 3, 3), (Prefs.Current.GetString("UnlockedBall"), g.Player.CurrBall, GSetting.DefaultBall));
+        FileDownloader.SeedFreeBalls([3, 5, 8]);
+        Assert.Equal("3|5|8", Prefs.Current.GetString("UnlockedBall"));
+        Assert.Equal([3, 5, 8], g.Player.UnlockedBall);
+        FileDownloader.SeedFreeBalls([]);
+        Assert.Equal(1, GSetting.DefaultBall);
+    }
+
+    [Fact]
+    public void A_new_language_table_is_used_from_the_next_load_and_its_version_follows_the_file()
+    {
+        Assert.Equal(BuiltInTexts.Load("Localization"), FileDownloader.LoadLanguageData());
+        server.Ok("zembraPulse/Localization.csv", "Key,English\nPLAY,Play now\n");
+        Pump(() => File.Exists(FileDownloader.LanguageFile));
+        g.Test.Frame();
+        Assert.Equal(1, Prefs.Current.GetInt("LanguageVersion"));
+        Assert.Contains("Play now", FileDownloader.LoadLanguageData(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(500)]
+    [InlineData(200)]
+    public void An_error_page_does_not_replace_the_language_table(int status)
+    {
+        g.Test.RunFor(0.2);
+        File.WriteAllText(FileDownloader.LanguageFile, "Key,English\nPLAY,Old\n");
+        int before = server.Hits("zembraPulse/Localization.csv");
+        if (status == 200) server.Ok("zembraPulse/Localization.csv", "<html><body>Service unavailable</body></html>");
+        else server.Status("zembraPulse/Localization.csv", status);
+        FileDownloader.LoadLanguageData();
+        Pump(() => server.Hits("zembraPulse/Localization.csv") > before);
+        g.Test.RunFor(0.5);
+        Thread.Sleep(100);
+        g.Test.RunFor(0.2);
+        Assert.Equal("Key,English\nPLAY,Old\n", File.ReadAllText(FileDownloader.LanguageFile));
+        Assert.Equal(0, Prefs.Current.GetInt("LanguageVersion"));
+    }
+}

@@ -1,0 +1,155 @@
+using System.Text;
+using ZembraPulse.Game;
+using ZembraPulse.Platform;
+using Xunit;
+
+namespace ZembraPulse.Tests.Game.Core;
+
+public sealed class SongDownloadTests : IDisposable
+{
+    readonly LoopbackServer server = new();
+    readonly GameFixture g;
+    static readonly byte[] Audio = new byte[6000];
+    static readonly byte[] Notes = [1, 2, 3];
+
+    public SongDownloadTests()
+    {
+        g = new GameFixture();
+        BuildConfig.ContentServerAddress = server.Address;
+        ContentFetcher.Current = new ContentFetcher { SilenceLimit = TimeSpan.FromMilliseconds(500) };
+        g.LoadServices();
+        g.Player.LoadAllValue();
+        GSetting.ListSong = [new Song { Path = "song.mp3", Version = 2 }, new Song { Path = "tutorial.mp3" }];
+        GSetting.FirstSong = "tutorial.mp3";
+        Select("song.mp3");
+    }
+
+    public void Dispose()
+    {
+        BuildConfig.ContentServerAddress = "";
+        g.Dispose();
+        server.Dispose();
+    }
+
+    static void Select(string path)
+    {
+        GSetting.SelectedPath = path;
+        GSetting.SelectedId = GSetting.ListSong.FindIndex(s => s.Path == path);
+    }
+
+    void Pump(Func<bool> done, double seconds = 20)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (!done() && DateTime.UtcNow < until) { g.Test.Frame(); Thread.Sleep(2); }
+        Assert.True(done(), "not done in time");
+    }
+
+    string Local(string name) => Path.Combine(g.Songs, name);
+
+    void Serve(string name, byte[] audio, byte[] notes)
+    {
+        server.Ok("zembraPulse/songs/" + name + ".mp3", audio);
+        server.Ok("zembraPulse/songs/" + name + ".bin", notes);
+    }
+
+    [Theory]
+    [InlineData(5120, true)]
+    [InlineData(5119, false)]
+    public void A_complete_local_pair_stays_in_use(int audioBytes, bool kept)
+    {
+        File.WriteAllBytes(Local("song.mp3"), new byte[audioBytes]);
+        File.WriteAllBytes(Local("song.bin"), Notes);
+        Serve("song", Audio, Notes);
+        FileDownloader.Instance!.PrepareData();
+        Pump(() => g.Screens.ResourceDoneCount == 1);
+        Assert.Equal(kept ? 0 : 1, server.Hits("zembraPulse/songs/song.mp3"));
+        Assert.Equal(kept ? audioBytes : Audio.Length, new FileInfo(Local("song.mp3")).Length);
+    }
+
+    [Fact]
+    public void Another_online_version_fetches_again_and_takes_that_version()
+    {
+        File.WriteAllBytes(Local("song.mp3"), Audio);
+        File.WriteAllBytes(Local("song.bin"), Notes);
+        GSetting.ListSongOnline = [new Song { Path = "song.mp3", Version = 3 }];
+        Serve("song", Audio, Notes);
+        FileDownloader.Instance!.PrepareData();
+        Pump(() => g.Screens.ResourceDoneCount == 1);
+        Assert.Equal(1, server.Hits("zembraPulse/songs/song.mp3"));
+        Assert.Equal(3, GSetting.ListSong[0].Version);
+        Assert.Contains("song.mp3,,0,NONE", File.ReadAllText(SongItemData.StoredFile), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_unlocked_event_song_is_never_fetched_again()
+    {
+        File.WriteAllBytes(Local("song.mp3"), Audio);
+        File.WriteAllBytes(Local("song.bin"), Notes);
+        GSetting.ListSongOnline = [new Song { Path = "song.mp3", Version = 9 }];
+        g.Player.UnlockedEventSong.Add(new Song { Path = "song.mp3" });
+        FileDownloader.Instance!.PrepareData();
+        Assert.Equal(1, g.Screens.ResourceDoneCount);
+    }
+
+    [Fact]
+    public void The_tutorial_comes_from_the_package_first_and_from_the_server_after_a_failure()
+    {
+        Select("tutorial.mp3");
+        Serve("tutorial", Audio, Notes);
+        FileDownloader.Instance!.PrepareData();
+        Pump(() => g.Screens.ResourceDoneCount == 1);
+        Assert.Equal(0, server.Hits("zembraPulse/songs/tutorial.mp3"));
+        File.Delete(Path.Combine(g.Resources, "songs", "tutorial.mp3"));
+        File.Delete(Local("tutorial.mp3"));
+        FileDownloader.Instance!.PrepareData();
+        Pump(() => g.Screens.ResourceDoneCount == 2);
+        Assert.Equal(1, server.Hits("zembraPulse/songs/tutorial.mp3"));
+        Assert.Equal(Audio.Length, new FileInfo(Local("tutorial.mp3")).Length);
+    }
+
+    [Fact]
+    public void Nine_failed_attempts_end_in_the_download_notice()
+    {
+        server.Status("zembraPulse/songs/song.mp3", 500);
+        server.Ok("zembraPulse/songs/song.bin", Notes);
+        FileDownloader.Instance!.PrepareData();
+        Pump(() => g.Screens.Notices.Count == 1);
+        Assert.Equal(9, server.Hits("zembraPulse/songs/song.mp3"));
+        Assert.Equal(0, g.Screens.ResourceDoneCount);
+        Assert.Contains(g.Screens.Events, e => e.StartsWith("download_failed name=song.mp3", StringComparison.Ordinal) && e.EndsWith("retry=9", StringComparison.Ordinal));
+        Assert.Equal(0, FileDownloader.Instance.retryTime);
+    }
+
+    [Fact]
+    public void A_stalled_request_fails_its_attempt_and_the_next_one_succeeds()
+    {
+        server.Stall("zembraPulse/songs/song.mp3");
+        server.Ok("zembraPulse/songs/song.bin", Notes);
+        FileDownloader.Instance!.PrepareData();
+        Pump(() => server.Hits("zembraPulse/songs/song.bin") >= 1);
+        server.Ok("zembraPulse/songs/song.mp3", Audio);
+        Pump(() => g.Screens.ResourceDoneCount == 1);
+        Assert.Equal(2, server.Hits("zembraPulse/songs/song.mp3"));
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_written_shows_the_disk_notice_and_no_retry()
+    {
+        Serve("song", Audio, Notes);
+        Directory.CreateDirectory(Local("song.mp3.tmp"));
+        FileDownloader.Instance!.PrepareData();
+        Pump(() => g.Screens.Notices.Count == 1);
+        Assert.Equal(LocalizationManager.GetString("DISK_FULL"), g.Screens.Notices[0]);
+        Assert.Equal(1, server.Hits("zembraPulse/songs/song.mp3"));
+    }
+
+    [Fact]
+    public void A_song_whose_path_is_no_plain_file_name_is_never_fetched()
+    {
+        GSetting.ListSong = [new Song { Path = "../../evil.mp3" }];
+        Select("../../evil.mp3");
+        FileDownloader.Instance!.PrepareData();
+        Assert.Equal([LocalizationManager.GetString("DOWNLOAD_ERROR")], g.Screens.Notices);
+        Assert.False(File.Exists(Path.Combine(g.Data, "..", "evil.mp3")));
+    }
+}

@@ -1,0 +1,128 @@
+using ZembraPulse.Game;
+using ZembraPulse.Platform;
+using Xunit;
+
+namespace ZembraPulse.Tests.Game.Core;
+
+public class StartupTests
+{
+    static InitController Start(GameFixture g, BuildSwitches? switches = null)
+    {
+        BuildSwitches.Current = switches ?? new BuildSwitches();
+        Stage.RegisterScene(Scenes.Init, s => StartupServices.AddTo(s));
+        Stage.RegisterScene(Scenes.Home, s => s.AddRoot(new Node("Home")));
+        Stage.RegisterScene(Scenes.Game, s => s.AddRoot(new Node("Game")));
+        g.Stage.LoadScene(Scenes.Init);
+        return InitController.Instance!;
+    }
+
+    static string? CurrentScene(GameFixture g) => g.Stage.ActiveScene?.Name;
+
+    [Fact]
+    public void A_new_player_waits_ten_seconds_then_plays_the_tutorial()
+    {
+        using var g = new GameFixture();
+        g.Stage.Input.Screen.Width = 1080;
+        g.Stage.Input.Screen.Height = 2340;
+        var init = Start(g);
+        Assert.Equal((886f, 0.8204f, 2.1667f), (GSetting.ScreenWidth, MathF.Round(GSetting.WidthRatio, 4), MathF.Round(GSetting.ScreenRatio, 4)));
+        Assert.True(Directory.Exists(Path.Combine(g.Data, "Songs")));
+        g.Test.RunFor(9.9);
+        Assert.False(g.Player.isLoadPlayerDataDone);
+        g.Test.RunFor(0.2);
+        Assert.True(g.Player.isLoadPlayerDataDone);
+        Assert.True(init.ConfigurationWait >= 10);
+        g.Test.RunFor(4);
+        Assert.Equal("tutorial.mp3", GSetting.SelectedPath);
+        Assert.Contains("tutorial.mp3", g.Player.UnlockedLevel);
+        Assert.Equal(1, ProgressCounters.GetInt(AchievementType.SONG_START));
+        Assert.Equal(1, ProgressCounters.GetInt(AchievementType.LOGIN_DAY));
+        Assert.Equal(PlayerData.FirstChallengeSong, g.Player.CurrChallenge);
+        for (int i = 0; i < 500 && g.Screens.ResourceDoneCount == 0; i++) { Thread.Sleep(2); g.Test.Frame(); }
+        g.Test.Frame();
+        Assert.Equal(1, g.Screens.ResourceDoneCount);
+        Assert.Equal(Scenes.Game, CurrentScene(g));
+    }
+
+    [Fact]
+    public void A_known_player_goes_home_and_a_second_start_that_day_counts_no_new_day()
+    {
+        Prefs kept;
+        string catalogue;
+        using (var first = new GameFixture())
+        {
+            Start(first);
+            first.Test.RunFor(15);
+            kept = Prefs.Current;
+            catalogue = File.ReadAllText(SongItemData.StoredFile);
+        }
+        using var g = new GameFixture();
+        Prefs.Current = kept;
+        File.WriteAllText(SongItemData.StoredFile, catalogue);
+        int gold = kept.GetInt("PlayerGold");
+        Start(g);
+        g.Test.RunFor(15);
+        Assert.Equal(Scenes.Home, CurrentScene(g));
+        Assert.Equal(gold, g.Player.Gold);
+        Assert.False(GSetting.IsFirstPlay);
+        Assert.Equal(1, ProgressCounters.GetInt(AchievementType.LOGIN_DAY));
+        Assert.Equal(1, ProgressCounters.GetInt(AchievementType.SONG_START));
+    }
+
+    [Fact]
+    public void An_older_record_is_upgraded_once_the_catalogues_are_in()
+    {
+        using var g = new GameFixture();
+        Prefs.Current.SetString("OKIE", "0");
+        Prefs.Current.SetInt("PlayerDataVersion", 1);
+        Prefs.Current.SetString("Chanllenged", "second.mp3,4,0,False,0,0");
+        Start(g);
+        g.Test.RunFor(11);
+        Assert.Equal(3, Prefs.Current.GetInt("PlayerDataVersion"));
+        Assert.StartsWith("second.mp3,0,", Prefs.Current.GetString("Chanllenged"), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_failing_content_catalogue_is_retried_on_later_frames_and_the_watchdog_speaks_once()
+    {
+        using var g = new GameFixture();
+        BuildSettings.Current = BuildSettings.Current.Overlay("{\"contentToolFolderKey\": \"not base64!\"}", "test");
+        {
+            int warnings = 0;
+            using var count = Log.AddReceiver((level, m) => { if (m.StartsWith("Content Tool Load Song Have Error", StringComparison.Ordinal)) warnings++; });
+            Start(g, new BuildSwitches { isUseContentTool = true, isActiveFacebook = true });
+            Assert.False(GSetting.IsActiveFacebook);
+            Assert.Equal(1, warnings);
+            g.Test.RunFor(1);
+            Assert.InRange(warnings, 55, 65);
+            g.Test.RunFor(60);
+            Assert.Equal([InitController.ContentTimeOutNotice], g.Screens.Notices);
+            Assert.False(g.Player.isLoadPlayerDataDone);
+        }
+    }
+}
+
+public class LoadingScreenTests
+{
+    [Fact]
+    public void The_loading_screen_pulses_fills_through_the_wait_and_blinks_its_mark()
+    {
+        using var g = new GameFixture();
+        BuildSwitches.Current = new BuildSwitches();
+        StartupServices.RegisterInitScene();
+        g.Stage.LoadScene(Scenes.Init);
+        var bar = g.Stage.FindNode("Bar")!.Require<ZembraPulse.Platform.Image>();
+        var light = g.Stage.FindNode("Light0")!.Require<ZembraPulse.Platform.Image>();
+        var mark = g.Stage.FindNode("LoadingMark")!;
+        g.Test.RunFor(5);
+        float a1 = light.Color.A;
+        Assert.InRange(bar.FillAmount, 0.45f, 0.55f);
+        g.Test.RunFor(0.3);
+        Assert.NotEqual(a1, light.Color.A);
+        Assert.False(mark.ActiveSelf);
+        g.Test.RunFor(7.6);
+        Assert.Equal(1, bar.FillAmount);
+        Assert.True(mark.ActiveSelf);
+        Assert.NotNull(g.Stage.CollectFrame());
+    }
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using ZembraPulse.Platform;
+using Xunit;
+
+namespace ZembraPulse.Tests.Platform.Canvas;
+
+public class LabelTests
+{
+    static (CanvasFixture, Label) InBox(Label label, Vector2 box, int width = 1080, int height = 1920)
+    {
+        var f = new CanvasFixture(width, height);
+        f.Add(Widget.Empty("Text", box)).Add(label);
+        return (f, label);
+    }
+
+    static float Width(string text, float size) => Host.Text.Measure(text, new TextStyle(size));
+
+    [Fact]
+    public void A_line_too_long_for_its_box_shrinks_to_the_largest_size_that_fits()
+    {
+        var (f, label) = InBox(new Label("CONGRATULATIONS ON A NEW RECORD", 80) { Wrap = false, MinFontSize = 10 }, new Vector2(400, 100));
+        using (f)
+        {
+            float size = label.ShownFontSize;
+            Assert.True(label.Fits);
+            Assert.InRange(size, 10, 79);
+            Assert.True(Width(label.Text, size) <= 400.5f);
+            Assert.True(Width(label.Text, size + 0.5f) > 400);
+        }
+    }
+
+    [Fact]
+    public void Wrapped_text_shrinks_until_it_fits_without_breaking_a_word()
+    {
+        const string text = "Collect the balls of your own colour and avoid all the others";
+        var (f, label) = InBox(new Label(text, 90) { MinFontSize = 20 }, new Vector2(500, 300));
+        using (f)
+        {
+            Assert.True(label.Fits);
+            Assert.True(label.ShownFontSize < 90);
+            Assert.True(label.ShownLines.Count > 1);
+            Assert.Equal(text, string.Join(" ", label.ShownLines));
+            Assert.All(label.ShownLines, l => Assert.True(Width(l, label.ShownFontSize) <= 500.5f, l));
+        }
+    }
+
+    [Fact]
+    public void Text_that_cannot_fit_even_at_the_smallest_size_stays_at_it_and_says_so()
+    {
+        var (f, label) = InBox(new Label("Supercalifragilistic", 60) { MinFontSize = 40 }, new Vector2(200, 300));
+        using (f)
+        {
+            Assert.False(label.Fits);
+            Assert.Equal(40, label.ShownFontSize);
+            // The word is broken between characters only because nothing else fits.
+            Assert.Equal("Supercalifragilistic", string.Concat(label.ShownLines));
+            Assert.All(label.ShownLines, l => Assert.True(Width(l, 40) <= 200.5f));
+        }
+    }
+
+    [Theory]
+    [InlineData("今日は良い天気です。明日も晴れるでしょう。", "ja")]
+    [InlineData("欢迎来到音乐世界，开始你的旅程吧！", "zh-Hans")]
+    [InlineData("สวัสดีครับยินดีต้อนรับสู่เกม", "th")]
+    public void Scripts_without_spaces_wrap_between_characters_but_not_before_closing_marks(string text, string language)
+    {
+        var (f, label) = InBox(new Label(text, 40) { ShrinkToFit = false, Language = language }, new Vector2(210, 1000));
+        using (f)
+        {
+            var lines = label.ShownLines;
+            Assert.True(lines.Count > 1);
+            Assert.Equal(text, string.Concat(lines));
+            foreach (var l in lines)
+            {
+                Assert.True(Width(l, 40) <= 210.5f, l);
+                Assert.DoesNotContain(l[0], "。，！、");
+                Assert.NotEqual(System.Globalization.UnicodeCategory.NonSpacingMark, char.GetUnicodeCategory(l[0]));
+            }
+        }
+    }
+
+    [Fact]
+    public void Line_breaks_in_the_text_always_start_a_new_line()
+    {
+        var (f, label) = InBox(new Label("BEST\nSCORE", 40), new Vector2(600, 300));
+        using (f) Assert.Equal(["BEST", "SCORE"], label.ShownLines);
+    }
+
+    [Theory]
+    [InlineData(TextAlign.TopLeft, 0f, 0f)]
+    [InlineData(TextAlign.Center, 0.5f, 0.5f)]
+    [InlineData(TextAlign.BottomRight, 1f, 1f)]
+    public void Alignment_places_the_text_in_its_box(TextAlign align, float fx, float fy)
+    {
+        var (f, label) = InBox(new Label("GO", 50, align), new Vector2(400, 200));
+        using (f)
+        {
+            var quad = f.Draw().Vertices;
+            var rect = f.T.Node("Text").Box().ScreenRect;
+            // The picture covers the box; the line sits in it by the alignment.
+            Assert.Equal(rect.X, quad[0].Position.X, 0);
+            Assert.Equal(rect.Y, quad[0].Position.Y, 0);
+            float w = Width("GO", 50);
+            var (ascent, descent, _) = Host.Text.Metrics(new TextStyle(50));
+            var line = label.PlacedLines[0];
+            Assert.Equal((400 - w) * fx, line.X, 2);
+            Assert.Equal((200 - ascent - descent) * fy + ascent, line.Baseline, 2);
+        }
+    }
+
+    [Fact]
+    public void Text_is_laid_out_and_drawn_again_only_when_it_changes_at_the_pixel_size_shown()
+    {
+        var (f, label) = InBox(new Label("0", 60), new Vector2(300, 100), 2160, 3840);
+        using (f)
+        {
+            f.Draw();
+            var texture = f.Draw().Batches[0].Texture!;
+            int layouts = label.LayoutCount, version = texture.Version;
+            Assert.Equal((600, 200), (texture.Width, texture.Height));
+            f.Draw();
+            label.Text = "0";
+            f.Draw();
+            Assert.Equal((layouts, version), (label.LayoutCount, texture.Version));
+
+            label.Text = "1250";
+            Assert.Same(texture, f.Draw().Batches[0].Texture);
+            Assert.Equal((layouts + 1, version + 1), (label.LayoutCount, texture.Version));
+        }
+    }
+}
