@@ -74,13 +74,13 @@ public class WorldBenchmarks
     public void Cleanup() => stage.Dispose();
 }
 
-/// <summary>Painting a theme's sky happens once per scene; this shows what it costs at the usual face size.</summary>
+/// <summary>Painting a theme's sky happens once per scene; this shows what it costs at the default face size.</summary>
 [MemoryDiagnoser]
 public class SkyBenchmarks
 {
     readonly SkyPicture picture = new()
     {
-        FaceSize = 256, Nebulae = [new Nebula(new Vector3(1, 0.3f, 1), 35, Color.Hex("#FF3080").WithAlpha(0.4f))],
+        Nebulae = [new Nebula(new Vector3(1, 0.3f, 1), 35, Color.Hex("#FF3080").WithAlpha(0.4f))],
     };
 
     [Benchmark]

@@ -11,7 +11,7 @@ WORK=$(mktemp -d)
 trap 'rm -rf "$WORK"' EXIT
 mkdir -p "$OUT"
 
-# tone NAME SECONDS SPEC... : one synthesised voice with a quick attack and an exponential-sounding decay
+# tone NAME SECONDS VOICE... : one synthesised voice with a quick attack and an exponential-sounding decay
 tone() {
     local name=$1 len=$2; shift 2
     sox -n -r 44100 -c 1 "$WORK/$name.wav" synth "$len" "$@" fade q 0.004 "$len" "$(awk -v l="$len" 'BEGIN { print l * 0.85 }')"

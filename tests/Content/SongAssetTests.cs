@@ -33,6 +33,14 @@ public class SongAssetTests
         var path = events.RootElement[0].GetProperty("path").GetString()!;
         Assert.True(File.Exists(Path.Combine(Songs, path)), path);
         Assert.Equal(SongNames().Count(), Catalogue("resources/texts/songconfig_coins.csv").Count + events.RootElement.GetArrayLength());
+
+        // The event's last step pays the event song; the list as JSON holds the same songs as the catalogue file.
+        using var steps = JsonDocument.Parse(File.ReadAllText(Path.Combine(Root, "resources/texts/NoteEvent.json")));
+        Assert.Contains(steps.RootElement[2].GetProperty("earn").EnumerateArray(),
+            e => e.GetProperty("earnType").GetString() == "SONG" && e.GetProperty("earn").GetString() == path);
+        using var json = JsonDocument.Parse(File.ReadAllText(Path.Combine(Root, "resources/texts/SongConfig.json")));
+        Assert.Equal(Catalogue("resources/texts/songconfig_coins.csv").Select(r => r[1]),
+            json.RootElement.GetProperty("songs").EnumerateArray().Select(e => e.GetProperty("Path").GetString()));
     }
 
     [Theory]

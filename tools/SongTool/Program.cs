@@ -16,10 +16,12 @@ namespace ZembraPulse.SongTool;
 public static class Program
 {
     /// <summary>
-    /// How much later a note is heard in the decoded MP3 than its written time, after the game's trim of the
-    /// decoder's delay; the chart is shifted by as much. Measured on a click track by the build script.
+    /// How much later a note is heard in the decoded MP3 than its written time, once the game has trimmed the
+    /// decoder's delay; the chart is shifted by as much. A rim shot written at whole seconds rises 4.7 to 4.8 ms
+    /// later in the synthesiser's output, and the encoded file, decoded by the game's decoder and trimmed by
+    /// 12 ms, keeps it within 2 ms of that.
     /// </summary>
-    public const double DefaultLatency = 0.0;
+    public const double DefaultLatency = 0.005;
 
     public static int Main(string[] args)
     {

@@ -22,7 +22,7 @@ public static partial class SkyPainter
 
     // Each star is a direction. It lights the pixels around it on every face it falls on or near, each by the
     // true angle between the pixel's direction and the star's, so a star on an edge is whole on both faces.
-    static void PaintStars(Vector3[][] light, int n, SkyPicture pic)
+    static void PaintStars(byte[][] pixels, int n, SkyPicture pic)
     {
         var random = new Random(pic.Seed);
         float pixel = MathF.PI / 2 / n;
@@ -35,11 +35,12 @@ public static partial class SkyPainter
             float r1 = random.NextSingle(), r2 = random.NextSingle();
             float sigma = (0.7f + 0.8f * r1 * r1) * pixel * pic.StarSize;
             float bright = (0.2f + 0.8f * r2 * r2 * r2) * pic.StarBrightness;
-            PaintStar(light, n, star, sigma, bright);
+            PaintStar(pixels, n, star, sigma, bright);
         }
     }
 
-    internal static void PaintStar(Vector3[][] light, int n, Vector3 star, float sigma, float bright)
+    // Adds a star's white light to opaque pixels, saturating at full brightness.
+    internal static void PaintStar(byte[][] pixels, int n, Vector3 star, float sigma, float bright)
     {
         float pixel = MathF.PI / 2 / n;
         int reach = (int)MathF.Ceiling(3 * sigma / pixel) + 1;
@@ -52,7 +53,11 @@ public static partial class SkyPainter
                 {
                     var d = Direction(f, (x + 0.5f) / n * 2 - 1, (y + 0.5f) / n * 2 - 1);
                     float angle = MathF.Acos(Math.Clamp(Vector3.Dot(d, star), -1, 1));
-                    light[f][y * n + x] += new Vector3(bright * MathF.Exp(-angle * angle / (2 * sigma * sigma)));
+                    int add = (int)(255 * bright * MathF.Exp(-angle * angle / (2 * sigma * sigma)) + 0.5f);
+                    if (add == 0) continue;
+                    var px = pixels[f];
+                    int i = (y * n + x) * 4;
+                    for (int ch = 0; ch < 3; ch++) px[i + ch] = (byte)Math.Min(255, px[i + ch] + add);
                 }
         }
     }

@@ -70,29 +70,24 @@ public static partial class SkyPainter
     {
         int n = Math.Max(4, pic.FaceSize);
         var gradient = new Gradient(pic.Heights, [(0, 1f)]);
-        var light = new Vector3[6][];
+        var pixels = new byte[6][];
         for (int f = 0; f < 6; f++)
         {
-            var face = light[f] = new Vector3[n * n];
+            var px = pixels[f] = new byte[n * n * 4];
             for (int y = 0; y < n; y++)
                 for (int x = 0; x < n; x++)
-                    face[y * n + x] = Colour(Direction(f, (x + 0.5f) / n * 2 - 1, (y + 0.5f) / n * 2 - 1), gradient, pic);
+                {
+                    var c = Colour(Direction(f, (x + 0.5f) / n * 2 - 1, (y + 0.5f) / n * 2 - 1), gradient, pic);
+                    int i = (y * n + x) * 4;
+                    px[i] = Byte(c.X);
+                    px[i + 1] = Byte(c.Y);
+                    px[i + 2] = Byte(c.Z);
+                    px[i + 3] = 255;
+                }
         }
-        PaintStars(light, n, pic);
+        PaintStars(pixels, n, pic);
         var faces = new Texture[6];
-        for (int f = 0; f < 6; f++)
-        {
-            var px = new byte[n * n * 4];
-            for (int i = 0; i < n * n; i++)
-            {
-                var c = light[f][i];
-                px[i * 4] = Byte(c.X);
-                px[i * 4 + 1] = Byte(c.Y);
-                px[i * 4 + 2] = Byte(c.Z);
-                px[i * 4 + 3] = 255;
-            }
-            faces[f] = new Texture(name + "_" + f, n, n, px) { Smooth = true };
-        }
+        for (int f = 0; f < 6; f++) faces[f] = new Texture(name + "_" + f, n, n, pixels[f]) { Smooth = true };
         return faces;
     }
 

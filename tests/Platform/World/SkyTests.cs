@@ -79,14 +79,14 @@ public class SkyTests
     public void A_star_is_whole_on_every_face_it_touches(float x, float y, float z, int[] lit)
     {
         const int n = 32;
-        var light = Enumerable.Range(0, 6).Select(_ => new Vector3[n * n]).ToArray();
+        var pixels = Enumerable.Range(0, 6).Select(_ => new byte[n * n * 4]).ToArray();
         var star = Vector3.Normalize(new Vector3(x, y, z));
-        SkyPainter.PaintStar(light, n, star, sigma: 3 * MathF.PI / 2 / n, bright: 1);
-        var sums = light.Select(f => f.Sum(c => c.X)).ToArray();
+        SkyPainter.PaintStar(pixels, n, star, sigma: 3 * MathF.PI / 2 / n, bright: 1);
+        var sums = pixels.Select(f => (float)f.Where((_, i) => i % 4 == 0).Sum(b => b)).ToArray();
         for (int f = 0; f < 6; f++)
             if (!lit.Contains(f)) Assert.Equal(0, sums[f]);
         // Faces cover equal solid angles near a shared edge or corner, so each holds a like share of the star.
         foreach (int f in lit) Assert.InRange(sums[f] / sums[lit[0]], 0.75f, 1.33f);
-        Assert.True(sums[lit[0]] > 1);
+        Assert.True(sums[lit[0]] > 255);
     }
 }

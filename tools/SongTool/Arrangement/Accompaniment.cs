@@ -33,10 +33,9 @@ public static class Accompaniment
                 for (var b = 0.0; b < length - 1e-9; b += 0.25) yield return (root, start + b, 0.2, b % 1 == 0 ? 100 : 70);
                 break;
             case "walk":
-                var (r, iv, _) = Harmony.Chord(chord);
-                int[] line = [root, root + iv[1] % 12, root + 7, Approach(root, Harmony.BassNote(next))];
+                var third = Harmony.Chord(chord).Intervals[1];
+                int[] line = [root, root + third, root + 7, Approach(root, Harmony.BassNote(next))];
                 for (var b = 0; b < (int)length; b++) yield return (line[b % 4], start + b, 0.9, b == 0 ? 98 : 86);
-                _ = r;
                 break;
             case "dnb":
                 foreach (var (s, l, p) in new[] { (0.0, 0.7, root), (0.75, 0.2, root), (1.5, 0.4, root + 12), (2.5, 0.9, root), (3.5, 0.4, fifth) })

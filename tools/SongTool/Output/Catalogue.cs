@@ -106,18 +106,18 @@ public static class Catalogue
     }
 
     /// <summary>
-    /// The music event's three steps: notes to collect and what each step pays; the third step's song reward
-    /// names the event song.
+    /// The music event's three steps: notes to collect and what each step pays (amounts as texts, as the readers
+    /// take them); the third step's song reward names the event song.
     /// </summary>
     public static string MusicEvent(IEnumerable<Entry> entries)
     {
         var song = entries.Single(e => e.IsEvent).Path;
-        static JsonObject Reward(string kind, JsonNode earn) => new() { ["earnType"] = kind, ["earn"] = earn };
+        static JsonObject Reward(string kind, string earn) => new() { ["earnType"] = kind, ["earn"] = earn };
         var steps = new JsonArray
         {
-            new JsonObject { ["count"] = 30, ["earn"] = new JsonArray(Reward("GOLD", 100)) },
-            new JsonObject { ["count"] = 80, ["earn"] = new JsonArray(Reward("GOLD", 200), Reward("LIVE", 3)) },
-            new JsonObject { ["count"] = 150, ["earn"] = new JsonArray(Reward("SONG", song), Reward("GOLD", 300)) },
+            new JsonObject { ["count"] = 30, ["earn"] = new JsonArray(Reward("GOLD", "100")) },
+            new JsonObject { ["count"] = 80, ["earn"] = new JsonArray(Reward("GOLD", "200"), Reward("LIVE", "3")) },
+            new JsonObject { ["count"] = 150, ["earn"] = new JsonArray(Reward("SONG", song), Reward("GOLD", "300")) },
         };
         return steps.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n";
     }

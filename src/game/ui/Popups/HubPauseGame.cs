@@ -7,10 +7,10 @@ namespace ZembraPulse.Game;
 /// continues a run the back key paused and its exit leaves for home. The run may register its own popup under
 /// the same name, which replaces this one.
 /// </summary>
-public sealed class PauseGame : PopupUI, IPopupSetUp
+public sealed class HubPauseGame : PopupUI, IPopupSetUp
 {
-    static PauseGame? current;
-    public static PauseGame? instance => Alive(current) ? current : null;
+    static HubPauseGame? current;
+    public static HubPauseGame? instance => Alive(current) ? current : null;
 
     public static Node Layout()
     {
@@ -18,7 +18,7 @@ public sealed class PauseGame : PopupUI, IPopupSetUp
             Ui.Title("PAUSE", y: 260),
             Ui.MainButton("BtnResume", "RESUME", y: 40),
             Ui.QuietButton("BtnExit", "EXIT", y: -160));
-        popup.Add(new PauseGame());
+        popup.Add(new HubPauseGame());
         return popup;
     }
 
