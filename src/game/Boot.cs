@@ -2,14 +2,26 @@ using ZembraPulse.Platform;
 
 namespace ZembraPulse.Game;
 
-/// <summary>The one call through which the desktop starts the game on its stage.</summary>
+/// <summary>
+/// The one call through which a host starts the game on its stage: the host has set up its services, the data
+/// folder and the preference stores; this makes the three scenes and the popups known and opens the first scene.
+/// </summary>
 public static class Boot
 {
     public static void Start(Stage stage)
     {
         ArgumentNullException.ThrowIfNull(stage);
         Log.Info("Data folder: " + Host.DataDirectory);
-        StartupServices.RegisterInitScene();
+        RegisterScenes();
         stage.LoadScene(Scenes.Init);
+    }
+
+    /// <summary>The scenes and popups, without opening any; the windowless host calls this too.</summary>
+    public static void RegisterScenes()
+    {
+        StartupServices.RegisterInitScene();
+        HomeScene.Register();
+        GameScene.Register();
+        UiPopups.Register();
     }
 }
