@@ -73,7 +73,8 @@ public sealed partial class HomeController
         else
         {
             row.objectType = 0;
-            row.songInfor = GSetting.ListSong[banner ? id - 1 : id];
+            row.songIndex = banner ? id - 1 : id;
+            row.songInfor = GSetting.ListSong[row.songIndex];
         }
         row.Init();
         allSongItem.Add(row);

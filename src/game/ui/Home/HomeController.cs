@@ -42,7 +42,6 @@ public sealed partial class HomeController : Component
         hub.LoadLevelDone();
         BindButtons();
         isAniLetgoRun = true;
-        StartRoutine(AniLetgo(0.5f));
         SetButton(btnHome);
         currentCenter = homeTrans;
         homeTrans.LocalPosition = Vector3.Zero;
@@ -65,11 +64,7 @@ public sealed partial class HomeController : Component
 
     protected override void OnFrame()
     {
-        if (!isAniLetgoRun)
-        {
-            isAniLetgoRun = true;
-            StartRoutine(AniLetgo(0.5f));
-        }
+        AniLetgo(Stage.Clock.Delta);
         StartHomeMusicWhenReady();
         if (hasAchievementClaim)
         {
@@ -105,12 +100,25 @@ public sealed partial class HomeController : Component
         LoadChallenge();
     }
 
-    // The disc's pulse: a gentle breath of the let's-go button, one beat each half second.
-    IEnumerable<Wait> AniLetgo(float duration)
+    float letgoPhase;
+
+    // The disc's pulse: a gentle breath of the let's-go button, one beat each half second. It runs in the frame
+    // step rather than as a routine restarted every beat, so an idle screen allocates nothing.
+    void AniLetgo(float delta)
     {
+        if (!isAniLetgoRun)
+        {
+            isAniLetgoRun = true;
+            letgoPhase = 0;
+        }
+        letgoPhase += delta / 0.5f;
+        if (letgoPhase >= 1)
+        {
+            letgoPhase = 1;
+            isAniLetgoRun = false;
+        }
         var target = btnCD.Node.ActiveSelf ? btnCD.Node : btnLetgo.Node;
-        yield return Wait.For(Tween.Over(duration, t => target.LocalScale = new Vector3(1 + 0.03f * MathF.Sin(t * MathF.PI))));
-        isAniLetgoRun = false;
+        target.LocalScale = new Vector3(1 + 0.03f * MathF.Sin(letgoPhase * MathF.PI));
     }
 
     void LayoutForDisc(bool disc)

@@ -74,7 +74,7 @@ public static class HomeLayout
         group.Add(Ui.IconButton("BtnChallenge", "star_on", new Vector2(160, 0), 110));
         group.Add(Ui.IconButton("BtnNoteEvent", "icon_music", new Vector2(300, 0), 110));
         head.Add(group);
-        var disc = Widget.Button("BtnCD", Ui.Sprite("disc"), new Vector2(210), new Vector2(0, -255), kind: ImageKind.Simple);
+        var disc = Widget.Button("BtnCD", Ui.Sprite("disc"), new Vector2(200), new Vector2(0, -272), kind: ImageKind.Simple);
         disc.Add(Ui.Icon("Play", "icon_play", 70, new Vector2(6, 0), Theme.Text));
         head.Add(disc);
         head.Add(Ui.MainButton("BtnLetgo", "LETS_GO", y: -230, width: 480));

@@ -48,7 +48,7 @@ public sealed partial class SongObject
 
     int RowNumber(Song song)
     {
-        int n = GSetting.ListSong.IndexOf(song) + 1 - (PlayerData.Instance?.UnlockedEventSong.Count ?? 0);
+        int n = songIndex + 1 - (PlayerData.Instance?.UnlockedEventSong.Count ?? 0);
         if (GSetting.isEventNote && ProgressCounters.GetInt(AchievementType.NOTE_EVENT_EARN) <= 2) n--;
         if (RemoteCfg.GetBool(RemoteKey.ActivePopularSong)) n -= GSetting.ListSong.Count(s => s.Level == -1);
         return n;

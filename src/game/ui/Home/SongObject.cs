@@ -23,6 +23,10 @@ public sealed partial class SongObject : Component
     public Label lbLabel = null!;
     public bool isLoaded, isPlayClick, isShowTheme;
 
+    /// <summary>The song's index in the catalogue, given by the list with the song.</summary>
+    public int songIndex;
+    Node[] shownAtReset = [], hiddenAtReset = [], bannerHides = [];
+
     /// <summary>The row's id in the list, read from its name.</summary>
     public int RowId { get; private set; } = -1;
 
@@ -53,6 +57,10 @@ public sealed partial class SongObject : Component
         objNoteEventId = Node.Child("ObjNoteEventId")!;
         objLabel = Node.Child("ObjLabel")!;
         lbLabel = objLabel.Child("Lb")!.Require<Label>();
+        shownAtReset = [songName.Node, border.Node, songLevel.Node, starsTransform, btnPlay.Node];
+        bannerHides = shownAtReset;
+        hiddenAtReset = [btnTry.Node, btnUnlock.Node, btnUnlockAds.Node, btnRanking.Node, objComingSoon, objChallenge,
+            objEventSong, objUnlockBySong, objNoteEvent, btnUnlockNote.Node, objNoteEventId, objLabel];
     }
 
     public void Init()
@@ -83,11 +91,8 @@ public sealed partial class SongObject : Component
         songLevel.Color = Theme.TextMuted;
         songLevelKey.Enabled = true;
         btnTry.Node.LocalPosition = btnTry.Node.LocalPosition with { Y = -80 };
-        foreach (var n in (Node[])[songName.Node, border.Node, songLevel.Node, starsTransform, btnPlay.Node])
-            n.SetActive(true);
-        foreach (var n in (Node[])[btnTry.Node, btnUnlock.Node, btnUnlockAds.Node, btnRanking.Node, objComingSoon, objChallenge,
-            objEventSong, objUnlockBySong, objNoteEvent, btnUnlockNote.Node, objNoteEventId, objLabel])
-            n.SetActive(false);
+        foreach (var n in shownAtReset) n.SetActive(true);
+        foreach (var n in hiddenAtReset) n.SetActive(false);
     }
 
     void InitBanner()
@@ -98,8 +103,7 @@ public sealed partial class SongObject : Component
             Screens.Current.Analytics("music_event_show_banner");
         }
         songImg.Color = Theme.Card;
-        foreach (var n in (Node[])[songName.Node, border.Node, songLevel.Node, starsTransform, btnPlay.Node])
-            n.SetActive(false);
+        foreach (var n in bannerHides) n.SetActive(false);
         songIdCount.Text = "";
         objNoteEvent.SetActive(true);
         LoadNoteEvent();

@@ -17,6 +17,8 @@ public sealed partial class UISupport
     void FindHeader()
     {
         header = Node.Child("Safe/Header")!;
+        // The screens show the bar when they arrive; start-up has no balances to show yet.
+        header.SetActive(false);
         liveBar = header.Child("LiveBar")!;
         goldBar = header.Child("GoldBar")!;
         diamondBar = header.Child("DiamondBar")!;
