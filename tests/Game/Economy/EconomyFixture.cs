@@ -18,6 +18,10 @@ public sealed class EconomyFixture : IDisposable
         Directory.CreateDirectory(Path.Combine(resources, "texts"));
         foreach (var f in Directory.GetFiles(Path.Combine(GameFixture.RepositoryRoot, "resources", "texts")))
             File.Copy(f, Path.Combine(resources, "texts", Path.GetFileName(f)));
+        var pictures = Path.Combine(resources, "pictures", "economy");
+        Directory.CreateDirectory(pictures);
+        foreach (var f in Directory.GetFiles(Path.Combine(GameFixture.RepositoryRoot, "resources", "pictures", "economy")))
+            File.Copy(f, Path.Combine(pictures, Path.GetFileName(f)));
         File.WriteAllText(Path.Combine(resources, "texts", "songconfig_coins.csv"), GameFixture.Catalogue);
         File.WriteAllText(Path.Combine(resources, "texts", "songconfig.csv"), GameFixture.Catalogue);
         Start(new TestStage(errorsFail), diamonds, beforeLoad);
@@ -45,6 +49,7 @@ public sealed class EconomyFixture : IDisposable
         MusicPlayer.ResetForNewProcess();
         AchievementData.ResetForNewProcess();
         ShopData.ResetForNewProcess();
+        DailyReward.ResetForNewProcess();
         BuildSwitches.Current = new BuildSwitches();
         Screens = new PlainScreens();
         ZembraPulse.Game.Screens.Current = Screens;
@@ -93,6 +98,14 @@ public sealed class EconomyFixture : IDisposable
         next.Calendar.Now = now;
         Start(next, diamonds, beforeLoad);
         return this;
+    }
+
+    /// <summary>A canvas for windows in the running scene.</summary>
+    public Node Canvas()
+    {
+        var canvas = Widget.Canvas("Windows", 10);
+        Test.Stage.Spawn(canvas);
+        return canvas;
     }
 
     public ShopItem Row(int id) => GSetting.ListShopItem.Single(r => r.Id == id);
