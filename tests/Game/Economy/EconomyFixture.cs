@@ -50,6 +50,7 @@ public sealed class EconomyFixture : IDisposable
         AchievementData.ResetForNewProcess();
         ShopData.ResetForNewProcess();
         DailyReward.ResetForNewProcess();
+        MisteryBoxReward.ResetForNewProcess();
         BuildSwitches.Current = new BuildSwitches();
         Screens = new PlainScreens();
         ZembraPulse.Game.Screens.Current = Screens;
