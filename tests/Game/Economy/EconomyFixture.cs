@@ -51,6 +51,7 @@ public sealed class EconomyFixture : IDisposable
         ShopData.ResetForNewProcess();
         DailyReward.ResetForNewProcess();
         MisteryBoxReward.ResetForNewProcess();
+        ChallengeUI.ResetForNewProcess();
         BuildSwitches.Current = new BuildSwitches();
         Screens = new PlainScreens();
         ZembraPulse.Game.Screens.Current = Screens;

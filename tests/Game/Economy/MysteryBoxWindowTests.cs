@@ -66,6 +66,7 @@ public class MysteryBoxWindowTests
         int gold = g.Player.Gold;
         g.Test.Tap("MisteryBoxReward/Window/0.BtnClose");
         g.Video.CompleteAll();
+        g.Frame();
         Assert.Equal((gold, 0, 1), (g.Player.Gold, run.misteryCount, run.AchievementSteps));
         Assert.False(window.IsShown);
     }

@@ -41,6 +41,7 @@ public sealed partial class MisteryBoxReward : Component
         isRewardMisteryBoxAds = false;
         step = 0;
         if (!run.IsEndGameShown) { run.AddMistery(-run.misteryCount); return; }
+        openings++;
         Node.SetActive(true);
         Part("0.BtnClose").SetActive(true);
         Screens.Current.Analytics("mistery_box_prompt", ("location", "game"));
@@ -176,8 +177,15 @@ public sealed partial class MisteryBoxReward : Component
         if (box.Second.Kind != Currency.NOTE) EconomyView.Current.FlyCurrency(box.Second.Kind, 1, "MisteryBoxReward/Window/Earn/1/Icon");
     }
 
-    /// <summary>Hides the window at the end of the frame, so that a routine of its own can close it.</summary>
-    public void Close() => Stage.AddEndOfFrameWork(() => { if (Alive(this)) Node.SetActive(false); });
+    /// <summary>Hides the window at the start of the next frame, so that a routine of its own can close it.</summary>
+    public void Close()
+    {
+        int opening = openings;
+        Stage.Post(() => { if (Alive(this) && opening == openings) Node.SetActive(false); });
+    }
+
+    // Counts the openings, so that a close still pending from an earlier opening leaves a new one alone.
+    int openings;
 
     public bool IsShown => Node.ActiveSelf;
 
