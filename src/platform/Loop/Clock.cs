@@ -13,6 +13,12 @@ public sealed class Clock
     public double RealTime { get; internal set; }
     public float Delta { get; internal set; }
     public float RealDelta { get; internal set; }
+
+    /// <summary>
+    /// The real seconds of this frame even while the app is paused; only what runs the pause itself (a
+    /// full-screen card that must count down and take input) reads it.
+    /// </summary>
+    public float UnpausedDelta { get; internal set; }
     public float Scale { get; set; } = 1;
     public long FrameCount { get; internal set; }
     public long StepCount { get; internal set; }

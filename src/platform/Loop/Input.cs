@@ -43,6 +43,12 @@ public sealed class Input
 
     public void Push(PointerEvent e) => queue.Enqueue(e);
 
+    /// <summary>
+    /// While set, sees every event first; an event it returns true for changes no state and reaches no listener.
+    /// A full-screen overlay uses it to keep the back key from the screens below.
+    /// </summary>
+    public Func<PointerEvent, bool>? Capture { get; set; }
+
     public void AddListener(Action<PointerEvent> listener) => listeners.Add(listener);
     public void RemoveListener(Action<PointerEvent> listener) => listeners.Remove(listener);
 
@@ -52,6 +58,7 @@ public sealed class Input
         WheelThisFrame = 0;
         while (queue.TryDequeue(out var e))
         {
+            if (Capture is { } capture && capture(e)) continue;
             switch (e.Action)
             {
                 case PointerAction.Down:

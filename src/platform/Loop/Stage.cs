@@ -115,9 +115,10 @@ public sealed partial class Stage : IDisposable
     public void RunFrame(double realSeconds)
     {
         current = this;
+        var clock = Clock;
+        clock.UnpausedDelta = (float)Math.Clamp(realSeconds, 0, 10);
         if (IsPaused) realSeconds = 0;
         realSeconds = Math.Clamp(realSeconds, 0, 10);
-        var clock = Clock;
         clock.FrameCount++;
         clock.RealDelta = (float)realSeconds;
         clock.RealTime += realSeconds;

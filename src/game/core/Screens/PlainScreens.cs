@@ -19,7 +19,14 @@ public class PlainScreens : IScreens
     public virtual void ShowLiveCountDown(string text, bool isInfinite) { }
     public virtual void ReloadHeader() { }
     public virtual void ShowReceiveSpecial(Currency earnType, int earnId) => Popups.Add("ReceiveSpecial " + earnType + " " + earnId);
-    public virtual void ShowPopup(string name) => Popups.Add(name);
+    /// <summary>Opens the popups this layer draws itself; every name is recorded.</summary>
+    public virtual void ShowPopup(string name)
+    {
+        Popups.Add(name);
+        if (Stage.Current is not { } stage) return;
+        if (name == "ImportMusic") ImportScreens.ImportPopup(stage).Init();
+        else if (name == "DeleteSong") ImportScreens.DeletePopup(stage).Init();
+    }
 
     public virtual void LoadLevel(string sceneName)
     {
@@ -44,10 +51,13 @@ public class PlainScreens : IScreens
 
     public virtual void HomeLoadSong(bool isFirst) { if (isFirst) SongItemData.Instance?.LoadData(); }
     public virtual void HomeLoadChallenge() { }
-    public virtual void InitAds() { }
-    public virtual void ScheduleNotification() { }
-    public virtual void Analytics(string name, params (string Key, object Value)[] parameters) =>
+    public virtual void InitAds() => AdsManager.instance?.Init();
+    public virtual void ScheduleNotification() => Configuration.ScheduleNotification();
+    public virtual void Analytics(string name, params (string Key, object Value)[] parameters)
+    {
         Events.Add(name + string.Concat(parameters.Select(p => " " + p.Key + "=" + p.Value)));
+        AnalyticHelper.FireEvent(name, parameters);
+    }
     public virtual void SetBallPictures(IReadOnlyList<string> textures, IReadOnlyList<string> front, IReadOnlyList<string> side) { }
 
     public virtual void LoadShopData() { if (InitController.Instance is { } c) c.loadedShopData = true; }

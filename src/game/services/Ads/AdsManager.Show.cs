@@ -1,0 +1,45 @@
+using ZembraPulse.Platform;
+
+namespace ZembraPulse.Game;
+
+// Showing videos and interstitials.
+public sealed partial class AdsManager
+{
+    /// <summary>
+    /// Shows a rewarded video for a purpose. With no video ready it only logs: the player sees nothing and
+    /// receives nothing. <paramref name="source"/> and <paramref name="wait"/> change nothing.
+    /// </summary>
+    public void ShowRewardAds(VIDEOREWARD kind, Node? source = null, bool wait = true, object? item = null)
+    {
+        AnalyticHelper.VideoAds(Click_Show.request, kind);
+        if (item != null) currItem = item;
+        if (!Network.IsReady(AdUnitKind.Rewarded, AdSettings.RewardedAdUnitId))
+        {
+            Log.Info("ShowRewardAds : IsRewardedAdReady = false ");
+            return;
+        }
+        RewardCompletions.VideoRewardChosen?.Invoke(kind);
+        rewardType = kind;
+        Network.Show(AdUnitKind.Rewarded, AdSettings.RewardedAdUnitId);
+    }
+
+    /// <summary>The end-of-run screen's interstitial.</summary>
+    public void RequestInterstitialVideo()
+    {
+        Log.Info("RequestInterstitialVideo");
+        Log.Info("ShowInterstitialVideo");
+        ShowInterstitialVideo(VIDEOREWARD.SKIPABLE_ENDGAME);
+    }
+
+    /// <summary>Reports the request and the show, then shows the rewarded interstitial when ready, else the interstitial.</summary>
+    public void ShowInterstitialVideo(VIDEOREWARD kind)
+    {
+        Log.Info("ShowInterstitialVideo");
+        AnalyticHelper.FullAds(Click_Show.request);
+        AnalyticHelper.FullAds(Click_Show.show);
+        if (Network.IsReady(AdUnitKind.RewardedInterstitial, AdSettings.RewardedInterstitialAdUnitId))
+            Network.Show(AdUnitKind.RewardedInterstitial, AdSettings.RewardedInterstitialAdUnitId);
+        else if (Network.IsReady(AdUnitKind.Interstitial, AdSettings.InterstitialAdUnitId))
+            Network.Show(AdUnitKind.Interstitial, AdSettings.InterstitialAdUnitId);
+    }
+}

@@ -1,0 +1,129 @@
+using ZembraPulse.Platform;
+
+namespace ZembraPulse.Game;
+
+public enum LeaderboardType { GLOBAL = 0, FRIEND = 1 }
+
+/// <summary>
+/// The ranking of one board (the total of all songs, or one song) with a Global and a Friend tab, the player's
+/// own score on top and one row per ranked user. The friend ranking comes from the social user; no global
+/// ranking service exists, so the Global tab shows its empty list.
+/// </summary>
+public sealed partial class LeaderboardUI : Component
+{
+    public const float itemHeight = 200;
+    public const float itemDistance = 20;
+    public const string txtScore = "Score : ";
+    public static int maximumRankLoaded = 999;
+
+    static LeaderboardUI? _instance;
+
+    public Label lbTitle = null!, lbMyScore = null!;
+    public RectBox viewPort = null!, contents = null!;
+    public Button btnGlobal = null!, btnFriend = null!, btnCloseSub = null!;
+    public Node objLoading = null!;
+    public List<LeaderboardObject> allItems = [];
+    public List<UserEntry>? globalList, friendList;
+    public string selectedBoardId = "";
+    public Song? selectedSong;
+    Pool rows = null!;
+
+    /// <summary>Shows or hides the hub's header bar; the hub puts its own here.</summary>
+    public static Action<bool>? HeaderBar { get; set; }
+
+    public static LeaderboardUI? Instance => Alive(_instance) ? _instance : null;
+
+    /// <summary>True while the window shows.</summary>
+    public bool IsShowing => Node.ActiveInHierarchy;
+
+    protected override void OnCreate()
+    {
+        if (!Alive(_instance)) _instance = this;
+        lbTitle = Node.Child("Panel/Title")!.Require<Label>();
+        lbMyScore = Node.Child("Panel/YourScore/Score")!.Require<Label>();
+        viewPort = Node.Child("Panel/List/Viewport")!.Box();
+        contents = Node.Child("Panel/List/Viewport/Content")!.Box();
+        btnGlobal = Node.Child("Panel/BtnGlobal")!.Require<Button>();
+        btnFriend = Node.Child("Panel/BtnFriend")!.Require<Button>();
+        btnCloseSub = Node.Child("Panel/0.BtnClose")!.Require<Button>();
+        objLoading = Node.Child("Panel/List/Loading")!;
+        rows = new Pool(RowTemplate, Node.Child("Panel/Spare"));
+        rows.Prewarm(10);
+        btnGlobal.OnClick(BtnGlobal_Click);
+        btnFriend.OnClick(BtnFriend_Click);
+        btnCloseSub.OnClick(BtnCloseSub_Click);
+    }
+
+    /// <summary>Opens the window on a board: "Total" or a song's Path without ".mp3".</summary>
+    public void Init(string boardId)
+    {
+        selectedBoardId = boardId;
+        selectedSong = boardId == UserEntry.TotalBoard ? null : GSetting.ListSong.Find(s => s.Path == boardId + ".mp3");
+        ShowTabs(LeaderboardType.FRIEND);
+        LoadBoardById(CoreUser.IsLoggedIn ? LeaderboardType.FRIEND : LeaderboardType.GLOBAL);
+        objLoading.SetActive(false);
+        HeaderBar?.Invoke(false);
+        Node.SetActive(true);
+    }
+
+    public void BtnGlobal_Click()
+    {
+        SoundManager.instance?.Play(SoundKey.CLICK);
+        ShowTabs(LeaderboardType.GLOBAL);
+        LoadBoardById(LeaderboardType.GLOBAL);
+    }
+
+    public void BtnFriend_Click()
+    {
+        SoundManager.instance?.Play(SoundKey.CLICK);
+        ShowTabs(LeaderboardType.FRIEND);
+        LoadBoardById(LeaderboardType.FRIEND);
+    }
+
+    /// <summary>Closes the window; the hub's back key calls it too.</summary>
+    public void BtnCloseSub_Click()
+    {
+        ReleaseRows();
+        HeaderBar?.Invoke(true);
+        globalList?.Clear();
+        globalList = null;
+        objLoading.SetActive(false);
+        Node.SetActive(false);
+    }
+
+    public void AchievementPreLoad()
+    {
+        selectedBoardId = UserEntry.TotalBoard;
+        globalList = [];
+        objLoading.SetActive(true);
+        Log.Info("AchievementPreLoad 1");
+    }
+
+    void LoadBoardById(LeaderboardType type)
+    {
+        lbTitle.Text = selectedBoardId == UserEntry.TotalBoard ? LocalizationManager.GetString("LEADERBOARD") : selectedSong?.Name ?? selectedBoardId;
+        lbMyScore.Text = txtScore + MyScore();
+        if (type == LeaderboardType.GLOBAL)
+        {
+            // No global ranking service fills this list; the friend rows do not stay under the Global tab.
+            ReleaseRows();
+            if (globalList == null) { globalList = []; objLoading.SetActive(true); }
+            return;
+        }
+        friendList = CoreUser.instance?.GetFriendList(selectedBoardId) ?? [];
+        LoadContent(friendList);
+    }
+
+    int MyScore()
+    {
+        if (selectedBoardId == UserEntry.TotalBoard) return CoreUser.instance?.user?.ScoreOn(UserEntry.TotalBoard) ?? 0;
+        var record = PlayerData.Instance?.ListSongScore.Find(s => s.Path == selectedBoardId + ".mp3");
+        return Math.Max(0, record?.BestScore ?? 0);
+    }
+
+    void ShowTabs(LeaderboardType selected)
+    {
+        SetTab(btnGlobal, selected == LeaderboardType.GLOBAL);
+        SetTab(btnFriend, selected == LeaderboardType.FRIEND);
+    }
+}

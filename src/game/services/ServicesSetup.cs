@@ -1,0 +1,25 @@
+using ZembraPulse.Platform;
+
+namespace ZembraPulse.Game;
+
+/// <summary>The services of the first scene that live to the end of the app: ads, analytics, play-time stopwatch,
+/// attribution, social user, reminders and the configuration back-end.</summary>
+public static class ServicesSetup
+{
+    public const string NodeName = "OutsideServices";
+
+    /// <summary>Adds the service components to the first scene, on one node.</summary>
+    public static Node AddTo(Scene scene)
+    {
+        AdSettings.Declare();
+        var node = scene.AddRoot(new Node(NodeName));
+        node.AddComponent<AnalyticHelper>();
+        node.AddComponent<GameTime>();
+        node.AddComponent<AttributionInit>();
+        node.AddComponent<CoreUser>();
+        node.AddComponent<Configuration>();
+        node.AddComponent<BackendSDK>();
+        node.AddComponent<AdsManager>();
+        return node;
+    }
+}

@@ -1,0 +1,48 @@
+using ZembraPulse.Game;
+using ZembraPulse.Platform;
+
+namespace ZembraPulse.Tests.Game.Services;
+
+/// <summary>The game fixture with the outside services as local stand-ins, a recording analytics sink and the
+/// first scene's service components loaded.</summary>
+public sealed class ServicesFixture : IDisposable
+{
+    public ServicesFixture(bool loadServices = true)
+    {
+        Game = new GameFixture();
+        OutsideServices.UseLocal();
+        OutsideServices.Analytics = Sink;
+        RewardCompletions.Reset();
+        AnalyticHelper.userProperties = null;
+        UserProperties.IsRunning = null;
+        BackendSDK.backendStatus = BackendStatus.INIT;
+        if (loadServices) Game.LoadServices(n => ServicesSetup.AddTo(n.Scene!));
+    }
+
+    public GameFixture Game { get; }
+    public TestStage Test => Game.Test;
+    public RecordingSink Sink { get; } = new();
+    public LocalAdNetwork Ads => (LocalAdNetwork)OutsideServices.Ads;
+    public AdsManager Manager => AdsManager.instance!;
+
+    /// <summary>Runs frames until the ad network has initialised and the units have answered their first loads.</summary>
+    public void Settle() => Test.RunFor(0.1);
+
+    public void Dispose() => Game.Dispose();
+}
+
+public sealed class RecordingSink : IAnalyticsSink
+{
+    public List<(string Name, IReadOnlyList<KeyValuePair<string, object>> Parameters)> Events { get; } = [];
+    public Dictionary<string, string> Properties { get; } = [];
+
+    public void LogEvent(string name, IReadOnlyList<KeyValuePair<string, object>> parameters) => Events.Add((name, [.. parameters]));
+    public void SetUserProperty(string name, string value) => Properties[name] = value;
+
+    public IEnumerable<string> Names => Events.Select(e => e.Name);
+
+    /// <summary>An event as "name key=value key=value".</summary>
+    public string Text(Index index) => Events[index].Name + string.Concat(Events[index].Parameters.Select(p => " " + p.Key + "=" + p.Value));
+
+    public string Last(string name) => Text(Events.FindLastIndex(e => e.Name == name));
+}

@@ -1,0 +1,89 @@
+using ZembraPulse.Game;
+using ZembraPulse.Platform;
+using Xunit;
+
+namespace ZembraPulse.Tests.Game.Services;
+
+public class SocialTests
+{
+    static UserEntry Entry(string name, params (string Board, int Score)[] scores) =>
+        new() { name = name, scores = scores.ToDictionary(s => s.Board, s => s.Score) };
+
+    [Fact]
+    public void Friends_rank_by_score_with_the_user_and_without_those_not_on_the_board()
+    {
+        using var f = new ServicesFixture();
+        var social = CoreUser.instance!;
+        Assert.Empty(social.GetFriendList("Total"));
+        Assert.False(CoreUser.IsLoggedIn);
+
+        social.user = Entry("me", ("song", 500));
+        social.friendList = [Entry("a", ("song", 900)), Entry("b", ("song", 100)), Entry("c", ("other", 50)), new UserEntry { scores = null }];
+        var list = social.GetFriendList("song");
+        Assert.Equal(["a", "me", "b"], list.Select(e => e.name));
+        Assert.Equal([1L, 2L, 3L], list.Select(e => e.ranks["song"]));
+        Assert.False(social.friendList[2].ranks.ContainsKey("song"));
+    }
+
+    [Fact]
+    public void Reloading_friends_completes_only_when_forced_or_loaded_before()
+    {
+        using var f = new ServicesFixture();
+        var social = CoreUser.instance!;
+        int loaded = 0, hidden = 0;
+        social.onFriendLoaded += () => loaded++;
+        CoreUser.HideOverlay = () => hidden++;
+        social.ReloadFriends(false);
+        Assert.Equal((0, false), (loaded, social.loadedFriend));
+        social.ReloadFriends(true);
+        social.ReloadFriends(false);
+        Assert.Equal((2, 2, true), (loaded, hidden, social.loadedFriend));
+    }
+
+    [Fact]
+    public void Saved_scores_build_the_four_score_paths()
+    {
+        var user = new UserEntry { auId = "u1", profileKey = "/Profiles/u1" };
+        user.SaveScores("neon_skyline", 1200, 5000);
+        Assert.Equal((1200, 5000), (user.scores!["neon_skyline"], user.scores["Total"]));
+        Assert.Equal(new Dictionary<string, object>
+        {
+            ["/LeaderBoards/neon_skyline/u1"] = 1200, ["/LeaderBoards/Total/u1"] = 5000,
+            ["/Profiles/u1/score/neon_skyline"] = 1200, ["/Profiles/u1/score/Total"] = 5000,
+        }, user.LastUpdate);
+    }
+
+    [Fact]
+    public void A_backup_snapshots_the_store_in_order_and_sends_the_creation_date_once()
+    {
+        using var f = new ServicesFixture(loadServices: false);
+        Prefs.Current.SetInt("PlayerGold", 150);
+        Prefs.Current.SetString("UnlockedLevel", "tutorial.mp3");
+        var user = new UserEntry { profileKey = "/p", createdDate = "2026-01-01" };
+        user.Backup();
+        Assert.Equal("2026-01-01", user.LastUpdate!["/p/createdDate"]);
+        var snapshot = (string)user.LastUpdate["/p/gameData"];
+        Assert.StartsWith("{\"PlayerDataVersion\":0,\"PlayerGold\":150,\"PlayerDiamond\":0", snapshot, StringComparison.Ordinal);
+        Assert.Contains("\"UnlockedLevel\":\"tutorial.mp3\"", snapshot, StringComparison.Ordinal);
+        Assert.EndsWith("\"UnlockedEventSong\":\"\",\"AchievementValue\":\"{}\"}", snapshot, StringComparison.Ordinal);
+        user.Backup();
+        Assert.False(user.LastUpdate.ContainsKey("/p/createdDate"));
+    }
+
+    [Fact]
+    public void A_restore_skips_bad_numbers_and_unknown_keys_and_upgrades_old_data()
+    {
+        using var f = new ServicesFixture();
+        f.Test.RunFor(0.2);
+        Prefs.Current.SetInt("PlayerGold", 77);
+        var user = new UserEntry { gameData = "{\"PlayerGold\":\"lots\",\"PlayerDiamond\":12,\"Stranger\":5,\"PlayerDataVersion\":1}" };
+        user.RestoreGameData();
+        Assert.Equal(77, Prefs.Current.GetInt("PlayerGold"));
+        Assert.Equal(12, f.Game.Player.Diamond);
+        Assert.False(Prefs.Current.HasKey("Stranger"));
+        Assert.Equal(3, Prefs.Current.GetInt("PlayerDataVersion"));
+
+        new UserEntry { gameData = "[1,2]" }.RestoreGameData();
+        Assert.Equal(12, f.Game.Player.Diamond);
+    }
+}
