@@ -9,7 +9,7 @@ public class ChallengeWindowTests
     static (EconomyFixture, ChallengeUI) Open(bool inGame, int score)
     {
         var g = new EconomyFixture();
-        g.Player.CalculateChallenge();                  // the built-in song: caps 26, 52, 80
+        g.ChooseChallenge("tutorial.mp3");                  // caps 26, 52, 80
         GSetting.SelectedId = 0;
         if (score > 0) SongChallenge.CheckChallenge(score, isResult: true);
         var ui = ChallengeUI.Create(g.Canvas(), inGame);
@@ -78,10 +78,7 @@ public class ChallengeWindowTests
     public void A_locked_song_starts_only_after_its_video_which_counts_the_unlock()
     {
         using var g = new EconomyFixture();
-        g.Player.UnlockLevel("third.mp3");
-        g.Player.ListChallenged.Add(new Challenge { Path = "third.mp3" });
-        g.Player.CurrChallenge = "third.mp3";
-        g.Player.UnlockedLevel.Remove("third.mp3");
+        g.ChooseChallenge("third.mp3");
         var played = new List<string>();
         ChallengeUI.PlaySong = played.Add;
         var ui = ChallengeUI.Create(g.Canvas(), inGame: false);

@@ -43,3 +43,27 @@ public class DailyRewardWindowTests
         Assert.Matches(@"^\d\d : \d\d : \d\d$", g.Test.Node("DailyReward/Window/CountDown").Get<ZembraPulse.Platform.Label>()!.Text);
     }
 }
+
+public class EconomyPopupTests
+{
+    [Fact]
+    public void The_hub_opens_the_daily_gift_by_name_and_it_is_gone_after_its_claim()
+    {
+        using var g = new EconomyFixture();
+        UISupport.ResetForNewProcess();
+        var hub = UISupport.Ensure();
+        EconomyView.Current = g.View;
+        EconomyPopups.Register();
+        int gold = g.Player.Gold;
+        hub.ShowPopup(EconomyPopups.DailyRewardName);
+        g.RunFor(0.5);
+        g.Test.Tap("DailyReward/Window/BtnClaim");
+        Assert.Equal(gold + 5, g.Player.Gold);
+        g.RunFor(1.2);
+        Assert.Null(g.Test.Stage.FindNode("DailyReward"));
+        hub.ShowPopup(EconomyPopups.DailyRewardName);              // nothing waits: the guard keeps it shut
+        g.RunFor(0.5);
+        Assert.Null(g.Test.Stage.FindNode("DailyReward"));
+        UISupport.ResetForNewProcess();
+    }
+}

@@ -9,10 +9,12 @@ public sealed partial class ChallengeUI
     static readonly float[] CapX = [-300, 0, 300];
 
     /// <summary>Makes the window, hidden, under <paramref name="parent"/>; <paramref name="inGame"/> for the game scene.</summary>
-    public static ChallengeUI Create(Node parent, bool inGame)
+    public static ChallengeUI Create(Node parent, bool inGame) => parent.Add(Layout(inGame)).Require<ChallengeUI>();
+
+    /// <summary>The window's nodes, hidden until <see cref="Init"/>.</summary>
+    public static Node Layout(bool inGame)
     {
         var root = Widget.Stretched("ChallengeUI");
-        parent.Add(root);
         root.Add(EconomyLook.DimLayer());
         var window = root.Add(Widget.Empty("Window", new Vector2(960, 1240)));
         window.Add(Widget.Image("Background", EconomyLook.Get("panel_card"), new Vector2(960, 1240), kind: ImageKind.Sliced));
@@ -35,7 +37,7 @@ public sealed partial class ChallengeUI
         twice.Add(Widget.Image("Video", EconomyLook.Get("icon_video"), new Vector2(84, 84), new Vector2(-110, 0)));
         window.Add(EconomyLook.Close(new Vector2(420, 560), ui.BtnCloseSub_Click));
         root.SetActive(false);
-        return ui;
+        return root;
     }
 
     static Node Cap(int i)

@@ -8,7 +8,7 @@ namespace ZembraPulse.Game;
 /// and the claim of the reached caps (or twice that after a video). The balances change at the claim itself;
 /// the icons that fly afterwards only show it, so leaving early loses nothing.
 /// </summary>
-public sealed partial class ChallengeUI : Component
+public sealed partial class ChallengeUI : Component, IPopupSetUp
 {
     static ChallengeUI? instance;
 
@@ -48,6 +48,8 @@ public sealed partial class ChallengeUI : Component
         CapPart(2, "Card/Value").Require<Label>().Text = third == null ? "" : string.Join("  ", third.Select(r => "+" + r.Amount.ToString(CultureInfo.InvariantCulture)));
         openings++;
         Node.SetActive(true);
+        Node.LocalScale = System.Numerics.Vector3.One;
+        StartRoutine(EconomyLook.SlideIn(Node.Find("Window")!));
         LoadData();
         bool unlocked = PlayerData.Instance?.UnlockedLevel.Contains(song.Path) ?? false;
         Part("BtnStartNow/Ads").SetActive(!unlocked);

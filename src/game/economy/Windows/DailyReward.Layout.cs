@@ -9,10 +9,12 @@ public sealed partial class DailyReward
     static readonly Vector2[] DayAt = [new(-215, 400), new(215, 400), new(-215, 70), new(215, 70)];
 
     /// <summary>Makes the window, hidden, under <paramref name="parent"/> (a canvas or a layer of one).</summary>
-    public static DailyReward Create(Node parent)
+    public static DailyReward Create(Node parent) => parent.Add(Layout()).Require<DailyReward>();
+
+    /// <summary>The window's nodes, hidden until <see cref="Init"/>.</summary>
+    public static Node Layout()
     {
         var root = Widget.Stretched("DailyReward");
-        parent.Add(root);
         root.Add(EconomyLook.DimLayer());
         var window = Widget.Empty("Window", new Vector2(960, 1580));
         root.Add(window);
@@ -28,7 +30,7 @@ public sealed partial class DailyReward
         twice.Add(Widget.Image("Video", EconomyLook.Get("icon_video"), new Vector2(84, 84), new Vector2(-110, 0)));
         window.Add(EconomyLook.Close(new Vector2(420, 730), reward.Close));
         root.SetActive(false);
-        return reward;
+        return root;
     }
 
     static Node Day(int i)

@@ -8,7 +8,7 @@ namespace ZembraPulse.Game;
 /// a rewarded video), and the countdown to the next local midnight. The home screen opens it on its first start
 /// of a day while a day is waiting (<see cref="ShouldOpen"/>).
 /// </summary>
-public sealed partial class DailyReward : Component
+public sealed partial class DailyReward : Component, IPopupSetUp
 {
     static DailyReward? instance;
 
@@ -34,6 +34,8 @@ public sealed partial class DailyReward : Component
     public void Init()
     {
         Node.SetActive(true);
+        Node.LocalScale = System.Numerics.Vector3.One;
+        StartRoutine(EconomyLook.SlideIn(Node.Find("Window")!));
         isDoubleReward = false;
         LoadData();
         SoundManager.instance?.Play(SoundKey.POPUP_OPEN);
@@ -137,11 +139,15 @@ public sealed partial class DailyReward : Component
         catch (Exception e) when (e is not OutOfMemoryException) { Log.Warning("Daily gift close: " + e.Message); }
     }
 
+    /// <summary>Opened by name in the hub's popup layer, the window is destroyed when it closes.</summary>
+    public bool destroyOnClose;
+
     public void Close()
     {
         isShowClock = false;
         closeIn = -1;
         Node.SetActive(false);
+        if (destroyOnClose) Node.Destroy(Node);
     }
 
     internal static void ResetForNewProcess() => instance = null;

@@ -68,6 +68,14 @@ public static class EconomyLook
     public static Node Close(Vector2 at, Action onClick) =>
         Widget.Button("0.BtnClose", Get("btn_close"), new Vector2(110, 110), at, onClick, kind: ImageKind.Simple);
 
+    /// <summary>Slides a window's card from where it stands (the hub places it above the screen) to the centre.</summary>
+    public static IEnumerable<Wait> SlideIn(Node window)
+    {
+        var from = window.LocalPosition;
+        if (from == Vector3.Zero) yield break;
+        yield return Wait.For(Tween.Over(0.3f, t => window.LocalPosition = Vector3.Lerp(from, Vector3.Zero, Tween.EaseOut(t))));
+    }
+
     /// <summary>The label of a node's child "Label" (buttons) or of the node itself.</summary>
     public static void SetText(Node node, string text)
     {
