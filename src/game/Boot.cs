@@ -9,5 +9,7 @@ public static class Boot
     {
         ArgumentNullException.ThrowIfNull(stage);
         Log.Info("Data folder: " + Host.DataDirectory);
+        StartupServices.RegisterInitScene();
+        stage.LoadScene(Scenes.Init);
     }
 }

@@ -39,6 +39,8 @@ public sealed class Routine
                 Stop();
                 return false;
             }
+            // The step may have hidden or destroyed the owner's node, which ended the routine.
+            if (IsDone) return false;
             if (!more)
             {
                 frames.Pop().Dispose();

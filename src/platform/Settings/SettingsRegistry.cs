@@ -19,6 +19,8 @@ public static class SettingsRegistry
             Declare(key, SettingKind.Switch, false);
         Declare("maxThemeId", SettingKind.Number, 7);
         Declare("contentServer", SettingKind.Text, "");
+        // The store page that the rate and update buttons open; empty opens nothing.
+        Declare("storeAddress", SettingKind.Text, "");
         // The content key has no value in code: the shipped settings file carries it.
         Declare("contentPassword", SettingKind.Text, "", secret: true);
         Declare("contentSalt", SettingKind.Hex, "", secret: true);

@@ -73,13 +73,26 @@ public sealed class ImportTests : IDisposable
 
     ImportMusic Pick(string path)
     {
-        var selector = g.Stage.Spawn(new Node("FileSelector")).AddComponent<FileSelector>();
+        var selector = ImportScreens.Browser(g.Stage);
         selector.Init();
         selector.Select(new FileObjectItem(Path.GetFileName(path), path, FileObjectType.File));
         Assert.Equal(["ImportMusic"], g.Screens.Popups);
-        var popup = g.Stage.Spawn(new Node("ImportMusic")).AddComponent<ImportMusic>();
-        popup.Init();
-        return popup;
+        return ImportMusic.instance!;
+    }
+
+    [Fact]
+    public void The_browser_draws_a_row_per_entry_and_a_folder_row_opens_that_folder()
+    {
+        Make("music/a.mp3");
+        Directory.CreateDirectory(Path.Combine(storage, "other"));
+        var selector = ImportScreens.Browser(g.Stage);
+        selector.Init();
+        var content = selector.Node.Find("Window/1.Scroll/Viewport/Content")!;
+        Assert.Equal(["music", "other"], content.Children.Select(r => r.Find("1.lb")!.Require<Label>().Text));
+        content.Children[0].Require<Button>().Clicked[0]();
+        g.Test.Frame();
+        Assert.Equal(Path.Combine(storage, "music"), g.Player.CurrentFolderPath);
+        Assert.Equal(["...", "a.mp3"], content.Children.Select(r => r.Find("1.lb")!.Require<Label>().Text));
     }
 
     void Finish() { for (int i = 0; i < 300 && g.Screens.Notices.Count == 0; i++) { Thread.Sleep(1); g.Test.Frame(); } }
@@ -94,7 +107,7 @@ public sealed class ImportTests : IDisposable
         string audio = Make("mine/Song.MP3", [1, 1]);
         Make("mine/Song.bin", [2, 2]);
         var popup = Pick(audio);
-        popup.BtnImport_Click();
+        popup.Node.Find("Window/4.BtnImport")!.Require<Button>().Clicked[0]();
         Assert.Equal("LOADING MP3 FILE...", popup.lbStatus);
         Finish();
         Assert.Equal(["IMPORT FILE DONE!"], g.Screens.Notices);
@@ -146,10 +159,10 @@ public sealed class ImportTests : IDisposable
     {
         File.WriteAllBytes(Path.Combine(g.Songs, "second.mp3"), [1]);
         GSetting.SelectedId = 1;
-        var popup = g.Stage.Spawn(new Node("DeleteSong")).AddComponent<DeleteSong>();
-        popup.Init();
-        Assert.Equal("Second", popup.songName);
-        popup.BtnDeleteSong_Click();
+        g.Screens.ShowPopup("DeleteSong");
+        var popup = DeleteSong.instance!;
+        Assert.Equal("Second", popup.Node.Find("Window/3.Name")!.Require<Label>().Text);
+        popup.Node.Find("Window/4.BtnDelete")!.Require<Button>().Clicked[0]();
         Assert.DoesNotContain("second.mp3", File.ReadAllText(SongItemData.StoredFile), StringComparison.Ordinal);
         Assert.False(File.Exists(Path.Combine(g.Songs, "second.mp3")));
     }

@@ -6,6 +6,8 @@ namespace ZembraPulse.Tests.Game.Content;
 
 public class NoteLayerTests
 {
+    public NoteLayerTests() => GameFixture.UseShippedSettings();
+
     static List<NoteData> Layer(byte[] plain, Difficulty d)
     {
         List<NoteData>? r = null;

@@ -7,6 +7,8 @@ namespace ZembraPulse.Tests.Game.Content;
 
 public class NoteReaderTests
 {
+    public NoteReaderTests() => GameFixture.UseShippedSettings();
+
     const string KnownAnswer = "kHMULkKL5bgV3L6BnI8tz5xY8jweTxlNYYcadnRAz72tnWWhG+6roIxRF1xFVSqx";
 
     [Fact]

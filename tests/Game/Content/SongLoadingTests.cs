@@ -47,7 +47,7 @@ public sealed class SongLoadingTests : IDisposable
         Assert.Empty(g.Screens.Notices);
     }
 
-    public static TheoryData<string, byte[]?> BadNotes => new()
+    public static TheoryData<string, byte[]?> BadNotes => WithShippedKey<TheoryData<string, byte[]?>>(() => new()
     {
         { "garbage", [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16] },
         { "plain midi", Notes(480, GoodChart) },
@@ -56,7 +56,9 @@ public sealed class SongLoadingTests : IDisposable
         { "breaks too close", Encipher(Notes(480, (76, 960, 1000), (76, 1100, 1200), (84, 2000, 2100))) },
         { "only other layers", Encipher(Notes(480, (84, 0, 10), (88, 100, 110))) },
         { "no note file", null },
-    };
+    });
+
+    static T WithShippedKey<T>(Func<T> make) { GameFixture.UseShippedSettings(); return make(); }
 
     [Theory]
     [MemberData(nameof(BadNotes))]

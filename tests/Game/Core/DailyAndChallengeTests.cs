@@ -68,8 +68,8 @@ public class DailyAndChallengeTests
         Assert.Equal(PlayerData.FirstChallengeSong, p.CurrChallenge);
         p.CalculateChallenge();
         p.CalculateChallenge();
-        // tutorial (first), then the two fresh candidates (second unlocked, third priced by video)
-        Assert.Equal(["second.mp3", "third.mp3", "tutorial.mp3"], p.ListChallenged.Select(c => c.Path).Order());
+        // the built-in first challenge, then the two fresh candidates (second unlocked, third priced by video)
+        Assert.Equal([PlayerData.FirstChallengeSong, "second.mp3", "third.mp3"], p.ListChallenged.Select(c => c.Path).Order(StringComparer.Ordinal));
         Assert.Equal(0, p.ChallengeRound);
         foreach (var c in p.ListChallenged) { c.IsDone = true; c.ScoreStep = 1; }
         p.CalculateChallenge();
@@ -109,7 +109,9 @@ public class DailyAndChallengeTests
         RemoteCfg.Instance!.RemoteDict[RemoteKey.NoteEventEndTime] = now.AddDays(1).ToString("yyyy-MM-ddTHH:mm:ss.000Z", System.Globalization.CultureInfo.InvariantCulture);
         g.Player.LoadNoteEvent();
         Assert.True(GSetting.isEventNote);
-        Assert.Equal("neon_skyline.mp3", GSetting.EventSongUnlocking!.Path);
+        var (reward, _) = EventDocuments.RewardSong(RemoteCfg.GetString(RemoteKey.NoteEvent)!);
+        Assert.NotEqual("", reward);
+        Assert.Equal(reward, GSetting.EventSongUnlocking!.Path);
         ProgressCounters.SetInt(AchievementType.NOTE_EVENT_EARN, 3);
         g.Player.LoadNoteEvent();
         Assert.False(GSetting.isEventNote);
@@ -119,11 +121,13 @@ public class DailyAndChallengeTests
     public void An_event_song_is_rebuilt_from_the_configuration_by_its_path()
     {
         using var g = Fresh();
-        g.Player.UnlockEventSong("Neon", "neon_skyline.mp3");
-        g.Player.UnlockEventSong("Neon", "neon_skyline.mp3");
-        Assert.Equal("Neon Skyline,neon_skyline.mp3,0", Prefs.Current.GetString("UnlockedEventSong"));
+        RemoteCfg.Instance!.RemoteDict[RemoteKey.SongEvent] = "[{\"path\": \"neon.mp3\", \"name\": \"Neon Skyline\", \"difficulty\": \"normal\", \"theme\": 4.7}]";
+        g.Player.UnlockEventSong("Neon", "neon.mp3");
+        g.Player.UnlockEventSong("Neon", "neon.mp3");
+        Assert.Equal("Neon Skyline,neon.mp3,0", Prefs.Current.GetString("UnlockedEventSong"));
         var song = Assert.Single(g.Player.UnlockedEventSong);
         Assert.Equal(("NORMAL", 4, Currency.NOTE), (song.Difficulty, song.Theme, song.PriceType));
+        Assert.Equal(-1, g.Player.GetSongBestScore("neon.mp3"));
         g.Player.NormalLoad();
         Assert.Equal("Neon Skyline", Assert.Single(g.Player.UnlockedEventSong).Name);
     }

@@ -67,9 +67,12 @@ public sealed class OnlineCatalogueTests : IDisposable
         BuildConfig.ContentServerAddress = LoopbackServer.RefusingAddress();
         RemoteCfg.Instance!.InitRemoteConfig();
         var before = GSetting.ListSong.Select(s => s.Path).ToList();
+        int warnings = 0;
+        using var counter = Log.AddReceiver((level, _) => { if (level == LogLevel.Warning) Interlocked.Increment(ref warnings); });
         FileDownloader.Instance!.GetOnlineConfigFile();
-        Pump(() => FileDownloader.Instance.www?.IsDone == true);
+        Pump(() => warnings >= 3);
         g.Test.RunFor(0.5);
+        Assert.True(warnings >= 3);
         Assert.Equal(before, GSetting.ListSong.Select(s => s.Path));
     }
 
@@ -112,11 +115,13 @@ public sealed class OnlineCatalogueTests : IDisposable
     [InlineData(200)]
     public void An_error_page_does_not_replace_the_language_table(int status)
     {
+        g.Test.RunFor(0.2);
         File.WriteAllText(FileDownloader.LanguageFile, "Key,English\nPLAY,Old\n");
+        int before = server.Hits("zembraPulse/Localization.csv");
         if (status == 200) server.Ok("zembraPulse/Localization.csv", "<html><body>Service unavailable</body></html>");
         else server.Status("zembraPulse/Localization.csv", status);
         FileDownloader.LoadLanguageData();
-        Pump(() => server.Hits("zembraPulse/Localization.csv") == 1);
+        Pump(() => server.Hits("zembraPulse/Localization.csv") > before);
         g.Test.RunFor(0.5);
         Thread.Sleep(100);
         g.Test.RunFor(0.2);

@@ -99,7 +99,7 @@ public sealed class SongDownloadTests : IDisposable
         FileDownloader.Instance!.PrepareData();
         Pump(() => g.Screens.ResourceDoneCount == 1);
         Assert.Equal(0, server.Hits("zembraPulse/songs/tutorial.mp3"));
-        File.Delete(Path.Combine(g.Resources, "server", "zembraPulse", "songs", "tutorial.mp3"));
+        File.Delete(Path.Combine(g.Resources, "songs", "tutorial.mp3"));
         File.Delete(Local("tutorial.mp3"));
         FileDownloader.Instance!.PrepareData();
         Pump(() => g.Screens.ResourceDoneCount == 2);

@@ -37,7 +37,7 @@ public class StartupTests
         Assert.Contains("tutorial.mp3", g.Player.UnlockedLevel);
         Assert.Equal(1, ProgressCounters.GetInt(AchievementType.SONG_START));
         Assert.Equal(1, ProgressCounters.GetInt(AchievementType.LOGIN_DAY));
-        Assert.Equal("tutorial.mp3", g.Player.CurrChallenge);
+        Assert.Equal(PlayerData.FirstChallengeSong, g.Player.CurrChallenge);
         for (int i = 0; i < 500 && g.Screens.ResourceDoneCount == 0; i++) { Thread.Sleep(2); g.Test.Frame(); }
         g.Test.Frame();
         Assert.Equal(1, g.Screens.ResourceDoneCount);
@@ -99,5 +99,30 @@ public class StartupTests
             Assert.Equal([InitController.ContentTimeOutNotice], g.Screens.Notices);
             Assert.False(g.Player.isLoadPlayerDataDone);
         }
+    }
+}
+
+public class LoadingScreenTests
+{
+    [Fact]
+    public void The_loading_screen_pulses_fills_through_the_wait_and_blinks_its_mark()
+    {
+        using var g = new GameFixture();
+        BuildSwitches.Current = new BuildSwitches();
+        StartupServices.RegisterInitScene();
+        g.Stage.LoadScene(Scenes.Init);
+        var bar = g.Stage.FindNode("Bar")!.Require<ZembraPulse.Platform.Image>();
+        var light = g.Stage.FindNode("Light0")!.Require<ZembraPulse.Platform.Image>();
+        var mark = g.Stage.FindNode("LoadingMark")!;
+        g.Test.RunFor(5);
+        float a1 = light.Color.A;
+        Assert.InRange(bar.FillAmount, 0.45f, 0.55f);
+        g.Test.RunFor(0.3);
+        Assert.NotEqual(a1, light.Color.A);
+        Assert.False(mark.ActiveSelf);
+        g.Test.RunFor(7.6);
+        Assert.Equal(1, bar.FillAmount);
+        Assert.True(mark.ActiveSelf);
+        Assert.NotNull(g.Stage.CollectFrame());
     }
 }

@@ -43,7 +43,7 @@ public sealed class GameFixture : IDisposable
         AudioPlayer.OutputFactory = () => new SilentEffects();
         BuildConfig.DeclareSettings();
         ContentServer.Configure("");
-        BuildSettings.Current = new BuildSettings().OverlayFile(Path.Combine(RepositoryRoot, "src", "desktop", "settings.json"));
+        UseShippedSettings();
         Test = new TestStage(errorsFail);
         Resources = Path.Combine(Test.DataDirectory, "..", "zp-res-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(Resources, "texts"));
@@ -51,13 +51,20 @@ public sealed class GameFixture : IDisposable
             File.Copy(f, Path.Combine(Resources, "texts", Path.GetFileName(f)));
         File.WriteAllText(Path.Combine(Resources, "texts", "songconfig_coins.csv"), Catalogue);
         File.WriteAllText(Path.Combine(Resources, "texts", "songconfig.csv"), Catalogue);
-        var packaged = Path.Combine(Resources, "server", "zembraPulse", "songs");
+        var packaged = Path.Combine(Resources, "songs");
         Directory.CreateDirectory(packaged);
         File.WriteAllBytes(Path.Combine(packaged, "tutorial.mp3"), new byte[6000]);
         File.WriteAllBytes(Path.Combine(packaged, "tutorial.bin"), [1, 2, 3]);
         Host.ResourceDirectory = Resources;
         GSetting.SongPath = Path.Combine(Test.DataDirectory, "Songs");
         Directory.CreateDirectory(GSetting.SongPath);
+    }
+
+    /// <summary>The build settings as the game ships them (the settings file carries the note-file key).</summary>
+    public static void UseShippedSettings()
+    {
+        BuildConfig.DeclareSettings();
+        BuildSettings.Current = new BuildSettings().OverlayFile(Path.Combine(RepositoryRoot, "src", "desktop", "settings.json"));
     }
 
     public TestStage Test { get; }

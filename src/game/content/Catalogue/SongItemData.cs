@@ -37,7 +37,13 @@ public sealed class SongItemData : Component
             catch (Exception e) { Log.Warning("The stored song catalogue could not be read, the built-in one replaces it: " + e.Message); }
         }
         WriteDefaultData();
-        GSetting.ListSong = LoadDefaultData();
+        try { GSetting.ListSong = LoadDefaultData(); }
+        catch (Exception e)
+        {
+            // A build without its catalogue still starts, with no songs, rather than wait for ever.
+            Log.Error("The built-in song catalogue could not be read: " + e.Message);
+            GSetting.ListSong = [];
+        }
         OnLoadDataDone();
     }
 
@@ -45,7 +51,8 @@ public sealed class SongItemData : Component
 
     public void WriteDefaultData()
     {
-        try { SafeFile.WriteAllText(StoredFile, BuiltInTexts.Load(ResourceName)); }
+        if (BuiltInTexts.TryLoad(ResourceName) is not { } text) return;
+        try { SafeFile.WriteAllText(StoredFile, text); }
         catch (Exception e) { Log.Warning("Writing the built-in song catalogue failed: " + e.Message); }
     }
 

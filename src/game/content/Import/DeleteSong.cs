@@ -19,6 +19,7 @@ public sealed class DeleteSong : Component
     public void Init()
     {
         songName = FolderBrowser.Shorten(GSetting.SelectedSong?.Name ?? "", 50);
+        ImportScreens.SetText(Node, "Window/3.Name", songName);
         IsOpen = true;
     }
 
@@ -34,9 +35,10 @@ public sealed class DeleteSong : Component
             SongItemData.Instance?.SaveData();
             if (Screens.Current.HomeExists) Screens.Current.HomeLoadSong(true);
         }
-        IsOpen = false;
-        Node.Destroy(Node);
+        Close();
     }
+
+    public void Close() { IsOpen = false; Node.Destroy(Node); }
 
     internal static void ResetForNewProcess() => _instance = null;
 }

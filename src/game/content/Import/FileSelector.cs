@@ -62,8 +62,22 @@ public sealed class FileSelector : Component
         var (items, shown, error) = FolderBrowser.List(current, mainFolder, songs);
         if (shown != current) player?.SetCurrentFolderPath(shown);
         allFileObjectItems = items;
+        GSetting.AllFileObject = [.. items];
+        ShowRows();
         if (error == "missing") Screens.Current.ShowNoticeMessage(LocalizationManager.GetString("FAILED_LOAD_FOLDER"));
         else if (error != null) Screens.Current.ShowNoticeMessage(error);
+    }
+
+    /// <summary>Rebuilds the drawn rows when the window has its list ("Window/1.Scroll").</summary>
+    void ShowRows()
+    {
+        if (Node.Find("Window/1.Scroll/Viewport/Content") is not { } content) return;
+        foreach (var old in content.Children.ToList()) Node.Destroy(old);
+        for (int i = 0; i < allFileObjectItems.Count; i++)
+        {
+            var item = allFileObjectItems[i];
+            content.Add(ImportScreens.BrowserRow(item, i, () => Select(item)));
+        }
     }
 
     /// <summary>A row's tap: a file opens the import popup, a folder is shown.</summary>

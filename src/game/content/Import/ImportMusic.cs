@@ -60,6 +60,7 @@ public sealed class ImportMusic : Component
 
     protected override void OnFrame()
     {
+        Show();
         if (!isImporting || !isImportMp3Done || !isImportBinDone) return;
         isImporting = isImportMp3Done = isImportBinDone = false;
         ReadAudioFileDone();
@@ -82,6 +83,19 @@ public sealed class ImportMusic : Component
     }
 
     public void Close() { IsOpen = false; Node.Destroy(Node); }
+
+    /// <summary>The drawn parts follow the popup's state; the spinner turns while the copy runs.</summary>
+    void Show()
+    {
+        ImportScreens.SetText(Node, "Window/3.Name", songName);
+        ImportScreens.SetText(Node, "Window/6.LbStatus", lbStatus);
+        Node.Find("Window/4.BtnImport")?.SetActive(btnImportVisible);
+        if (Node.Find("Window/5.RotateCircle") is { } spin)
+        {
+            spin.SetActive(!btnImportVisible && isImporting);
+            spin.EulerAngles = new System.Numerics.Vector3(0, 0, -(float)Stage.Clock.RealTime * 360);
+        }
+    }
 
     internal static void ResetForNewProcess() => _instance = null;
 }

@@ -21,8 +21,8 @@ public static class BuildConfig
     {
         SettingsRegistry.Declare(ContentToolKeySetting, SettingKind.Text, "", secret: true);
         SettingsRegistry.Declare(ContentToolFolderKeySetting, SettingKind.Text, "", secret: true);
-        SettingsRegistry.Declare(ContentToolListingSetting, SettingKind.Text, "https://objects.invalid/api/objects?folder=");
-        SettingsRegistry.Declare(ContentToolStorageSetting, SettingKind.Text, "https://objects.invalid/");
+        SettingsRegistry.Declare(ContentToolListingSetting, SettingKind.Text, "");
+        SettingsRegistry.Declare(ContentToolStorageSetting, SettingKind.Text, "");
         SettingsRegistry.Declare(IronSourceKeySetting, SettingKind.Text, "3b9e51c0");
     }
 
@@ -53,11 +53,11 @@ public static class BuildConfig
     /// <summary>Enciphered folder key that start-up gives the content-catalogue client.</summary>
     public static string ContentToolFolderKey => S.GetText(ContentToolFolderKeySetting);
 
-    /// <summary>Listing address of the content web service, ending in "folder=".</summary>
-    public static string ContentToolListing => S.GetText(ContentToolListingSetting);
+    /// <summary>Listing address of the content web service, ending in "folder="; the content server's unless set.</summary>
+    public static string ContentToolListing => S.GetText(ContentToolListingSetting) is { Length: > 0 } s ? s : ContentServer.Url("api/objects?folder=");
 
-    /// <summary>Base address of the stored objects, ending in "/".</summary>
-    public static string ContentToolStorage => S.GetText(ContentToolStorageSetting);
+    /// <summary>Base address of the stored objects, ending in "/"; the content server's unless set.</summary>
+    public static string ContentToolStorage => S.GetText(ContentToolStorageSetting) is { Length: > 0 } s ? s : ContentServer.Base;
 
     /// <summary>The second ad network's app key (read by nothing; kept as a setting).</summary>
     public static string IronSourceKey => S.GetText(IronSourceKeySetting);

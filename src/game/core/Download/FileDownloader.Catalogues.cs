@@ -30,8 +30,8 @@ public sealed partial class FileDownloader
         }
         string url = RemoteCfg.GetString(RemoteKey.NewSongConfigPath)!.Replace(" ", "", StringComparison.Ordinal);
         Log.Info(url);
-        foreach (var w in Fetch(url, watch: false)) yield return w;
-        var request = www!;
+        var request = Fetcher.Get(url);
+        yield return Wait.Until(() => request.IsDone);
         if (request.Error != null) { Log.Warning(request.Error); yield break; }
         try
         {
@@ -82,8 +82,8 @@ public sealed partial class FileDownloader
     {
         string url = RemoteCfg.GetString(RemoteKey.ShopConfigPath)!;
         Log.Info(url);
-        foreach (var w in Fetch(url, watch: false)) yield return w;
-        var request = www!;
+        var request = Fetcher.Get(url);
+        yield return Wait.Until(() => request.IsDone);
         if (request.Error != null) { Log.Warning(request.Error); yield break; }
         string file = DataFile("shopconfig_online.csv");
         try
@@ -125,8 +125,8 @@ public sealed partial class FileDownloader
     {
         string url = RemoteCfg.GetString(RemoteKey.AchievementConfigPath)!;
         Log.Info(url);
-        foreach (var w in Fetch(url, watch: false)) yield return w;
-        var request = www!;
+        var request = Fetcher.Get(url);
+        yield return Wait.Until(() => request.IsDone);
         if (request.Error != null) { Log.Warning(request.Error); yield break; }
         string file = DataFile("achievementconfig_online.csv");
         try

@@ -111,11 +111,12 @@ public sealed partial class FileDownloader
             return (ext == binExt ? c.Replace(".mp3", ".bin", StringComparison.Ordinal) : c).Replace(" ", "%20", StringComparison.Ordinal);
         }
         if (song.Path == GSetting.FirstSong && retryTime == 0) return GetStreamingPath() + "songs/" + Bare(song.Path) + ext;
+
         return RemotePath(song.Path, ext);
     }
 
-    /// <summary>The packaged content: the same layout as the content server's.</summary>
-    public static string GetStreamingPath() => WebRequest.PackageUrl("server/zembraPulse/");
+    /// <summary>The app package: the resources the game ships with.</summary>
+    public static string GetStreamingPath() => WebRequest.PackageUrl("");
 
     /// <summary>Member "1" of the configured songs address + the bare name + the extension; empty for any other extension.</summary>
     public static string RemotePath(string songPath, string type)

@@ -5,8 +5,8 @@ namespace ZembraPulse.Game;
 // The daily song challenge.
 public sealed partial class PlayerData
 {
-    /// <summary>The song that becomes the very first challenge.</summary>
-    public const string FirstChallengeSong = GSetting.BuiltInFirstSong;
+    /// <summary>The song of the built-in catalogue that becomes the very first challenge.</summary>
+    public const string FirstChallengeSong = "OdeToJoy.mp3";
 
     bool challengeLoaded;
 

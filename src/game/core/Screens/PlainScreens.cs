@@ -19,7 +19,14 @@ public class PlainScreens : IScreens
     public virtual void ShowLiveCountDown(string text, bool isInfinite) { }
     public virtual void ReloadHeader() { }
     public virtual void ShowReceiveSpecial(Currency earnType, int earnId) => Popups.Add("ReceiveSpecial " + earnType + " " + earnId);
-    public virtual void ShowPopup(string name) => Popups.Add(name);
+    /// <summary>Opens the popups this layer draws itself; every name is recorded.</summary>
+    public virtual void ShowPopup(string name)
+    {
+        Popups.Add(name);
+        if (Stage.Current is not { } stage) return;
+        if (name == "ImportMusic") ImportScreens.ImportPopup(stage).Init();
+        else if (name == "DeleteSong") ImportScreens.DeletePopup(stage).Init();
+    }
 
     public virtual void LoadLevel(string sceneName)
     {

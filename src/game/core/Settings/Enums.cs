@@ -10,7 +10,7 @@ public enum LineMode { THREE = 0, FOUR = 1 }
 public enum Currency
 {
     NONE = 0, GOLD = 1, DIAMOND = 2, LIVE = 3, ADS = 4, AV = 5, BALL = 6, ROAD = 7,
-    NOTE = 8, STAR = 9, SONG = 10, VIP = 11, LIVE24H = 12,
+    NOTE = 8, STAR = 9, SONG = 10, VIP = 11, LIVE24H = 12, NOADS = 13, COMING_SOON = 14, EVENT = 15,
 }
 
 /// <summary>The player's progress counters, stored under "achi-" + name.</summary>

@@ -15,7 +15,7 @@ public static partial class GSetting
     public const string ACHI_CONFIG_FILE = "achievementconfig.csv";
 
     /// <summary>The tutorial song that ships inside the game.</summary>
-    public const string BuiltInFirstSong = "tutorial.mp3";
+    public const string BuiltInFirstSong = "Tutorial.mp3";
 
     // Build switches (copied from the start-up controller before Init).
     public static bool IsRelease, IsTest, IsTestRemote, IsDisableEndlessMode, IsGodMode, IsUseContentTool;

@@ -1,3 +1,5 @@
+using ZembraPulse.Platform;
+
 namespace ZembraPulse.Game;
 
 /// <summary>
@@ -6,7 +8,23 @@ namespace ZembraPulse.Game;
 /// </summary>
 public sealed class BuildSwitches
 {
-    public static BuildSwitches Current { get; set; } = new();
+    /// <summary>The switches in force; read from the build settings unless set.</summary>
+    public static BuildSwitches Current { get => current ??= FromSettings(BuildSettings.Current); set => current = value; }
+
+    static BuildSwitches? current;
+
+    /// <summary>The switches as the settings give them (each setting carries the field's name).</summary>
+    public static BuildSwitches FromSettings(BuildSettings settings)
+    {
+        var s = new BuildSwitches();
+        foreach (var f in typeof(BuildSwitches).GetFields())
+        {
+            if (f.IsStatic) continue;
+            if (f.FieldType == typeof(bool)) f.SetValue(s, settings.GetSwitch(f.Name));
+            else if (f.FieldType == typeof(int)) f.SetValue(s, settings.GetNumber(f.Name));
+        }
+        return s;
+    }
 
     public bool isRelease = true, isTest, isTestRemote, isDisableEndlessMode = true, isGodMode, isUseContentTool;
     public bool isActiveFacebook, isShowTimeInRoad, isForScreenRecord, isActiveCameraRadius, isActiveCurvationRemote;

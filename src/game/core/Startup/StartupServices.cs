@@ -24,4 +24,11 @@ public static class StartupServices
         services.AddComponent<SoundManager>();
         return scene.AddRoot(new Node("InitController")).AddComponent<InitController>();
     }
+
+    /// <summary>Makes the first scene loadable: the services, the start-up controller and the loading screen.</summary>
+    public static void RegisterInitScene() => Stage.RegisterScene(Scenes.Init, scene =>
+    {
+        AddTo(scene);
+        scene.AddRoot(new Node("Loading")).AddComponent<LoadingScreen>();
+    });
 }

@@ -1,0 +1,65 @@
+using System.Text;
+using ZembraPulse.Platform;
+
+namespace ZembraPulse.Game;
+
+/// <summary>
+/// Loading and saving one catalogue file of the data folder, with its built-in default. The default is the
+/// built-in text named after the file, with "_coins" appended in a game without diamonds.
+/// </summary>
+public static class CatalogueFile
+{
+    public static string PathOf(string fileName) => Path.Combine(Host.DataDirectory, fileName);
+
+    /// <summary>The built-in text's name for <paramref name="fileName"/> under the diamond switch.</summary>
+    public static string BuiltInName(string fileName)
+    {
+        string name = Path.GetFileNameWithoutExtension(fileName);
+        return RemoteCfg.GetBool(RemoteKey.ActiveDiamond) ? name : name + "_coins";
+    }
+
+    /// <summary>
+    /// The stored catalogue when the file exists and every row parses (an empty file is an empty catalogue);
+    /// otherwise the built-in default, which is also copied over the file. The failure is logged by its message.
+    /// </summary>
+    public static List<T> Load<T>(string fileName, Func<string[], T> parse)
+    {
+        string path = PathOf(fileName);
+        if (File.Exists(path))
+        {
+            try { return Parse(File.ReadAllText(path), parse, stored: true); }
+            catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+            {
+                Log.Warning(fileName + " cannot be read, the built-in catalogue replaces it: " + e.Message);
+            }
+        }
+        WriteDefault(fileName);
+        return LoadDefault(fileName, parse);
+    }
+
+    public static List<T> Parse<T>(string text, Func<string[], T> parse, bool stored) =>
+        [.. (stored ? CatalogueText.StoredRows(text) : CatalogueText.BuiltInRows(text)).Select(parse)];
+
+    public static List<T> LoadDefault<T>(string fileName, Func<string[], T> parse) =>
+        Parse(BuiltInTexts.Load(BuiltInName(fileName)), parse, stored: false);
+
+    /// <summary>Copies the built-in default over the file; a failure is logged and leaves the file as it was.</summary>
+    public static void WriteDefault(string fileName)
+    {
+        try { SafeFile.WriteAllText(PathOf(fileName), BuiltInTexts.Load(BuiltInName(fileName))); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning("Cannot write " + fileName + ": " + e.Message); }
+    }
+
+    /// <summary>
+    /// Writes the header and one line per row, each ended by "\n". The new text replaces the old file in one
+    /// rename, so a failed write keeps the old catalogue whole. An empty list leaves the file untouched.
+    /// </summary>
+    public static void Save<T>(string fileName, string header, IReadOnlyList<T> rows, Func<T, string> line)
+    {
+        if (rows.Count == 0) return;
+        var text = new StringBuilder(header).Append('\n');
+        foreach (var row in rows) text.Append(line(row)).Append('\n');
+        try { SafeFile.WriteAllText(PathOf(fileName), text.ToString()); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning("Cannot save " + fileName + ": " + e.Message); }
+    }
+}

@@ -1,0 +1,38 @@
+using ZembraPulse.Platform;
+
+namespace ZembraPulse.Game;
+
+/// <summary>The grant of a shop row by what it gives. Balances, switches and unlocks are stored by the player record at once.</summary>
+public static class ShopGrant
+{
+    /// <summary>Grants <paramref name="item"/>; currency flies <paramref name="icons"/> icons from <paramref name="flyFrom"/>.</summary>
+    public static void Pay(ShopItem item, int icons = 1, string flyFrom = "")
+    {
+        if (PlayerData.Instance is not { } p) { Log.Warning("No player record: " + item.Name + " is not granted"); return; }
+        int n = item.EarnInt;
+        switch (item.EarnType)
+        {
+            case Currency.GOLD or Currency.DIAMOND or Currency.LIVE:
+                EconomyView.Current.PassShowCurrency();
+                Balances.Add(item.EarnType, n);
+                if (icons > 0) EconomyView.Current.FlyCurrency(item.EarnType, icons, flyFrom);
+                if (item.PriceType == Currency.ADS && item.EarnType == Currency.GOLD) p.SetTimeResetFreeGold();
+                if (item.PriceType == Currency.ADS && item.EarnType == Currency.DIAMOND) p.SetTimeResetFreeDiamon();
+                if (item.EarnType != Currency.LIVE)
+                    Screens.Current.Analytics("currency_income", ("location", "shop"), ("currency", item.EarnType.ToString()), ("amount", n));
+                break;
+            case Currency.LIVE24H: p.SetInfinite24hLive(); break;
+            case Currency.VIP: p.SetVIP(true); break;
+            case Currency.NOADS: p.SetADSOn(false); break;
+            case Currency.ROAD:
+                p.UnlockRoad(n);
+                AchievementData.SetInt(AchievementType.BUY_ROAD, AchievementData.GetInt(AchievementType.BUY_ROAD) + 1);
+                break;
+            case Currency.BALL:
+                p.UnlockBall(n);
+                AchievementData.SetInt(AchievementType.BUY_BALL, AchievementData.GetInt(AchievementType.BUY_BALL) + 1);
+                break;
+            default: Log.Info(item.EarnType + " rows grant nothing"); return;
+        }
+    }
+}

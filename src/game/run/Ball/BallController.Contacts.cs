@@ -1,0 +1,190 @@
+using System.Numerics;
+using ZembraPulse.Platform;
+
+namespace ZembraPulse.Game;
+
+public sealed partial class BallController
+{
+    protected override void OnContact(Contact contact)
+    {
+        var other = contact.Other;
+        var gc = GameController.Instance;
+        switch (other.Tag)
+        {
+            case "ColorBall": TouchBall(other, gc); break;
+            case "ColorGate":
+                BlockJump();
+                Vibrate(RemoteKey.ActiveVibrateJump, RemoteKey.EarnVibrateTime);
+                if (other.Get<ColorGate>() is { } gate && gate.point.listColor.Count > 0) SetColor(gate.point.listColor[0]);
+                break;
+            case "WhiteGate":
+                BlockJump();
+                Vibrate(RemoteKey.ActiveVibrateJump, RemoteKey.EarnVibrateTime);
+                break;
+            case "Gold":
+                earnGoldEffect?.Play();
+                if (other.Parent?.Get<GoldItem>() != null) { gc?.AddGold(1); other.SetActive(false); }
+                break;
+            case "MissStaticTracker":
+                if (other.Parent?.Get<StaticBall>() is { isFakeBall: false, isEarn: false } && gc != null) { gc.combo = 0; gc.ShowScoreStatus(0); }
+                break;
+            case "MissMoveTracker":
+                if (other.Parent?.Get<MoveBall>() is { isFakeBall: false, isEarn: false } && gc != null) { gc.combo = 0; gc.ShowScoreStatus(0); }
+                break;
+            case "Mistery":
+                if (other.Parent?.Get<MisteryBox>() is { } box && gc != null)
+                {
+                    box.explore?.Play();
+                    box.boxTrans.SetActive(false);
+                    if (box.boxId is >= 0 and < 3) gc.misteryBox[box.boxId] = false;
+                    gc.AddMistery(1);
+                }
+                break;
+            case "EndGameObj":
+                if (GSetting.IsDisableEndlessMode && gc != null) { gc.PlayEndGameEffect(); gc.FadeEndGame(0, 1); }
+                break;
+            case "NoteEvent":
+                InfiniteRun.Instance?.allNotes.Remove(other);
+                other.Find("Explore")?.Get<ParticleEmitter>()?.Play();
+                other.Tag = "Untagged";
+                StartRoutine(DestroyLater(other));
+                gc?.AddNote();
+                break;
+            default:
+                if (other.Name == "EndGameEffectCollider" && gc != null) { gc.objEndGameEffect_1?.SetActive(true); gc.objEndGameEffect_2?.SetActive(true); }
+                break;
+        }
+    }
+
+    static IEnumerable<Wait> DestroyLater(Node node)
+    {
+        yield return Wait.Seconds(1);
+        Node.Destroy(node);
+    }
+
+    void TouchBall(Node touched, GameController? gc)
+    {
+        var mine = ball?.Get<BallLook>();
+        var theirs = touched.Get<BallLook>();
+        if (mine != null && theirs != null && mine.Matches(theirs)) { Collect(touched); return; }
+        if (GSetting.IsGodMode || isUndead) return;
+        Die(touched);
+        gc?.ShowEndGame();
+        string? obstacle = null;
+        if (touched.Parent?.Name.Contains("staticball", StringComparison.Ordinal) == true) obstacle = "static-fake-ball";
+        else if (touched.Parent?.Name.Contains("moveball", StringComparison.Ordinal) == true) obstacle = "move-fake-ball";
+        else if (touched.Parent?.Parent?.Get<ColorBallTrap>() is { } row && row.Node.Name.Contains("colorball", StringComparison.Ordinal))
+            obstacle = row.point.isFourBall ? "four-ball" : "three-ball";
+        if (obstacle != null && gc != null)
+            Screens.Current.Analytics("song_fail", ("name", GSetting.SelectedSong?.Path ?? ""), ("combo_max", gc.comboMax), ("mistery_box", gc.misteryCount),
+                ("progress", (int)((InfiniteRun.Instance?.GetProgress() ?? 0) * 100)), ("score", gc.totalScore), ("star", gc.GetStar()), ("currency", gc.totalGold), ("obstacle", obstacle));
+    }
+
+    void Collect(Node touched)
+    {
+        touched.SetActive(false);
+        var owner = touched.Parent;
+        var run = InfiniteRun.Instance;
+        if (owner != null && owner.Name.Contains("staticball", StringComparison.Ordinal) && owner.Get<StaticBall>() is { } s)
+        {
+            s.isEarn = true;
+            s.shadow.SetActive(false);
+            run?.CreateBallExplore(s.point, touched.LocalPosition, currColor);
+            s.DisableArrow();
+        }
+        else if (owner != null && owner.Name.Contains("moveball", StringComparison.Ordinal) && owner.Get<MoveBall>() is { } m)
+        {
+            m.isEarn = true;
+            m.shadow.SetActive(false);
+            run?.CreateBallExplore(m.point, touched.LocalPosition, currColor);
+            m.DisableArrow();
+        }
+        else if (owner?.Parent is { } row && row.Name.Contains("colorball", StringComparison.Ordinal) && row.Get<ColorBallTrap>() is { } trap)
+        {
+            run?.CreateBallExplore(trap.point, touched.LocalPosition + owner.LocalPosition, currColor);
+            trap.DisableArrow();
+        }
+        Vibrate(RemoteKey.ActiveVibrateEarn, RemoteKey.EarnVibrateTime);
+        Earn();
+    }
+
+    public void Earn()
+    {
+        GameController.Instance?.AddScore(1);
+        if (earnEffect == null) return;
+        earnEffect.ColorOverLifetime = Gradient.Between(currColor, currColor with { A = 0 });
+        earnEffect.Play();
+    }
+
+    public void Die(Node target)
+    {
+        SoundManager.instance?.Play(SoundKey.DIE);
+        Vibrate(RemoteKey.ActiveVibrateDie, RemoteKey.DieVibrateTime);
+        tranUVFake?.SetActive(false);
+        collider.Enabled = false;
+        StartRoutine(DieLater(target));
+    }
+
+    IEnumerable<Wait> DieLater(Node target)
+    {
+        yield return Wait.Seconds(0);
+        target.SetActive(false);
+        if (target.Parent is { } p && p.Name.Contains("staticball", StringComparison.Ordinal)) p.Get<StaticBall>()?.shadow.SetActive(false);
+        else if (target.Parent is { } q && q.Name.Contains("moveball", StringComparison.Ordinal)) q.Get<MoveBall>()?.shadow.SetActive(false);
+        ball?.SetActive(false);
+        shadow?.SetActive(false);
+        dieEffect?.Play();
+    }
+
+    /// <summary>The bounce on a gate, shorter in faster rounds; steering goes on meanwhile.</summary>
+    public void BlockJump()
+    {
+        var run = InfiniteRun.Instance;
+        float T = 0.08f / ((run?.speedIncrease ?? 0) * (run?.currSpeedStep ?? 0) + 1);
+        StartRoutine(Bounce(T));
+    }
+
+    IEnumerable<Wait> Bounce(float T)
+    {
+        if (T <= 0) { Node.LocalPosition = new Vector3(Node.LocalPosition.X, 1, 0); yield break; }
+        foreach (var w in Phase(T, blockJumpMin, blockJumpMax)) yield return w;
+        foreach (var w in Phase(T, blockJumpMax, blockJumpMin)) yield return w;
+        hitEffect?.Play();
+        const float h = 3;
+        foreach (var w in Phase(T / 2, 1, 1 + h * 0.25f)) yield return w;
+        foreach (var w in Phase(T / 2, 1 + h * 0.25f, 1)) yield return w;
+        foreach (var w in Phase(T / 4, 1, 1 + h / 10)) yield return w;
+        foreach (var w in Phase(T / 4, 1 + h / 10, 1)) yield return w;
+        Node.LocalPosition = new Vector3(Node.LocalPosition.X, 1, 0);
+    }
+
+    IEnumerable<Wait> Phase(float duration, float from, float to)
+    {
+        float t = 0;
+        while (t < 1)
+        {
+            t += Stage.Clock.Delta / duration;
+            Node.LocalPosition = new Vector3(Node.LocalPosition.X, from + (to - from) * Math.Clamp(t, 0, 1), 0);
+            yield return Wait.NextFrame;
+        }
+    }
+
+    /// <summary>"+" and the combo rising over the ball.</summary>
+    public void ShowScore(int value)
+    {
+        if (lbScore == null) return;
+        lbScore.Text = "+" + value;
+        StartRoutine(ScorePopup(lbScore, 0.4f));
+    }
+
+    static IEnumerable<Wait> ScorePopup(Text3D label, float d)
+    {
+        var node = label.Node;
+        node.LocalPosition = new Vector3(0, 1, 0);
+        node.LocalScale = Vector3.Zero;
+        label.Color = new Color(1, 1, 1, 0);
+        yield return Wait.For(Tween.Over(d, t => { node.LocalPosition = new Vector3(0, 1 + t, 0); node.LocalScale = new Vector3(t); label.Color = new Color(1, 1, 1, t); }));
+        yield return Wait.For(Tween.Over(d / 2, t => { node.LocalPosition = new Vector3(0, 2 + 0.5f * t, 0); label.Color = new Color(1, 1, 1, 1 - t); }));
+        label.Color = new Color(1, 1, 1, 0);
+    }
+}

@@ -1,0 +1,174 @@
+using System.Numerics;
+using ZembraPulse.Platform;
+
+namespace ZembraPulse.Game;
+
+public sealed partial class GameController
+{
+    public int totalScore, combo, comboMax, countScoreStatus;
+    public int totalGold, misteryCount, noteCount;
+    public Label? scoreLb, lbScoreStatus;
+    public Node? goldBar, misteryBar, noteBar;
+    public bool[] misteryBox = new bool[3];
+    public bool[] misteryBoxBackup = new bool[3];
+    public Image[] stars = [];
+    public bool isWin;
+    public Node? endlessMode;
+    public Label? endlessModeLb;
+    public Node? objEndGameEffect_1, objEndGameEffect_2;
+    public Image? fadeEndGameEffect;
+    const float scoreStatusMin = 500, scoreStatusMax = 650;
+
+    static readonly string[] Words = ["Miss", "Good", "Awesome", "Wonderful", "Marvellous", "Perfect", "Incredible", "Fantastic", "Amazing", "Outstanding", "Excellent", "Exciting", "Brilliant"];
+
+    /// <summary>One collected ball: the combo grows (to 20 at most) and the score by the new combo.</summary>
+    public void AddScore(int value)
+    {
+        combo = Math.Min(combo + 1, 20);
+        if (combo > comboMax) comboMax = combo;
+        ball.ShowScore(combo);
+        ShowScoreStatus(Host.Random.Next(1, 13));
+        totalScore += combo;
+        if (scoreLb != null) scoreLb.Text = totalScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>A judgement word: "Miss" at once, any other word on every fourth collected ball.</summary>
+    public void ShowScoreStatus(int textId)
+    {
+        if (GSetting.IsForScreenRecord || textId < 0 || textId >= Words.Length) return;
+        if (textId != 0)
+        {
+            if (++countScoreStatus < 4) return;
+            countScoreStatus = 0;
+        }
+        if (lbScoreStatus == null) return;
+        lbScoreStatus.Text = RunText.Get(Words[textId]);
+        StartRoutine(ScoreWord(lbScoreStatus));
+    }
+
+    static IEnumerable<Wait> ScoreWord(Label label)
+    {
+        var n = label.Node;
+        n.LocalPosition = new Vector3(0, scoreStatusMin, 0);
+        n.LocalScale = new Vector3(0.7f);
+        label.Color = Color.White;
+        yield return Wait.For(Tween.Over(0.3f, t => { n.LocalPosition = new Vector3(0, scoreStatusMin + 150 * t, 0); n.LocalScale = new Vector3(0.7f + 0.3f * t); }));
+        yield return Wait.For(Tween.Over(0.3f, t => { n.LocalPosition = new Vector3(0, scoreStatusMax - 50 * t, 0); n.LocalScale = new Vector3(1 - 0.2f * t); }));
+        yield return Wait.For(Tween.Over(0.3f, t => label.Color = new Color(1, 1, 1, 1 - t)));
+        n.LocalScale = Vector3.Zero;
+        label.Color = new Color(1, 1, 1, 0);
+    }
+
+    public void SetScore(int value)
+    {
+        totalScore = value;
+        if (scoreLb != null) scoreLb.Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public void AddGold(int amount) => Pickup(ref totalGold, amount, goldBar);
+    public void AddMistery(int value) => Pickup(ref misteryCount, value, misteryBar);
+
+    public void AddNote()
+    {
+        ProgressCounters.SetInt(AchievementType.NOTE_EVENT, ProgressCounters.GetInt(AchievementType.NOTE_EVENT) + 1);
+        Pickup(ref noteCount, 1, noteBar);
+    }
+
+    /// <summary>A counted pickup; a positive amount shows its bar with the new count.</summary>
+    void Pickup(ref int count, int amount, Node? bar)
+    {
+        count += amount;
+        if (amount <= 0 || bar == null) return;
+        bar.SetActive(true);
+        if (bar.Find("Value")?.Get<Label>() is { } value) value.Text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        StartRoutine(Pulse(bar));
+    }
+
+    static IEnumerable<Wait> Pulse(Node bar) => Tween.Over(0.25f, t => bar.LocalScale = new Vector3(1 + 0.25f * MathF.Sin(t * MathF.PI)));
+
+    /// <summary>Which pieces carry a mystery box, drawn from the song's chances, at most its allowance.</summary>
+    public void GenerateMisteryBox()
+    {
+        misteryBox = new bool[3];
+        var song = GSetting.SelectedSong;
+        if (song != null && song.MaxBox > 0)
+        {
+            int[] percents = [song.BoxPercent1, song.BoxPercent2, song.BoxPercent3];
+            int left = song.MaxBox;
+            for (int i = 0; i < 3 && left > 0; i++)
+            {
+                if (percents[i] == 0 || Host.Random.Next(100) >= percents[i]) continue;
+                misteryBox[i] = true;
+                if (--left < 1) break;
+            }
+        }
+        if (!GSetting.IsRelease || GSetting.IsUseContentTool) misteryBox = [true, true, true];
+        misteryBoxBackup = (bool[])misteryBox.Clone();
+    }
+
+    /// <summary>Stars of the run: 3 for a win or any endless round, else by the piece the clock stood on.</summary>
+    public int GetStar()
+    {
+        if (road == null) return isWin ? 3 : 0;
+        if (road.currSpeedStep > 0 || isWin) return 3;
+        var s = road.ListSplineSettings;
+        if (s.Count < 3) return 0;
+        float t = road.positionTimer;
+        if (t > s[1].StartTime && t <= s[1].EndTime) return 1;
+        if (t > s[2].StartTime && t < s[2].EndTime) return 2;
+        return 0;
+    }
+
+    public void SetStarPosition(int id, float percent)
+    {
+        if (id < 0 || id >= stars.Length) return;
+        stars[id].Node.LocalPosition = new Vector3(0, percent * 430, 0);
+    }
+
+    public void ShowEndlessMode()
+    {
+        if (endlessMode == null) return;
+        if (endlessModeLb != null) endlessModeLb.Text = RunText.Get("ENDLESS_MODE") + " " + RunText.Get("ROUND") + " " + (road?.currSpeedStep ?? 0);
+        StartRoutine(Banner(endlessMode, endlessModeLb));
+    }
+
+    static IEnumerable<Wait> Banner(Node banner, Label? text)
+    {
+        var image = banner.Get<Image>();
+        void Alpha(float a) { if (image != null) image.Color = image.Color with { A = a }; if (text != null) text.Color = text.Color with { A = a }; }
+        Alpha(0);
+        banner.SetActive(true);
+        yield return Wait.For(Tween.Over(1, t => Alpha(0.8f * t)));
+        yield return Wait.For(Tween.Over(1, t => Alpha(0.8f * (1 - t))));
+        banner.SetActive(false);
+    }
+
+    public void ResetValue()
+    {
+        SetScore(0);
+        totalGold = misteryCount = noteCount = 0;
+        foreach (var bar in new[] { goldBar, misteryBar })
+            if (bar?.Find("Value")?.Get<Label>() is { } v) v.Text = "0";
+        isWin = false;
+        isShowEndGame = false;
+        if (GSetting.IsRelease && GSetting.IsGodMode) GSetting.IsGodMode = false;
+    }
+
+    public void ResetObject()
+    {
+        Log.Info("ResetObject");
+        fadeEndGameEffect?.Node.SetActive(false);
+        goldBar?.SetActive(false);
+        misteryBar?.SetActive(false);
+        noteBar?.SetActive(false);
+        objEndGameEffect_1?.SetActive(false);
+        objEndGameEffect_2?.SetActive(false);
+    }
+
+    public int GetScore() => totalScore;
+    public int GetComboMax() => comboMax;
+    public int GetMistery() => misteryCount;
+    public int GetNote() => noteCount;
+    public int GetGold() => totalGold;
+    public int GetContinueCount() => continuePlayCount;
+}

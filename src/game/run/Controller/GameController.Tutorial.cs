@@ -1,0 +1,101 @@
+using ZembraPulse.Platform;
+
+namespace ZembraPulse.Game;
+
+public sealed partial class GameController
+{
+    public Node? tutorialTrans;
+    public Image? sprTutorialBg, sprTutorial, btnGoImage;
+    public Node? btnGo;
+    public Node? subTutorial;
+    public bool isLoadedTutorial, isSendStartTutorial;
+    Image? pauseBackground;
+
+    bool TutorialShown => tutorialTrans is { ActiveSelf: true };
+    bool EndGameShown => EndGame.Instance?.window is { ActiveSelf: true };
+    bool TouchTipOn => GSetting.IsActiveTouchTip && RemoteCfg.GetBool(RemoteKey.ActiveTouchTip) && GSetting.IsFirstPlay;
+
+    /// <summary>On a first play the panel shows once per scene; otherwise the small hint stands in for it.</summary>
+    void DecideTutorial()
+    {
+        if (GSetting.IsFirstPlay && !isLoadedTutorial && tutorialTrans != null)
+        {
+            isLoadedTutorial = true;
+            isSendStartTutorial = false;
+            tutorialTrans.LocalPosition = System.Numerics.Vector3.Zero;
+            SetTutorialAlpha(0, 0);
+            tutorialTrans.SetActive(true);
+            subTutorial?.SetActive(false);
+            ShowTutorial();
+            return;
+        }
+        tutorialTrans?.SetActive(false);
+        subTutorial?.SetActive(true);
+    }
+
+    void SetTutorialAlpha(float picture, float background)
+    {
+        if (sprTutorial != null) sprTutorial.Color = new Color(1, 1, 1, picture);
+        if (btnGoImage != null) btnGoImage.Color = btnGoImage.Color with { A = picture };
+        if (sprTutorialBg != null) sprTutorialBg.Color = new Color(0, 0, 0, background);
+        foreach (var l in tutorialTrans?.GetAllInChildren<Label>() ?? []) l.Color = l.Color with { A = picture };
+    }
+
+    public void ShowTutorial()
+    {
+        Screens.Current.Analytics("tutorial");
+        StartRoutine(TutorialIn());
+    }
+
+    IEnumerable<Wait> TutorialIn()
+    {
+        yield return Wait.Seconds(0.5f);
+        yield return Wait.For(Tween.Over(0.5f, t => SetTutorialAlpha(t, 0.6f * t)));
+    }
+
+    public void BtnGo_Click()
+    {
+        SoundManager.instance?.Play(SoundKey.CLICK);
+        HideTutorial();
+        subTutorial?.SetActive(true);
+    }
+
+    public void HideTutorial() => StartRoutine(TutorialOut());
+
+    IEnumerable<Wait> TutorialOut()
+    {
+        yield return Wait.For(Tween.Over(0.5f, t => SetTutorialAlpha(1 - t, 0.6f * (1 - t))));
+        SetTutorialAlpha(0, 0);
+        tutorialTrans?.SetActive(false);
+    }
+
+    /// <summary>The touch tip: lifting the finger on a first play stops the song and shows how to hold.</summary>
+    public void ReleaseTouch()
+    {
+        isPlaying = false;
+        musicTimer = MusicPlayer.Instance?.GetPosition() ?? 0;
+        MusicPlayer.Instance?.SmoothStop(0);
+        road?.StopRun();
+        if (objPause == null) return;
+        objPause.SetActive(true);
+        pauseBackground ??= objPause.Get<Image>();
+        StartRoutine(TipBackground());
+        isShowTouchTip = true;
+    }
+
+    IEnumerable<Wait> TipBackground()
+    {
+        var bg = pauseBackground;
+        if (bg == null) yield break;
+        bg.Color = new Color(0, 0, 0, 0);
+        yield return Wait.For(Tween.Over(0.75f, t => bg.Color = new Color(0, 0, 0, 0.8f * t)));
+    }
+
+    public void Resume()
+    {
+        isShowTouchTip = false;
+        objPause?.SetActive(false);
+        MusicPlayer.Instance?.SetPosition(musicTimer, true);
+        Play();
+    }
+}

@@ -1,0 +1,240 @@
+using System.Numerics;
+using ZembraPulse.Platform;
+
+namespace ZembraPulse.Game;
+
+/// <summary>
+/// The run controller of the game scene: sets the scene up, hands the song's layers to the road builder, starts
+/// the run on a tap, steers the ball by the dragged finger every fixed step and keeps the camera on the ball.
+/// Its score side and its end-of-run flow are the other files of this class.
+/// </summary>
+public sealed partial class GameController : Component
+{
+    static GameController? instance;
+    public static GameController? Instance => Alive(instance) ? instance : null;
+
+    public bool isPlaying;
+    public BallController ball = null!;
+    public InfiniteRun? road;
+    public float mouseCenterX, mouseCenterXOriginal, centerX, destination;
+    public float timeScale = 1;
+    public Node btnPlay = null!;
+    public Node? objTryTip;
+    public Node progressBar = null!;
+    public Image? progressBarFill;
+    public Camera mainCamera = null!;
+    public Camera? uiCamera;
+    public Vector3 mainCameraPos, startCameraPos, endCameraPos;
+    public Node? objPause;
+    public float musicTimer;
+    public bool isShowTouchTip;
+    bool playStarting;
+
+    /// <summary>Loads the selected song in place of the song loader (a song made in memory); none in the game itself.</summary>
+    public static Action<Song>? SongLoader { get; set; }
+    Routine? cameraEnd;
+
+    protected override void OnCreate()
+    {
+        if (Instance != null) return;
+        instance = this;
+        RunHub.Current.ShowBanner(true);
+        if (string.IsNullOrEmpty(Prefs.Current.GetString("UnlockedBall")) && PlayerData.Instance is { } pd)
+        {
+            Prefs.Current.SetString("UnlockedBall", "1");
+            if (!pd.UnlockedBall.Contains(1)) pd.UnlockedBall.Add(1);
+            pd.SetCurrBall(1);
+        }
+        SetBallPalette(PlayerData.Instance?.CurrBall ?? 1);
+        SongController.PrepareGamePlay = PrepareGamePlay;
+    }
+
+    /// <summary>Palette entries 2 and 3 follow the current ball: balls 6 to 8 use a deeper blue and pink.</summary>
+    public static void SetBallPalette(int currBall)
+    {
+        if (GSetting.Colors.Length < 4) GSetting.Init();
+        bool deep = currBall is 6 or 7 or 8;
+        GSetting.Colors[2] = deep ? GSetting.GetRGBColor(0, 151, 244, 255) : GSetting.GetRGBColor(57, 219, 242, 255);
+        GSetting.Colors[3] = deep ? GSetting.GetRGBColor(252, 39, 156, 255) : GSetting.GetRGBColor(246, 50, 127, 255);
+        if (GSetting.ListColor.Count >= 4) { GSetting.ListColor[2] = GSetting.Colors[2]; GSetting.ListColor[3] = GSetting.Colors[3]; }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance != this) return;
+        instance = null;
+        RunHub.Current.ShowBanner(false);
+        // Whatever way the run was left, a try of a song ends with it.
+        GSetting.IsTryPlay = false;
+        if (SongController.PrepareGamePlay == PrepareGamePlay) SongController.PrepareGamePlay = null;
+    }
+
+    protected override void OnStart()
+    {
+        btnPlay.SetActive(false);
+        endlessMode?.SetActive(false);
+        if (progressBarFill != null) progressBarFill.FillAmount = 0;
+        GenerateMisteryBox();
+        Log.Info("MisteryBox 1: " + misteryBox[0]);
+        Log.Info("MisteryBox 2: " + misteryBox[1]);
+        Log.Info("MisteryBox 3: " + misteryBox[2]);
+        ResetObject();
+        road?.SetRoad(PlayerData.Instance?.CurrRoad ?? 1);
+        var song = GSetting.SelectedSong;
+        int theme = GSetting.IsForScreenRecord ? 4 : GSetting.IsUseContentTool ? 5 : song?.Theme ?? 1;
+        var look = mainCamera.Look ?? World.Of(Stage).Look;
+        look.Sky = GameSupport.LoadSkybox(theme);
+        look.Fog = new Fog(!GSetting.IsActiveCgRecord, Themes.Fog(Math.Clamp(theme >= 100 ? theme - 100 : theme, 1, 7)), 40, RemoteCfg.GetInt(RemoteKey.FogEndDistance));
+        if (song != null)
+        {
+            if (SongLoader != null) SongLoader(song);
+            else SongController.Instance?.OnLoadResourceDone(Path.ChangeExtension(song.Path, null));
+            MusicPlayer.Instance?.SetVolume(song.Volume / 100f);
+            Log.Info("Volume: " + song.Volume);
+        }
+        objTryTip?.SetActive(GSetting.IsTryPlay);
+    }
+
+    /// <summary>The song's layers are ready: in three-lane mode the road is built from them.</summary>
+    public void PrepareGamePlay(List<NoteData> easy, List<NoteData> normal, List<NoteData> advance)
+    {
+        if (GSetting.LineMode == LineMode.THREE) road?.StartGamePlay(easy, normal, advance);
+    }
+
+    /// <summary>The road is ready (built, replayed or continued): the play button shows and waits for a tap.</summary>
+    public void PrepareGamePlayDone()
+    {
+        SetupMainCamera();
+        btnPlay.SetActive(true);
+        UpdateProgress();
+        RunHub.Current.LoadLevelDone();
+        mainCamera.Node.LocalPosition = mainCamera.Node.LocalPosition with { X = 0 };
+        mainCameraPos = mainCamera.Node.LocalPosition;
+        DecideTutorial();
+        ProgressCounters.SetInt(AchievementType.PLAY_COUNT, ProgressCounters.GetInt(AchievementType.PLAY_COUNT) + 1);
+    }
+
+    public void SetupMainCamera()
+    {
+        if (GSetting.IsActiveCameraRadius)
+        {
+            var v = Vector3.Transform(-ball.Node.Position, Euler.ToQuaternion(RemoteCfg.GetFloat(RemoteKey.CameraAngle), 0, 0));
+            startCameraPos = (v.Length() < 1e-5f ? Vector3.Zero : Vector3.Normalize(v)) * RemoteCfg.GetFloat(RemoteKey.CameraDistance);
+        }
+        else startCameraPos = new Vector3(RemoteCfg.GetFloat(RemoteKey.CameraPosX), RemoteCfg.GetFloat(RemoteKey.CameraPosY), RemoteCfg.GetFloat(RemoteKey.CameraPosZ));
+        endCameraPos = startCameraPos + Euler.SafeNormalize(startCameraPos) * 35;
+        var cam = mainCamera.Node;
+        cam.LocalPosition = startCameraPos;
+        float rx = GSetting.IsActiveCameraRadius ? RemoteCfg.GetFloat(RemoteKey.CameraAngle) - 10 : RemoteCfg.GetFloat(RemoteKey.CameraRotX);
+        cam.LocalRotation = Euler.ToQuaternion(rx, 0, 0);
+        mainCamera.FieldOfView = RemoteCfg.GetInt(RemoteKey.CameraViewField);
+        mainCameraPos = cam.LocalPosition;
+        Stage.Teleported(cam);
+    }
+
+    public void BtnPlay_Click()
+    {
+        if (!btnPlay.ActiveSelf) return;
+        btnPlay.SetActive(false);
+        objTryTip?.SetActive(false);
+        Play();
+    }
+
+    /// <summary>
+    /// Starts or resumes the run. The music starts in the same frame as the run clock, so that a start never
+    /// puts the road a frame behind the song.
+    /// </summary>
+    public void Play()
+    {
+        if (playStarting) return;
+        playStarting = true;
+        RunHub.Current.SetCanShowAchievements(false);
+        StartRoutine(PlayLater());
+    }
+
+    IEnumerable<Wait> PlayLater()
+    {
+        yield return Wait.Seconds(0);
+        playStarting = false;
+        MusicPlayer.Instance?.SmoothPlay(0.5f);
+        isPlaying = true;
+        road?.StartRun();
+        ball.Run();
+    }
+
+    protected override void OnStep()
+    {
+        var input = Stage.Input;
+        if (!isPlaying)
+        {
+            if (TouchTipOn && input.PressedThisStep && objPause is { ActiveSelf: true } && !EndGameShown) { Resume(); Screens.Current.Analytics("wrong_touch_play"); }
+            else if (btnPlay.ActiveSelf && !TutorialShown && input.PressedThisStep && !input.PressTakenByUi)
+            {
+                Anchor(input.Position.X);
+                BtnPlay_Click();
+            }
+            else if (btnPlay.ActiveSelf && !TutorialShown && GSetting.IsFirstPlay && isLoadedTutorial && !isSendStartTutorial)
+            {
+                isSendStartTutorial = true;
+                Screens.Current.Analytics("tutorial_start");
+            }
+            return;
+        }
+        if (TouchTipOn && !input.IsDown && objPause is { ActiveSelf: false } && !EndGameShown) { ReleaseTouch(); return; }
+        Steer(input);
+        if (EndGameShown && objPause is { ActiveSelf: true }) objPause.SetActive(false);
+    }
+
+    void Anchor(float x)
+    {
+        mouseCenterX = mouseCenterXOriginal = x;
+        centerX = ball.Node.LocalPosition.X;
+    }
+
+    /// <summary>The ball follows the finger: a drag across the screen moves its target by the finger speed, two thirds of the way each step.</summary>
+    void Steer(Input input)
+    {
+        if (input.PressedThisStep) Anchor(input.Position.X);
+        if (!input.IsDown) return;
+        float width = Math.Max(1, input.Screen.Width);
+        destination = centerX + (input.Position.X - mouseCenterX) * RemoteCfg.GetFloat(RemoteKey.FingerSpeed) / width;
+        var p = ball.Node.LocalPosition;
+        float x = p.X + timeScale * (destination - p.X) / RemoteCfg.GetFloat(RemoteKey.FingerSensitivity);
+        float edge = x + mouseCenterXOriginal - 4.75f;
+        if (x > 4.75f) { if (edge > mouseCenterX) mouseCenterX = edge; x = 4.75f; }
+        else if (x < -4.75f) { if (edge < mouseCenterX) mouseCenterX = edge; x = -4.75f; }
+        ball.Node.LocalPosition = p with { X = x };
+    }
+
+    protected override void OnLateFrame()
+    {
+        var cam = mainCamera.Node;
+        if (isPlaying)
+        {
+            UpdateProgress();
+            mainCameraPos = cam.LocalPosition;
+            mainCameraPos.X += (ball.Node.LocalPosition.X - mainCameraPos.X) * RemoteCfg.GetFloat(RemoteKey.CameraFollowSpeed) * 0.5f;
+            cam.LocalPosition = mainCameraPos;
+        }
+        // The runner pitches up on a piece's rising tail; the camera behind it is held above the road.
+        var runner = ball.Node.Parent;
+        if (runner != null && cam.Position.Y < runner.Position.Y + 4) cam.Position = cam.Position with { Y = runner.Position.Y + 4 };
+    }
+
+    public void UpdateProgress()
+    {
+        if (progressBarFill != null && road != null) progressBarFill.FillAmount = Math.Clamp(road.GetProgress(), 0, 1);
+    }
+
+    public void CameraEndGame(float timer)
+    {
+        if (timer <= 0) return;
+        StopRoutine(cameraEnd);
+        var cam = mainCamera.Node;
+        cameraEnd = StartRoutine(Tween.Over(timer, t => cam.LocalPosition = Vector3.Lerp(startCameraPos, endCameraPos, t)));
+    }
+
+    public void StopCameraEndGame() { StopRoutine(cameraEnd); cameraEnd = null; }
+
+    public void GenerateNoteEvent() { }
+}

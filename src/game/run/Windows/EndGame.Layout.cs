@@ -1,0 +1,63 @@
+using System.Numerics;
+using ZembraPulse.Platform;
+
+namespace ZembraPulse.Game;
+
+public sealed partial class EndGame
+{
+    /// <summary>The end-of-run window, hidden until a run ends, with its buttons wired.</summary>
+    public static Node Layout()
+    {
+        var root = Widget.Stretched("EndGame");
+        var e = root.Add(new EndGame());
+        var w = root.Add(RunUi.Window(980, 1700));
+        w.Name = "Window";
+        e.window = w;
+        w.Add(RunUi.Cover("Background", 0)).SetActive(true);
+        e.lbSongName = w.Add(RunUi.Title("SongName", "", 740, 70)).Require<Label>();
+        var starRow = w.Add(Widget.Empty("Stars", new Vector2(600, 200), new Vector2(0, 560)));
+        e.stars = [.. Enumerable.Range(0, 3).Select(i =>
+            (Graphic)starRow.Add(Widget.Label("Star" + i, "★", i == 1 ? 190 : 150, new Vector2(200, 200), new Vector2((i - 1) * 200, i == 1 ? 20 : 0))).Require<Label>())];
+        e.lbTotalScore = w.Add(RunUi.Title("TotalScore", "0", 360, 150)).Require<Label>();
+        e.objNewRecord = w.Add(RunUi.Text("NewRecord", RunText.Get("NEW_RECORD"), 230, 54, Color.Hex("#FFD76A")));
+        e.lbBestScore = w.Add(RunUi.Text("BestScore", "", 230)).Require<Label>();
+        e.objGold = w.Add(Widget.Empty("Gold", new Vector2(300, 100), new Vector2(0, 110)));
+        e.objGold.Add(Widget.Label("Icon", "●", 56, new Vector2(70, 90), new Vector2(-80, 0), color: Color.Hex("#FFC94A")));
+        e.lbGold = e.objGold.Add(Widget.Label("Value", "0", 64, new Vector2(200, 90), new Vector2(40, 0), weight: FontWeight.Bold)).Require<Label>();
+        e.objNote = w.Add(Widget.Empty("Note", new Vector2(300, 100), new Vector2(150, 110)));
+        e.lbNote = e.objNote.Add(Widget.Label("Value", "0", 64, new Vector2(200, 90))).Require<Label>();
+        e.lbTryPlayTitle = w.Add(RunUi.Text("TryPlayTitle", "", 0, 56, Color.White)).Require<Label>();
+        e.lbTryPlayDescription = w.Add(RunUi.Text("TryPlayDescription", "", -80)).Require<Label>();
+        e.lbDescription = w.Add(RunUi.Text("Description", "", -10)).Require<Label>();
+        e.objNewSong = w.Add(Widget.Image("NewSong", RunUi.Round, new Vector2(860, 200), new Vector2(0, -160), RunUi.Quiet, ImageKind.Sliced));
+        e.lbNewSongName = e.objNewSong.Add(Widget.Label("Name", "", 52, new Vector2(440, 120), new Vector2(-170, 0), TextAlign.Left)).Require<Label>();
+        e.btnNewSongUnlock = e.objNewSong.Add(RunUi.MainButton("BtnUnlock", "", 0, e.BtnNewSongUnlock_Click, 300));
+        e.btnNewSongUnlock.LocalPosition = new Vector3(250, 0, 0);
+        e.btnNewSongUnlock.Find("Label")!.Name = "Value";
+        e.btnNewSongUnlock.Add(Widget.Label("Icon", "", 44, new Vector2(60, 60), new Vector2(-105, 0), color: RunUi.MainText));
+        e.btnNewSongPlay = e.objNewSong.Add(RunUi.MainButton("BtnPlay", RunText.Get("PLAY"), 0, e.BtnNewSongPlay_Click, 300));
+        e.btnNewSongPlay.LocalPosition = new Vector3(250, 0, 0);
+        e.objUnlockedSong = w.Add(Widget.Empty("SongUnlock", new Vector2(860, 400), new Vector2(0, -160)));
+        e.objUnlockedSong_1 = e.objUnlockedSong.Add(UnlockedRow("Row1", e.BtnPlayUnlockedSong1_Click));
+        e.objUnlockedSong_2 = e.objUnlockedSong.Add(UnlockedRow("Row2", e.BtnPlayUnlockedSong2_Click));
+        e.tranButtons = w.Add(Widget.Empty("Buttons", new Vector2(900, 300), new Vector2(0, -770)));
+        e.btnReplay = e.tranButtons.Add(RunUi.MainButton("BtnReplay", RunText.Get("REPLAY"), 470, e.BtnReplay_Click));
+        e.btnReplayAds = e.tranButtons.Add(RunUi.MainButton("BtnReplayAds", "▶ " + RunText.Get("REPLAY"), 470, e.BtnReplayAds_Click));
+        e.btnHome = e.tranButtons.Add(RunUi.QuietButton("BtnHome", RunText.Get("HOME"), 300, e.BtnHome_Click, 310));
+        e.btnHome.LocalPosition = new Vector3(-165, 300, 0);
+        e.btnShare = e.tranButtons.Add(RunUi.QuietButton("BtnShare", RunText.Get("SHARE"), 300, e.BtnShare_Click, 310));
+        e.btnShare.LocalPosition = new Vector3(165, 300, 0);
+        w.SetActive(false);
+        return root;
+    }
+
+    static Node UnlockedRow(string name, Action play)
+    {
+        var row = Widget.Image(name, RunUi.Round, new Vector2(860, 170), default, RunUi.Quiet, ImageKind.Sliced);
+        row.Add(Widget.Label("SongName", "", 50, new Vector2(460, 80), new Vector2(-160, 25), TextAlign.Left));
+        row.Add(Widget.Label("Level", "", 36, new Vector2(460, 60), new Vector2(-160, -40), TextAlign.Left, RunUi.Soft));
+        var b = row.Add(RunUi.MainButton("BtnPlay", RunText.Get("PLAY"), 0, play, 260));
+        b.LocalPosition = new Vector3(270, 0, 0);
+        return row;
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using ZembraPulse.Platform;
+
+namespace ZembraPulse.Game;
+
+/// <summary>The run's window pieces: dim cover, rounded card, one bright main button, quiet buttons, labels.</summary>
+public static class RunUi
+{
+    public static readonly Color Card = Color.Hex("#1B1640");
+    public static readonly Color CardEdge = Color.Hex("#3A3275");
+    public static readonly Color Main = Color.Hex("#FFFFFF");
+    public static readonly Color MainText = Color.Hex("#1B1640");
+    public static readonly Color Quiet = Color.Hex("#2E2760");
+    public static readonly Color Soft = Color.Hex("#B9B4E6");
+
+    static Sprite? round;
+
+    /// <summary>A rounded rectangle sprite, drawn sliced so that any size keeps its corners.</summary>
+    public static Sprite Round => round ??= Sprite.FromTexture(RoundTexture(64, 24), "RunRound", null, new Vector4(24));
+
+    /// <summary>A white rounded square with soft edges, premultiplied.</summary>
+    static Texture RoundTexture(int size, float radius)
+    {
+        var px = new byte[size * size * 4];
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = Math.Max(0, Math.Max(radius - (x + 0.5f), x + 0.5f - (size - radius)));
+                float dy = Math.Max(0, Math.Max(radius - (y + 0.5f), y + 0.5f - (size - radius)));
+                float a = Math.Clamp(radius - MathF.Sqrt(dx * dx + dy * dy) + 0.5f, 0, 1);
+                byte b = (byte)(a * 255);
+                int i = (y * size + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = px[i + 3] = b;
+            }
+        return new Texture("RunRound", size, size, px);
+    }
+
+    public static Node Cover(string name, float alpha = 0.75f)
+    {
+        var n = Widget.Stretched(name);
+        n.Add(new Image { Color = new Color(0.02f, 0.01f, 0.08f, alpha) });
+        return n;
+    }
+
+    public static Node Window(float width, float height, float y = 0)
+    {
+        var w = Widget.Image("Window", Round, new Vector2(width, height), new Vector2(0, y), Card, ImageKind.Sliced);
+        w.Add(new Group());
+        return w;
+    }
+
+    public static Node Title(string name, string text, float y, float size = 84) =>
+        Widget.Label(name, text, size, new Vector2(860, 140), new Vector2(0, y), weight: FontWeight.Bold);
+
+    public static Node Text(string name, string text, float y, float size = 48, Color? color = null) =>
+        Widget.Label(name, text, size, new Vector2(860, 90), new Vector2(0, y), color: color ?? Soft);
+
+    public static Node MainButton(string name, string text, float y, Action onClick, float width = 640)
+    {
+        var b = Widget.Button(name, Round, new Vector2(width, 150), new Vector2(0, y), onClick, text, 60, Main);
+        if (b.Find("Label")?.Get<Label>() is { } l) l.Color = MainText;
+        return b;
+    }
+
+    public static Node QuietButton(string name, string text, float y, Action onClick, float width = 520) =>
+        Widget.Button(name, Round, new Vector2(width, 120), new Vector2(0, y), onClick, text, 48, Quiet);
+}

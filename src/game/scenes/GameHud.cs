@@ -1,0 +1,106 @@
+using System.Numerics;
+using ZembraPulse.Platform;
+
+namespace ZembraPulse.Game;
+
+/// <summary>The run's canvas: score, judgement word, progress bar with star marks, pickup counters, the play
+/// prompt, the tutorial panel and its hint, the touch tip, the endless banner and the full-screen covers.</summary>
+public static class GameHud
+{
+    public static void Build(Node canvas, GameController gc, InfiniteRun road)
+    {
+        gc.scoreLb = canvas.Add(Top(Widget.Label("Score", "0", 120, new Vector2(600, 160), new Vector2(0, -150), weight: FontWeight.Bold))).Require<Label>();
+        var word = canvas.Add(Widget.Label("ScoreStatus", "", 80, new Vector2(900, 140), new Vector2(0, 500), weight: FontWeight.Bold));
+        gc.lbScoreStatus = word.Require<Label>();
+        gc.lbScoreStatus.Color = new Color(1, 1, 1, 0);
+
+        var bar = canvas.Add(Widget.Empty("ProgressBar", new Vector2(18, 430), new Vector2(0, 0)));
+        var barBox = bar.Box();
+        barBox.AnchorMin = barBox.AnchorMax = new Vector2(0, 0.5f);
+        barBox.AnchoredPosition = new Vector2(70, 0);
+        bar.Add(Widget.Image("Back", RunUi.Round, new Vector2(18, 430), default, new Color(1, 1, 1, 0.15f), ImageKind.Sliced));
+        var fill = bar.Add(Widget.Image("fill", null, new Vector2(12, 424), default, Color.Hex("#E9E6FF")));
+        var fillImage = fill.Require<Image>();
+        fillImage.Kind = ImageKind.Filled;
+        fillImage.FillMethod = FillMethod.Vertical;
+        fillImage.FillOrigin = FillOrigin.Bottom;
+        gc.progressBar = bar;
+        gc.progressBarFill = fillImage;
+        var starsNode = bar.Add(Widget.Empty("stars", new Vector2(18, 430), new Vector2(0, -215)));
+        gc.stars = [.. Enumerable.Range(0, 3).Select(i => starsNode.Add(Widget.Image(i.ToString(System.Globalization.CultureInfo.InvariantCulture), RunUi.Round, new Vector2(34, 34), default, Color.Hex("#FFD76A"), ImageKind.Sliced)).Require<Image>())];
+
+        gc.goldBar = canvas.Add(Counter("GoldBar", "●", Color.Hex("#FFC94A"), -160));
+        gc.misteryBar = canvas.Add(Counter("MisteryBar", "■", Color.Hex("#F2F4FF"), -260));
+        gc.noteBar = canvas.Add(Counter("NoteBar", "♪", Color.Hex("#F2F4FF"), -360));
+
+        gc.btnPlay = canvas.Add(Widget.Label("BtnPlay", RunText.Get("TAP_TO_PLAY"), 72, new Vector2(900, 160), new Vector2(0, -420), weight: FontWeight.Bold));
+        gc.btnPlay.Add(new Button(gc.BtnPlay_Click));
+        gc.btnPlay.Require<Label>().RaycastTarget = true;
+        gc.objTryTip = canvas.Add(RunUi.Text("TryTip", RunText.Get("TRY_TIP"), -540, 44, Color.White));
+        gc.subTutorial = canvas.Add(RunUi.Text("SubTutorial", RunText.Get("SUB_TUTORIAL"), -560, 40));
+
+        var banner = canvas.Add(Widget.Image("EndlessMode", RunUi.Round, new Vector2(760, 170), new Vector2(0, 300), new Color(0.1f, 0.08f, 0.3f, 0.8f), ImageKind.Sliced));
+        gc.endlessMode = banner;
+        gc.endlessModeLb = banner.Add(Widget.Label("Text", "", 70, new Vector2(720, 150), weight: FontWeight.Bold)).Require<Label>();
+
+        var tip = canvas.Add(Widget.Stretched("Pause"));
+        tip.Add(new Image { Color = new Color(0, 0, 0, 0) });
+        tip.Add(RunUi.Title("Text", RunText.Get("TOUCH_TIP"), 80, 64));
+        tip.Add(RunUi.Text("Text2", RunText.Get("TOUCH_TIP_2"), -40));
+        tip.SetActive(false);
+        gc.objPause = tip;
+
+        Tutorial(canvas, gc);
+
+        var fade = canvas.Add(Widget.Stretched("FadeEndGame"));
+        gc.fadeEndGameEffect = fade.Add(new Image { Color = new Color(1, 1, 1, 0), RaycastTarget = false });
+        fade.SetActive(false);
+        var round = canvas.Add(Widget.Stretched("RoundSupport"));
+        road.roundSupport = round.Add(new Image { Color = new Color(0, 0, 0, 0) });
+        round.SetActive(false);
+    }
+
+    static Node Top(Node n)
+    {
+        var b = n.Box();
+        b.AnchorMin = b.AnchorMax = new Vector2(0.5f, 1);
+        b.AnchoredPosition = new Vector2(0, -170);
+        return n;
+    }
+
+    static Node Counter(string name, string icon, Color color, float y)
+    {
+        var n = Widget.Image(name, RunUi.Round, new Vector2(220, 84), default, new Color(0.1f, 0.08f, 0.25f, 0.7f), ImageKind.Sliced);
+        var b = n.Box();
+        b.AnchorMin = b.AnchorMax = new Vector2(1, 1);
+        b.AnchoredPosition = new Vector2(-150, y);
+        n.Add(Widget.Label("Icon", icon, 50, new Vector2(70, 70), new Vector2(-65, 0), color: color));
+        n.Add(Widget.Label("Value", "0", 50, new Vector2(130, 70), new Vector2(35, 0), weight: FontWeight.Bold));
+        n.SetActive(false);
+        return n;
+    }
+
+    static void Tutorial(Node canvas, GameController gc)
+    {
+        var panel = canvas.Add(Widget.Stretched("Tutorial"));
+        gc.sprTutorialBg = panel.Add(new Image { Color = new Color(0, 0, 0, 0) });
+        var card = panel.Add(RunUi.Window(900, 1100));
+        card.Name = "Picture";
+        gc.sprTutorial = card.Require<Image>();
+        card.Add(RunUi.Title("Title", RunText.Get("TUTORIAL_TITLE"), 420));
+        // A drawn lesson: the ball of your colour between two others, and the hand that drags it.
+        var lesson = card.Add(Widget.Empty("Lesson", new Vector2(700, 260), new Vector2(0, 180)));
+        string[] keys = ["TUTORIAL_1", "TUTORIAL_2", "TUTORIAL_3", "TUTORIAL_4"];
+        for (int i = 0; i < 3; i++)
+        {
+            var c = GSetting.Colors.Length > 3 ? GSetting.Colors[i == 1 ? 0 : i + 1] : Color.White;
+            lesson.Add(Widget.Image("Ball" + i, RunUi.Round, new Vector2(120, 120), new Vector2((i - 1) * 220, 40), c, ImageKind.Sliced));
+        }
+        lesson.Add(Widget.Label("Hand", "⇆", 90, new Vector2(300, 110), new Vector2(0, -90)));
+        for (int i = 0; i < keys.Length; i++) card.Add(RunUi.Text("Line" + i, RunText.Get(keys[i]), -30 - i * 95, 46, Color.White));
+        gc.btnGo = card.Add(RunUi.MainButton("BtnGo", RunText.Get("TUTORIAL_GO"), -430, gc.BtnGo_Click));
+        gc.btnGoImage = gc.btnGo.Require<Image>();
+        gc.tutorialTrans = panel;
+        panel.SetActive(false);
+    }
+}

@@ -1,0 +1,19 @@
+using ZembraPulse.Platform;
+
+namespace ZembraPulse.Game;
+
+/// <summary>The scene "1.Home": the home screen over the interface hub, which is made once and kept.</summary>
+public static class HomeScene
+{
+    public static void Register()
+    {
+        UiPopups.Register();
+        Stage.RegisterScene(Scenes.Home, Build);
+    }
+
+    static void Build(Scene scene)
+    {
+        UISupport.Ensure();
+        scene.AddRoot(HomeLayout.Build());
+    }
+}

@@ -1,0 +1,30 @@
+using ZembraPulse.Platform;
+
+namespace ZembraPulse.Game;
+
+// The song challenge's shortcut and its window on the third arrival of the day.
+public sealed partial class HomeController
+{
+    public void LoadChallenge()
+    {
+        int active = ProgressCounters.GetInt(AchievementType.ACTIVE_CHALLENGE);
+        Log.Info("LoadChallenge " + active);
+        if (active != 1 || GSetting.isEventNote) return;
+        GSetting.CurrentChallenge = PlayerData.Instance?.GetCurrChallenge();
+        if (GSetting.CurrentChallenge is not { } challenge)
+        {
+            btnChallenge.Node.SetActive(false);
+            ArrangeShortcuts();
+            return;
+        }
+        if (SongItemData.GetSongByPath(challenge.Path) == null) return;
+        if (RemoteCfg.GetBool(RemoteKey.ChallengeAutoShow) && ProgressCounters.GetInt(AchievementType.LOAD_HOME_IN_DAY) == 3 && challenge.Earn <= 2)
+        {
+            Log.Info(challenge.Path);
+            UISupport.Instance?.ShowPopup("ChallengeUI");
+        }
+        btnChallenge.Node.SetActive(!(challenge.Cap == 3 && challenge.Earn == 3));
+        ArrangeShortcuts();
+        foreach (var row in allSongItem) row.CheckChallenge();
+    }
+}

@@ -1,0 +1,128 @@
+using ZembraPulse.Platform;
+
+namespace ZembraPulse.Game;
+
+// Song starts: every start from home ends in the hub's scene change to the run.
+public sealed partial class HomeController
+{
+    public string lastSongId = "";
+    public bool isLoadLastSong;
+
+    /// <summary>The lives gate: without a life (and neither VIP nor infinite lives) the lives shop opens instead.</summary>
+    public void PlaySong(string songPath, bool isWasteLive)
+    {
+        if (UISupport.Instance is { IsChangingScene: true }) return;
+        if (PlayerData.Instance is not { } player) return;
+        if (!player.IsVIP && isWasteLive && !player.isInfiniteLive() && player.Live <= 0)
+        {
+            UISupport.PremiumShopRequest = Currency.LIVE;
+            UISupport.Instance?.ShowPopup("PremiumShop");
+            return;
+        }
+        if (isWasteLive) player.SetIntValue("PlayerLive", player.Live - 1);
+        PlaySong(songPath);
+    }
+
+    public void PlaySong(string songPath)
+    {
+        if (UISupport.Instance is { IsChangingScene: true }) return;
+        if (GSetting.ListSong.Count == 0) SongItemData.Instance?.LoadData();
+        GSetting.GameMode = GameMode.NORMAL;
+        GSetting.LineMode = LineMode.THREE;
+        GSetting.SelectedId = Math.Max(0, SongItemData.GetIndexByPath(songPath));
+        GSetting.SelectedPath = songPath;
+        GSetting.AllFileObject.Clear();
+        MusicPlayer.Instance?.SmoothStop(0.5f);
+        PlayerData.Instance?.SetLastSongId(songPath);
+        BackupItem();
+        ProgressCounters.SetInt(AchievementType.SONG_START, ProgressCounters.GetInt(AchievementType.SONG_START) + 1);
+        StartRun();
+    }
+
+    static void StartRun()
+    {
+        if (UISupport.Instance is { } hub) hub.LoadLevel(UISupport.SCENE_GAME);
+        else Screens.Current.LoadLevel(Scenes.Game);
+    }
+
+    public void BtnLetgo_Click()
+    {
+        SoundManager.instance?.Play(SoundKey.CLICK);
+        Screens.Current.Analytics("button_click", ("name", "home_lets_go"));
+        var player = PlayerData.Instance;
+        lastSongId = player is { LastSongId.Length: > 0 } ? player.LastSongId : GSetting.ListSong.FirstOrDefault()?.Path ?? "";
+        if (lastSongId.Length == 0)
+        {
+            Log.Info("Can't read last song id");
+            return;
+        }
+        if (SongItemData.GetSongByPath(lastSongId) == null)
+        {
+            Log.Info("Last song not available in song list");
+            Screens.Current.Analytics("last_song_exception");
+            return;
+        }
+        if (player != null && player.UnlockedLevel.Contains(lastSongId)) PlaySong(lastSongId);
+        else BuySong(lastSongId);
+    }
+
+    public void BuySong(string songPath)
+    {
+        if (SongItemData.GetSongByPath(songPath) is not { } song || PlayerData.Instance is not { } player) return;
+        var (balance, key) = song.PriceType switch
+        {
+            Currency.DIAMOND => (player.Diamond, "PlayerDiamond"),
+            Currency.GOLD => (player.Gold, "PlayerGold"),
+            _ => (0, ""),
+        };
+        if (key.Length == 0) return;
+        if (balance < song.Price)
+        {
+            UISupport.PremiumShopRequest = song.PriceType;
+            UISupport.Instance?.ShowPopup("PremiumShop");
+            return;
+        }
+        player.SetIntValue(key, balance - song.Price);
+        player.UnlockLevel(song.Path);
+        PlaySong(song.Path, true);
+    }
+
+    public void BtnPlay_Click()
+    {
+        SoundManager.instance?.Play(SoundKey.CLICK);
+        int index = GSetting.ListSong.FindIndex(s => s.Level == 0);
+        if (index >= 0)
+        {
+            GSetting.SelectedId = index;
+            GSetting.SelectedPath = GSetting.ListSong[index].Path;
+        }
+        GSetting.GameMode = GameMode.NORMAL;
+        GSetting.LineMode = LineMode.THREE;
+        StartRun();
+    }
+
+    public void LoadLastSong()
+    {
+        var player = PlayerData.Instance;
+        lastSongId = player is { LastSongId.Length: > 0 } ? player.LastSongId : GSetting.ListSong.FirstOrDefault()?.Path ?? "";
+        int index = SongItemData.GetIndexByPath(lastSongId);
+        if (index >= 0)
+        {
+            GSetting.SelectedId = index;
+            GSetting.SelectedPath = lastSongId;
+        }
+        lastSongName.Text = lastSongId.Length > 0 && GSetting.SelectedSong is { } song ? song.Name : "";
+        if (RemoteCfg.GetBool(RemoteKey.ActiveHomeBackgroundMusic) && lastSongId.Length > 0 && MusicPlayer.Instance is { } music)
+        {
+            music.LoadMusic(Path.Combine(GSetting.SongPath ?? Host.DataDirectory, lastSongId), false, true);
+            isLoadLastSong = true;
+        }
+    }
+
+    void StartHomeMusicWhenReady()
+    {
+        if (!isLoadLastSong || MusicPlayer.Instance is not { } music || !music.IsReady()) return;
+        isLoadLastSong = false;
+        music.SmoothPlay(0.5f);
+    }
+}

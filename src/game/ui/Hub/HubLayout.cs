@@ -1,0 +1,98 @@
+using System.Numerics;
+using ZembraPulse.Platform;
+
+namespace ZembraPulse.Game;
+
+/// <summary>
+/// The hub's canvas, drawn over every scene: the header bar at the top of the safe area, the two loading
+/// covers, the popup layer and the blocking overlay, in that order from bottom to top. The child names are the
+/// ones the hub looks up.
+/// </summary>
+static class HubLayout
+{
+    public const int SortOrder = 500;
+
+    public static Node Build()
+    {
+        var root = Widget.Canvas("UISupport", SortOrder);
+        var safe = Widget.Stretched("Safe");
+        safe.Add(new SafeArea());
+        safe.Add(Header());
+        root.Add(safe);
+        root.Add(PlainCover());
+        root.Add(RunCover());
+        // Above the covers, so that a failed download's notice shows over the opaque cover.
+        root.Add(Widget.Stretched("PopupUI"));
+        var overlay = Widget.Stretched("Overlay");
+        overlay.Add(new Image { Color = Theme.Dim });
+        overlay.Add(Ui.Plain("Wait", "…", new Vector2(600, 160), default, Theme.TitleSize));
+        overlay.SetActive(false);
+        root.Add(overlay);
+        return root;
+    }
+
+    static Node Header()
+    {
+        var header = Widget.Empty("Header", new Vector2(0, Theme.HeaderHeight));
+        var box = header.Box();
+        box.AnchorMin = new Vector2(0, 1);
+        box.AnchorMax = new Vector2(1, 1);
+        box.Pivot = new Vector2(0.5f, 1);
+        box.SizeDelta = new Vector2(-2 * 24, Theme.HeaderHeight);
+        box.AnchoredPosition = new Vector2(0, -16);
+        var live = Bar("LiveBar", "icon_live", "BtnMoreLive", new Vector2(0, 0.5f), new Vector2(135, 0));
+        var countdown = Ui.Plain("CountDown", "", new Vector2(150, 40), new Vector2(30, -30), Theme.SmallSize - 6, Theme.TextMuted);
+        countdown.SetActive(false);
+        live.Add(countdown);
+        header.Add(live);
+        header.Add(Bar("GoldBar", "icon_gold", "BtnMoreGold", new Vector2(0.5f, 0.5f), Vector2.Zero));
+        header.Add(Bar("DiamondBar", "icon_diamond", "BtnMoreDiamon", new Vector2(1, 0.5f), new Vector2(-135, 0)));
+        return header;
+    }
+
+    // One balance: a pill with the icon at its left, the number in the middle and a "+" at its right.
+    static Node Bar(string name, string icon, string plus, Vector2 anchor, Vector2 position)
+    {
+        var bar = Widget.Image(name, Ui.Sprite("pill"), new Vector2(260, 96), color: new Color(0, 0, 0, 0.35f), kind: ImageKind.Sliced);
+        var box = bar.Box();
+        box.AnchorMin = box.AnchorMax = anchor;
+        box.AnchoredPosition = position;
+        bar.Add(Ui.Icon("Icon", icon, 84, new Vector2(-98, 0)));
+        bar.Add(Ui.Plain("Value", "0", new Vector2(130, 70), new Vector2(-4, 0), Theme.BodySize, weight: FontWeight.Bold));
+        bar.Add(Ui.IconButton(plus, "icon_plus", new Vector2(100, 0), 66));
+        return bar;
+    }
+
+    static Node PlainCover()
+    {
+        var cover = Widget.Stretched("1.BlackBackground");
+        cover.Add(new Image { Color = Theme.Ground });
+        cover.Add(Ui.Label("Loading", "LOADING", new Vector2(700, 120), default, Theme.HeadingSize, Theme.TextMuted));
+        cover.SetActive(false);
+        return cover;
+    }
+
+    // The cover of the run: the backdrop, a caption, the song's download bar and the pause hint.
+    static Node RunCover()
+    {
+        var cover = Widget.Stretched("2.TutorialBackground");
+        cover.Add(new Image(Ui.Sprite("backdrop")) { Color = Color.White });
+        var label = Widget.Empty("Label", new Vector2(800, 600));
+        label.Add(Ui.Label("LbDownloading", "DOWNLOADING", new Vector2(760, 110), new Vector2(0, 120), Theme.HeadingSize, weight: FontWeight.Bold));
+        label.Add(Ui.Label("LbLoading", "LOADING", new Vector2(760, 110), new Vector2(0, 120), Theme.HeadingSize, weight: FontWeight.Bold));
+        label.Add(Ui.Label("Hint", "HINT_DRAG", new Vector2(760, 150), new Vector2(0, -260), Theme.BodySize, Theme.TextMuted));
+        label.Add(Ui.Label("HintPause", "HINT_ESCAPE_PAUSE", new Vector2(760, 90), new Vector2(0, -380), Theme.SmallSize, Theme.TextMuted));
+        label.Child("Hint")!.Require<Label>().Wrap = true;
+        cover.Add(label);
+        var track = Widget.Image("Loading", Ui.Sprite("bar_track"), new Vector2(710, 36), new Vector2(0, 0), new Color(1, 1, 1, 0.18f), ImageKind.Sliced);
+        var fill = Widget.Image("Fill", Ui.Sprite("bar_track"), new Vector2(710, 36), color: Theme.Neon, kind: ImageKind.Filled);
+        fill.Require<Image>().FillMethod = FillMethod.Horizontal;
+        track.Add(fill);
+        track.Add(Ui.Icon("Pin", "pin", 64, new Vector2(-355, 0)));
+        cover.Add(track);
+        var hand = Ui.Icon("Hand", "icon_play", 120, new Vector2(0, -520), new Color(1, 1, 1, 0.5f));
+        cover.Add(hand);
+        cover.SetActive(false);
+        return cover;
+    }
+}

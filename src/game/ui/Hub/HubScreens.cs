@@ -1,0 +1,55 @@
+namespace ZembraPulse.Game;
+
+/// <summary>
+/// The screens once the hub stands: notices, popups, the header bar and scene changes go to the hub, the list
+/// rebuilds to the home screen while it exists. What belongs to the economy and the services keeps the plain
+/// behaviour until those areas take it over.
+/// </summary>
+public sealed class HubScreens : PlainScreens, IScreens
+{
+    static UISupport? Hub => UISupport.Instance;
+
+    public override void ShowNoticeMessage(string text)
+    {
+        if (Hub is { } hub) hub.ShowNoticeMessage(text);
+        else base.ShowNoticeMessage(text);
+    }
+
+    public override void ShowCurrency() => Hub?.ShowCurrency();
+    public override void ShowLiveCountDown(string text, bool isInfinite) => Hub?.ShowLiveCountDown(text, isInfinite);
+    public override void ReloadHeader() => Hub?.ReloadHeader();
+
+    public override void ShowReceiveSpecial(Currency earnType, int earnId)
+    {
+        base.ShowReceiveSpecial(earnType, earnId);
+        Hub?.ShowPopup(UISupport.POPUP_RECEIVE_SPECIAL);
+    }
+
+    public override void ShowPopup(string name)
+    {
+        if (Hub is { } hub) hub.ShowPopup(name);
+        else base.ShowPopup(name);
+    }
+
+    public override void LoadLevel(string sceneName)
+    {
+        if (Hub is { } hub) hub.LoadLevel(sceneName);
+        else base.LoadLevel(sceneName);
+    }
+
+    public override void LoadResourceDone()
+    {
+        if (Hub is { } hub) hub.LoadResourceDone();
+        else base.LoadResourceDone();
+    }
+
+    public new bool HomeExists => HomeController.Instance != null;
+
+    public override void HomeLoadSong(bool isFirst)
+    {
+        if (HomeController.Instance is { } home) home.LoadSong(isFirst);
+        else base.HomeLoadSong(isFirst);
+    }
+
+    public override void HomeLoadChallenge() => HomeController.Instance?.LoadChallenge();
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using ZembraPulse.Platform;
+
+namespace ZembraPulse.Game;
+
+public static partial class Ui
+{
+    /// <summary>A label bound to a language key.</summary>
+    public static Node Label(string name, string key, Vector2 size, Vector2 position = default, float fontSize = Theme.BodySize,
+        Color? color = null, TextAlign align = TextAlign.Center, FontWeight weight = FontWeight.Regular)
+    {
+        var node = Plain(name, "", size, position, fontSize, color, align, weight);
+        Bind(node, key);
+        return node;
+    }
+
+    /// <summary>A label that shows its text as given (numbers, names, times).</summary>
+    public static Node Plain(string name, string text, Vector2 size, Vector2 position = default, float fontSize = Theme.BodySize,
+        Color? color = null, TextAlign align = TextAlign.Center, FontWeight weight = FontWeight.Regular)
+    {
+        var node = Widget.Label(name, text, fontSize, size, position, align, color ?? Theme.Text, weight);
+        var label = node.Require<Label>();
+        label.ShrinkToFit = true;
+        label.MinFontSize = Math.Min(fontSize, 18);
+        label.Language = LanguageTag();
+        return node;
+    }
+
+    /// <summary>Binds the node's label (or its child "Label") to a language key; the text follows the language.</summary>
+    public static LocalizedText Bind(Node node, string key)
+    {
+        var label = node.Get<Label>() ?? node.Child("Label")!.Require<Label>();
+        var bound = node.Get<LocalizedText>() ?? node.Add(new LocalizedText());
+        bound.key = key;
+        bound.Apply = text =>
+        {
+            label.Language = LanguageTag();
+            label.Text = text;
+        };
+        if (LocalizationManager.Instance != null) bound.LanguageHasChanged();
+        else label.Text = LocalizationManager.GetString(key);
+        return bound;
+    }
+
+    /// <summary>The player's language as the tag the text engine matches fonts by.</summary>
+    public static string LanguageTag() => (PlayerData.Instance?.Language ?? Language.English) switch
+    {
+        Language.Spanish => "es",
+        Language.French => "fr",
+        Language.German => "de",
+        Language.Korean => "ko",
+        Language.Russian => "ru",
+        Language.Japanese => "ja",
+        Language.Portuguese => "pt",
+        Language.Vietnamese => "vi",
+        Language.Indonesian => "id",
+        Language.ChineseSimplified => "zh-CN",
+        Language.ChineseTraditional => "zh-TW",
+        _ => "en",
+    };
+
+    /// <summary>The text of a language key in the player's language.</summary>
+    public static string Text(string key) => LocalizationManager.GetString(key);
+}

@@ -1,0 +1,19 @@
+namespace ZembraPulse.Game;
+
+/// <summary>Forgets the interface's single instances and registrations, for a fresh process.</summary>
+internal static class UiState
+{
+    public static void ResetForNewProcess()
+    {
+        UISupport.ResetForNewProcess();
+        HomeController.ResetForNewProcess();
+        SettingManager.ResetForNewProcess();
+        NoticeMessage.ResetForNewProcess();
+        RateUs.ResetForNewProcess();
+        ForceUpdate.ResetForNewProcess();
+        UISupport.Run = null;
+        UISupport.HomeBackClosers.Clear();
+        UISupport.PremiumShopRequest = Currency.NONE;
+        RewardedVideo.Provider = null;
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using ZembraPulse.Platform;
+
+namespace ZembraPulse.Game;
+
+/// <summary>
+/// The notice through which the game tells the player about failures and events. Closing a notice about a
+/// failed download, a full disk or an unreadable song takes the player home; closing one about a skipped or
+/// failed video lets an open continue offer count down again.
+/// </summary>
+public sealed class NoticeMessage : PopupUI, IPopupSetUp
+{
+    static NoticeMessage? first;
+    public static NoticeMessage? instance => first;
+
+    /// <summary>Raised when a notice about a skipped or failed video closes (the continue offer resumes its countdown).</summary>
+    public static event Action? VideoNoticeClosed;
+
+    public Label lbMessage = null!;
+    public Button btnCloseSub = null!;
+    public NoticeMessageId messageId;
+
+    public static Node Layout()
+    {
+        var size = new Vector2(820, 700);
+        var popup = Ui.Popup(size,
+            Ui.Icon("Icon", "icon_info", 120, new Vector2(0, 220), Theme.Accent),
+            Ui.Plain("2.Message", "", new Vector2(700, 300), new Vector2(0, 20), Theme.BodySize),
+            Ui.MainButton("BtnOk", "OK", y: -230, width: 420));
+        popup.Child("Window/2.Message")!.Require<Label>().Wrap = true;
+        popup.Add(new NoticeMessage());
+        return popup;
+    }
+
+    public void Init()
+    {
+        first ??= this;
+        SettingWindow();
+        lbMessage = window!.Child("2.Message")!.Require<Label>();
+        lbMessage.Text = "";
+        btnCloseSub = window.Child("0.BtnClose")!.Require<Button>();
+        btnCloseSub.OnClick(BtnCloseSub_Click);
+        // The wide button does what the corner button does.
+        window.Child("BtnOk")!.Require<Button>().OnClick(() => { Close(); BtnCloseSub_Click(); });
+        ShowPopup();
+    }
+
+    public void ShowMessage(NoticeMessageId id)
+    {
+        messageId = id;
+        lbMessage.Text = LocalizationManager.GetString(id.ToString());
+    }
+
+    public void ShowMessage(string mess)
+    {
+        messageId = NoticeMessageId.NONE;
+        lbMessage.Text = mess;
+    }
+
+    public void BtnCloseSub_Click()
+    {
+        SoundManager.instance?.Play(SoundKey.CLICK);
+        if (messageId == NoticeMessageId.NONE) Route(lbMessage.Text);
+        Close();
+    }
+
+    static void Route(string text)
+    {
+        if (text == "IMPORT FILE DONE!")
+        {
+            FileSelector.Instance?.Close();
+            HomeController.Instance?.BtnHome_Click();
+        }
+        else if (text == Ui.Text("REWARD_VIDEO_UNAVAILABLE") || text == Ui.Text("REWARD_VIDEO_SKIP") || text.Contains("VideoError:", StringComparison.Ordinal))
+            VideoNoticeClosed?.Invoke();
+        else if ((text == Ui.Text("DOWNLOAD_ERROR") || text == Ui.Text("DISK_FULL") || text == Ui.Text("READ_ERROR")) && UISupport.Instance is { } hub)
+            hub.ReturnHome();
+    }
+
+    internal static void ResetForNewProcess() { first = null; VideoNoticeClosed = null; }
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+using ZembraPulse.Platform;
+
+namespace ZembraPulse.Game;
+
+/// <summary>
+/// The settings tab: switches for sound, music and vibration, the language, the rate or update row, the privacy
+/// page, the credits, the version (which is also the hidden song-source switch) and, outside release builds, the
+/// testing controls.
+/// </summary>
+public sealed class SettingManager : Component
+{
+    static SettingManager? instance;
+    public static SettingManager? Instance => Alive(instance) ? instance : null;
+
+    public Button btnSound = null!, btnMusic = null!, btnVibrate = null!, btnLanguage = null!, btnRate = null!, btnPolicy = null!, btnCredit = null!;
+    public Label lbSound = null!, lbMusic = null!, lbVibrate = null!, lbLanguage = null!, lbVersion = null!, lbGodMode = null!;
+    public LocalizedText lbRate = null!;
+    public Button btnShowAds = null!, btnSelect = null!, btnGodMode = null!, btnRemoveNoteEvent = null!, btnSwitchContentMode = null!;
+    public readonly SongSourceSwitch source = new();
+
+    protected override void OnCreate()
+    {
+        if (!Alive(instance)) instance = this;
+        btnSound = Btn("RowSound/BtnSound");
+        btnMusic = Btn("RowMusic/BtnMusic");
+        btnVibrate = Btn("RowVibrate/BtnVibrate");
+        btnLanguage = Btn("RowLanguage/BtnLanguage");
+        btnRate = Btn("RowRate/BtnRate");
+        btnPolicy = Btn("RowPolicy/BtnPolicy");
+        btnCredit = Btn("RowCredit/BtnCredit");
+        lbSound = Lb(btnSound, "LbSound");
+        lbMusic = Lb(btnMusic, "LbMusic");
+        lbVibrate = Lb(btnVibrate, "LbVibrate");
+        lbLanguage = Lb(btnLanguage, "LbLanguage");
+        lbRate = btnRate.Node.Child("LbRate").Add(new LocalizedText());
+        lbVersion = Node.Child("Version").Require<Label>();
+        btnSwitchContentMode = lbVersion.Node.Require<Button>();
+        btnGodMode = Btn("RowTesting/BtnGodMode");
+        btnShowAds = Btn("RowTesting/BtnShowAds");
+        btnSelect = Btn("RowTesting/BtnSelect");
+        btnRemoveNoteEvent = Btn("RowTesting/BtnRemoveNoteEvent");
+        lbGodMode = btnGodMode.Node.Child("LbGodMode").Require<Label>();
+    }
+
+    Button Btn(string path) => Node.Child(path).Require<Button>();
+    static Label Lb(Button b, string name) => b.Node.Child(name).Require<Label>();
+
+    protected override void OnStart()
+    {
+        btnSound.OnClick(BtnSound_Click);
+        btnMusic.OnClick(BtnMusic_Click);
+        btnVibrate.OnClick(BtnVibrate_Click);
+        btnLanguage.OnClick(BtnLanguage_Click);
+        btnRate.OnClick(BtnRate_Click);
+        btnPolicy.OnClick(BtnPolicy_Click);
+        btnCredit.OnClick(BtnCredit_Click);
+        btnGodMode.OnClick(BtnGodMode_Click);
+        btnShowAds.OnClick(() => Log.Info("Interstitial requested from the settings"));
+        btnSelect.OnClick(BtnSelect_Click);
+        btnRemoveNoteEvent.OnClick(BtnRemoveNoteEvent_Click);
+        btnSwitchContentMode.OnClick(() => source.Tap());
+        // Testing controls stand only in testing builds.
+        Node.Child("RowTesting").SetActive(!GSetting.IsRelease);
+        lbVersion.Text = "V" + UiConfig.AppVersion;
+        LayOutRows();
+        bool newer = HomeController.IsNewVersion();
+        lbRate.Apply = t => lbRate.Node.Require<Label>().Text = t;
+        lbRate.ChangeKey(newer ? "UpdateNow" : "RateNow");
+        btnRate.Node.Child("Title").Require<LocalizedText>().ChangeKey(newer ? "NewVersion" : "SupportUs");
+        LoadData();
+    }
+
+    protected override void OnFrame() => source.Tick(Stage.Clock.Delta);
+
+    /// <summary>With a vibration option configured its row shows; otherwise the rows close up and it is hidden.</summary>
+    void LayOutRows()
+    {
+        bool vibration = RemoteCfg.GetBool(RemoteKey.ActiveVibrateEarn) || RemoteCfg.GetBool(RemoteKey.ActiveVibrateDie) || RemoteCfg.GetBool(RemoteKey.ActiveVibrateJump);
+        float[] ys = vibration ? [520, 350, 180, 10, -160, -330, -670] : [520, 330, 0, 140, -50, -240, -620];
+        Button[] rows = [btnSound, btnMusic, btnVibrate, btnLanguage, btnRate, btnPolicy, btnCredit];
+        for (int i = 0; i < rows.Length; i++)
+            if (vibration || i != 2) SetY(rows[i].Node.Parent!, ys[i]);
+        btnVibrate.Node.Parent!.SetActive(vibration);
+        SetY(Node.Child("RowTesting"), (ys[5] + ys[6]) / 2);
+    }
+
+    static void SetY(Node node, float y) => node.LocalPosition = new Vector3(node.LocalPosition.X, y, 0);
+
+    public void LoadData()
+    {
+        if (PlayerData.Instance is not { } p) return;
+        Switch(btnSound, lbSound, p.IsSoundOn, "icon_sound", "icon_sound_off");
+        Switch(btnMusic, lbMusic, p.IsMusicOn, "icon_music", "icon_music_off");
+        Switch(btnVibrate, lbVibrate, p.IsVibrate, "icon_vibrate", "icon_vibrate_off");
+        lbGodMode.Text = Ui.Text(GSetting.IsGodMode ? "On" : "Off");
+        lbLanguage.Text = UISupport.GetLanguage(p.Language);
+    }
+
+    static void Switch(Button button, Label label, bool on, string onIcon, string offIcon)
+    {
+        label.Text = Ui.Text(on ? "On" : "Off");
+        label.Color = on ? Theme.Accent : Theme.TextMuted;
+        button.Node.Child("Icon").Require<Image>().Sprite = Ui.Sprite(on ? onIcon : offIcon);
+    }
+
+    public void BtnSound_Click() => Toggle(p => { p.SetSoundOn(!p.IsSoundOn); p.LoadSoundConfig(); });
+    public void BtnMusic_Click() => Toggle(p => { p.SetMusicOn(!p.IsMusicOn); p.LoadSoundConfig(); });
+    public void BtnVibrate_Click() => Toggle(p => p.SetVibrate(!p.IsVibrate));
+
+    void Toggle(Action<PlayerData> change)
+    {
+        SoundManager.instance?.Play(SoundKey.CLICK);
+        if (PlayerData.Instance is { } p) change(p);
+        LoadData();
+    }
+
+    public void BtnLanguage_Click()
+    {
+        SoundManager.instance?.Play(SoundKey.CLICK);
+        UISupport.Instance?.ShowPopup(UISupport.POPUP_CHOOSE_LANGUAGE);
+    }
+
+    public void BtnRate_Click()
+    {
+        SoundManager.instance?.Play(SoundKey.CLICK);
+        UiConfig.Open(UiConfig.StoreAddress);
+    }
+
+    public void BtnPolicy_Click()
+    {
+        SoundManager.instance?.Play(SoundKey.CLICK);
+        UiConfig.Open(UiConfig.PrivacyPage);
+    }
+
+    public void BtnCredit_Click()
+    {
+        SoundManager.instance?.Play(SoundKey.CLICK);
+        UISupport.Instance?.ShowPopup(UISupport.POPUP_CREDIT);
+    }
+
+    public void BtnGodMode_Click()
+    {
+        SoundManager.instance?.Play(SoundKey.CLICK);
+        GSetting.IsGodMode = !GSetting.IsGodMode;
+        LoadData();
+    }
+
+    public void BtnSelect_Click()
+    {
+        SoundManager.instance?.Play(SoundKey.CLICK);
+        FileSelector.Instance?.Init();
+    }
+
+    public void BtnRemoveNoteEvent_Click()
+    {
+        ProgressCounters.SetInt(AchievementType.NOTE_EVENT, 100);
+        ProgressCounters.SetInt(AchievementType.NOTE_EVENT_EARN, 0);
+        if (PlayerData.Instance is not { } p) return;
+        p.UnlockedEventSong = [];
+        p.WriteEventSong();
+    }
+
+    internal static void ResetForNewProcess() => instance = null;
+}

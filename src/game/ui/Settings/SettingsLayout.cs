@@ -1,0 +1,69 @@
+using System.Numerics;
+using ZembraPulse.Platform;
+
+namespace ZembraPulse.Game;
+
+/// <summary>
+/// The settings panel: a column of rounded rows, each a picture, a name and its value, the whole row one button.
+/// Each button's parent is its row, which the panel moves into place; the testing controls stand in one row of
+/// their own that release builds hide.
+/// </summary>
+public static class SettingsLayout
+{
+    public const float RowWidth = 820;
+
+    public static Node Build()
+    {
+        var panel = Widget.Stretched("SettingPanel");
+        panel.Add(Ui.Title("SETTINGS", y: 700));
+        var version = Ui.Plain("Version", "", new Vector2(400, 56), new Vector2(0, 630), Theme.SmallSize - 4, Theme.TextMuted);
+        version.Add(new Button { PressedScale = 1 });
+        version.Require<Label>().RaycastTarget = true;
+        panel.Add(version);
+        panel.Add(Row("RowSound", "BtnSound", "icon_sound", "SOUND", "LbSound", 520));
+        panel.Add(Row("RowMusic", "BtnMusic", "icon_music", "MUSIC", "LbMusic", 330));
+        panel.Add(Row("RowVibrate", "BtnVibrate", "icon_vibrate", "VIBRATION", "LbVibrate", 180));
+        panel.Add(Row("RowLanguage", "BtnLanguage", "icon_language", "LANGUAGE", "LbLanguage", 140));
+        var rate = Row("RowRate", "BtnRate", "icon_star_rate", "SupportUs", "LbRate", -50);
+        rate.Find("BtnRate/Name")!.Name = "Title";
+        panel.Add(rate);
+        panel.Add(Row("RowPolicy", "BtnPolicy", "icon_shield", "PRIVACY", null, -240));
+        panel.Add(Row("RowCredit", "BtnCredit", "icon_info", "CREDITS", null, -620));
+        panel.Add(TestingRow());
+        panel.Add(new SettingManager());
+        return panel;
+    }
+
+    static Node Row(string rowName, string buttonName, string icon, string key, string? valueName, float y)
+    {
+        var row = Ui.Card(rowName, new Vector2(RowWidth, 140), new Vector2(0, y), Theme.Card);
+        var button = Widget.Stretched(buttonName);
+        button.Add(new Image { Color = Color.Clear });
+        button.Add(new Button());
+        button.Add(Ui.Icon("Icon", icon, 76, new Vector2(-RowWidth / 2 + 80, 0)));
+        button.Add(Ui.Label("Name", key, new Vector2(420, 70), new Vector2(-RowWidth / 2 + 350, 0), Theme.BodySize, align: TextAlign.Left, weight: FontWeight.Bold));
+        if (valueName != null)
+            button.Add(Ui.Plain(valueName, "", new Vector2(260, 64), new Vector2(RowWidth / 2 - 170, 0), Theme.BodySize - 4, Theme.Accent, TextAlign.Right));
+        row.Add(button);
+        return row;
+    }
+
+    // God mode, an interstitial, the own-music browser and the event reset: for testing builds only.
+    static Node TestingRow()
+    {
+        var row = Widget.Empty("RowTesting", new Vector2(RowWidth, 110), new Vector2(0, -430));
+        row.Add(SmallButton("BtnGodMode", "GOD_MODE", -310));
+        row.Add(SmallButton("BtnShowAds", "SHOW_ADS", -105));
+        row.Add(SmallButton("BtnSelect", "IMPORT_MUSIC", 105));
+        row.Add(SmallButton("BtnRemoveNoteEvent", "RESET_EVENT", 310));
+        row.Find("BtnGodMode")!.Add(Ui.Plain("LbGodMode", "", new Vector2(160, 30), new Vector2(0, -70), Theme.SmallSize - 12, Theme.TextMuted));
+        return row;
+    }
+
+    static Node SmallButton(string name, string key, float x)
+    {
+        var button = Widget.Button(name, Ui.Sprite("quiet_button"), new Vector2(195, 96), new Vector2(x, 0));
+        button.Add(Ui.Label("Label", key, new Vector2(170, 70), default, Theme.SmallSize - 10, weight: FontWeight.Bold));
+        return button;
+    }
+}

@@ -1,0 +1,124 @@
+using ZembraPulse.Game;
+using ZembraPulse.Platform;
+
+namespace ZembraPulse.Tests.Game.Economy;
+
+/// <summary>
+/// A started game as far as the economy needs it: fresh process-wide state, the first scene's services with the
+/// achievement and shop stores, the player record after its full load and both catalogues read. A restart quits
+/// (pending saves are written) and starts the same way again on the same data folder and calendar day.
+/// </summary>
+public sealed class EconomyFixture : IDisposable
+{
+    readonly string resources;
+
+    public EconomyFixture(bool diamonds = false, Action? beforeLoad = null, bool errorsFail = true)
+    {
+        resources = Path.Combine(Path.GetTempPath(), "zp-res-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(resources, "texts"));
+        foreach (var f in Directory.GetFiles(Path.Combine(GameFixture.RepositoryRoot, "resources", "texts")))
+            File.Copy(f, Path.Combine(resources, "texts", Path.GetFileName(f)));
+        File.WriteAllText(Path.Combine(resources, "texts", "songconfig_coins.csv"), GameFixture.Catalogue);
+        File.WriteAllText(Path.Combine(resources, "texts", "songconfig.csv"), GameFixture.Catalogue);
+        Start(new TestStage(errorsFail), diamonds, beforeLoad);
+    }
+
+    public TestStage Test { get; private set; } = null!;
+    public PlainScreens Screens { get; private set; } = null!;
+    public PlainEconomyView View { get; private set; } = null!;
+    public ScriptedVideo Video { get; private set; } = null!;
+    public PlayerData Player => PlayerData.Instance!;
+    public string Data => Test.DataDirectory;
+
+    void Start(TestStage stage, bool diamonds, Action? beforeLoad)
+    {
+        GSetting.ResetForNewProcess();
+        GSetting.ResetCataloguesForNewProcess();
+        RemoteCfg.ResetForNewProcess();
+        PlayerData.ResetForNewProcess();
+        LocalizationManager.ResetForNewProcess();
+        FileDownloader.ResetForNewProcess();
+        SongItemData.ResetForNewProcess();
+        InitController.ResetForNewProcess();
+        SoundManager.ResetForNewProcess();
+        AudioPlayer.ResetForNewProcess();
+        MusicPlayer.ResetForNewProcess();
+        AchievementData.ResetForNewProcess();
+        ShopData.ResetForNewProcess();
+        BuildSwitches.Current = new BuildSwitches();
+        Screens = new PlainScreens();
+        ZembraPulse.Game.Screens.Current = Screens;
+        ProgressCounters.Store = new PrefsCountersForTests();
+        View = new PlainEconomyView();
+        EconomyView.Current = View;
+        Video = new ScriptedVideo();
+        RewardVideo.Current = Video;
+        Test = stage;
+        Host.ResourceDirectory = resources;
+        GSetting.SongPath = Path.Combine(Data, "Songs");
+        Directory.CreateDirectory(GSetting.SongPath);
+        GSetting.IsRelease = true;
+        Prefs.Current.SetInt("rc_ActiveDiamond", diamonds ? 1 : 0);
+        beforeLoad?.Invoke();
+        Stage.RegisterScene("Services", s =>
+        {
+            var n = s.AddRoot(new Node("Services"));
+            n.AddComponent<RemoteCfg>();
+            n.AddComponent<LocalizationManager>();
+            n.AddComponent<AchievementData>();
+            n.AddComponent<PlayerData>();
+            n.AddComponent<FileDownloader>();
+            n.AddComponent<SongItemData>();
+            n.AddComponent<AudioPlayer>();
+            n.AddComponent<SoundManager>();
+            n.AddComponent<ShopData>();
+        });
+        Test.Stage.LoadScene("Services");
+        AchievementData.Instance!.Load();
+        Player.LoadAllValue();
+        AchievementData.LoadData();
+        ShopData.LoadData();
+        Frame();
+    }
+
+    public void Frame() => Test.Frame();
+    public void RunFor(double seconds) => Test.RunFor(seconds);
+
+    /// <summary>Quits, then starts again on the same folder; <paramref name="days"/> moves the calendar on first.</summary>
+    public EconomyFixture Restart(double days = 0, Action? beforeLoad = null)
+    {
+        var now = Test.Calendar.Now.AddDays(days);
+        bool diamonds = RemoteCfg.GetBool(RemoteKey.ActiveDiamond);
+        var next = Test.Restart();
+        next.Calendar.Now = now;
+        Start(next, diamonds, beforeLoad);
+        return this;
+    }
+
+    public ShopItem Row(int id) => GSetting.ListShopItem.Single(r => r.Id == id);
+
+    public void Dispose()
+    {
+        EconomyView.Current = new PlainEconomyView();
+        RewardVideo.Current = new NoRewardVideo();
+        Test.Dispose();
+        try { Directory.Delete(resources, true); } catch (IOException) { }
+    }
+}
+
+/// <summary>A rewarded video that the test completes (once or more) or leaves unwatched.</summary>
+public sealed class ScriptedVideo : IRewardVideo
+{
+    readonly List<Action> pending = [];
+    public List<string> Asked { get; } = [];
+
+    public void Show(string purpose, Action onRewarded) { Asked.Add(purpose); pending.Add(onRewarded); }
+
+    /// <summary>Every video asked for so far pays its reward, in order.</summary>
+    public void CompleteAll()
+    {
+        var done = pending.ToList();
+        pending.Clear();
+        foreach (var d in done) d();
+    }
+}

@@ -1,0 +1,95 @@
+using ZembraPulse.Game;
+using ZembraPulse.Platform;
+using Xunit;
+
+namespace ZembraPulse.Tests.Game.Economy;
+
+public class MusicEventTests
+{
+    /// <summary>A player with three songs, started again while the event runs (steps at 10, 25 and 50 notes).</summary>
+    static EconomyFixture Running(string? noteEvent = null, bool errorsFail = true)
+    {
+        var g = new EconomyFixture(errorsFail: errorsFail);
+        foreach (var s in new[] { "tutorial.mp3", "second.mp3", "third.mp3" }) g.Player.UnlockLevel(s);
+        Prefs.Current.SetString("rc_NoteEventStartTime", "2026-01-01T00:00:00.000Z");
+        Prefs.Current.SetString("rc_NoteEventEndTime", "2026-12-31T00:00:00.000Z");
+        if (noteEvent != null) Prefs.Current.SetString("rc_NoteEvent", noteEvent);
+        return g.Restart(beforeLoad: () => GSetting.IsActiveNoteEvent = true);
+    }
+
+    static void Collect(int notes)
+    {
+        for (int i = 0; i < notes; i++)
+            AchievementData.SetInt(AchievementType.NOTE_EVENT, AchievementData.GetInt(AchievementType.NOTE_EVENT) + 1);
+    }
+
+    [Fact]
+    public void The_event_from_its_first_note_to_its_song_pays_each_step_once()
+    {
+        using var g = Running();
+        Assert.True(GSetting.isEventNote);
+        Assert.Equal("neon_skyline.mp3", GSetting.EventSongUnlocking!.Path);
+        int gold = g.Player.Gold, diamonds = g.Player.Diamond;
+        Collect(1);
+        Assert.Null(MusicEvent.Claim());                           // no step reached yet
+        Collect(11);
+        Assert.Equal([1], MusicEvent.Claim()!.Select(p => p.Step));
+        Assert.Null(MusicEvent.Claim());                           // a second tap, or the video's completion
+        g.Restart(beforeLoad: () => GSetting.IsActiveNoteEvent = true);
+        Assert.Equal(gold + 100, g.Player.Gold);
+        Collect(40);
+        Assert.Equal([2, 3], MusicEvent.Claim()!.Select(p => p.Step));
+        Assert.False(GSetting.isEventNote);
+        Assert.Contains(g.Player.UnlockedEventSong, s => s.Path == "neon_skyline.mp3");
+        Assert.Equal(["UnlockEventSong"], g.Screens.Popups);
+        g.Restart(beforeLoad: () => GSetting.IsActiveNoteEvent = true);
+        Assert.False(GSetting.isEventNote);                        // all three steps claimed
+        Assert.Null(MusicEvent.Claim());
+        Assert.Equal((gold + 100, diamonds + 5, 3), (g.Player.Gold, g.Player.Diamond, MusicEvent.Claimed));
+        Assert.Single(g.Player.UnlockedEventSong);
+    }
+
+    [Theory]
+    [InlineData(20, 1, 0.495f)]
+    [InlineData(10, 1, 0.33f)]
+    [InlineData(0, 0, 0f)]
+    [InlineData(45, 2, 0.825f)]
+    [InlineData(60, 3, 1f)]
+    [InlineData(600, 3, 1f)]
+    public void Progress_fills_a_third_per_step(int notes, int reached, float fill)
+    {
+        var steps = new[] { new EventStep(10, []), new EventStep(30, []), new EventStep(60, []) };
+        var p = MusicEvent.Progress(notes, steps);
+        Assert.Equal(reached, p.Reached);
+        Assert.Equal(fill, p.Fill, 4);
+    }
+
+    [Theory]
+    [InlineData("[{\"count\":10,\"earn\":[]},{\"count\":20,\"earn\":[]}]")]
+    [InlineData("[{\"count\":10,\"earn\":[{\"earnType\":\"COINS\",\"earn\":\"5\"}]},{\"count\":20,\"earn\":[]},{\"count\":30,\"earn\":[]}]")]
+    [InlineData("[{\"count\":10,\"earn\":[]},{\"count\":10,\"earn\":[]},{\"count\":30,\"earn\":[]}]")]
+    [InlineData("[{\"count\":10},{\"count\":20,\"earn\":[]},{\"count\":30,\"earn\":[]}]")]
+    [InlineData("{")]
+    public void A_malformed_event_is_logged_pays_nothing_and_stays_off(string text)
+    {
+        using var g = Running(text, errorsFail: false);
+        int gold = g.Player.Gold;
+        GSetting.isEventNote = true;
+        Collect(100);
+        Assert.Null(MusicEvent.Claim());
+        Assert.False(GSetting.isEventNote);
+        Assert.Equal((gold, 0), (g.Player.Gold, MusicEvent.Claimed));
+        Assert.Contains(g.Test.Errors, e => e.Contains("NoteEvent", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(172800, 2, "DaysLeft")]
+    [InlineData(172799, 1, "DayLeft")]
+    [InlineData(3600, 0, "DayLeft")]
+    public void The_time_left_counts_whole_days(int seconds, long days, string key)
+    {
+        using var g = new EconomyFixture();
+        GSetting.NoteEventEndTime = TimeStamp.FromDate(g.Test.Calendar.Now) + seconds;
+        Assert.Equal((days, key), MusicEvent.TimeLeft());
+    }
+}

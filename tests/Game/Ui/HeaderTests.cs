@@ -1,0 +1,58 @@
+using ZembraPulse.Game;
+using ZembraPulse.Platform;
+using Xunit;
+
+namespace ZembraPulse.Tests.Game.Ui;
+
+public class HeaderTests
+{
+    [Theory]
+    [InlineData(2, false, "01:05", "2/9", true)]
+    [InlineData(9, false, "00:00", "9/9", false)]
+    public void Lives_show_as_a_count_with_the_countdown_only_while_they_refill(int lives, bool infinite, string countdown, string shown, bool countdownShown)
+    {
+        using var game = new UiGame();
+        game.Player.Live = lives;
+        game.Hub.ShowCurrency();
+        game.Hub.ShowLiveCountDown(countdown, infinite);
+        Assert.Equal(shown, game.Hub.lbLive.Text);
+        Assert.Equal(countdownShown, game.Hub.lbLiveCountDown.Node.ActiveSelf);
+        Assert.Equal(countdownShown, game.Hub.lbLive.Node.LocalPosition.Y > 0);
+    }
+
+    [Fact]
+    public void When_infinite_lives_end_the_header_shows_the_real_count_again_at_once()
+    {
+        using var game = new UiGame();
+        game.Player.Live = 3;
+        game.Hub.ShowLiveCountDown("01:05:09", true);
+        Assert.Equal("∞", game.Hub.lbLive.Text);
+        Assert.Equal("01:05:09", game.Hub.lbLiveCountDown.Text);
+        game.Hub.ShowLiveCountDown("04:59", false);
+        Assert.Equal("3/9", game.Hub.lbLive.Text);
+        Assert.Equal("04:59", game.Hub.lbLiveCountDown.Text);
+    }
+
+    [Fact]
+    public void A_credit_with_flying_icons_skips_one_refresh_so_the_old_number_stays_until_they_land()
+    {
+        using var game = new UiGame();
+        var before = game.Hub.lbGold.Text;
+        game.Hub.isPassShowCurrency = true;
+        game.Player.SetIntValue("PlayerGold", game.Player.Gold + 50);
+        Assert.Equal(before, game.Hub.lbGold.Text);
+        game.Hub.ShowCurrency();
+        Assert.Equal(game.Player.Gold.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Hub.lbGold.Text);
+    }
+
+    [Fact]
+    public void Without_diamonds_the_gold_bar_takes_the_right_side()
+    {
+        using var game = new UiGame();
+        game.Hub.ReloadHeader();
+        Assert.False(game.Hub.diamondBar.ActiveSelf);
+        var box = game.Hub.goldBar.Box();
+        Assert.Equal(new System.Numerics.Vector2(1, 0.5f), box.AnchorMin);
+        Assert.Equal(-135, box.AnchoredPosition.X, 3);
+    }
+}

@@ -1,0 +1,99 @@
+using ZembraPulse.Game;
+using ZembraPulse.Platform;
+using Xunit;
+
+namespace ZembraPulse.Tests.Game.Ui;
+
+public class SettingsTests
+{
+    const string Panel = "Home/Panels/SettingPanel/";
+
+    [Fact]
+    public void Switches_store_at_once_and_show_their_state()
+    {
+        using var game = new UiGame(before: _ => GSetting.IsRelease = true);
+        game.Tap("Home/Safe/TabBar/BtnSettings");
+        game.Tap(Panel + "RowSound/BtnSound");
+        game.Tap(Panel + "RowMusic/BtnMusic");
+        Assert.False(game.Player.IsSoundOn);
+        Assert.False(game.Player.IsMusicOn);
+        Assert.Equal(0, Prefs.Current.GetInt("SoundOn", 1));
+        Assert.Equal(LocalizationManager.GetString("Off"), SettingManager.Instance!.lbSound.Text);
+        Assert.False(game.Node(Panel + "RowVibrate").ActiveSelf);
+        Assert.False(game.Node(Panel + "RowTesting").ActiveSelf);
+    }
+
+    [Fact]
+    public void Choosing_a_language_changes_every_text_while_the_list_stays_open()
+    {
+        using var game = new UiGame();
+        game.Tap("Home/Safe/TabBar/BtnSettings");
+        game.Tap(Panel + "RowLanguage/BtnLanguage");
+        game.RunFor(0.5);
+        var popup = Assert.Single(game.Popups).Require<ChooseLanguage>();
+        game.Tap(popup.listLanguage[popup.languages.IndexOf(Language.German)].Node);
+        Assert.Equal(Language.German, game.Player.Language);
+        game.Test.Text("EINSTELLUNGEN");
+        game.Tap(popup.btnCloseSub.Node);
+        game.RunFor(0.5);
+        Assert.Empty(game.Popups);
+        Assert.Equal("Deutsch", SettingManager.Instance!.lbLanguage.Text);
+    }
+
+    [Fact]
+    public void The_sixth_tap_on_the_version_switches_back_to_the_file_and_an_unreadable_file_gives_the_built_in_songs()
+    {
+        using var game = new UiGame();
+        GSetting.IsUseContentTool = true;
+        GSetting.ListSong = [new Song { Path = "remote.mp3", Name = "Remote" }];
+        File.Delete(SongItemData.StoredFile);
+        Directory.CreateDirectory(SongItemData.StoredFile);
+        game.Tap("Home/Safe/TabBar/BtnSettings");
+        for (int i = 0; i < 5; i++) game.Tap(Panel + "Version");
+        Assert.True(GSetting.IsUseContentTool);
+        game.Tap(Panel + "Version");
+        Assert.False(GSetting.IsUseContentTool);
+        Assert.Equal(["tutorial.mp3", "second.mp3", "third.mp3"], GSetting.ListSong.Select(s => s.Path));
+        Assert.Same(game.Home.homeTrans, game.Home.currentCenter);
+        Assert.Equal(3, game.Home.allSongItem.Count);
+    }
+
+    [Theory]
+    [InlineData(29, 5000, 0, false)]
+    [InlineData(30, 1000, 0, false)]
+    [InlineData(30, 1001, 0, true)]
+    [InlineData(30, 1500, 1, false)]
+    [InlineData(30, 2001, 1, true)]
+    [InlineData(30, 9000, 2, false)]
+    [InlineData(30, 9000, 99, false)]
+    public void The_rate_prompt_waits_for_enough_runs_and_a_good_best_score(int plays, int best, int rateLater, bool opens)
+    {
+        using var game = new UiGame();
+        ProgressCounters.SetInt(AchievementType.PLAY_COUNT, plays);
+        ProgressCounters.SetInt(AchievementType.GET_SCORE, best);
+        Prefs.Current.SetInt(RateUs.RateLaterKey, rateLater);
+        RateUs.CheckAndOpenRate();
+        game.RunFor(0.5);
+        Assert.Equal(opens, game.Popups.Any(p => p.Get<RateUs>() != null));
+    }
+
+    [Fact]
+    public void Later_twice_means_never_and_rating_opens_the_store_page_once()
+    {
+        using var game = new UiGame();
+        game.Hub.ShowPopup(UISupport.POPUP_RATE_US);
+        game.RunFor(0.5);
+        Assert.False(game.Hub.header.ActiveSelf);
+        game.Tap(game.Popups[0].Child("Window/BtnNo"));
+        game.RunFor(0.5);
+        Assert.Equal(1, Prefs.Current.GetInt(RateUs.RateLaterKey));
+        Assert.True(game.Hub.header.ActiveSelf);
+        game.Hub.ShowPopup(UISupport.POPUP_RATE_US);
+        game.RunFor(0.5);
+        game.Tap(game.Popups[0].Child("Window/BtnYes"));
+        game.RunFor(0.5);
+        Assert.Equal(99, Prefs.Current.GetInt(RateUs.RateLaterKey));
+        Assert.Equal(1, ProgressCounters.GetInt(AchievementType.RATE_FIVE_STAR));
+        Assert.Empty(game.Popups);
+    }
+}

@@ -1,0 +1,87 @@
+using System.Text;
+using ZembraPulse.Game;
+using ZembraPulse.Platform;
+using Xunit;
+
+namespace ZembraPulse.Tests.Game.Ui;
+
+public class SongListTests
+{
+    static string Catalogue(int songs)
+    {
+        var text = new StringBuilder(GameFixture.Catalogue.Split('\n')[0] + "\n");
+        for (int i = 0; i < songs; i++)
+            text.Append(i).Append(",song").Append(i).Append(".mp3,Song ").Append(i).Append(",0,NONE,50,50,50,3,EASY,100,1,1,10,20,30,80,120,20,0,,,\n");
+        return text.ToString();
+    }
+
+    [Fact]
+    public void Scrolling_keeps_exactly_the_rows_of_the_window_each_once()
+    {
+        using var game = new UiGame(Catalogue(200));
+        var screen = game.Stage.Input.Screen;
+        var at = new System.Numerics.Vector2(screen.Width / 2f, screen.Height / 2f);
+        for (int turn = 0; turn < 30; turn++)
+        {
+            game.Test.Wheel(at, turn < 20 ? -7 : 3);
+            game.RunFor(0.05);
+            var ids = game.Home.allSongItem.Select(r => r.RowId).ToList();
+            var geometry = SongListGeometry.For(200, true, HomeLayout.ListHeight);
+            int first = geometry.WindowStart(game.Home.contents.Node.LocalPosition.Y);
+            var expected = Enumerable.Range(first, SongListGeometry.Window).Where(geometry.IsValid);
+            Assert.Equal(expected, ids.Order());
+        }
+        Assert.All(game.Home.allSongItem, r => Assert.Equal("Song " + (r.RowId), r.songName.Text));
+    }
+
+    [Fact]
+    public void A_short_catalogue_fills_the_view_and_makes_only_its_rows()
+    {
+        using var game = new UiGame(Catalogue(3));
+        Assert.Equal(HomeLayout.ListHeight, game.Home.levelListHeight);
+        Assert.Equal([0, 1, 2], game.Home.allSongItem.Select(r => r.RowId).Order());
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(2989, 9)]
+    [InlineData(2990, 10)]
+    public void The_window_starts_two_rows_before_the_one_the_scroll_has_reached(float scrolled, int reached)
+    {
+        var g = SongListGeometry.For(100, true, HomeLayout.ListHeight);
+        Assert.Equal(reached - 2, g.WindowStart(g.TopContentY + scrolled));
+        Assert.Equal(100 * SongListGeometry.Pitch + 680, g.Height);
+    }
+
+    [Fact]
+    public void Locked_rows_show_the_button_their_price_asks_for()
+    {
+        using var game = new UiGame();
+        var unlocked = game.Row(0).Require<SongObject>();
+        var gold = game.Row(1).Require<SongObject>();
+        var video = game.Row(2).Require<SongObject>();
+        Assert.True(unlocked.btnPlay.Node.ActiveSelf);
+        Assert.False(gold.btnPlay.Node.ActiveSelf);
+        Assert.True(gold.btnUnlock.Node.ActiveSelf);
+        Assert.Equal("100", gold.btnUnlock.Node.Child("value").Require<Label>().Text);
+        Assert.True(video.btnUnlockAds.Node.ActiveSelf);
+        Assert.Equal(LocalizationManager.GetString("NORMAL"), gold.songLevel.Text);
+    }
+
+    [Theory]
+    [InlineData(45, 0.825f, 2)]
+    [InlineData(5, 0.165f, 0)]
+    [InlineData(60, 1f, 3)]
+    public void Event_progress_gives_each_step_a_third_of_the_bar(int notes, float fill, int reached)
+    {
+        var (percent, steps) = NoteEventProgress.For(notes, 10, 30, 60);
+        Assert.Equal(fill, percent, 3);
+        Assert.Equal(reached, steps);
+    }
+
+    [Theory]
+    [InlineData(2 * 86400 + 3 * 3600, 2, "DaysLeft")]
+    [InlineData(86400 + 23 * 3600, 1, "DayLeft")]
+    public void Days_left_are_whole_days_with_their_word(double seconds, long days, string key) =>
+        Assert.Equal((days, key), NoteEventProgress.DaysLeft(seconds));
+}

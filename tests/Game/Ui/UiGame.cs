@@ -1,0 +1,93 @@
+using System.Numerics;
+using ZembraPulse.Game;
+using ZembraPulse.Platform;
+
+namespace ZembraPulse.Tests.Game.Ui;
+
+/// <summary>
+/// The game from the player's side in the windowless host: the first scene's services kept across loads, a
+/// loaded player record, the interface pictures, the home scene and a stand-in run scene that reports ready.
+/// Taps go through real hit testing.
+/// </summary>
+public sealed class UiGame : IDisposable
+{
+    public GameFixture Fixture { get; }
+    public TestStage Test => Fixture.Test;
+    public Stage Stage => Fixture.Stage;
+    public PlayerData Player => Fixture.Player;
+    public int RunScenesLoaded { get; private set; }
+
+    public UiGame(string? catalogue = null, Action<UiGame>? before = null)
+    {
+        Fixture = new GameFixture();
+        UiState.ResetForNewProcess();
+        CopyFolder(Path.Combine(GameFixture.RepositoryRoot, "resources", "pictures", "ui"), Path.Combine(Fixture.Resources, "pictures", "ui"));
+        if (catalogue != null)
+            foreach (var name in new[] { "songconfig.csv", "songconfig_coins.csv" })
+                File.WriteAllText(Path.Combine(Fixture.Resources, "texts", name), catalogue);
+        var services = Fixture.LoadServices();
+        Stage.KeepAcrossLoads(services);
+        Player.LoadAllValue();
+        GSetting.SetScreen(1080, 1920);
+        foreach (var song in new[] { "tutorial", "second", "third" }) HaveSongFiles(song);
+        before?.Invoke(this);
+        HomeScene.Register();
+        Stage.RegisterScene(Scenes.Game, s =>
+        {
+            RunScenesLoaded++;
+            s.AddRoot(new Node("Run")).AddComponent<ReadyRun>();
+        });
+        Stage.LoadScene(Scenes.Home);
+        Test.RunFor(1.2);
+    }
+
+    public UISupport Hub => UISupport.Instance!;
+    public HomeController Home => HomeController.Instance!;
+
+    public void Tap(string path) => Test.Tap(path);
+    public void Tap(Node node) => Test.Tap(node);
+
+    /// <summary>A part of a song row now in the list ("song-0", "BtnPlay").</summary>
+    public Node Row(int id, string? part = null)
+    {
+        var row = Home.allSongItem.Single(r => r.Node.Name == "song-" + id).Node;
+        return part == null ? row : row.Find(part) ?? throw new InvalidOperationException("No " + part + " in row " + id);
+    }
+
+    /// <summary>A part of the hub or the home screen, by its path under their roots.</summary>
+    public Node HomePart(string path) => Test.Node("Home/" + path);
+    public void RunFor(double seconds) => Test.RunFor(seconds);
+
+    /// <summary>The node under the home screen or the hub by path.</summary>
+    public Node Node(string path) => Test.Node(path);
+
+    /// <summary>The popups now in the hub's popup layer.</summary>
+    public IReadOnlyList<Node> Popups => Hub.popupParent.Children.Where(c => !c.IsDestroyed).ToList();
+
+    public void PressBack()
+    {
+        Stage.Input.Push(new PointerEvent(PointerAction.Back, Vector2.Zero));
+        Test.Frame();
+    }
+
+    /// <summary>Puts a song's audio and note file in the songs folder, as if downloaded before.</summary>
+    public void HaveSongFiles(string name)
+    {
+        File.WriteAllBytes(Path.Combine(Fixture.Songs, name + ".mp3"), new byte[6000]);
+        File.WriteAllBytes(Path.Combine(Fixture.Songs, name + ".bin"), new byte[64]);
+    }
+
+    static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var f in Directory.GetFiles(from)) File.Copy(f, Path.Combine(to, Path.GetFileName(f)), true);
+    }
+
+    public void Dispose() => Fixture.Dispose();
+
+    /// <summary>A run scene that is ready at once, as the run's controller reports when its road is built.</summary>
+    sealed class ReadyRun : Component
+    {
+        protected internal override void OnStart() => UISupport.Instance?.LoadLevelDone();
+    }
+}

@@ -1,0 +1,40 @@
+using ZembraPulse.Game;
+
+namespace ZembraPulse.Tests;
+
+/// <summary>A song's three note layers made in code: rows of balls at a steady beat, two breaks and some gates.</summary>
+public sealed class TestChart
+{
+    public List<NoteData> Easy { get; } = [];
+    public List<NoteData> Normal { get; } = [];
+    public List<NoteData> Advance { get; } = [];
+    public float Length { get; private set; }
+
+    public TestChart Note(List<NoteData> layer, float time, params int[] classes)
+    {
+        foreach (int c in classes) layer.Add(new NoteData { timeAppear = time, stringIndex = c, nodeID = 60 + c });
+        Length = Math.Max(Length, time);
+        return this;
+    }
+
+    /// <summary>
+    /// A song of <paramref name="seconds"/> whose first layer holds a ball row every half second (lanes in turn),
+    /// breaks at a third and two thirds, and a colour gate every <paramref name="gateEvery"/> rows (0: none).
+    /// </summary>
+    public static TestChart Rows(float seconds, float every = 0.5f, int gateEvery = 7)
+    {
+        var c = new TestChart();
+        float b1 = MathF.Round(seconds / 3), b2 = MathF.Round(seconds * 2 / 3);
+        int k = 0;
+        for (float t = 1.5f; t <= seconds; t += every)
+        {
+            if (Math.Abs(t - b1) < 0.9f || Math.Abs(t - b2) < 0.9f) continue;
+            k++;
+            if (gateEvery > 0 && k % gateEvery == 0) c.Note(c.Easy, t, 0, 1, 2);
+            else c.Note(c.Easy, t, k % 3);
+        }
+        c.Note(c.Easy, b1, 4).Note(c.Easy, b2, 4);
+        c.Easy.Sort((a, b) => a.timeAppear.CompareTo(b.timeAppear));
+        return c;
+    }
+}

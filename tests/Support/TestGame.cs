@@ -1,0 +1,109 @@
+using System.Numerics;
+using ZembraPulse.Game;
+using ZembraPulse.Platform;
+using ZembraPulse.Tests.Game;
+
+namespace ZembraPulse.Tests;
+
+/// <summary>
+/// The game scene in the windowless host: the services, a player record, the catalogue of the test fixture
+/// and a song made in memory (its chart and a silent stream of its length). Time is simulated; taps go through
+/// the canvases' hit testing, and the steering finger is a real pointer.
+/// </summary>
+public sealed partial class TestGame : IDisposable
+{
+    public GameFixture Fixture { get; }
+    public TestStage Test => Fixture.Test;
+    public Stage Stage => Fixture.Stage;
+    public TestChart Chart { get; }
+    public TestMusicStream Music { get; private set; } = null!;
+    public PlainRunHub Hub { get; } = new();
+    public double Fps { get; set; } = 60;
+
+    TestGame(TestChart chart, Action? configure, bool firstPlay)
+    {
+        Fixture = new GameFixture();
+        Chart = chart;
+        GSetting.IsRelease = true;
+        GSetting.IsDisableEndlessMode = true;
+        RunPause.ResetForNewProcess();
+        GameSupport.ResetForNewProcess();
+        RunHub.Current = Hub;
+        MusicPlayer.StreamFactory = () => Music = new TestMusicStream();
+        Fixture.LoadServices();
+        Fixture.Player.LoadAllValue();
+        GSetting.ListSong = ZembraPulse.Game.SongCatalogueFile.Read(GameFixture.Catalogue);
+        GSetting.SelectedId = 0;
+        GSetting.SelectedPath = GSetting.ListSong[0].Path;
+        GSetting.IsFirstPlay = firstPlay;
+        configure?.Invoke();
+        GameController.SongLoader = _ =>
+        {
+            Music.NextLength = chart.Length + 10;
+            MusicPlayer.Instance!.LoadMusic("memory.mp3", false, false);
+            Stage.Post(() => GameController.Instance?.PrepareGamePlay(chart.Easy, chart.Normal, chart.Advance));
+        };
+        GameScene.Register();
+        Stage.LoadScene(Scenes.Game);
+        Frame();
+        RunUntil(() => InfiniteRun.Instance is { IsBuilt: true } && Controller.btnPlay.ActiveSelf, 10);
+    }
+
+    /// <summary>The game scene with its road built and the play button waiting for a tap.</summary>
+    public static TestGame Start(TestChart? chart = null, Action? configure = null, bool firstPlay = false) =>
+        new(chart ?? TestChart.Rows(24), configure, firstPlay);
+
+    public GameController Controller => GameController.Instance ?? throw new InvalidOperationException("No run controller");
+    public InfiniteRun Road => InfiniteRun.Instance ?? throw new InvalidOperationException("No road builder");
+    public BallController Ball => BallController.Instance ?? throw new InvalidOperationException("No ball");
+    public PlayerData Player => Fixture.Player;
+
+    public void Frame() => Test.Frame(1 / Fps);
+    public void RunFor(double seconds) { for (int i = 0, n = (int)Math.Round(seconds * Fps); i < n; i++) Frame(); }
+
+    public void RunUntil(Func<bool> condition, double maxSeconds = 60)
+    {
+        for (double t = 0; t < maxSeconds; t += 1 / Fps)
+        {
+            if (condition()) return;
+            Frame();
+        }
+        if (!condition()) throw new TimeoutException("Condition not met within " + maxSeconds + " s of game time");
+    }
+
+    public Node Node(string path) => Stage.FindNode(path) ?? throw new InvalidOperationException("No node " + path);
+
+    /// <summary>Taps a button found by its path, through the canvas.</summary>
+    public void Tap(string path) { Fps = Fps; Test.TapAt(Test.TapPoint(Node(path))); }
+
+    /// <summary>A finger put down on the road (low on the screen) and lifted a frame later: the start tap.</summary>
+    public void TapRoad()
+    {
+        var p = new Vector2(540, 1500);
+        Stage.Input.Push(new PointerEvent(PointerAction.Down, p));
+        Frame();
+        Stage.Input.Push(new PointerEvent(PointerAction.Up, p));
+        Frame();
+    }
+
+    public void Back()
+    {
+        Stage.Input.Push(new PointerEvent(PointerAction.Back, default));
+        Frame();
+    }
+
+    /// <summary>Plays from the play button until the run is playing.</summary>
+    public void Play()
+    {
+        TapRoad();
+        RunUntil(() => Controller.isPlaying, 2);
+    }
+
+    public void Dispose()
+    {
+        GameController.SongLoader = null;
+        RunHub.Current = new PlainRunHub();
+        MusicPlayer.StreamFactory = () => new SilentMusicStream();
+        Fixture.Dispose();
+    }
+}
