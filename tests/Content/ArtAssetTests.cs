@@ -58,12 +58,14 @@ public sealed partial class ArtAssetTests : IDisposable
     {
         { "balls/Ball", [.. Each(8, 4, (s, c) => $"ball_{s}_{c}.svg")] },
         { "balls/BallSprite", [.. Each(8, 4, (s, c) => $"ball_{s}_{c}_f.svg"), .. Each(8, 4, (s, c) => $"ball_{s}_{c}_l.svg")] },
-        { "balls/shop", [.. Enumerable.Range(1, 8).Select(i => $"ball_{i}.svg")] },
+        { "balls/shop", [.. Enumerable.Range(1, 8).Select(i => $"ball_{i}.svg"), "ball_border.svg", "ball_border_active.svg"] },
         { "roads", ["Road_0.svg", "Road_1.svg", "Road_2.svg", "Road_3.svg", "Road_4.svg", "RoadCG.svg"] },
-        { "roads/shop", [.. Enumerable.Range(0, 5).SelectMany(i => new[] { $"road_{i}.svg", $"road_buy_{i}.svg" })] },
-        { "themes", [.. Enumerable.Range(0, 8).SelectMany(i => new[] { $"sky_{i}.json", $"song_{i}.svg" }), "song_disable.svg"] },
+        { "roads/shop", [.. Enumerable.Range(0, 5).SelectMany(i => new[] { $"road_{i}.svg", $"road_buy_{i}.svg" }), "road_border.svg", "transparent.svg"] },
+        { "themes", [.. Enumerable.Range(0, 8).SelectMany(i => new[] { $"sky_{i}.json", $"song_{i}.svg" }), "song_disable.svg",
+            "song_unlock.svg", "song_lock.svg", "song_challenge.svg", "song_challenge_title.svg", "song_note_event.svg", "song_event_song_0.svg"] },
         { "common", ["icon_gold.svg", "icon_diamond.svg", "icon_live.svg", "icon_infinity.svg", "icon_vip.svg", "icon_note.svg",
-            "icon_video.svg", "icon_lock.svg", "icon_play.svg", "star_home_bright.svg", "star_home_gray.svg"] },
+            "icon_video.svg", "icon_lock.svg", "icon_play.svg", "star_home_bright.svg", "star_home_gray.svg", "label_hot.svg", "label_new.svg",
+            "24H.svg", "VIP.svg"] },
         { "brand", ["logo.svg", "loading.svg"] },
     };
 
