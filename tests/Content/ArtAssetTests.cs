@@ -96,6 +96,21 @@ public sealed partial class ArtAssetTests : IDisposable
         Assert.DoesNotContain(near, f => Palette.Any(c => File.ReadAllText(f).Contains(c, StringComparison.OrdinalIgnoreCase)));
     }
 
+    [Fact]
+    public void Each_ball_picture_carries_its_own_palette_colour_and_no_other()
+    {
+        var faults = new List<string>();
+        foreach (var file in Directory.GetFiles(Path.Combine(Pictures, "balls", "Ball")).Concat(Directory.GetFiles(Path.Combine(Pictures, "balls", "BallSprite"))))
+        {
+            int colour = int.Parse(Path.GetFileNameWithoutExtension(file).Split('_')[2], CultureInfo.InvariantCulture);
+            var text = File.ReadAllText(file);
+            for (int c = 0; c < Palette.Length; c++)
+                if (text.Contains(Palette[c], StringComparison.OrdinalIgnoreCase) != (c == colour))
+                    faults.Add(Path.GetFileName(file) + (c == colour ? " lacks " : " uses ") + Palette[c]);
+        }
+        Assert.Empty(faults);
+    }
+
     const string GoodSky = """
         {"name": "t", "heights": [{"at": -1, "color": "#000000"}, {"at": 1, "color": "#101030"}],
          "stars": {"count": 10, "brightness": 1, "size": 1}, "seed": 3,
