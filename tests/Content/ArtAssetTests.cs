@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text.RegularExpressions;
 using System.Xml.Linq;
 using Xunit;
@@ -142,6 +143,36 @@ public sealed partial class ArtAssetTests : IDisposable
         var e = Assert.Throws<InvalidDataException>(() => SkyThemes.Parse(2, GoodSky.Replace(from, to, StringComparison.Ordinal)));
         Assert.Contains("theme 2", e.Message, StringComparison.Ordinal);
         Assert.Contains(field, e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Far_shapes_stand_on_the_sky_at_their_angle_and_follow_the_camera()
+    {
+        using var t = new TestStage();
+        Stage.RegisterScene("Sky", s =>
+        {
+            var camera = s.AddRoot(new Node("Camera")).AddComponent<Camera>();
+            s.AddRoot(new Node("Far")).AddComponent<FarShapes>().Camera = camera;
+        });
+        var scene = t.Stage.LoadScene("Sky");
+        var far = scene.Find("Far")!.Require<FarShapes>();
+        far.Show(SkyThemes.Load(1));
+        scene.Find("Camera")!.Position = new Vector3(5, 2, 300);
+        t.Frame();
+
+        var moon = far.Node.Find("moon")!.Require<Billboard>();
+        var range = far.Node.Find("mountains_blue")!.Require<Billboard>();
+        Assert.Equal(2 * 800 * MathF.Tan(5 * MathF.PI / 180), moon.Size.X, 2);
+        Assert.Equal(moon.Size.X, moon.Size.Y, 2);
+        Assert.Equal(range.Size.X / 4, range.Size.Y, 2);
+        var toMoon = moon.Node.Position - new Vector3(5, 2, 300);
+        Assert.Equal(FarShapes.Distance, toMoon.Length(), 1);
+        Assert.True(Vector3.Dot(SkyThemes.Load(1).FarShapes[0].Direction, Vector3.Normalize(toMoon)) > 0.99999f);
+        Assert.False(moon.Material.Fogged);
+
+        far.Show(SkyThemes.Load(6));
+        t.Frame();
+        Assert.Equal(["crystal_spires", "moon"], far.Node.Children.Select(c => c.Name).Order(StringComparer.Ordinal));
     }
 
     [Fact]
