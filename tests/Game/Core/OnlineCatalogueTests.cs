@@ -102,8 +102,8 @@ public sealed class OnlineCatalogueTests : IDisposable
     [Fact]
     public void A_new_language_table_is_used_from_the_next_load_and_its_version_follows_the_file()
     {
-        Assert.Equal(BuiltInTexts.Load("Localization"), FileDownloader.LoadLanguageData());
         server.Ok("zembraPulse/Localization.csv", "Key,English\nPLAY,Play now\n");
+        Assert.Equal(BuiltInTexts.Load("Localization"), FileDownloader.LoadLanguageData());
         Pump(() => File.Exists(FileDownloader.LanguageFile));
         g.Test.Frame();
         Assert.Equal(1, Prefs.Current.GetInt("LanguageVersion"));
