@@ -16,7 +16,10 @@ public sealed class HubRunHub : PlainRunHub
         else base.LoadLevel(sceneName);
     }
 
-    public override void LoadLevelDone() => UISupport.Instance?.LoadLevelDone();
+    public override void LoadLevelDone()
+    {
+        if (UISupport.Instance is { } hub) hub.LoadLevelDone(); else base.LoadLevelDone();
+    }
 
     public override void ShowNoticeMessage(string text)
     {
@@ -29,6 +32,7 @@ public sealed class HubRunHub : PlainRunHub
     public override void ShowRewardAds(string purpose)
     {
         if (!Enum.TryParse<VIDEOREWARD>(purpose, out var kind) || AdsManager.instance is not { } ads) { base.ShowRewardAds(purpose); return; }
+
         Action? complete = kind switch
         {
             VIDEOREWARD.CONTINUE => () => ContinuePlay.instance?.OnAdsDone(),
@@ -44,6 +48,7 @@ public sealed class HubRunHub : PlainRunHub
 
     public override void ShowBanner(bool show)
     {
+        if (AdsManager.instance == null) { base.ShowBanner(show); return; }
         if (show) AdsManager.showBanner(); else AdsManager.hidebanner();
     }
 
@@ -56,5 +61,5 @@ public sealed class HubRunHub : PlainRunHub
 
     public override void CheckChallenge(int score, bool isResult) => SongChallenge.CheckChallenge(score, isResult);
 
-    public override void ShowHeader(bool show) => UISupport.Instance?.header.SetActive(show);
+    public override void ShowHeader(bool show) => UISupport.Instance?.header?.SetActive(show);
 }
