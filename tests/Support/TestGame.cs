@@ -12,12 +12,15 @@ namespace ZembraPulse.Tests;
 /// </summary>
 public sealed partial class TestGame : IDisposable
 {
+    /// <summary>The plain hub under its own name, so that the scene keeps it.</summary>
+    sealed class TestRunHub : PlainRunHub;
+
     public GameFixture Fixture { get; }
     public TestStage Test => Fixture.Test;
     public Stage Stage => Fixture.Stage;
     public TestChart Chart { get; }
     public TestMusicStream Music { get; private set; } = null!;
-    public PlainRunHub Hub { get; } = new();
+    public PlainRunHub Hub { get; } = new TestRunHub();
     public double Fps { get; set; } = 60;
 
     TestGame(TestChart chart, Action? configure, bool firstPlay)

@@ -14,7 +14,7 @@ public static class GameLooks
         ball.Add(new BoxTrigger { Size = new Vector3(2.0f, 1.4f, 1.4f) });
         ball.Add(new BallController());
         var trail = ball.Add(new Node("Trail") { LocalPosition = new Vector3(0, -0.2f, 0) });
-        trail.Add(new Trail { Time = 0.35f, Width = 1.1f, WidthOverLength = Curve.Linear(1, 0), MinVertexDistance = 0.4f });
+        trail.Add(new Trail { Time = 0.22f, Width = 0.9f, WidthOverLength = Curve.Linear(1, 0), MinVertexDistance = 0.4f });
         var shadow = ball.Add(BallModel.Shadow(Color.White));
         shadow.LocalPosition = new Vector3(0, -0.88f, 0);
         ball.Add(new Node("Die")).Add(Burst(60, 0.8f, 12));

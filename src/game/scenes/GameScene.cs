@@ -13,6 +13,7 @@ public static class GameScene
 
     public static void Build(Scene scene)
     {
+        if (RunHub.Current.GetType() == typeof(PlainRunHub)) RunHub.Current = new HubRunHub();
         var world = scene.AddRoot(new Node("World"));
         var controllerNode = world.Add(new Node("GameController"));
         controllerNode.Add(new TemplateSupport());

@@ -35,7 +35,7 @@ public sealed partial class GameController
 
     void SetTutorialAlpha(float picture, float background)
     {
-        if (sprTutorial != null) sprTutorial.Color = new Color(1, 1, 1, picture);
+        if (sprTutorial != null) sprTutorial.Color = sprTutorial.Color with { A = picture };
         if (btnGoImage != null) btnGoImage.Color = btnGoImage.Color with { A = picture };
         if (sprTutorialBg != null) sprTutorialBg.Color = new Color(0, 0, 0, background);
         foreach (var l in tutorialTrans?.GetAllInChildren<Label>() ?? []) l.Color = l.Color with { A = picture };

@@ -8,12 +8,12 @@ namespace ZembraPulse.Game;
 /// the run on a tap, steers the ball by the dragged finger every fixed step and keeps the camera on the ball.
 /// Its score side and its end-of-run flow are the other files of this class.
 /// </summary>
-public sealed partial class GameController : Component
+public sealed partial class GameController : Component, IRunControl
 {
     static GameController? instance;
     public static GameController? Instance => Alive(instance) ? instance : null;
 
-    public bool isPlaying;
+    public bool isPlaying { get; set; }
     public BallController ball = null!;
     public InfiniteRun? road;
     public float mouseCenterX, mouseCenterXOriginal, centerX, destination;
@@ -47,6 +47,18 @@ public sealed partial class GameController : Component
         }
         SetBallPalette(PlayerData.Instance?.CurrBall ?? 1);
         SongController.PrepareGamePlay = PrepareGamePlay;
+        UISupport.Run = this;
+    }
+
+    public bool IsOfferOrEndShown => ZembraPulse.Game.ContinuePlay.instance != null || EndGame.Instance?.window is { ActiveSelf: true };
+
+    public void StopRun() => road?.StopRun();
+
+    public bool PressResume()
+    {
+        if (PauseGame.instance is { } mine) { mine.BtnResume_Click(); return true; }
+        if (HubPauseGame.instance is { } hubs) { hubs.BtnResume_Click(); return true; }
+        return false;
     }
 
     /// <summary>Palette entries 2 and 3 follow the current ball: balls 6 to 8 use a deeper blue and pink.</summary>
@@ -63,6 +75,7 @@ public sealed partial class GameController : Component
     {
         if (instance != this) return;
         instance = null;
+        if (UISupport.Run == this) UISupport.Run = null;
         RunHub.Current.ShowBanner(false);
         // Whatever way the run was left, a try of a song ends with it.
         GSetting.IsTryPlay = false;

@@ -13,7 +13,8 @@ public sealed class RunPause : Component
 
     protected override void OnFrame()
     {
-        if (!Stage.Input.BackPressedThisFrame) return;
+        // With the UI hub up, its back key pauses the run (through the run controller) instead.
+        if (!Stage.Input.BackPressedThisFrame || UISupport.Instance != null) return;
         var gc = GameController.Instance;
         if (gc == null || ContinuePlay.instance != null || EndGame.Instance?.window is { ActiveSelf: true }) return;
         if (!gc.isPlaying) { if (isPausePopupShow && PauseGame.instance is { } p) p.BtnResume_Click(); return; }

@@ -1,0 +1,65 @@
+using ZembraPulse.Platform;
+
+namespace ZembraPulse.Game;
+
+/// <summary>
+/// The run's hub once the screens, the economy and the services stand: scene changes and notices go to the UI
+/// hub, videos and full-screen ads to the ads manager (with the run's completions registered for the purposes
+/// the run asks), achievement notices and challenge caps to the economy. What has no counterpart yet (the
+/// mystery-box reward window, vibration) stays as the plain hub does it.
+/// </summary>
+public sealed class HubRunHub : PlainRunHub
+{
+    public override void LoadLevel(string sceneName)
+    {
+        if (UISupport.Instance is { } hub) hub.LoadLevel(sceneName);
+        else base.LoadLevel(sceneName);
+    }
+
+    public override void LoadLevelDone()
+    {
+        if (UISupport.Instance is { } hub) hub.LoadLevelDone(); else base.LoadLevelDone();
+    }
+
+    public override void ShowNoticeMessage(string text)
+    {
+        if (UISupport.Instance is { } hub) hub.ShowNoticeMessage(text);
+        else base.ShowNoticeMessage(text);
+    }
+
+    public override void OpenShop(Currency currency) => EconomyView.Current.OpenCurrencyShop(ShopType.NONE, currency);
+
+    public override void ShowRewardAds(string purpose)
+    {
+        if (!Enum.TryParse<VIDEOREWARD>(purpose, out var kind) || AdsManager.instance is not { } ads) { base.ShowRewardAds(purpose); return; }
+
+        Action? complete = kind switch
+        {
+            VIDEOREWARD.CONTINUE => () => ContinuePlay.instance?.OnAdsDone(),
+            VIDEOREWARD.TRYPLAY_REPLAY => () => EndGame.Instance?.OnTryPlayReplayAdsDone(),
+            VIDEOREWARD.NEW_SONG_UNLOCK => () => EndGame.Instance?.OnNewSongUnlockAdsDone(),
+            _ => null,
+        };
+        if (complete != null && (Component?)GameController.Instance is { } owner) RewardCompletions.Set(kind, owner, complete);
+        ads.ShowRewardAds(kind);
+    }
+
+    public override void RequestInterstitial() => AdsManager.instance?.RequestInterstitialVideo();
+
+    public override void ShowBanner(bool show)
+    {
+        if (AdsManager.instance == null) { base.ShowBanner(show); return; }
+        if (show) AdsManager.showBanner(); else AdsManager.hidebanner();
+    }
+
+    public override void ShowPopup(string name)
+    {
+        if (UISupport.Instance is { } hub) hub.ShowPopup(name); else base.ShowPopup(name);
+    }
+
+    public override void SetCanShowAchievements(bool canShow) => AchievementData.SetCanShow(canShow);
+
+    public override void CheckChallenge(int score, bool isResult) => SongChallenge.CheckChallenge(score, isResult);
+
+    public override void ShowHeader(bool show) => UISupport.Instance?.header?.SetActive(show);
+}
