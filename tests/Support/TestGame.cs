@@ -30,13 +30,13 @@ public sealed partial class TestGame : IDisposable
         GameSupport.ResetForNewProcess();
         RunHub.Current = Hub;
         MusicPlayer.StreamFactory = () => Music = new TestMusicStream();
+        configure?.Invoke();
         Fixture.LoadServices();
         Fixture.Player.LoadAllValue();
         GSetting.ListSong = ZembraPulse.Game.SongCatalogueFile.Read(GameFixture.Catalogue);
         GSetting.SelectedId = 0;
         GSetting.SelectedPath = GSetting.ListSong[0].Path;
         GSetting.IsFirstPlay = firstPlay;
-        configure?.Invoke();
         GameController.SongLoader = _ =>
         {
             Music.NextLength = chart.Length + 10;
@@ -49,7 +49,10 @@ public sealed partial class TestGame : IDisposable
         RunUntil(() => InfiniteRun.Instance is { IsBuilt: true } && Controller.btnPlay.ActiveSelf, 10);
     }
 
-    /// <summary>The game scene with its road built and the play button waiting for a tap.</summary>
+    /// <summary>
+    /// The game scene with its road built and the play button waiting for a tap. <paramref name="configure"/>
+    /// runs before the services start: build switches, and configuration values cached under "rc_".
+    /// </summary>
     public static TestGame Start(TestChart? chart = null, Action? configure = null, bool firstPlay = false) =>
         new(chart ?? TestChart.Rows(24), configure, firstPlay);
 
@@ -97,6 +100,27 @@ public sealed partial class TestGame : IDisposable
     {
         TapRoad();
         RunUntil(() => Controller.isPlaying, 2);
+    }
+
+    /// <summary>A configuration value as a cached remote value would set it.</summary>
+    public static void Config(RemoteKey key, object value)
+    {
+        string name = "rc_" + key;
+        switch (value)
+        {
+            case int i: Prefs.Current.SetInt(name, i); break;
+            case float f: Prefs.Current.SetFloat(name, f); break;
+            case string t: Prefs.Current.SetString(name, t); break;
+        }
+    }
+
+    /// <summary>Plays perfectly to the end of the song and waits until the end screen's buttons have slid in.</summary>
+    public void Win()
+    {
+        Autopilot();
+        Play();
+        PlayUntil(() => Controller.isShowEndGame, 90);
+        RunFor(0.8);
     }
 
     public void Dispose()

@@ -58,7 +58,8 @@ public sealed class FrameTimer
         if (paused || !mixer.TryDeviceFrame(wall, StallSeconds, 4, out double deviceFrame, out double buffer))
         {
             mixer.Unanchor();
-            return paused ? 0 : raw;
+            // A paused stage stands its clocks still by itself; the wall seconds still reach what runs the pause.
+            return raw;
         }
 
         // The game's time when this frame is drawn, before any correction.

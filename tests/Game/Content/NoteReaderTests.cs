@@ -103,3 +103,27 @@ public class NoteReaderTests
         }, iter: 300);
     }
 }
+
+public class ShippedContentTests
+{
+    public ShippedContentTests() => GameFixture.UseShippedSettings();
+
+    public static TheoryData<string> NoteFiles()
+    {
+        var root = Path.Combine(GameFixture.RepositoryRoot, "resources");
+        var data = new TheoryData<string>();
+        foreach (var dir in new[] { Path.Combine(root, "songs"), Path.Combine(root, "server", "zembraPulse", "songs") })
+            if (Directory.Exists(dir))
+                foreach (var f in Directory.GetFiles(dir, "*.bin").Order(StringComparer.Ordinal)) data.Add(Path.GetRelativePath(root, f));
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(NoteFiles))]
+    public void Every_shipped_note_file_makes_a_road(string file)
+    {
+        var bytes = System.IO.File.ReadAllBytes(Path.Combine(GameFixture.RepositoryRoot, "resources", file));
+        var (easy, normal, advanced) = NoteGeneration.LoadLayers(bytes)!.Value;
+        Assert.Null(ChartCheck.Problem(easy, normal, advanced));
+    }
+}

@@ -42,19 +42,21 @@ public class PlayerRecordTests
         Assert.Equal((8999, 8999, 899), (g.Player.Gold, g.Player.Diamond, g.Player.Live));
     }
 
-    [Fact]
-    public void A_marker_that_is_no_number_keeps_the_record()
+    [Theory]
+    [InlineData("yes")]
+    [InlineData("int")]
+    public void A_marker_that_is_no_number_keeps_the_record(string marker)
     {
         using var g = Loaded(() =>
         {
-            Prefs.Current.SetString("OKIE", "yes");
+            if (marker == "int") Prefs.Current.SetInt("OKIE", 1); else Prefs.Current.SetString("OKIE", marker);
             Prefs.Current.SetInt("PlayerGold", 777);
             Prefs.Current.SetString("UnlockedLevel", "a.mp3|b.mp3");
         });
         Assert.Equal(777, g.Player.Gold);
         Assert.Contains("a.mp3", g.Player.UnlockedLevel);
         Assert.False(GSetting.IsFirstPlay);
-        Assert.Equal("yes", Prefs.Current.GetString("OKIE"));
+        Assert.True(Prefs.Current.HasKey("OKIE"));
     }
 
     [Fact]

@@ -18,6 +18,13 @@ public sealed class EconomyFixture : IDisposable
         Directory.CreateDirectory(Path.Combine(resources, "texts"));
         foreach (var f in Directory.GetFiles(Path.Combine(GameFixture.RepositoryRoot, "resources", "texts")))
             File.Copy(f, Path.Combine(resources, "texts", Path.GetFileName(f)));
+        string pictures = Path.Combine(GameFixture.RepositoryRoot, "resources", "pictures");
+        foreach (var f in Directory.GetFiles(pictures, "*", SearchOption.AllDirectories))
+        {
+            string to = Path.Combine(resources, "pictures", Path.GetRelativePath(pictures, f));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(f, to);
+        }
         File.WriteAllText(Path.Combine(resources, "texts", "songconfig_coins.csv"), GameFixture.Catalogue);
         File.WriteAllText(Path.Combine(resources, "texts", "songconfig.csv"), GameFixture.Catalogue);
         Start(new TestStage(errorsFail), diamonds, beforeLoad);
@@ -45,6 +52,9 @@ public sealed class EconomyFixture : IDisposable
         MusicPlayer.ResetForNewProcess();
         AchievementData.ResetForNewProcess();
         ShopData.ResetForNewProcess();
+        DailyReward.ResetForNewProcess();
+        MisteryBoxReward.ResetForNewProcess();
+        ChallengeUI.ResetForNewProcess();
         BuildSwitches.Current = new BuildSwitches();
         Screens = new PlainScreens();
         ZembraPulse.Game.Screens.Current = Screens;
@@ -76,6 +86,7 @@ public sealed class EconomyFixture : IDisposable
         Test.Stage.LoadScene("Services");
         AchievementData.Instance!.Load();
         Player.LoadAllValue();
+        if (GSetting.ListSong.Count == 0) GSetting.ListSong = SongCatalogueFile.Read(GameFixture.Catalogue);
         AchievementData.LoadData();
         ShopData.LoadData();
         Frame();
@@ -93,6 +104,26 @@ public sealed class EconomyFixture : IDisposable
         next.Calendar.Now = now;
         Start(next, diamonds, beforeLoad);
         return this;
+    }
+
+    /// <summary>A canvas for windows in the running scene.</summary>
+    public Node Canvas()
+    {
+        var canvas = Widget.Canvas("Windows", 10);
+        Test.Stage.Spawn(canvas);
+        return canvas;
+    }
+
+    /// <summary>Makes <paramref name="path"/> the day's challenge at step 0, stored as the player record stores it.</summary>
+    public Challenge ChooseChallenge(string path)
+    {
+        var c = new Challenge { Path = path, Round = 0 };
+        Player.ListChallenged.Add(c);
+        Player.CurrChallenge = path;
+        Player.SaveChallenged();
+        Prefs.Current.SetString("CurrChallenge", path);
+        GSetting.CurrentChallenge = c;
+        return c;
     }
 
     public ShopItem Row(int id) => GSetting.ListShopItem.Single(r => r.Id == id);

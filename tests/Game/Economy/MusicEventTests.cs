@@ -6,14 +6,20 @@ namespace ZembraPulse.Tests.Game.Economy;
 
 public class MusicEventTests
 {
+    const string Steps = "[{\"count\":10,\"earn\":[{\"earnType\":\"GOLD\",\"earn\":\"100\"}]},"
+        + "{\"count\":25,\"earn\":[{\"earnType\":\"DIAMOND\",\"earn\":5}]},"
+        + "{\"count\":50,\"earn\":[{\"earnType\":\"SONG\",\"earn\":\"neon_skyline.mp3\"}]}]";
+    const string Songs = "[{\"path\":\"neon_skyline.mp3\",\"name\":\"Neon Skyline\",\"difficulty\":\"normal\",\"theme\":4}]";
+
     /// <summary>A player with three songs, started again while the event runs (steps at 10, 25 and 50 notes).</summary>
-    static EconomyFixture Running(string? noteEvent = null, bool errorsFail = true)
+    static EconomyFixture Running(string noteEvent = Steps, bool errorsFail = true)
     {
         var g = new EconomyFixture(errorsFail: errorsFail);
         foreach (var s in new[] { "tutorial.mp3", "second.mp3", "third.mp3" }) g.Player.UnlockLevel(s);
         Prefs.Current.SetString("rc_NoteEventStartTime", "2026-01-01T00:00:00.000Z");
         Prefs.Current.SetString("rc_NoteEventEndTime", "2026-12-31T00:00:00.000Z");
-        if (noteEvent != null) Prefs.Current.SetString("rc_NoteEvent", noteEvent);
+        Prefs.Current.SetString("rc_NoteEvent", noteEvent);
+        Prefs.Current.SetString("rc_SongEvent", Songs);
         return g.Restart(beforeLoad: () => GSetting.IsActiveNoteEvent = true);
     }
 

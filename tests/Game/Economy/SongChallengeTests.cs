@@ -6,11 +6,11 @@ namespace ZembraPulse.Tests.Game.Economy;
 
 public class SongChallengeTests
 {
-    /// <summary>The day's challenge chosen on a first start: the built-in song, caps 26, 52 and 80.</summary>
+    /// <summary>A first start whose challenge is the first catalogue song: caps 26, 52 and 80.</summary>
     static EconomyFixture Chosen(Action? beforeLoad = null, bool errorsFail = true)
     {
         var g = new EconomyFixture(beforeLoad: beforeLoad, errorsFail: errorsFail);
-        g.Player.CalculateChallenge();
+        g.ChooseChallenge("tutorial.mp3");
         GSetting.SelectedId = 0;
         return g;
     }

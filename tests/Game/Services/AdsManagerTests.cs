@@ -130,11 +130,28 @@ public class AdsManagerTests
         Assert.InRange(cards.Remaining, 1.4, 1.6);
         Assert.Equal("Reward in 2 s", f.Test.Node("AdCards/Card/Panel/Countdown").Require<Label>().Text);
 
+        // A press on a screen below reaches nothing.
+        var below = f.Test.Stage.Spawn(Widget.Canvas("Below", 500));
+        int pressed = 0;
+        below.Add(Widget.Button("Btn", null, new System.Numerics.Vector2(400, 200), onClick: () => pressed++));
+        f.Test.Frame();
+        f.Test.TapAt(new System.Numerics.Vector2(540, 960));
+        Assert.Equal(0, pressed);
+        Assert.True(f.Test.Stage.Input.PressTakenByUi);
+
+        // A window restored meanwhile resumes the app for a moment; the card pauses it again.
+        f.Test.Stage.SetPaused(false);
+        f.Test.Frame();
+        Assert.True(f.Test.Stage.IsPaused);
+
         f.Test.Stage.Input.Push(new PointerEvent(PointerAction.Back, default));
         f.Test.Frame();
         Assert.False(f.Test.Stage.Input.BackPressedThisFrame);
         Assert.False(cards.IsShowing);
-        Assert.Equal([true, false], pauses);
+        Assert.False(f.Test.Stage.IsPaused);
+        Assert.Equal([true, false, true, false], pauses);
+        f.Test.Tap("Below/Btn");
+        Assert.Equal(1, pressed);
     }
 
     [Fact]

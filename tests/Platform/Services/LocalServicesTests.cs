@@ -92,6 +92,22 @@ public class LocalServicesTests
     }
 
     [Fact]
+    public void The_frame_timer_hands_a_paused_stage_its_wall_seconds_while_the_music_stands_still()
+    {
+        using var t = new TestStage();
+        using var audio = AudioEngine.Start(t.Stage, new SilentAudio(), t.SimClock);
+        audio.Mixer.SetMusic(new AudioClip("still", new float[4 * audio.SampleRate], audio.SampleRate));
+        audio.Mixer.PlayMusic();
+        t.Stage.RunFrame(audio.NextFrameSeconds());
+        t.Stage.SetPaused(true);
+        double position = audio.Mixer.MusicPosition, time = t.Stage.Clock.Time;
+        t.SimClock.Seconds += 0.5;
+        t.Stage.RunFrame(audio.NextFrameSeconds());
+        Assert.Equal(0.5f, t.Stage.Clock.UnpausedDelta, 3);
+        Assert.Equal((position, time), (audio.Mixer.MusicPosition, t.Stage.Clock.Time));
+    }
+
+    [Fact]
     public void A_paused_stage_still_gives_real_seconds_and_a_capture_keeps_the_back_key()
     {
         using var t = new TestStage();

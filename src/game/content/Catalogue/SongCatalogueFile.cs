@@ -47,9 +47,18 @@ public static class SongCatalogueFile
         else Log.Warning("Dropped a catalogue row whose path is no plain file name: \"" + song.Path + "\"");
     }
 
+    /// <summary>The lines one at a time, so that a large file never holds all its lines at once.</summary>
     static IEnumerable<string> Lines(string text)
     {
-        foreach (var line in text.Split('\n')) yield return line.TrimEnd('\r');
+        int start = 0;
+        while (start <= text.Length)
+        {
+            int end = text.IndexOf('\n', start);
+            if (end < 0) end = text.Length;
+            int stop = end > start && text[end - 1] == '\r' ? end - 1 : end;
+            yield return text[start..stop];
+            start = end + 1;
+        }
     }
 
     public static string DataToCSV(IEnumerable<Song> songs)

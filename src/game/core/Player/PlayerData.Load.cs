@@ -10,7 +10,8 @@ public sealed partial class PlayerData
     public void LoadAllValue()
     {
         Log.Info("LoadAllValue");
-        if (!Store.HasKey(INIT) || Store.GetString(INIT).Length == 0)
+        // Only a missing (or empty) marker means a new player; a marker of any other form keeps the record.
+        if (!Store.HasKey(INIT) || (Store.KindOf(INIT) == PrefKind.Text && Store.GetString(INIT).Length == 0))
         {
             Log.Info("No player record yet: a fresh record is written");
             FirstLoad();
@@ -51,7 +52,7 @@ public sealed partial class PlayerData
     /// <summary>Reads the existing record. A value that cannot be read takes its default and is logged.</summary>
     public void NormalLoad()
     {
-        string marker = Store.GetString(INIT);
+        string marker = Store.KindOf(INIT) == PrefKind.Text ? Store.GetString(INIT) : "(" + Store.KindOf(INIT) + ")";
         if (!int.TryParse(marker, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
             Log.Warning("The record's marker is \"" + marker + "\", not a number; the record is kept");
         Gold = Store.GetInt("PlayerGold");

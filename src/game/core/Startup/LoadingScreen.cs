@@ -6,7 +6,8 @@ namespace ZembraPulse.Game;
 /// <summary>
 /// The first scene's loading screen: a night ground, the title, four palette lights that pulse in turn, a bar that
 /// fills through the configuration wait, and the loading mark the start-up blinks before the scene changes.
-/// While it shows, the fonts of every language are warmed so that the first screens draw at once.
+/// While it shows, the fonts of every language and the built-in pictures are prepared so that the first screens
+/// draw at once.
 /// </summary>
 public sealed class LoadingScreen : Component
 {
@@ -24,6 +25,7 @@ public sealed class LoadingScreen : Component
     Label mark = null!;
     int warmed;
     List<List<string>>? table;
+    Queue<string> pictures = [];
 
     protected override void OnCreate()
     {
@@ -49,6 +51,10 @@ public sealed class LoadingScreen : Component
         mark = markNode.Require<Label>();
         mark.Node.SetActive(false);
         table = BuiltInTexts.TryLoad(FileDownloader.languageFileName) is { } csv ? CsvGrid.Split(csv) : null;
+        string folder = Path.Combine(Host.ResourceDirectory, "pictures");
+        if (Directory.Exists(folder))
+            pictures = new(Directory.GetFiles(folder, "*.svg", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
+                .Select(f => Path.GetRelativePath(Host.ResourceDirectory, f)[..^4].Replace('\\', '/')));
     }
 
     protected override void OnFrame()
@@ -66,6 +72,8 @@ public sealed class LoadingScreen : Component
         if (init != null && init.LoadingMarkVisible != mark.Node.ActiveSelf) mark.Node.SetActive(init.LoadingMarkVisible);
         if (init?.LoadingMarkVisible == true) mark.Text = LocalizationManager.GetString("LOADING");
         WarmOneScript();
+        // One picture a frame is rasterised into the shared cache while nothing else is on screen.
+        if (pictures.Count > 0) Resources.LoadPicture(pictures.Dequeue());
     }
 
     /// <summary>Measures the texts of one language a frame, so that its fonts are found before a screen needs them.</summary>

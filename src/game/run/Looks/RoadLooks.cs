@@ -39,8 +39,18 @@ public static class RoadLooks
         return balls[c] = m;
     }
 
-    public static Material Shadow(Color c, float alpha) =>
-        new("Shadow") { Color = new Color(c.R * 0.4f, c.G * 0.4f, c.B * 0.4f, alpha), Blend = BlendMode.Alpha, Lit = false, DepthWrite = false, Queue = 1 };
+    static readonly Dictionary<(Color, float), Material> shadows = [];
+
+    /// <summary>A soft shadow tinted by a ball's colour; one shared material per tint.</summary>
+    public static Material Shadow(Color c, float alpha)
+    {
+        if (shadows.TryGetValue((c, alpha), out var m)) return m;
+        m = new Material("Shadow") { Color = new Color(c.R * 0.4f, c.G * 0.4f, c.B * 0.4f, alpha), Texture = SoftDot, Blend = BlendMode.Alpha, Lit = false, DepthWrite = false, Queue = 1 };
+        return shadows[(c, alpha)] = m;
+    }
+
+    static Texture? softDot;
+    static Texture SoftDot => softDot ??= ProceduralTextures.SoftDot("ShadowDot", 64);
 
     public static Material Glow(string name, Color c) =>
         new(name) { Color = c, Emission = c, Lit = false, Blend = BlendMode.Additive, DepthWrite = false, Queue = 2 };

@@ -12,7 +12,11 @@ public sealed class ColorBallTrap : RoadObject
     protected override float minArrowHeight => 3;
     protected override float maxArrowHeight => 5;
 
-    public Node[] Balls => [ballOne, ballTwo, ballThree, ballFour];
+    Node[] balls = [];
+    static readonly int[][] Orders = [[0, 1, 2, 3], [1, 0, 2, 3], [2, 0, 1, 3], [3, 0, 1, 2]];
+
+    /// <summary>The four ball models, lanes from left to right.</summary>
+    public Node[] Balls => balls;
 
     public void Init()
     {
@@ -27,6 +31,7 @@ public sealed class ColorBallTrap : RoadObject
                 InfiniteRun.CreateShadow(balls[k]);
             }
             (ballOne, ballTwo, ballThree, ballFour) = (balls[0], balls[1], balls[2], balls[3]);
+            this.balls = balls;
             isLoaded = true;
             currBall = 1;
         }
@@ -48,7 +53,7 @@ public sealed class ColorBallTrap : RoadObject
     /// <summary>Colours the row: the lane's ball first in the colour order, the others after it in lane order.</summary>
     public void SetLineColor(int line)
     {
-        int[] order = line switch { 1 => [1, 0, 2, 3], 2 => [2, 0, 1, 3], 3 => [3, 0, 1, 2], _ => [0, 1, 2, 3] };
+        var order = Orders[line is >= 0 and <= 3 ? line : 0];
         var all = Balls;
         for (int k = 0; k < 4 && k < point.listColor.Count; k++)
         {

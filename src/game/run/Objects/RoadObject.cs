@@ -58,9 +58,9 @@ public abstract class RoadObject : Component
     {
         while (true)
         {
-            foreach (var (a, b) in new[] { (low, high), (high, low) })
+            for (int leg = 0; leg < 2; leg++)
             {
-                float t = 0;
+                float a = leg == 0 ? low : high, b = leg == 0 ? high : low, t = 0;
                 while (true)
                 {
                     t = Math.Clamp(t + Stage.Current!.Clock.Delta / 0.5f, 0, 1);

@@ -18,16 +18,16 @@ public sealed partial class AdCards
         var root = Widget.Canvas("AdCards", CanvasOrder);
         var card = Widget.Stretched("Card");
         card.Add(new Image { Color = Backdrop });
-        var frame = Widget.Image("Frame", null, new Vector2(884, 1084), color: FrameColor);
-        var panel = Widget.Image("Panel", null, new Vector2(860, 1060), color: PanelColor);
+        var frame = Widget.Image("Frame", null, new Vector2(872, 1072), color: FrameColor).Rounden(52);
+        var panel = Widget.Image("Panel", null, new Vector2(860, 1060), color: PanelColor).Rounden(46);
         panel.Add(
             Widget.Label("Tag", "PLACEHOLDER", 34, new Vector2(760, 60), new Vector2(0, 440), color: Muted, weight: FontWeight.Bold),
             Widget.Label("Title", "Advertisement", 72, new Vector2(760, 110), new Vector2(0, 340), weight: FontWeight.Bold),
-            Widget.Image("Screen", null, new Vector2(720, 405), new Vector2(0, 60), Color.Hex("#0A0826")),
+            Widget.Image("Screen", null, new Vector2(720, 405), new Vector2(0, 60), Color.Hex("#0A0826")).Rounden(28),
             Widget.Label("Body", "No real ad plays in this version of the game.", 36, new Vector2(660, 120), new Vector2(0, 60), color: Muted),
-            Widget.Label("Countdown", "", 48, new Vector2(720, 80), new Vector2(0, -220), weight: FontWeight.Bold),
-            Widget.Button("BtnLearnMore", null, new Vector2(560, 120), new Vector2(0, -330), text: "Learn more", color: MainColor),
-            Widget.Button("BtnClose", null, new Vector2(560, 100), new Vector2(0, -460), text: "Close", fontSize: 40, color: QuietColor));
+            Widget.Label("Countdown", "", 48, new Vector2(720, 80), new Vector2(0, -190), weight: FontWeight.Bold),
+            Widget.Button("BtnLearnMore", null, new Vector2(560, 120), new Vector2(0, -300), text: "Learn more", color: MainColor).Rounden(60),
+            Widget.Button("BtnClose", null, new Vector2(560, 100), new Vector2(0, -430), text: "Close", fontSize: 40, color: QuietColor).Rounden(50));
         card.Add(frame);
         card.Add(panel);
         root.Add(card);

@@ -12,7 +12,8 @@ namespace ZembraPulse.Game;
 public sealed partial class AdCards : Component, IAdPresenter
 {
     public const float VideoSeconds = 3;
-    public const int CanvasOrder = 900;
+    /// <summary>Above every screen and popup, so that a card takes every press.</summary>
+    public const int CanvasOrder = 10000;
 
     static AdCards? _instance;
 
@@ -21,7 +22,7 @@ public sealed partial class AdCards : Component, IAdPresenter
     Action<bool>? closed;
     Action? clicked;
     float remaining;
-    bool isVideo, backPressed;
+    bool isVideo, backPressed, resuming;
 
     public static AdCards? Instance => Alive(_instance) ? _instance : null;
 
@@ -51,11 +52,20 @@ public sealed partial class AdCards : Component, IAdPresenter
         Node.Child("Card/Panel/BtnLearnMore")!.Require<Button>().OnClick(() => clicked?.Invoke());
         card.SetActive(false);
         banner.SetActive(false);
+        Stage.PauseChanged += OnPauseChanged;
     }
 
     protected override void OnDestroy()
     {
+        Stage.PauseChanged -= OnPauseChanged;
         if (closed != null) Close(false);
+    }
+
+    // A window restored while a card shows resumes the app; the card keeps it paused until it closes.
+    void OnPauseChanged(bool paused)
+    {
+        if (paused || !IsShowing || resuming) return;
+        Stage.Post(() => { if (IsShowing) Stage.SetPaused(true); });
     }
 
     public void ShowFullScreen(AdUnitKind kind, Action clicked, Action<bool> closed)
@@ -108,7 +118,9 @@ public sealed partial class AdCards : Component, IAdPresenter
         clicked = null;
         card.SetActive(false);
         if (Stage.Input.Capture == TakeBack) Stage.Input.Capture = null;
+        resuming = true;
         Stage.SetPaused(false);
+        resuming = false;
         done(watched);
     }
 }

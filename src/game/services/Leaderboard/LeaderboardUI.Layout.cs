@@ -32,7 +32,7 @@ public sealed partial class LeaderboardUI
     {
         var root = Widget.Stretched("LeaderboardUI");
         root.Add(new Image { Color = Backdrop });
-        var panel = Widget.Image("Panel", null, new Vector2(980, 1560), new Vector2(0, -40), PanelColor);
+        var panel = Widget.Image("Panel", null, new Vector2(980, 1560), new Vector2(0, -40), PanelColor).Rounden(48);
         var score = Widget.Empty("YourScore", new Vector2(900, 130), new Vector2(0, 420));
         score.Add(
             Widget.Image("Line1", null, new Vector2(860, 4), new Vector2(0, 62), Line),
@@ -47,9 +47,9 @@ public sealed partial class LeaderboardUI
         spare.SetActive(false);
         panel.Add(
             Widget.Label("Title", "LEADERBOARD", 76, new Vector2(760, 110), new Vector2(0, 680), weight: FontWeight.Bold),
-            Widget.Button("0.BtnClose", null, new Vector2(100, 100), new Vector2(420, 690), text: "✕", fontSize: 52, color: TabOff),
-            Widget.Button("BtnGlobal", null, new Vector2(420, 110), new Vector2(-220, 550), text: "GLOBAL", fontSize: 44, color: TabOff),
-            Widget.Button("BtnFriend", null, new Vector2(420, 110), new Vector2(220, 550), text: "FRIENDS", fontSize: 44, color: TabOn),
+            Widget.Button("0.BtnClose", null, new Vector2(100, 100), new Vector2(420, 690), text: "✕", fontSize: 52, color: TabOff).Rounden(50),
+            Widget.Button("BtnGlobal", null, new Vector2(420, 110), new Vector2(-220, 550), text: "GLOBAL", fontSize: 44, color: TabOff).Rounden(55),
+            Widget.Button("BtnFriend", null, new Vector2(420, 110), new Vector2(220, 550), text: "FRIENDS", fontSize: 44, color: TabOn).Rounden(55),
             score, list, spare);
         root.Add(panel);
         return root;
@@ -57,7 +57,7 @@ public sealed partial class LeaderboardUI
 
     static Node Row()
     {
-        var row = Widget.Image("LeaderboardObject", null, new Vector2(860, itemHeight), color: RowColor);
+        var row = Widget.Image("LeaderboardObject", null, new Vector2(860, itemHeight), color: RowColor).Rounden(32);
         var avatar = Widget.Empty("Avatar", new Vector2(140, 140), new Vector2(-250, 0));
         var mask = Widget.Empty("Mask", new Vector2(140, 140));
         var pic = Widget.Empty("Pic", new Vector2(140, 140));

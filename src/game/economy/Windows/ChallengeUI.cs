@@ -1,0 +1,105 @@
+using System.Globalization;
+using ZembraPulse.Platform;
+
+namespace ZembraPulse.Game;
+
+/// <summary>
+/// The song challenge window, in the home and the game scene: the three caps of the day's song, what each pays,
+/// and the claim of the reached caps (or twice that after a video). The balances change at the claim itself;
+/// the icons that fly afterwards only show it, so leaving early loses nothing.
+/// </summary>
+public sealed partial class ChallengeUI : Component, IPopupSetUp
+{
+    static ChallengeUI? instance;
+
+    public static ChallengeUI? Instance => Alive(instance) ? instance : null;
+
+    /// <summary>Starts a song from the home screen (spending a life); the home screen sets it.</summary>
+    public static Action<string> PlaySong { get; set; } = path => Log.Info("Play " + path);
+
+    public const float moveTime = 0.5f;
+    public bool isWaitAdsUnlock;
+    bool inGame;
+    Song? currSong;
+    int cap1, cap2, cap3;
+
+    protected override void OnCreate()
+    {
+        if (Instance == null) instance = this;
+    }
+
+    public bool IsShown => Node.ActiveSelf;
+    Node Part(string path) => Node.Find("Window/" + path)!;
+    Node CapPart(int i, string path) => Part("Caps/" + i.ToString(CultureInfo.InvariantCulture) + "/" + path);
+
+    /// <summary>Opens the window for the current challenge; nothing opens when its song is not in the catalogue.</summary>
+    public void Init()
+    {
+        GSetting.IsShowChallengeFirstLoginDay = false;
+        if (SongChallenge.Current is not { } c || SongChallenge.SongOf(c) is not { } song) return;
+        currSong = song;
+        (cap1, cap2, cap3) = SongChallenge.Caps(song, c);
+        int[] caps = [cap1, cap2, cap3];
+        for (int i = 0; i < 3; i++) CapPart(i, "Score").Require<Label>().Text = caps[i].ToString(CultureInfo.InvariantCulture);
+        Part("SongName").Require<Label>().Text = song.Name;
+        CapPart(0, "Card/Value").Require<Label>().Text = "+" + RemoteCfg.GetInt(RemoteKey.ChallengeReward1).ToString(CultureInfo.InvariantCulture);
+        CapPart(1, "Card/Value").Require<Label>().Text = "+" + RemoteCfg.GetInt(RemoteKey.ChallengeReward2).ToString(CultureInfo.InvariantCulture);
+        var third = SongChallenge.ThirdCapRewards();
+        CapPart(2, "Card/Value").Require<Label>().Text = third == null ? "" : string.Join("  ", third.Select(r => "+" + r.Amount.ToString(CultureInfo.InvariantCulture)));
+        openings++;
+        Node.SetActive(true);
+        Node.LocalScale = System.Numerics.Vector3.One;
+        StartRoutine(EconomyLook.SlideIn(Node.Find("Window")!));
+        LoadData();
+        bool unlocked = PlayerData.Instance?.UnlockedLevel.Contains(song.Path) ?? false;
+        Part("BtnStartNow/Ads").SetActive(!unlocked);
+        SoundManager.instance?.Play(SoundKey.POPUP_OPEN);
+    }
+
+    /// <summary>Lays the window out from the challenge: what is reached, paid and still to take.</summary>
+    public void LoadData()
+    {
+        var c = SongChallenge.Current!;
+        var fill = Part("Fill").Require<Image>();
+        fill.FillAmount = 0;
+        for (int i = 0; i < 3; i++)
+            foreach (var n in new[] { "Point", "Card/Earn", "Card/Done" }) CapPart(i, n).SetActive(false);
+        var description = Part("Description").Require<Label>();
+        bool start = false, claim = false;
+        if (c.Cap == 0 && !inGame)
+        {
+            description.Text = LocalizationManager.GetString("ChallengeStart");
+            start = true;
+        }
+        else
+        {
+            description.Text = LocalizationManager.GetString("ChallengeWin");
+            claim = c.Cap != c.Earn;
+            start = !claim && !inGame && c.Earn < 3;
+            for (int i = 0; i < 3; i++)
+            {
+                bool paid = i < c.Earn;
+                CapPart(i, "Card/Done").SetActive(paid);
+                CapPart(i, "Point").SetActive(paid);
+            }
+            fill.FillAmount = Math.Max(c.Earn - 1, 0) * 0.5f;
+            for (int i = c.Earn; i < c.Cap; i++) StartRoutine(ReachCap(i, 0.5f + 0.7f * (i - c.Earn)));
+        }
+        Part("BtnStartNow").SetActive(start);
+        Part("BtnClaim").SetActive(claim);
+        Part("BtnDoubleRewards").SetActive(claim);
+        Part("0.BtnClose").SetActive(!inGame);
+    }
+
+    IEnumerable<Wait> ReachCap(int i, float delay)
+    {
+        yield return Wait.Seconds(delay);
+        var fill = Part("Fill").Require<Image>();
+        float from = fill.FillAmount, to = i * 0.5f;
+        if (i > 0) yield return Wait.For(Tween.Over(moveTime, t => fill.FillAmount = from + (to - from) * t));
+        CapPart(i, "Point").SetActive(true);
+        if (inGame && i == 2) SoundManager.instance?.Play(SoundKey.CHALLENGE_COMPLETE);
+        yield return Wait.Seconds(0.5f);
+        CapPart(i, "Card/Earn").SetActive(true);
+    }
+}

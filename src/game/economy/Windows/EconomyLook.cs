@@ -1,0 +1,85 @@
+using System.Numerics;
+using ZembraPulse.Platform;
+
+namespace ZembraPulse.Game;
+
+/// <summary>
+/// The economy windows' pictures (the atlas "pictures/economy") and the few colours and sizes they share,
+/// in one place so that every window reads the same.
+/// </summary>
+public static class EconomyLook
+{
+    static Atlas? atlas;
+    static string? atlasRoot;
+
+    public static readonly Color Dim = new(0.02f, 0.01f, 0.08f, 0.82f);
+    public static readonly Color Text = Color.White;
+    public static readonly Color Soft = new(0.78f, 0.74f, 1f);
+    public static readonly Color Gold = new(1f, 0.84f, 0.3f);
+    public const float TitleSize = 84, BodySize = 52, SmallSize = 40;
+    public static readonly Vector2 MainButton = new(400, 140);
+
+    /// <summary>The atlas, read once per resource folder.</summary>
+    public static Atlas Atlas
+    {
+        get
+        {
+            if (atlas == null || atlasRoot != Host.ResourceDirectory)
+            {
+                atlas = Atlas.Load("pictures/economy");
+                atlasRoot = Host.ResourceDirectory;
+            }
+            return atlas;
+        }
+    }
+
+    public static Sprite? Get(string name) => Atlas.Get(name);
+
+    /// <summary>The icon of a currency.</summary>
+    public static Sprite? Icon(Currency kind) => kind switch
+    {
+        Currency.GOLD => Get("icon_gold"),
+        Currency.DIAMOND => Get("icon_diamond"),
+        Currency.LIVE => Get("icon_live"),
+        Currency.NOTE => Get("icon_note"),
+        Currency.LIVE24H => Get("icon_infinity"),
+        Currency.VIP => Get("icon_vip"),
+        Currency.NOADS => Get("icon_noads"),
+        _ => null,
+    };
+
+    /// <summary>A full-screen dim that also catches presses, so nothing behind the window is tapped.</summary>
+    public static Node DimLayer()
+    {
+        var dim = Widget.Stretched("Dim");
+        dim.Add(new Image(null) { Color = Dim });
+        return dim;
+    }
+
+    public static Node Title(string text, float y) =>
+        Widget.Label("Title", text, TitleSize, new Vector2(820, 120), new Vector2(0, y), weight: FontWeight.Bold);
+
+    public static Node Main(string name, string text, Vector2 at, Action onClick) =>
+        Widget.Button(name, Get("btn_main"), MainButton, at, onClick, text, 56, kind: ImageKind.Sliced);
+
+    public static Node Quiet(string name, string text, Vector2 at, Action onClick) =>
+        Widget.Button(name, Get("btn_quiet"), MainButton, at, onClick, text, 52, kind: ImageKind.Sliced);
+
+    public static Node Close(Vector2 at, Action onClick) =>
+        Widget.Button("0.BtnClose", Get("btn_close"), new Vector2(110, 110), at, onClick, kind: ImageKind.Simple);
+
+    /// <summary>Slides a window's card from where it stands (the hub places it above the screen) to the centre.</summary>
+    public static IEnumerable<Wait> SlideIn(Node window)
+    {
+        var from = window.LocalPosition;
+        if (from == Vector3.Zero) yield break;
+        yield return Wait.For(Tween.Over(0.3f, t => window.LocalPosition = Vector3.Lerp(from, Vector3.Zero, Tween.EaseOut(t))));
+    }
+
+    /// <summary>The label of a node's child "Label" (buttons) or of the node itself.</summary>
+    public static void SetText(Node node, string text)
+    {
+        var label = node.Get<Label>() ?? node.Find("Label")?.Get<Label>();
+        if (label != null) label.Text = text;
+    }
+}

@@ -1,0 +1,26 @@
+namespace ZembraPulse.Game;
+
+/// <summary>
+/// The economy's windows that the hub opens by name. Opened that way a window lives in the popup layer and is
+/// destroyed when it closes; the challenge window knows from the scene whether it is in a run.
+/// </summary>
+public static class EconomyPopups
+{
+    public const string DailyRewardName = "DailyReward";
+    public const string ChallengeName = "ChallengeUI";
+
+    public static void Register()
+    {
+        PopupCatalog.Register(DailyRewardName, () => Opened(DailyReward.Layout()), () => DailyGift.HasClaim);
+        PopupCatalog.Register(ChallengeName, () => Opened(ChallengeUI.Layout(HomeController.Instance == null)),
+            () => SongChallenge.Current is { } c && SongChallenge.SongOf(c) != null);
+    }
+
+    static Platform.Node Opened(Platform.Node root)
+    {
+        if (root.Get<DailyReward>() is { } d) d.destroyOnClose = true;
+        if (root.Get<ChallengeUI>() is { } c) c.destroyOnClose = true;
+        root.SetActive(true);
+        return root;
+    }
+}

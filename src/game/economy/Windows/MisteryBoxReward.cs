@@ -1,0 +1,193 @@
+using System.Globalization;
+using System.Numerics;
+using ZembraPulse.Platform;
+
+namespace ZembraPulse.Game;
+
+/// <summary>
+/// The window after a run that took mystery boxes: it rolls two rewards, opens the box (by a rewarded video or
+/// at once, as configured) with a shake and a reveal, credits both once, offers to double them once, and every
+/// way out runs the end screen's achievement step.
+/// </summary>
+public sealed partial class MisteryBoxReward : Component
+{
+    static MisteryBoxReward? instance;
+
+    public static MisteryBoxReward? Instance => Alive(instance) ? instance : null;
+
+    public bool isRewardMisteryBoxAds;
+    public bool isClaimFinish;
+    public int step;
+    IMysteryRun? run;
+    MysteryBox? box;
+
+    public MysteryBox? Box => box;
+
+    protected override void OnCreate()
+    {
+        if (Instance == null) instance = this;
+    }
+
+    static bool Preview => RemoteCfg.GetBool(RemoteKey.PreviewMisteryBox);
+
+    Node Window => Node.Find("Window")!;
+    Node Part(string path) => Window.Find(path)!;
+
+    /// <summary>Opens the window for the run's boxes while its end screen shows; otherwise only discards them.</summary>
+    public void Init(IMysteryRun run)
+    {
+        this.run = run;
+        isClaimFinish = false;
+        isRewardMisteryBoxAds = false;
+        step = 0;
+        if (!run.IsEndGameShown) { run.AddMistery(-run.misteryCount); return; }
+        openings++;
+        Node.SetActive(true);
+        Part("0.BtnClose").SetActive(true);
+        Screens.Current.Analytics("mistery_box_prompt", ("location", "game"));
+        StartRoutine(FirstStep());
+    }
+
+    IEnumerable<Wait> FirstStep()
+    {
+        yield return Wait.NextFrame;
+        box = new MysteryBox(run!.misteryCount);
+        box.Roll(Host.Random);
+        ShowReward("0", box.First);
+        ShowReward("1", box.Second);
+        step = 1;
+        Part("Box/BoxNumber").SetActive(box.BoxCount > 1);
+        Part("Box/BoxNumber/Value").Require<Label>().Text = box.BoxCount.ToString(CultureInfo.InvariantCulture);
+        Log.Info("PreviewMisteryBox: " + (Preview ? "True" : "False"));
+        ResetBox();
+        Part("Earn").SetActive(false);
+        Part("Glow").SetActive(false);
+        Part("BtnOpenNow").SetActive(Preview);
+        Part("BtnOpenNowAds").SetActive(!Preview);
+        EconomyLook.SetText(Part("BtnOpenNowAds"), LocalizationManager.GetString("OpenNow"));
+        Part("BtnDoubleReward").SetActive(false);
+        Part("Description1").SetActive(true);
+        Part("Description2").SetActive(false);
+    }
+
+    void ShowReward(string slot, Payout reward)
+    {
+        var (sprite, size) = MysteryBox.IconOf(reward.Kind);
+        var icon = Part("Earn/" + slot + "/Icon");
+        icon.Require<Image>().Sprite = EconomyLook.Get(sprite);
+        icon.Box().SizeDelta = new Vector2(size, size);
+        Part("Earn/" + slot + "/Value").Require<Label>().Text = "+" + reward.Amount.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void BtnOpenNow_Click()
+    {
+        Part("BtnOpenNow").SetActive(false);
+        StartRoutine(OpenNow());
+    }
+
+    IEnumerable<Wait> OpenNow()
+    {
+        yield return Wait.For(Reveal());
+        EconomyLook.SetText(Part("BtnOpenNowAds"), LocalizationManager.GetString("CLAIM"));
+        Part("BtnOpenNowAds").SetActive(true);
+    }
+
+    public void BtnOpenNowAds_Click()
+    {
+        if (RemoteCfg.GetBool(RemoteKey.AdsOpenMisteryBox))
+            RewardVideo.Current.Show("MISTERY_OPEN", () => { isRewardMisteryBoxAds = true; OnMisteryOpenAdsDone(); });
+        else OnMisteryOpenAdsDone();
+    }
+
+    /// <summary>Credits both rewards once; a second completion finds the box open and does nothing.</summary>
+    public void OnMisteryOpenAdsDone()
+    {
+        if (box == null || !box.Open()) return;
+        Part("BtnOpenNowAds").SetActive(false);
+        step = 2;
+        StartRoutine(SecondStep());
+    }
+
+    IEnumerable<Wait> SecondStep()
+    {
+        isClaimFinish = true;
+        Screens.Current.Analytics("mistery_box_open", ("location", "game"));
+        run!.AddMistery(-run.misteryCount);
+        if (RemoteCfg.GetBool(RemoteKey.DoubleMisteryBox))
+        {
+            if (!Preview) yield return Wait.For(Reveal());
+            Part("BtnDoubleReward").SetActive(true);
+            yield break;
+        }
+        Part("Earn").SetActive(true);
+        yield return Wait.Seconds(0.5f);
+        FlyRewards();
+        run.AddMistery(-run.misteryCount);
+        run.CheckAchievement();
+        yield return Wait.Seconds(1);
+        Close();
+    }
+
+    public void BtnDoubleReward_Click() =>
+        RewardVideo.Current.Show("MISTERY_X2", () => { isRewardMisteryBoxAds = true; OnMisteryX2AdsDone(); });
+
+    /// <summary>Credits both rewards once more, once only, and shows them in the reward popup.</summary>
+    public void OnMisteryX2AdsDone()
+    {
+        if (box?.Double() is not { } shown) return;
+        Part("BtnDoubleReward").SetActive(false);
+        Screens.Current.Analytics("mistery_box_double", ("location", "game"));
+        EconomyView.Current.ShowReceiveCurrency(shown);
+    }
+
+    /// <summary>The reward popup has closed over this window.</summary>
+    public void FinishDoubleReward()
+    {
+        run?.CheckAchievement();
+        Close();
+    }
+
+    public void BtnCloseSub_Click()
+    {
+        SoundManager.instance?.Play(SoundKey.CLICK);
+        if (isClaimFinish)
+        {
+            Part("0.BtnClose").SetActive(false);
+            FlyRewards();
+            StartRoutine(CloseLater());
+            return;
+        }
+        run?.AddMistery(-run.misteryCount);
+        run?.CheckAchievement();
+        Close();
+    }
+
+    IEnumerable<Wait> CloseLater()
+    {
+        yield return Wait.Seconds(1);
+        run!.AddMistery(-run.misteryCount);
+        run.CheckAchievement();
+        Close();
+    }
+
+    void FlyRewards()
+    {
+        if (box == null) return;
+        if (box.First.Kind != Currency.NOTE) EconomyView.Current.FlyCurrency(box.First.Kind, 1, "MisteryBoxReward/Window/Earn/0/Icon");
+        if (box.Second.Kind != Currency.NOTE) EconomyView.Current.FlyCurrency(box.Second.Kind, 1, "MisteryBoxReward/Window/Earn/1/Icon");
+    }
+
+    /// <summary>Hides the window at the start of the next frame, so that a routine of its own can close it.</summary>
+    public void Close()
+    {
+        int opening = openings;
+        Stage.Post(() => { if (Alive(this) && opening == openings) Node.SetActive(false); });
+    }
+
+    // Counts the openings, so that a close still pending from an earlier opening leaves a new one alone.
+    int openings;
+
+    public bool IsShown => Node.ActiveSelf;
+
+    internal static void ResetForNewProcess() => instance = null;
+}

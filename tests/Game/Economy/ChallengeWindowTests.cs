@@ -1,0 +1,95 @@
+using ZembraPulse.Game;
+using ZembraPulse.Platform;
+using Xunit;
+
+namespace ZembraPulse.Tests.Game.Economy;
+
+public class ChallengeWindowTests
+{
+    static (EconomyFixture, ChallengeUI) Open(bool inGame, int score)
+    {
+        var g = new EconomyFixture();
+        g.ChooseChallenge("tutorial.mp3");                  // caps 26, 52, 80
+        GSetting.SelectedId = 0;
+        if (score > 0) SongChallenge.CheckChallenge(score, isResult: true);
+        var ui = ChallengeUI.Create(g.Canvas(), inGame);
+        ui.Init();
+        g.Frame();
+        return (g, ui);
+    }
+
+    static bool Shown(EconomyFixture g, string part) => g.Test.Node("ChallengeUI/Window/" + part).ActiveInHierarchy;
+
+    [Fact]
+    public void At_home_an_unreached_challenge_offers_its_song_and_plays_it()
+    {
+        var (g, ui) = Open(inGame: false, score: 0);
+        using var _ = g;
+        g.Player.UnlockLevel("tutorial.mp3");
+        var played = new List<string>();
+        ChallengeUI.PlaySong = played.Add;
+        Assert.Equal("26", g.Test.Node("ChallengeUI/Window/Caps/0/Score").Get<Label>()!.Text);
+        Assert.True(Shown(g, "BtnStartNow") && Shown(g, "0.BtnClose"));
+        Assert.False(Shown(g, "BtnClaim"));
+        g.Test.Tap("ChallengeUI/Window/BtnStartNow");
+        Assert.Equal(["tutorial.mp3"], played);
+        g.Frame();
+        Assert.False(ui.IsShown);
+    }
+
+    [Fact]
+    public void A_claim_pays_at_once_and_leaving_before_the_icons_loses_nothing()
+    {
+        var (g, ui) = Open(inGame: true, score: 60);
+        using var _ = g;
+        int gold = g.Player.Gold;
+        Assert.False(Shown(g, "BtnStartNow") || Shown(g, "0.BtnClose"));   // the game scene offers neither
+        g.Test.Tap("ChallengeUI/Window/BtnClaim");
+        Assert.Equal(gold + 180, g.Player.Gold);
+        Assert.Single(g.View.Calls, c => c.StartsWith("Fly GOLD", StringComparison.Ordinal));   // the second flies 0.75 s later
+        g.Restart();                                                        // the game closed at once
+        Assert.Equal(gold + 180, g.Player.Gold);
+        Assert.Equal(2, SongChallenge.Current!.Earn);
+    }
+
+    [Fact]
+    public void The_window_closes_after_the_last_icon_and_a_double_pays_once()
+    {
+        var (g, ui) = Open(inGame: false, score: 60);
+        using var _ = g;
+        g.Test.Tap("ChallengeUI/Window/BtnClaim");
+        g.RunFor(2.3);
+        Assert.Equal(2, g.View.Calls.Count(c => c.StartsWith("Fly GOLD 1 ChallengeUI", StringComparison.Ordinal)));
+        Assert.False(ui.IsShown);
+        GSetting.SelectedId = 0;
+        SongChallenge.CheckChallenge(80, isResult: true);
+        ui.Init();
+        g.Frame();
+        Assert.True(ui.IsShown, "cap " + SongChallenge.Current!.Cap + " earn " + SongChallenge.Current.Earn);
+        int gold = g.Player.Gold, lives = g.Player.Live;
+        g.Test.Tap("ChallengeUI/Window/BtnDoubleRewards");
+        ui.BtnDoubleRewards_Click();                                        // a second request before the first video ends
+        g.Video.CompleteAll();
+        Assert.Equal((gold + 300, lives + 20), (g.Player.Gold, g.Player.Live));
+        Assert.Equal([new Payout(Currency.GOLD, 300, 2), new Payout(Currency.LIVE, 20, 2)], g.View.Popups.Single());
+    }
+
+    [Fact]
+    public void A_locked_song_starts_only_after_its_video_which_counts_the_unlock()
+    {
+        using var g = new EconomyFixture();
+        g.ChooseChallenge("third.mp3");
+        var played = new List<string>();
+        ChallengeUI.PlaySong = played.Add;
+        var ui = ChallengeUI.Create(g.Canvas(), inGame: false);
+        ui.Init();
+        g.Frame();
+        Assert.True(Shown(g, "BtnStartNow/Ads"));
+        g.Test.Tap("ChallengeUI/Window/BtnStartNow");
+        Assert.Empty(played);
+        g.Video.CompleteAll();
+        Assert.Equal(["third.mp3"], played);
+        Assert.Contains("third.mp3", g.Player.UnlockedLevel);
+        Assert.Equal(1, AchievementData.GetInt(AchievementType.UNLOCK_SONG_BY_ADS));
+    }
+}

@@ -1,0 +1,69 @@
+using ZembraPulse.Game;
+using Xunit;
+
+namespace ZembraPulse.Tests.Game.Economy;
+
+public class DailyRewardWindowTests
+{
+    [Fact]
+    public void A_claim_tapped_on_the_first_day_pays_flies_and_closes_after_a_second()
+    {
+        using var g = new EconomyFixture();
+        var window = DailyReward.Create(g.Canvas());
+        int gold = g.Player.Gold;
+        window.Init();
+        g.Frame();
+        Assert.Equal("+5", g.Test.Node("DailyReward/Window/Days/Day0/value").Get<ZembraPulse.Platform.Label>()!.Text);
+        g.Test.Tap("DailyReward/Window/BtnClaim");
+        Assert.Equal(gold + 5, g.Player.Gold);
+        Assert.Contains("Fly GOLD 1 DailyReward/Window/Days/Day0/icon", g.View.Calls);
+        Assert.False(g.Test.Node("DailyReward/Window/BtnClaim").ActiveSelf);
+        Assert.True(g.Test.Node("DailyReward/Window/Days/Day0/check").ActiveSelf);
+        g.RunFor(1.1);
+        Assert.False(window.IsShown);
+    }
+
+    [Fact]
+    public void The_doubled_claim_of_the_second_day_pays_once_and_opens_the_popup()
+    {
+        using var g = new EconomyFixture();
+        DailyGift.Claim(false, new Random(1));
+        g.Restart(days: 1);
+        var window = DailyReward.Create(g.Canvas());
+        int gold = g.Player.Gold;
+        window.Init();
+        g.Frame();
+        g.Test.Tap("DailyReward/Window/BtnDoubleReward");
+        g.Test.Tap("DailyReward/Window/BtnDoubleReward");           // tapped twice before the video ends
+        g.Video.CompleteAll();
+        Assert.Equal(gold + 12, g.Player.Gold);
+        Assert.Equal([new Payout(Currency.GOLD, 12, 2)], g.View.Popups.Single());
+        Assert.True(window.IsShown);                                // the popup closes it
+        g.RunFor(1.1);
+        Assert.Matches(@"^\d\d : \d\d : \d\d$", g.Test.Node("DailyReward/Window/CountDown").Get<ZembraPulse.Platform.Label>()!.Text);
+    }
+}
+
+public class EconomyPopupTests
+{
+    [Fact]
+    public void The_hub_opens_the_daily_gift_by_name_and_it_is_gone_after_its_claim()
+    {
+        using var g = new EconomyFixture();
+        UISupport.ResetForNewProcess();
+        var hub = UISupport.Ensure();
+        EconomyView.Current = g.View;
+        EconomyPopups.Register();
+        int gold = g.Player.Gold;
+        hub.ShowPopup(EconomyPopups.DailyRewardName);
+        g.RunFor(0.5);
+        g.Test.Tap("DailyReward/Window/BtnClaim");
+        Assert.Equal(gold + 5, g.Player.Gold);
+        g.RunFor(1.2);
+        Assert.Null(g.Test.Stage.FindNode("DailyReward"));
+        hub.ShowPopup(EconomyPopups.DailyRewardName);              // nothing waits: the guard keeps it shut
+        g.RunFor(0.5);
+        Assert.Null(g.Test.Stage.FindNode("DailyReward"));
+        UISupport.ResetForNewProcess();
+    }
+}

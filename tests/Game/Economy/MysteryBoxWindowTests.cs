@@ -1,0 +1,101 @@
+using ZembraPulse.Game;
+using ZembraPulse.Platform;
+using Xunit;
+
+namespace ZembraPulse.Tests.Game.Economy;
+
+public class MysteryBoxWindowTests
+{
+    sealed class Run(int boxes, bool endShown = true) : IMysteryRun
+    {
+        public int misteryCount { get; private set; } = boxes;
+        public bool IsEndGameShown => endShown;
+        public int AchievementSteps { get; private set; }
+        public void AddMistery(int count) => misteryCount += count;
+        public void CheckAchievement() => AchievementSteps++;
+    }
+
+    static (EconomyFixture, MisteryBoxReward) Opened(Run run, Action? beforeLoad = null)
+    {
+        var g = new EconomyFixture(beforeLoad: beforeLoad);
+        var window = MisteryBoxReward.Create(g.Canvas());
+        window.Init(run);
+        g.Frame();
+        return (g, window);
+    }
+
+    [Fact]
+    public void The_box_shakes_opens_after_its_video_and_doubles_once()
+    {
+        var run = new Run(3);
+        var (g, window) = Opened(run);
+        using var _ = g;
+        int gold = g.Player.Gold, lives = g.Player.Live;
+        Assert.Equal("3", g.Test.Node("MisteryBoxReward/Window/Box/BoxNumber/Value").Get<Label>()!.Text);
+        g.Test.Tap("MisteryBoxReward/Window/BtnOpenNowAds");
+        Assert.Equal(gold, g.Player.Gold);                          // nothing before the video pays
+        g.Video.CompleteAll();
+        var box = window.Box!;
+        int Won(Currency k) => new[] { box.First, box.Second }.Where(p => p.Kind == k).Sum(p => p.Amount);
+        Assert.Equal((gold + Won(Currency.GOLD), lives + Won(Currency.LIVE)), (g.Player.Gold, g.Player.Live));
+        Assert.Equal(0, run.misteryCount);
+        var angles = new List<float>();
+        for (int i = 0; i < 30; i++) { g.Frame(); float z = g.Test.Node("MisteryBoxReward/Window/Box").LocalEulerAngles.Z; angles.Add(z > 180 ? z - 360 : z); }
+        Assert.True(angles.Max() > 3 && angles.Min() < -3);        // the box rocks both ways
+        g.RunFor(2);
+        Assert.True(g.Test.Node("MisteryBoxReward/Window/Earn").ActiveInHierarchy);
+        g.Test.Tap("MisteryBoxReward/Window/BtnDoubleReward");
+        g.Video.CompleteAll();
+        window.OnMisteryX2AdsDone();                                // a late second completion
+        Assert.Equal((gold + 2 * Won(Currency.GOLD), lives + 2 * Won(Currency.LIVE)), (g.Player.Gold, g.Player.Live));
+        Assert.Equal(2 * box.First.Amount, g.View.Popups.Single()[0].Amount);
+        window.FinishDoubleReward();
+        g.Frame();
+        Assert.False(window.IsShown);
+        Assert.Equal(1, run.AchievementSteps);
+        g.Restart();
+        Assert.Equal(gold + 2 * Won(Currency.GOLD), g.Player.Gold);
+    }
+
+    [Fact]
+    public void Closing_before_opening_forfeits_the_boxes_and_pays_nothing()
+    {
+        var run = new Run(2);
+        var (g, window) = Opened(run);
+        using var _ = g;
+        int gold = g.Player.Gold;
+        g.Test.Tap("MisteryBoxReward/Window/0.BtnClose");
+        g.Video.CompleteAll();
+        g.Frame();
+        Assert.Equal((gold, 0, 1), (g.Player.Gold, run.misteryCount, run.AchievementSteps));
+        Assert.False(window.IsShown);
+    }
+
+    [Fact]
+    public void Without_the_video_switch_the_open_button_pays_at_once_and_closing_flies_the_rewards()
+    {
+        var run = new Run(1);
+        var (g, window) = Opened(run, () => Prefs.Current.SetInt("rc_AdsOpenMisteryBox", 0));
+        using var _ = g;
+        Assert.False(g.Test.Node("MisteryBoxReward/Window/Box/BoxNumber").ActiveSelf);   // one box: no badge
+        g.Test.Tap("MisteryBoxReward/Window/BtnOpenNowAds");
+        Assert.Empty(g.Video.Asked);
+        Assert.Equal(1, AchievementData.GetInt(AchievementType.OPEN_MYSTERY));
+        g.RunFor(2.2);
+        g.Test.Tap("MisteryBoxReward/Window/0.BtnClose");
+        Assert.Contains(g.View.Calls, c => c.StartsWith("Fly GOLD 1 MisteryBoxReward", StringComparison.Ordinal));
+        g.RunFor(1.1);
+        Assert.False(window.IsShown);
+        Assert.Equal(1, run.AchievementSteps);
+    }
+
+    [Fact]
+    public void Without_the_end_screen_the_boxes_are_only_discarded()
+    {
+        var run = new Run(2, endShown: false);
+        var (g, window) = Opened(run);
+        using var _ = g;
+        Assert.Equal(0, run.misteryCount);
+        Assert.False(window.IsShown);
+    }
+}

@@ -1,0 +1,184 @@
+using ZembraPulse.Game;
+using ZembraPulse.Platform;
+using Xunit;
+
+namespace ZembraPulse.Tests.Game.Run;
+
+/// <summary>The ends of a run played with real taps: the end screen, replay, continues, pause and the way home.</summary>
+public class RunFlowTests
+{
+    [Fact]
+    public void Leaving_before_the_last_star_still_pays_once()
+    {
+        using var g = TestGame.Start();
+        int gold = g.Player.Gold;
+        g.Win();
+        int collected = g.Controller.totalGold;
+        g.Tap("BtnHome");
+        Assert.Equal(gold + collected + 30, g.Player.Gold);
+        g.RunFor(5);
+        Assert.Equal(gold + collected + 30, g.Player.Gold);
+        Assert.Contains("LoadLevel 1.Home", g.Hub.Asked);
+    }
+
+    [Fact]
+    public void Stars_landing_pay_the_gold_and_bonus_and_store_the_record()
+    {
+        using var g = TestGame.Start();
+        int gold = g.Player.Gold;
+        g.Win();
+        g.RunFor(3);
+        Assert.Equal(gold + g.Controller.totalGold + 30, g.Player.Gold);
+        Assert.Equal(3, g.Player.GetSongStar("tutorial.mp3"));
+        Assert.Equal(g.Controller.totalScore, g.Player.GetSongBestScore("tutorial.mp3"));
+        Assert.Equal(g.Controller.totalScore.ToString(System.Globalization.CultureInfo.InvariantCulture), g.Node("TotalScore").Get<Label>()!.Text);
+    }
+
+    [Fact]
+    public void A_replay_during_the_end_slowdown_runs_at_full_speed()
+    {
+        using var g = TestGame.Start();
+        g.Autopilot();
+        g.Play();
+        g.PlayUntil(() => g.Controller.isShowEndGame, 90);
+        g.RunFor(0.8);
+        Assert.True(g.Road.Controller.Speed is > 0 and < 60, "the slowdown still runs");
+        g.Tap("BtnReplay");
+        g.RunFor(0.3);
+        g.Play();
+        g.PlayUntil(() => g.Road.positionTimer > 3);
+        Assert.Equal(g.Road.speedDefault, g.Road.Controller.Speed);
+        Assert.Equal(g.Controller.startCameraPos.Z, g.Controller.mainCamera.Node.LocalPosition.Z, 3);
+        Assert.InRange(g.Road.Controller.Distance - (g.Road.currPosition - g.Road.ListSplineSettings[g.Road.GetCurrSplineId()].StartDistance), -1, 1);
+    }
+
+    [Fact]
+    public void A_pause_during_the_end_slowdown_still_reaches_the_end_gate()
+    {
+        using var g = TestGame.Start();
+        g.Autopilot();
+        g.Play();
+        g.PlayUntil(() => g.Controller.isWin, 90);
+        g.Back();
+        g.RunFor(6);
+        g.Tap("BtnResume");
+        g.RunUntil(() => g.Controller.isShowEndGame, 8);
+        Assert.True(EndGame.Instance!.window.ActiveSelf);
+    }
+
+    [Fact]
+    public void After_a_pause_in_the_air_the_runner_lands_where_the_clock_says()
+    {
+        using var g = TestGame.Start();
+        g.Autopilot();
+        g.Play();
+        g.PlayUntil(() => g.Road.isJumping);
+        g.RunFor(0.2);
+        g.Back();
+        g.RunFor(2);
+        g.Tap("BtnResume");
+        g.PlayUntil(() => !g.Road.isJumping, 3);
+        g.PlayUntil(() => g.Road.positionTimer > 12);
+        var piece = g.Road.ListSplineSettings[g.Road.GetCurrSplineId()];
+        Assert.InRange(g.Road.Controller.Distance + piece.StartDistance - g.Road.currPosition, -1, 1);
+        Assert.True(g.MaxDrift < 0.025, "drift " + g.MaxDrift);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Replay_at_no_lives_honours_vip_and_otherwise_opens_the_lives_shop(bool vip, bool replays)
+    {
+        using var g = TestGame.Start();
+        g.Player.SetVIP(vip);
+        g.Player.SetIntValue("PlayerLive", 0);
+        g.Win();
+        int lives = g.Player.Live;
+        g.Tap("BtnReplay");
+        g.RunFor(0.5);
+        Assert.Equal(replays, g.Controller.btnPlay.ActiveSelf);
+        Assert.Equal(!replays, g.Hub.Asked.Contains("Shop LIVE"));
+        Assert.Equal(lives, g.Player.Live);
+    }
+
+    [Fact]
+    public void A_piece_start_continue_before_the_first_gate_gives_the_start_colour()
+    {
+        using var g = TestGame.Start(TestChart.Rows(30, gateEvery: 0), () => TestGame.Config(RemoteKey.ActiveDirectContinue, 0));
+        var road = g.Road;
+        var pilot = g.Autopilot();
+        // One gate, in the middle of piece 1: the ball changes colour there, then dies further on.
+        var rows = road.listObstasclePos.Where(p => p.distance > road.ListSplineSettings[1].StartDistance + 30 && p.distance < road.ListSplineSettings[1].EndDistance).ToList();
+        Assert.True(rows.Count > 4);
+        Assert.NotEqual(rows[3].listColor[0], rows[0].listColor[0] == road.listStartColor[0] ? default : rows[0].listColor[0]);
+        g.Play();
+        pilot.MissAt = rows[^1].roadId;
+        g.PlayUntil(() => ContinuePlay.instance != null, 60);
+        pilot.MissAt = null;
+        g.RunFor(0.4);
+        ContinuePlay.instance!.OnAdsDone();
+        g.RunUntil(() => g.Controller.btnPlay.ActiveSelf, 3);
+        Assert.Equal(road.listStartColor[0], g.Ball.currColor);
+        Assert.Equal(road.roadScores[0], g.Controller.totalScore);
+    }
+
+    [Fact]
+    public void A_second_press_on_a_closing_window_starts_nothing_again()
+    {
+        using var g = TestGame.Start(configure: () =>
+        {
+            TestGame.Config(RemoteKey.ShowContinueWithoutDiamond, 0);
+            TestGame.Config(RemoteKey.StartShowContinueOnlyDiamond, 1);
+        });
+        g.Player.SetIntValue("PlayerDiamond", 20);
+        var pilot = g.Autopilot();
+        pilot.MissAt = g.Road.listObstasclePos.First(p => p.obstascleType == ObstascleType.THREE_BALL && p.timeAppear > 6).roadId;
+        g.Play();
+        g.PlayUntil(() => ContinuePlay.instance != null, 30);
+        pilot.MissAt = null;
+        g.RunFor(0.5);
+        var point = g.Test.TapPoint(g.Node("BtnDiamond"));
+        g.Test.TapAt(point);
+        g.Test.TapAt(point);
+        g.RunFor(1);
+        Assert.Equal(18, g.Player.Diamond);
+        Assert.Equal(1, g.Controller.continuePlayCount);
+    }
+
+    [Fact]
+    public void Leaving_by_the_pause_popup_ends_a_try_and_goes_home_once()
+    {
+        using var g = TestGame.Start(configure: () => GSetting.IsTryPlay = true);
+        GSetting.IsTryPlay = true;
+        g.Play();
+        g.RunFor(1);
+        g.Back();
+        g.RunFor(0.5);
+        var point = g.Test.TapPoint(g.Node("BtnExit"));
+        g.Test.TapAt(point);
+        g.Test.TapAt(point);
+        Assert.False(GSetting.IsTryPlay);
+        Assert.Single(g.Hub.Asked, a => a == "LoadLevel 1.Home");
+        Assert.Equal(0, g.Controller.totalScore);
+    }
+
+    [Fact]
+    public void The_continue_offer_counts_down_into_the_end_screen()
+    {
+        using var g = TestGame.Start();
+        var pilot = g.Autopilot();
+        pilot.MissAt = g.Road.listObstasclePos.First(p => p.obstascleType == ObstascleType.THREE_BALL && p.timeAppear > 6).roadId;
+        g.Play();
+        g.PlayUntil(() => ContinuePlay.instance != null, 30);
+        var label = ContinuePlay.instance!.lbCountDown;
+        var seen = new List<string>();
+        g.RunUntil(() =>
+        {
+            if (seen.Count == 0 || seen[^1] != label.Text) seen.Add(label.Text);
+            return g.Controller.isShowEndGame;
+        }, 5);
+        Assert.Equal(["3", "2", "1", "0"], seen);
+        Assert.True(EndGame.Instance!.window.ActiveSelf);
+        Assert.Equal(0, g.Controller.continuePlayCount);
+    }
+}

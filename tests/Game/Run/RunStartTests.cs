@@ -1,0 +1,90 @@
+using System.Numerics;
+using ZembraPulse.Game;
+using ZembraPulse.Platform;
+using Xunit;
+
+namespace ZembraPulse.Tests.Game.Run;
+
+/// <summary>The start of a run: the tutorial of a first play, the tap that starts, the steering finger, the draws.</summary>
+public class RunStartTests
+{
+    [Fact]
+    public void A_first_play_shows_the_tutorial_which_holds_the_start_until_it_is_closed()
+    {
+        using var g = TestGame.Start(firstPlay: true);
+        g.Autopilot();
+        g.RunFor(1.2);
+        Assert.True(g.Node("Tutorial").ActiveSelf);
+        g.TapRoad();
+        Assert.False(g.Controller.isPlaying);
+        g.Tap("BtnGo");
+        g.RunFor(0.6);
+        Assert.False(g.Node("Tutorial").ActiveSelf);
+        g.Play();
+        Assert.Contains(g.Fixture.Screens.Events, e => e == "tutorial_start");
+        g.PlayUntil(() => g.Road.currPosition > g.Road.ListSplineSettings[0].EndDistance + 10);
+        Assert.False(GSetting.IsFirstPlay);
+    }
+
+    [Fact]
+    public void A_second_play_shows_only_the_hint()
+    {
+        using var g = TestGame.Start();
+        g.RunFor(1.2);
+        Assert.False(g.Node("Tutorial").ActiveSelf);
+        Assert.True(g.Node("SubTutorial").ActiveSelf);
+    }
+
+    [Fact]
+    public void The_finger_steers_the_ball_and_the_road_edge_moves_the_anchor()
+    {
+        using var g = TestGame.Start();
+        g.Play();
+        var input = g.Stage.Input;
+        input.Push(new PointerEvent(PointerAction.Down, new Vector2(540, 1500)));
+        g.Frame();
+        input.Push(new PointerEvent(PointerAction.Move, new Vector2(540 + 108, 1500)));
+        g.RunFor(0.3);
+        // A tenth of the screen's width moves the target 2.5 units.
+        Assert.Equal(2.5f, g.Ball.Node.LocalPosition.X, 2);
+        input.Push(new PointerEvent(PointerAction.Move, new Vector2(1080, 1500)));
+        g.RunFor(0.3);
+        Assert.Equal(4.75f, g.Ball.Node.LocalPosition.X);
+        // Pressing on past the edge drags the anchor: the unclamped x plus the touch-down position less 4.75.
+        Assert.InRange(g.Controller.mouseCenterX, 540.01f, 550f);
+        input.Push(new PointerEvent(PointerAction.Up, new Vector2(1080, 1500)));
+        float x = g.Ball.Node.LocalPosition.X;
+        g.RunFor(0.3);
+        Assert.Equal(x, g.Ball.Node.LocalPosition.X, 2);
+    }
+
+    [Theory]
+    [InlineData(2f, 0)]
+    [InlineData(12f, 1)]
+    [InlineData(20f, 2)]
+    public void Stars_follow_the_piece_the_clock_stood_on(float clock, int stars)
+    {
+        using var g = TestGame.Start();
+        g.Road.positionTimer = clock;
+        Assert.Equal(stars, g.Controller.GetStar());
+        g.Road.positionTimer = g.Road.ListSplineSettings[1].EndTime;
+        Assert.Equal(1, g.Controller.GetStar());
+        g.Road.positionTimer = g.Road.ListSplineSettings[2].EndTime;
+        Assert.Equal(0, g.Controller.GetStar());
+    }
+
+    [Theory]
+    [InlineData(0, 100, 100, 100, false, false, false)]
+    [InlineData(1, 100, 100, 100, true, false, false)]
+    [InlineData(2, 100, 100, 100, true, true, false)]
+    [InlineData(2, 0, 100, 100, false, true, true)]
+    public void Mystery_boxes_are_drawn_within_the_song_allowance(int max, int p1, int p2, int p3, bool b0, bool b1, bool b2)
+    {
+        using var g = TestGame.Start();
+        var song = GSetting.SelectedSong!;
+        (song.MaxBox, song.BoxPercent1, song.BoxPercent2, song.BoxPercent3) = (max, p1, p2, p3);
+        g.Controller.GenerateMisteryBox();
+        Assert.Equal([b0, b1, b2], g.Controller.misteryBox);
+        Assert.Equal(g.Controller.misteryBox, g.Controller.misteryBoxBackup);
+    }
+}
