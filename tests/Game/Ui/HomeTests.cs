@@ -37,7 +37,7 @@ public class HomeTests
         game.RunFor(0.5);
         game.PressBack();
         game.RunFor(0.5);
-        Assert.Single(game.Popups).Require<PauseGame>();
+        Assert.Single(game.Popups).Require<HubPauseGame>();
         game.Tap(game.Popups[0].Child("Window/BtnExit"));
         Assert.True(game.Stage.QuitRequested);
     }

@@ -83,7 +83,19 @@ public sealed class UiGame : IDisposable
         foreach (var f in Directory.GetFiles(from)) File.Copy(f, Path.Combine(to, Path.GetFileName(f)), true);
     }
 
-    public void Dispose() => Fixture.Dispose();
+    public void Dispose()
+    {
+        Fixture.Dispose();
+        ForgetScenes(Scenes.Home, Scenes.Game);
+    }
+
+    // Scene registrations are process-wide: the home scene and the stand-in run must not reach later tests.
+    static void ForgetScenes(params string[] names)
+    {
+        var field = typeof(Stage).GetField("Builders", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static);
+        if (field?.GetValue(null) is Dictionary<string, Action<Scene>> builders)
+            foreach (var name in names) builders.Remove(name);
+    }
 
     /// <summary>A run scene that is ready at once, as the run's controller reports when its road is built.</summary>
     sealed class ReadyRun : Component

@@ -20,8 +20,6 @@ public sealed partial class UISupport : Component
 
     public Node popupParent = null!;
     public bool isPausePopupShow;
-    public bool isNeedGameResume;
-    public float musicTimer;
     public VIDEOREWARD videoReward;
     public string videoUnlockLevel = "";
     public Node objAdsSupport = null!;
@@ -38,7 +36,12 @@ public sealed partial class UISupport : Component
     protected override void OnCreate()
     {
         if (!Alive(instance)) instance = this;
-        if (instance == this) Screens.Current = new HubScreens();
+        if (instance == this)
+        {
+            Screens.Current = new HubScreens();
+            RunHub.Current = new HubRunHub();
+            EconomyView.Current = new HubEconomyView();
+        }
         rightPos = new Vector3(1080, 0, 0);
         leftPos = new Vector3(-1080, 0, 0);
         topPos = new Vector3(0, 1920, 0);
@@ -64,7 +67,10 @@ public sealed partial class UISupport : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this && Screens.Current is HubScreens) Screens.Current = new PlainScreens();
+        if (instance != this) return;
+        if (Screens.Current is HubScreens) Screens.Current = new PlainScreens();
+        if (RunHub.Current is HubRunHub) RunHub.Current = new PlainRunHub();
+        if (EconomyView.Current is HubEconomyView) EconomyView.Current = new PlainEconomyView();
     }
 
     // Before the start-up controller has fixed the screen metrics (a scene opened on its own), the edges are

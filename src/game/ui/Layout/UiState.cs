@@ -11,7 +11,6 @@ internal static class UiState
         NoticeMessage.ResetForNewProcess();
         RateUs.ResetForNewProcess();
         ForceUpdate.ResetForNewProcess();
-        UISupport.Run = null;
         UISupport.HomeBackClosers.Clear();
         UISupport.PremiumShopRequest = Currency.NONE;
         RewardedVideo.Provider = null;

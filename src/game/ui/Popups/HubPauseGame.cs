@@ -3,9 +3,8 @@ using ZembraPulse.Platform;
 namespace ZembraPulse.Game;
 
 /// <summary>
-/// The pause popup. At home (the back key with nothing open) its exit quits the game; in the run its resume
-/// continues a run the back key paused and its exit leaves for home. The run may register its own popup under
-/// the same name, which replaces this one.
+/// The pause popup of the home screen, opened by the back key with nothing else open: resume closes it, exit
+/// quits the game. The run has a pause popup of its own.
 /// </summary>
 public sealed class HubPauseGame : PopupUI, IPopupSetUp
 {
@@ -36,24 +35,15 @@ public sealed class HubPauseGame : PopupUI, IPopupSetUp
     public void BtnResume_Click()
     {
         SoundManager.instance?.Play(SoundKey.CLICK);
-        if (UISupport.Instance is { } hub)
-        {
-            hub.isPausePopupShow = false;
-            if (HomeController.Instance == null && UISupport.Run != null && hub.isNeedGameResume) hub.Resume();
-        }
+        if (UISupport.Instance is { } hub) hub.isPausePopupShow = false;
         Close();
     }
 
+    /// <summary>At home the exit quits the game.</summary>
     public void BtnExit_Click()
     {
         SoundManager.instance?.Play(SoundKey.CLICK);
         if (UISupport.Instance is { } hub) hub.isPausePopupShow = false;
-        if (UISupport.Run == null)
-        {
-            Stage.RequestQuit();
-            return;
-        }
-        Close();
-        UISupport.Instance?.LoadLevel(UISupport.SCENE_HOME);
+        Stage.RequestQuit();
     }
 }
