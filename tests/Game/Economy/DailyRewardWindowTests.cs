@@ -50,7 +50,6 @@ public class EconomyPopupTests
     public void The_hub_opens_the_daily_gift_by_name_and_it_is_gone_after_its_claim()
     {
         using var g = new EconomyFixture();
-        UISupport.ResetForNewProcess();
         var hub = UISupport.Ensure();
         EconomyView.Current = g.View;
         EconomyPopups.Register();
@@ -64,6 +63,5 @@ public class EconomyPopupTests
         hub.ShowPopup(EconomyPopups.DailyRewardName);              // nothing waits: the guard keeps it shut
         g.RunFor(0.5);
         Assert.Null(g.Test.Stage.FindNode("DailyReward"));
-        UISupport.ResetForNewProcess();
     }
 }

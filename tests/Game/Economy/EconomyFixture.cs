@@ -55,6 +55,8 @@ public sealed class EconomyFixture : IDisposable
         DailyReward.ResetForNewProcess();
         MisteryBoxReward.ResetForNewProcess();
         ChallengeUI.ResetForNewProcess();
+        UISupport.ResetForNewProcess();
+        EconomyPopups.Unregister();
         BuildSwitches.Current = new BuildSwitches();
         Screens = new PlainScreens();
         ZembraPulse.Game.Screens.Current = Screens;
@@ -130,6 +132,10 @@ public sealed class EconomyFixture : IDisposable
 
     public void Dispose()
     {
+        EconomyPopups.Unregister();
+        UISupport.ResetForNewProcess();
+        ZembraPulse.Game.Screens.Current = new PlainScreens();
+        ProgressCounters.Store = new PrefsCountersForTests();
         EconomyView.Current = new PlainEconomyView();
         RewardVideo.Current = new NoRewardVideo();
         Test.Dispose();

@@ -16,6 +16,13 @@ public static class EconomyPopups
             () => SongChallenge.Current is { } c && SongChallenge.SongOf(c) != null);
     }
 
+    /// <summary>Forgets the names again, for a fresh process.</summary>
+    internal static void Unregister()
+    {
+        PopupCatalog.Unregister(DailyRewardName);
+        PopupCatalog.Unregister(ChallengeName);
+    }
+
     static Platform.Node Opened(Platform.Node root)
     {
         if (root.Get<DailyReward>() is { } d) d.destroyOnClose = true;

@@ -25,5 +25,8 @@ public static class PopupCatalog
 
     public static bool IsRegistered(string name) => Entries.ContainsKey(name);
 
+    /// <summary>Forgets a name, so that a fresh process (a test) starts without it.</summary>
+    public static void Unregister(string name) => Entries.Remove(name);
+
     public static Entry? Find(string name) => Entries.GetValueOrDefault(name);
 }
