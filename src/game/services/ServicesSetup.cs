@@ -12,6 +12,7 @@ public static class ServicesSetup
     public static Node AddTo(Scene scene)
     {
         AdSettings.Declare();
+        AdsBridge.Install();
         var node = scene.AddRoot(new Node(NodeName));
         node.AddComponent<AnalyticHelper>();
         node.AddComponent<GameTime>();

@@ -28,7 +28,27 @@ public sealed class ServicesFixture : IDisposable
     /// <summary>Runs frames until the ad network has initialised and the units have answered their first loads.</summary>
     public void Settle() => Test.RunFor(0.1);
 
-    public void Dispose() => Game.Dispose();
+    public void Dispose()
+    {
+        Game.Dispose();
+        ServicesState.Reset();
+    }
+}
+
+/// <summary>Puts back the plain seams that the services fill, so that no later test meets them.</summary>
+public static class ServicesState
+{
+    public static void Reset()
+    {
+        RunHub.Current = new PlainRunHub();
+        RewardVideo.Current = new NoRewardVideo();
+        RewardedVideo.Provider = null;
+        RewardCompletions.Reset();
+        CoreUser.HideOverlay = null;
+        LeaderboardUI.HeaderBar = null;
+        UserProperties.IsRunning = null;
+        OutsideServices.UseLocal();
+    }
 }
 
 public sealed class RecordingSink : IAnalyticsSink

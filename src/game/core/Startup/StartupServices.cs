@@ -22,6 +22,7 @@ public static class StartupServices
         services.AddComponent<MusicPlayer>();
         services.AddComponent<AudioPlayer>();
         services.AddComponent<SoundManager>();
+        ServicesSetup.AddTo(scene);
         return scene.AddRoot(new Node("InitController")).AddComponent<InitController>();
     }
 

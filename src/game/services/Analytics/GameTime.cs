@@ -18,6 +18,9 @@ public sealed class GameTime : Component
 
     protected override void OnCreate() { if (!Alive(_instance)) _instance = this; }
 
+    // The stopwatch starts with the first scene.
+    protected override void OnStart() { if (_instance == this) StartTimer(); }
+
     protected override void OnFrame()
     {
         if (!isCount) return;

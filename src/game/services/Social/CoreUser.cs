@@ -42,8 +42,17 @@ public sealed class CoreUser : Component
         Stage.Quitting -= OnQuit;
     }
 
+    // The start-up's player-record load starts the network; when nothing has by the first frame, the user does.
+    protected override void OnStart()
+    {
+        if (_instance == this && !socialStarted) InitializeSocial();
+    }
+
+    bool socialStarted;
+
     public void InitializeSocial()
     {
+        socialStarted = true;
         Log.Info("InitializeFacebook");
         OutsideServices.Social.Initialize(OnInitSocialComplete, OnSocialHideApp);
     }
