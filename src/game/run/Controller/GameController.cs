@@ -8,7 +8,7 @@ namespace ZembraPulse.Game;
 /// the run on a tap, steers the ball by the dragged finger every fixed step and keeps the camera on the ball.
 /// Its score side and its end-of-run flow are the other files of this class.
 /// </summary>
-public sealed partial class GameController : Component, IRunControl
+public sealed partial class GameController : Component
 {
     static GameController? instance;
     public static GameController? Instance => Alive(instance) ? instance : null;
@@ -47,7 +47,6 @@ public sealed partial class GameController : Component, IRunControl
         }
         SetBallPalette(PlayerData.Instance?.CurrBall ?? 1);
         SongController.PrepareGamePlay = PrepareGamePlay;
-        UISupport.Run = this;
     }
 
     public bool IsOfferOrEndShown => ZembraPulse.Game.ContinuePlay.instance != null || EndGame.Instance?.window is { ActiveSelf: true };
@@ -75,7 +74,6 @@ public sealed partial class GameController : Component, IRunControl
     {
         if (instance != this) return;
         instance = null;
-        if (UISupport.Run == this) UISupport.Run = null;
         RunHub.Current.ShowBanner(false);
         // Whatever way the run was left, a try of a song ends with it.
         GSetting.IsTryPlay = false;
