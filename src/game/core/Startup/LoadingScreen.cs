@@ -11,7 +11,7 @@ namespace ZembraPulse.Game;
 /// </summary>
 public sealed class LoadingScreen : Component
 {
-    static readonly Color Ground = Color.Hex("#120A2B");
+    static readonly Color Ground = Color.Hex("#06040F");
     static readonly Color Glow = Color.Hex("#2A1563");
     static readonly (string Language, string Code)[] Scripts =
     [
@@ -32,21 +32,24 @@ public sealed class LoadingScreen : Component
         var canvas = Widget.Canvas("LoadingCanvas", sortOrder: 900);
         Node.Add(canvas);
         canvas.Add(Widget.Stretched("Ground")).Add(new Image { Color = Ground, RaycastTarget = false });
-        canvas.Add(Widget.Image("Glow", null, new Vector2(1400, 900), new Vector2(0, 120), Glow));
-        canvas.Add(Widget.Label("Title", "ZEMBRA PULSE", 120, new Vector2(1000, 180), new Vector2(0, 260), color: Color.Hex("#EDE7FF"), weight: FontWeight.Bold));
+        // The night road under the title, drawn at the screen's full height; taller screens show more ground.
+        if (Resources.LoadPicture("pictures/brand/loading") is { } picture)
+            canvas.Add(Widget.Image("Picture", Sprite.FromTexture(picture), new Vector2(1080, 1920))).Require<Image>().PreserveAspect = true;
+        else canvas.Add(Widget.Image("Glow", null, new Vector2(1400, 900), new Vector2(0, 120), Glow));
+        canvas.Add(Widget.Label("Title", "ZEMBRA PULSE", 120, new Vector2(1000, 180), new Vector2(0, 0), color: Color.Hex("#EDE7FF"), weight: FontWeight.Bold));
         for (int i = 0; i < 4; i++)
         {
-            var light = Widget.Image("Light" + i, null, new Vector2(44, 44), new Vector2(-150 + i * 100, 40));
+            var light = Widget.Image("Light" + i, null, new Vector2(44, 44), new Vector2(-150 + i * 100, -130));
             canvas.Add(light);
             lights.Add(light.Require<Image>());
         }
-        canvas.Add(Widget.Image("BarBack", null, new Vector2(640, 14), new Vector2(0, -160), Color.Hex("#3B2A73")));
-        var fill = Widget.Image("Bar", null, new Vector2(640, 14), new Vector2(0, -160), Color.Hex("#39DBF2"), ImageKind.Filled);
+        canvas.Add(Widget.Image("BarBack", null, new Vector2(640, 14), new Vector2(0, -230), Color.Hex("#3B2A73")));
+        var fill = Widget.Image("Bar", null, new Vector2(640, 14), new Vector2(0, -230), Color.Hex("#39DBF2"), ImageKind.Filled);
         canvas.Add(fill);
         bar = fill.Require<Image>();
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0;
-        var markNode = Widget.Label("LoadingMark", "LOADING...", 54, new Vector2(800, 90), new Vector2(0, -260), color: Color.Hex("#C9BCFF"));
+        var markNode = Widget.Label("LoadingMark", "LOADING...", 54, new Vector2(800, 90), new Vector2(0, -320), color: Color.Hex("#C9BCFF"));
         canvas.Add(markNode);
         mark = markNode.Require<Label>();
         mark.Node.SetActive(false);
