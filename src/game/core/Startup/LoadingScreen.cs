@@ -33,7 +33,7 @@ public sealed class LoadingScreen : Component
         Node.Add(canvas);
         canvas.Add(Widget.Stretched("Ground")).Add(new Image { Color = Ground, RaycastTarget = false });
         // The night road under the title, drawn at the screen's full height; taller screens show more ground.
-        if (Resources.LoadPicture("pictures/brand/loading") is { } picture)
+        if (Resources.Exists("pictures/brand/loading") && Resources.LoadPicture("pictures/brand/loading") is { } picture)
             canvas.Add(Widget.Image("Picture", Sprite.FromTexture(picture), new Vector2(1080, 1920))).Require<Image>().PreserveAspect = true;
         else canvas.Add(Widget.Image("Glow", null, new Vector2(1400, 900), new Vector2(0, 120), Glow));
         canvas.Add(Widget.Label("Title", "ZEMBRA PULSE", 120, new Vector2(1000, 180), new Vector2(0, 0), color: Color.Hex("#EDE7FF"), weight: FontWeight.Bold));
