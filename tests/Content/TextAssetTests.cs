@@ -24,7 +24,7 @@ public sealed partial class TextAssetTests
     {
         var text = File.ReadAllText(Directory.GetFiles(Path.Combine(Root, "src/game"), file, SearchOption.AllDirectories).Single());
         var at = Regex.Match(text, $@"\b{name}\s*=\s*\[").Index;
-        return TextKeyScan.Arguments(text, text.IndexOf('[', at)).Select(a => a.Trim().Trim('"'));
+        return ArgumentScan.Arguments(text, text.IndexOf('[', at)).Select(a => a.Trim().Trim('"'));
     }
 
     /// <summary>Each call whose key is computed, with every key it can take.</summary>
@@ -60,7 +60,7 @@ public sealed partial class TextAssetTests
 
     static HashSet<string> KeysTheGameAsksFor()
     {
-        var scan = new TextKeyScan(Path.Combine(Root, "src/game"));
+        var scan = new ArgumentScan(Path.Combine(Root, "src/game"), ArgumentScan.TextDoors, boundKeys: true);
         var unknown = scan.Dynamic.Where(d => !Computed.ContainsKey((d.File, d.Expression))).ToList();
         Assert.True(unknown.Count == 0, "Keys computed where no one lists their values (add them to Computed):\n"
             + string.Join("\n", unknown.Select(d => $"  {d.File}:{d.Line}  {d.Expression}")));
@@ -89,7 +89,7 @@ public sealed partial class TextAssetTests
     [Fact]
     public void The_key_scan_finds_literal_keys_helpers_and_computed_keys()
     {
-        var scan = new TextKeyScan(Path.Combine(Root, "src/game"));
+        var scan = new ArgumentScan(Path.Combine(Root, "src/game"), ArgumentScan.TextDoors, boundKeys: true);
         // Straight lookups, a choice between two, a screen helper's key parameter two calls deep.
         Assert.Contains("DISK_FULL", scan.Keys);
         Assert.Contains("SUPER_BOX_DIAMOND", scan.Keys);

@@ -3,32 +3,40 @@ using System.Text.RegularExpressions;
 namespace ZembraPulse.Tests.Content;
 
 /// <summary>
-/// Finds every language key the game's code asks for, by reading its source. A key reaches the table through a
-/// few doors (the table's lookup, a bound text's key); a method that hands one of its own text parameters to a
-/// door becomes a door itself, found on its own, so a new helper needs no entry here. Each call of a door gives
-/// its key as a literal (or a choice between two), or as an expression that must be listed with the keys it can
-/// take: an expression nobody listed is reported, so a new kind of key cannot slip past unseen.
+/// Finds every name the game's code hands to a few lookups (a language key, a picture), by reading its source.
+/// A name reaches a lookup through a few doors; a method that hands one of its own text parameters to a door
+/// becomes a door itself, found on its own, so a new helper needs no entry anywhere. Each call of a door gives
+/// its name as a literal (or a choice between two), or as an expression that the caller must list with the names
+/// it can take: an expression nobody listed is reported, so a new kind of name cannot slip past unseen.
 /// </summary>
-public sealed partial class TextKeyScan
+public sealed partial class ArgumentScan
 {
     /// <summary>A method that takes a key: <paramref name="Class"/>.<paramref name="Method"/>, the key at <paramref name="Arg"/>.</summary>
     public sealed record Door(string Class, string Method, int Arg, string? OnlyInFile, bool AnyQualifier = false);
 
     public sealed record Site(string File, int Line, string Expression);
 
-    readonly Dictionary<string, string> sources;
-    readonly List<Door> doors =
+    /// <summary>The doors of the language table: its lookup and a bound text's key.</summary>
+    public static readonly Door[] TextDoors =
     [
         new("LocalizationManager", "GetString", 0, null),
         new("LocalizedText", "ChangeKey", 0, null, AnyQualifier: true),
     ];
 
+    readonly Dictionary<string, string> sources;
+    readonly List<Door> doors;
+    readonly bool boundKeys;
+
+    /// <summary>The literal names found.</summary>
     public HashSet<string> Keys { get; } = new(StringComparer.Ordinal);
     /// <summary>Calls whose key is an expression, by file name and expression text.</summary>
     public List<Site> Dynamic { get; } = [];
 
-    public TextKeyScan(string sourceRoot)
+    /// <summary>Scans the sources under <paramref name="sourceRoot"/>; <paramref name="boundKeys"/> also reads keys set straight on a bound text.</summary>
+    public ArgumentScan(string sourceRoot, IEnumerable<Door> seeds, bool boundKeys = false)
     {
+        doors = [.. seeds];
+        this.boundKeys = boundKeys;
         sources = Directory.GetFiles(sourceRoot, "*.cs", SearchOption.AllDirectories)
             .ToDictionary(f => f, File.ReadAllText);
         // Discovering a door can reveal calls of it that forward their own parameter: repeat until nothing new.
@@ -38,7 +46,7 @@ public sealed partial class TextKeyScan
             Keys.Clear();
             Dynamic.Clear();
             foreach (var door in doors.ToList()) Scan(door);
-            foreach (var (file, text) in sources) ScanAssignments(file, text);
+            if (boundKeys) foreach (var (file, text) in sources) ScanAssignments(file, text);
         }
     }
 
@@ -75,6 +83,12 @@ public sealed partial class TextKeyScan
         {
             Keys.Add(choice.Groups[1].Value);
             Keys.Add(choice.Groups[2].Value);
+            return;
+        }
+        if (ChoiceOfNames().Match(expression) is { Success: true } names)
+        {
+            Take(file, text, at, names.Groups[1].Value);
+            Take(file, text, at, names.Groups[2].Value);
             return;
         }
         if (Identifier().IsMatch(expression) && EnclosingParameter(file, text, at, expression) is { } door)
@@ -211,6 +225,9 @@ public sealed partial class TextKeyScan
 
     [GeneratedRegex("""^[^"]*\?\s*"([^"\\]*)"\s*:\s*"([^"\\]*)"$""")]
     private static partial Regex Choice();
+
+    [GeneratedRegex(@"^[^""?]*\?\s*([A-Za-z_]\w*)\s*:\s*([A-Za-z_]\w*)$")]
+    private static partial Regex ChoiceOfNames();
 
     [GeneratedRegex(@"^[A-Za-z_]\w*$")]
     private static partial Regex Identifier();
