@@ -128,4 +128,15 @@ public sealed class OnlineCatalogueTests : IDisposable
         Assert.Equal("Key,English\nPLAY,Old\n", File.ReadAllText(FileDownloader.LanguageFile));
         Assert.Equal(0, Prefs.Current.GetInt("LanguageVersion"));
     }
+
+    [Fact]
+    public void A_language_table_that_cannot_be_written_leaves_its_version_unstored()
+    {
+        server.Ok("zembraPulse/Localization.csv", "Key,English\nPLAY,Play now\n");
+        // A folder where the file should go: the write fails, so the next load must ask for the table again.
+        Directory.CreateDirectory(FileDownloader.LanguageFile);
+        var routine = FileDownloader.Instance!.StartRoutine(FileDownloader.Instance._DownloadLanguage());
+        Pump(() => routine.IsDone);
+        Assert.Equal(0, Prefs.Current.GetInt("LanguageVersion"));
+    }
 }

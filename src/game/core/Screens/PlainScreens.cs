@@ -11,6 +11,8 @@ public class PlainScreens : IScreens
     public List<string> Notices { get; } = [];
     public List<string> Popups { get; } = [];
     public List<string> Events { get; } = [];
+    /// <summary>Every scene asked for, in order.</summary>
+    public List<string> LevelRequests { get; } = [];
     public int ResourceDoneCount { get; private set; }
     public bool HomeExists { get; set; }
 
@@ -30,6 +32,7 @@ public class PlainScreens : IScreens
 
     public virtual void LoadLevel(string sceneName)
     {
+        LevelRequests.Add(sceneName);
         if (sceneName == Scenes.Game) { FileDownloader.Instance?.PrepareData(); Pending = sceneName; }
         else LoadNow(sceneName);
     }
