@@ -6,7 +6,7 @@ namespace ZembraPulse.Game;
 /// The song catalogue: loads "songconfig.csv" of the data folder (or the built-in catalogue) into
 /// <see cref="GSetting.ListSong"/>, adds the event songs, removes duplicates and hidden entries, and saves it back.
 /// </summary>
-public sealed class SongItemData : Component
+public sealed partial class SongItemData : Component
 {
     static SongItemData? instance;
 
