@@ -42,13 +42,26 @@ public sealed class FileSelector : Component
     {
         Node.SetActive(true);
         var roots = RootsQuery();
-        if (roots.Count > 0) mainFolder = [.. roots.Select(r => Path.GetFullPath(r.Replace("%20", " ", StringComparison.Ordinal)))];
         var player = PlayerData.Instance;
-        string folder = player?.CurrentFolderPath ?? "";
-        if (folder == "/storage/emulated") folder = "";
-        if (folder.Length > 0 && !Directory.Exists(folder)) folder = "";
-        player?.SetCurrentFolderPath(folder);
-        LoadFolder();
+        Log.Info(string.Join("|", roots) + " - " + (player?.CurrentFolderPath ?? ""));
+        if (roots.Count > 0) mainFolder = [.. roots.Select(r => Path.GetFullPath(r.Replace("%20", " ", StringComparison.Ordinal)))];
+        try
+        {
+            string folder = player?.CurrentFolderPath ?? "";
+            if (folder == "/storage/emulated") folder = "";
+            if (folder.Length > 0 && !Directory.Exists(folder)) { Log.Info("Step 1"); folder = ""; }
+            else Log.Info("Step 1_1");
+            player?.SetCurrentFolderPath(folder);
+            LoadFolder();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // A stored folder that cannot be shown is forgotten, and the roots are listed again.
+            Log.Warning(e.Message);
+            Log.Info("Step 1_2");
+            player?.SetCurrentFolderPath("");
+            LoadFolder();
+        }
         IsOpen = true;
     }
 
@@ -63,13 +76,16 @@ public sealed class FileSelector : Component
         if (shown != current) player?.SetCurrentFolderPath(shown);
         allFileObjectItems = items;
         GSetting.AllFileObject = [.. items];
-        ShowRows();
+        CreateAllItem();
         if (error == "missing") Screens.Current.ShowNoticeMessage(LocalizationManager.GetString("FAILED_LOAD_FOLDER"));
         else if (error != null) Screens.Current.ShowNoticeMessage(error);
     }
 
+    /// <summary>Appends an entry to the folder now shown; <see cref="CreateAllItem"/> draws it.</summary>
+    public void CreateItem(string name, string path, FileObjectType type) => allFileObjectItems.Add(new FileObjectItem(name, path, type));
+
     /// <summary>Rebuilds the drawn rows when the window has its list ("Window/1.Scroll").</summary>
-    void ShowRows()
+    public void CreateAllItem()
     {
         if (Node.Find("Window/1.Scroll/Viewport/Content") is not { } content) return;
         foreach (var old in content.Children.ToList()) Node.Destroy(old);
