@@ -6,7 +6,7 @@ namespace ZembraPulse.Game;
 /// The own-music folder browser: shows the stored folder (or the storage roots), walks into folders and up, and
 /// opens the import popup for a picked audio file. The screen draws <see cref="allFileObjectItems"/>.
 /// </summary>
-public sealed class FileSelector : Component
+public sealed class FileSelector : SettingUI
 {
     static FileSelector? instance;
 
@@ -14,12 +14,21 @@ public sealed class FileSelector : Component
     public List<FileObjectItem> allFileObjectItems = [];
     public string selectedSong = "";
     public string selectedSongPath = "";
-    public bool IsOpen { get; private set; }
+    public bool IsOpen => Alive(this) && Node.ActiveInHierarchy && !closing;
+    bool closing;
 
     /// <summary>The roots the browser offers; the user's home and the mounted drives unless set.</summary>
     public static Func<IReadOnlyList<string>> RootsQuery { get; set; } = StorageRoots.Find;
 
-    public static FileSelector? Instance => Alive(instance) ? instance : null;
+    /// <summary>The browser of the current scene, made there on first use.</summary>
+    public static FileSelector? Instance
+    {
+        get
+        {
+            if (Alive(instance)) return instance;
+            return Stage.Current is { } stage ? ImportScreens.Browser(stage) : null;
+        }
+    }
 
     /// <summary>Rows as the screen lays them out: content height, title height and one y per row.</summary>
     public static (float Height, float ContentY, float TitleY, float[] RowY) Layout(int count)
@@ -35,11 +44,20 @@ public sealed class FileSelector : Component
 
     protected override void OnCreate()
     {
-        if (Instance == null) instance = this;
+        if (!Alive(instance)) instance = this;
     }
 
     public void Init()
     {
+        if (!isLoaded)
+        {
+            windowAnimation = WAnimation.MOVE;
+            windowStartPos = WStartPos.BOTTOM;
+            SettingWindow();
+            Node.Find("Window/Title/BtnClose")?.Require<Button>().OnClick(BtnClose_Click);
+            isLoaded = true;
+        }
+        closing = false;
         Node.SetActive(true);
         var roots = RootsQuery();
         var player = PlayerData.Instance;
@@ -62,10 +80,23 @@ public sealed class FileSelector : Component
             player?.SetCurrentFolderPath("");
             LoadFolder();
         }
-        IsOpen = true;
+        ShowUI();
     }
 
-    public void Close() { IsOpen = false; Node.SetActive(false); }
+    /// <summary>Slides the window out, then hides the whole browser so that its backdrop takes no more presses.</summary>
+    public new void Close()
+    {
+        if (closing) return;
+        closing = true;
+        HideUI();
+        Invoke(() => { if (closing) Node.SetActive(false); }, moveTime);
+    }
+
+    public new void BtnClose_Click()
+    {
+        SoundManager.instance?.Play(SoundKey.CLICK);
+        Close();
+    }
 
     public void LoadFolder()
     {

@@ -6,7 +6,7 @@ namespace ZembraPulse.Game;
 /// The import popup: copies the picked audio file and its note file over the level-0 song's pair. The copy runs
 /// off the main thread; the result comes back on it.
 /// </summary>
-public sealed class ImportMusic : Component
+public sealed class ImportMusic : PopupUI, IPopupSetUp
 {
     static ImportMusic? _instance;
 
@@ -15,7 +15,7 @@ public sealed class ImportMusic : Component
     public bool isImporting, isImportMp3Done, isImportBinDone;
     public bool btnImportVisible = true, rotateCircleVisible, btnCloseVisible = true;
     public int newLevel;
-    public bool IsOpen { get; private set; }
+    public bool IsOpen => Alive(this) && !IsClosing;
 
     public static ImportMusic? instance => Alive(_instance) ? _instance : null;
 
@@ -26,12 +26,16 @@ public sealed class ImportMusic : Component
 
     public void Init()
     {
+        if (instance == null) _instance = this;
+        SettingWindow();
         songName = FolderBrowser.Shorten(FileSelector.Instance?.selectedSong ?? "", 20);
         btnImportVisible = true;
         rotateCircleVisible = false;
         btnCloseVisible = true;
         lbStatus = "";
-        IsOpen = true;
+        Node.Find("Window/4.BtnImport")?.Require<Button>().OnClick(BtnImport_Click);
+        Show();
+        ShowPopup();
     }
 
     public void BtnImport_Click()
@@ -104,7 +108,6 @@ public sealed class ImportMusic : Component
         if (Screens.Current.HomeExists) Screens.Current.HomeLoadSong(false);
     }
 
-    public void Close() { IsOpen = false; Node.Destroy(Node); }
 
     /// <summary>The drawn parts follow the popup's state; the spinner turns while the copy runs.</summary>
     void Show()
@@ -112,7 +115,7 @@ public sealed class ImportMusic : Component
         ImportScreens.SetText(Node, "Window/3.Name", songName);
         ImportScreens.SetText(Node, "Window/6.LbStatus", lbStatus);
         Node.Find("Window/4.BtnImport")?.SetActive(btnImportVisible);
-        Node.Find("Window/BtnClose")?.SetActive(btnCloseVisible);
+        Node.Find("Window/0.BtnClose")?.SetActive(btnCloseVisible);
         if (Node.Find("Window/5.RotateCircle") is { } spin)
         {
             spin.SetActive(rotateCircleVisible || (!btnImportVisible && isImporting));

@@ -26,8 +26,8 @@ public class PlainScreens : IScreens
     {
         Popups.Add(name);
         if (Stage.Current is not { } stage) return;
-        if (name == "ImportMusic") ImportScreens.ImportPopup(stage).Init();
-        else if (name == "DeleteSong") ImportScreens.DeletePopup(stage).Init();
+        if (name == "ImportMusic") ImportScreens.SpawnAlone(stage, ImportScreens.ImportLayout()).Require<ImportMusic>().Init();
+        else if (name == "DeleteSong") ImportScreens.SpawnAlone(stage, ImportScreens.DeleteLayout()).Require<DeleteSong>().Init();
     }
 
     public virtual void LoadLevel(string sceneName)
