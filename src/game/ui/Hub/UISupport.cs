@@ -52,6 +52,7 @@ public sealed partial class UISupport : Component
         FindCovers();
         FindHeader();
         popupParent = Node.Child("PopupUI")!;
+        if (instance == this && !GSetting.IsRelease) Node.Add(DebugOverlays.Build());
         objAdsSupport = Node.Child("Overlay")!;
     }
 
