@@ -2,7 +2,7 @@ namespace ZembraPulse.Game;
 
 /// <summary>
 /// The economy's requests carried by the hub: the header shows every new balance at once (no icon flight
-/// holds it back yet), and the currency shop is asked for by name.
+/// holds it back yet); the currency shop and the reward popup are opened by name in the hub's popup layer.
 /// </summary>
 public sealed class HubEconomyView : PlainEconomyView
 {
@@ -18,6 +18,25 @@ public sealed class HubEconomyView : PlainEconomyView
     {
         base.OpenCurrencyShop(shopType, currency);
         UISupport.PremiumShopRequest = currency;
-        UISupport.Instance?.ShowPopup("PremiumShop");
+        if (PremiumShop.Instance is { } open)
+        {
+            open.Init(shopType, currency);
+            return;
+        }
+        UISupport.Instance?.ShowPopup(EconomyPopups.CurrencyShopName);
+    }
+
+    public override void ShowReceiveCurrency(IReadOnlyList<Payout> rewards)
+    {
+        base.ShowReceiveCurrency(rewards);
+        ReceiveCurrency.Pending.Enqueue(rewards);
+        UISupport.Instance?.ShowPopup(UISupport.POPUP_RECEIVE_CURRENCY);
+    }
+
+    public override void RefreshShops()
+    {
+        base.RefreshShops();
+        if (ShopManager.Instance is { IsTreasureShowing: true } shop) shop.LoadTreasureShop();
+        PremiumShop.Instance?.Reload();
     }
 }
