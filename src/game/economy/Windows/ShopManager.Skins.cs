@@ -42,8 +42,7 @@ public sealed partial class ShopManager
 
     public int SelectedId(Currency kind) => TabOf(kind).SelectedId;
 
-    static bool Owns(Currency kind, int id) =>
-        PlayerData.Instance is { } p && (kind == Currency.BALL ? p.UnlockedBall : p.UnlockedRoad).Contains(id);
+    static bool Owns(Currency kind, int id) => ShopLists.Owns(kind, id);
 
     static int Current(Currency kind) => PlayerData.Instance is not { } p ? 0 : kind == Currency.BALL ? p.CurrBall : p.CurrRoad;
 

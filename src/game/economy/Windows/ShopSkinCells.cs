@@ -18,8 +18,6 @@ public abstract class SkinShopObject : Component
     protected abstract Sprite? Picture();
     protected abstract Sprite? Frame(bool picked);
 
-    protected bool Owned(PlayerData p) => (Kind == Currency.BALL ? p.UnlockedBall : p.UnlockedRoad).Contains(itemId);
-
     protected override void OnCreate() => Node.Require<Button>().OnClick(OnSelect);
 
     public void Init()
@@ -36,7 +34,7 @@ public abstract class SkinShopObject : Component
 
     public void CheckLockItem()
     {
-        isLock = PlayerData.Instance is not { } p || !Owned(p);
+        isLock = !ShopLists.Owns(Kind, itemId);
         float alpha = isLock ? 0.5f : 1;
         imgItem.Color = new Color(1, 1, 1, alpha);
         lockObj.SetActive(isLock);
