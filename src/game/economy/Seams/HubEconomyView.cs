@@ -32,11 +32,4 @@ public sealed class HubEconomyView : PlainEconomyView
         ReceiveCurrency.Pending.Enqueue(rewards);
         UISupport.Instance?.ShowPopup(UISupport.POPUP_RECEIVE_CURRENCY);
     }
-
-    public override void RefreshShops()
-    {
-        base.RefreshShops();
-        if (ShopManager.Instance is { IsTreasureShowing: true } shop) shop.LoadTreasureShop();
-        PremiumShop.Instance?.Reload();
-    }
 }
