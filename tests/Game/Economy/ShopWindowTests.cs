@@ -51,8 +51,8 @@ public class ShopWindowTests
         Assert.False(Shown(g, "TreasureShop/ShopList/Viewport/Content/TitleDiamond"));
         g.Test.Text("GOLDS");
         g.Test.Text("LIVES");
-        Assert.True(Part(g, "TreasureShop/ShopList/Viewport/Content/TitleGold").LocalPosition.Y
-            > Part(g, "TreasureShop/ShopList/Viewport/Content/row-" + shop.allShopItem[0].itemInfor.Id).LocalPosition.Y);
+        Assert.True(Part(g, "TreasureShop/ShopList/Viewport/Content/TitleGold").Box().AnchoredPosition.Y
+            > Part(g, "TreasureShop/ShopList/Viewport/Content/row-" + shop.allShopItem[0].itemInfor.Id).Box().AnchoredPosition.Y);
     }
 
     [Fact]

@@ -122,7 +122,7 @@ public sealed partial class PremiumShop : Component, IPopupSetUp
         for (int i = 0; i < listItem.Count; i++)
         {
             var node = Content.Add(ShopObject.Layout("row-" + listItem[i].Id));
-            node.LocalPosition = new Vector3(0, RowY(height, i), 0);
+            node.Box().AnchoredPosition = new Vector2(0, RowY(height, i));
             var row = node.Require<ShopObject>();
             row.itemInfor = listItem[i];
             row.Init(isFreeShop);

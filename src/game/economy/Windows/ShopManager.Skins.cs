@@ -57,7 +57,7 @@ public sealed partial class ShopManager
         for (int i = 0; i < rows.Count; i++)
         {
             var node = balls.Content.Add(Cell("ball-" + rows[i].EarnInt, ShopLook.Ball("ball_border")));
-            node.LocalPosition = new Vector3(-375 + 250 * (i % 4), height / 2 - 125 - 250 * (i / 4), 0);
+            node.Box().AnchoredPosition = new Vector2(-375 + 250 * (i % 4), height / 2 - 125 - 250 * (i / 4));
             balls.Cells.Add(Prepare(node.With(new BallShopObject()), rows[i]));
         }
         PickCurrent(balls);
@@ -73,7 +73,7 @@ public sealed partial class ShopManager
         for (int i = 0; i < rows.Count; i++)
         {
             var node = roads.Content.Add(Cell("road-" + rows[i].EarnInt, ShopLook.Road("transparent")));
-            node.LocalPosition = new Vector3(RoadCellX(rows.Count, i), 0, 0);
+            node.Box().AnchoredPosition = new Vector2(RoadCellX(rows.Count, i), 0);
             roads.Cells.Add(Prepare(node.With(new RoadShopObject()), rows[i]));
         }
         PickCurrent(roads);

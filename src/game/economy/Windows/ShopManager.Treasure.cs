@@ -70,16 +70,12 @@ public sealed partial class ShopManager
                 [Currency.GOLD] = content.Child("TitleGold"),
                 [Currency.LIVE] = content.Child("TitleLive"),
             };
-            foreach (var t in titles.Values) t.SetActive(false);
-            foreach (var (kind, y) in plan.Headings)
-            {
-                titles[kind].SetActive(true);
-                titles[kind].LocalPosition = new Vector3(0, y, 0);
-            }
+            foreach (var (kind, title) in titles) title.SetActive(plan.Headings.Exists(h => h.Heading == kind));
+            foreach (var (kind, y) in plan.Headings) titles[kind].Box().AnchoredPosition = new Vector2(0, y);
             for (int i = 0; i < listTreasureItem.Count; i++)
             {
                 var node = content.Add(ShopObject.Layout("row-" + listTreasureItem[i].Id));
-                node.LocalPosition = new Vector3(0, plan.Rows[i], 0);
+                node.Box().AnchoredPosition = new Vector2(0, plan.Rows[i]);
                 var row = node.Require<ShopObject>();
                 row.itemInfor = listTreasureItem[i];
                 row.Init(false);
