@@ -63,10 +63,11 @@ public class PlainScreens : IScreens
     }
     public virtual void SetBallPictures(IReadOnlyList<string> textures, IReadOnlyList<string> front, IReadOnlyList<string> side) { }
 
-    public virtual void LoadShopData() { if (InitController.Instance is { } c) c.loadedShopData = true; }
-    public virtual void LoadAchievementData() { if (InitController.Instance is { } c) c.loadedAchievementData = true; }
-    public virtual IReadOnlyList<int>? ApplyOnlineShop(string filePath) => null;
-    public virtual (int Online, int InUse) ApplyOnlineAchievements(string filePath) => (0, 0);
+    // The catalogues load and report done to start-up themselves.
+    public virtual void LoadShopData() => ShopData.LoadData();
+    public virtual void LoadAchievementData() => AchievementData.LoadData();
+    public virtual IReadOnlyList<int>? ApplyOnlineShop(string filePath) => ShopData.ApplyOnline(filePath);
+    public virtual (int Online, int InUse) ApplyOnlineAchievements(string filePath) => AchievementData.ApplyOnline(filePath);
 }
 
 /// <summary>The scene names.</summary>
