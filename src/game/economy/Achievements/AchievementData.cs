@@ -27,6 +27,9 @@ public sealed partial class AchievementData : Component
         if (Instance != null) { Node.Destroy(this); return; }
         instance = this;
         InitRemoteConfig();
+        // The counters stand in the store from the first frame on, so that no counter set before the player
+        // record's load writes zeros over the stored ones.
+        LoadFromPrefs();
         ProgressCounters.Store = new Counters();
     }
 

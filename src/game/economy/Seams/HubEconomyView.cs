@@ -14,6 +14,12 @@ public sealed class HubEconomyView : PlainEconomyView
         UISupport.Instance?.ShowCurrency();
     }
 
+    public override void ShowAchievementNotice(Achievement? achievement)
+    {
+        Calls.Add("Notice");
+        RewardWindows.ShowAchievementNotice(achievement);
+    }
+
     public override void OpenCurrencyShop(ShopType shopType, Currency currency)
     {
         base.OpenCurrencyShop(shopType, currency);
