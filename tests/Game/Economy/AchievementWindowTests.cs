@@ -6,15 +6,7 @@ namespace ZembraPulse.Tests.Game.Economy;
 
 public class AchievementWindowTests
 {
-    const string Header = "Id,Name,Condition,ConditionValue,EarnType,Earn\n";
-
-    static EconomyFixture WithCatalogue(string rows)
-    {
-        var g = new EconomyFixture();
-        File.WriteAllText(Path.Combine(g.Data, "achievementconfig.csv"), Header + rows);
-        AchievementData.LoadData();
-        return g;
-    }
+    static EconomyFixture WithCatalogue(string rows) => AchievementTests.WithCatalogue(rows);
 
     static float NoticeY(EconomyFixture g) => g.Test.Node("AchievementNotice/Window").Box().AnchoredPosition.Y;
 
