@@ -78,7 +78,8 @@ public sealed partial class AchievementUI : Component, IPopupSetUp
     {
         var rows = GSetting.ListAchievement;
         Content.SizeDelta = new Vector2(Content.SizeDelta.X, rows.Count * (itemHeight + itemDistance));
-        if (isFirstTime) List.ScrollToStart();
+        // The content hangs from the viewport's top edge: at 0 the first row shows.
+        if (isFirstTime) Content.AnchoredPosition = Vector2.Zero;
         while (allItems.Count > rows.Count)
         {
             Node.Destroy(allItems[^1].Node);

@@ -11,6 +11,8 @@ public static class RewardWindows
 {
     public static void Register()
     {
+        // The daily gift and the challenge open by name too; registering them again changes nothing.
+        EconomyPopups.Register();
         PopupCatalog.Register(AchievementUI.PopupName, () => Opened(AchievementUI.Layout()));
         PopupCatalog.Register(NoteEventUI.PopupName, NoteEventUI.Layout, () => NoteEventUI.instance == null);
         PopupCatalog.Register(NoteEventTry.PopupName, NoteEventTry.Layout, () => NoteEventTry.instance == null);
