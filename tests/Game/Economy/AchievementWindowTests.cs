@@ -102,6 +102,19 @@ public class AchievementWindowTests
     }
 
     [Fact]
+    public void The_window_opens_on_the_first_row_that_can_be_claimed()
+    {
+        string rows = string.Concat(Enumerable.Range(1, 12).Select(i => i + ",R" + i + ",REVIVE," + (i == 6 ? 1 : 99) + ",GOLD,5\n"));
+        using var g = WithCatalogue(rows);
+        AchievementData.SetInt(AchievementType.REVIVE, 1);
+        g.Canvas().Add(AchievementUI.Layout());
+        AchievementUI.Instance!.Init();
+        g.Frame();
+        Assert.Equal(5 * (AchievementUI.itemHeight + AchievementUI.itemDistance),
+            g.Test.Node("AchievementUI/Window/List/Viewport/Content").Box().AnchoredPosition.Y);
+    }
+
+    [Fact]
     public void The_hub_opens_the_window_by_name_and_the_notice_comes_through_the_hub()
     {
         using var g = WithCatalogue("1,Runs,PLAY_COUNT,1,GOLD,50\n");

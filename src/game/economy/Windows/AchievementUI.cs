@@ -104,8 +104,12 @@ public sealed partial class AchievementUI : Component, IPopupSetUp
         if (claimList.Count == 0) return;
         isFirstLoad = false;
         var from = Content.AnchoredPosition;
-        List.ScrollTo(allItems[claimList[0]].Node.Box(), 0);
-        var to = Content.AnchoredPosition;
+        // The content hangs from the viewport's top: moving it up by a row's top brings that row to the top,
+        // as far as the list reaches.
+        float viewport = Part("List").Box().SizeDelta.Y;
+        float top = claimList[0] * (itemHeight + itemDistance), end = Math.Max(0, Content.SizeDelta.Y - viewport);
+        var to = new Vector2(from.X, Math.Clamp(top, 0, end));
+        Content.AnchoredPosition = to;
         if (isDirectSet || to == from) return;
         Content.AnchoredPosition = from;
         StartRoutine(Tween.Over(0.5f, t => Content.AnchoredPosition = Vector2.Lerp(from, to, t)));
