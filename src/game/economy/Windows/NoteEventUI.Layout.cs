@@ -22,9 +22,10 @@ public sealed partial class NoteEventUI
         popup.animate = PopUpAnimate.SLIDEDOWN;
         window.Add(Progress());
         window.Add(Widget.Label("Status", "", EconomyLook.BodySize, new Vector2(860, 80), new Vector2(0, -200), weight: FontWeight.Bold));
-        var congratulations = window.Add(Widget.Image("Congratulations", EconomyLook.Get("glow"), new Vector2(700, 140), new Vector2(0, -300)));
+        var congratulations = window.Add(Widget.Image("Congratulations", EconomyLook.Get("glow"), new Vector2(620, 110), new Vector2(0, -300),
+            new Color(1, 1, 1, 0.35f)));
         congratulations.Require<Image>().RaycastTarget = false;
-        var description = window.Add(Widget.Label("Description", "", EconomyLook.SmallSize, new Vector2(820, 120), new Vector2(0, -300), color: EconomyLook.Soft));
+        var description = window.Add(Widget.Label("Description", "", EconomyLook.SmallSize, new Vector2(820, 120), new Vector2(0, -300), color: EconomyLook.Text));
         description.Require<Label>().Wrap = true;
         var remain = window.Add(Widget.Empty("RemainTime", new Vector2(600, 60), new Vector2(0, -400)));
         remain.Add(Widget.Label("Time", "", EconomyLook.SmallSize, new Vector2(600, 60), color: EconomyLook.Gold));
@@ -51,17 +52,18 @@ public sealed partial class NoteEventUI
 
     static Node StepNode(int i, float x)
     {
-        var step = Widget.Empty((i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(220, 360), new Vector2(i == 2 ? x - 60 : x, 0));
-        var gift = step.Add(Widget.Empty("Gift", new Vector2(200, 190), new Vector2(0, 60)));
-        gift.Add(Widget.Image("Highlight", EconomyLook.Get("glow"), new Vector2(280, 280)));
-        gift.Add(Widget.Image("Border", EconomyLook.Get("panel_day"), new Vector2(216, 206), default, EconomyLook.Gold, ImageKind.Sliced));
-        gift.Add(Widget.Image("Panel", EconomyLook.Get("panel_day"), new Vector2(200, 190), kind: ImageKind.Sliced));
-        var box = gift.Add(Widget.Empty("Box", new Vector2(200, 190)));
-        box.Add(Widget.Image("Icon", null, new Vector2(100, 100), new Vector2(0, 20)));
-        box.Add(Widget.Label("Value", "", EconomyLook.SmallSize, new Vector2(190, 50), new Vector2(0, -60), weight: FontWeight.Bold, color: EconomyLook.Gold));
+        // The last step's gift stands inside the bar's end so that the three never touch.
+        var step = Widget.Empty((i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(220, 360), new Vector2(i == 2 ? x - 70 : x, 0));
+        var gift = step.Add(Widget.Empty("Gift", new Vector2(170, 170), new Vector2(0, 60)));
+        gift.Add(Widget.Image("Highlight", EconomyLook.Get("glow"), new Vector2(240, 240)));
+        gift.Add(Widget.Image("Border", EconomyLook.Get("panel_day"), new Vector2(184, 184), default, EconomyLook.Gold, ImageKind.Sliced));
+        gift.Add(Widget.Image("Panel", EconomyLook.Get("panel_day"), new Vector2(170, 170), kind: ImageKind.Sliced));
+        var box = gift.Add(Widget.Empty("Box", new Vector2(170, 170)));
+        box.Add(Widget.Image("Icon", null, new Vector2(90, 90), new Vector2(0, 18)));
+        box.Add(Widget.Label("Value", "", EconomyLook.SmallSize, new Vector2(160, 50), new Vector2(0, -52), weight: FontWeight.Bold, color: EconomyLook.Gold));
         gift.Add(Widget.Image("Finish", EconomyLook.Get("check"), new Vector2(110, 110)));
-        step.Add(Widget.Image("Pin", EconomyLook.Get("icon_note"), new Vector2(64, 64), new Vector2(i == 2 ? 60 : 0, -90)));
-        step.Add(Widget.Label("Notes", "", EconomyLook.SmallSize, new Vector2(200, 56), new Vector2(i == 2 ? 60 : 0, -150), weight: FontWeight.Bold));
+        step.Add(Widget.Image("Pin", EconomyLook.Get("icon_note"), new Vector2(64, 64), new Vector2(i == 2 ? 70 : 0, -90)));
+        step.Add(Widget.Label("Notes", "", EconomyLook.SmallSize, new Vector2(200, 56), new Vector2(i == 2 ? 70 : 0, -150), weight: FontWeight.Bold));
         return step;
     }
 }
