@@ -32,6 +32,12 @@ public sealed class HubEconomyView : PlainEconomyView
         return slash < 0 ? root : root.Find(path[(slash + 1)..]);
     }
 
+    public override void ShowAchievementNotice(Achievement? achievement)
+    {
+        Calls.Add("Notice");
+        RewardWindows.ShowAchievementNotice(achievement);
+    }
+
     public override void OpenCurrencyShop(ShopType shopType, Currency currency)
     {
         base.OpenCurrencyShop(shopType, currency);
