@@ -16,6 +16,7 @@ public sealed class ServicesFixture : IDisposable
         AnalyticHelper.userProperties = null;
         UserProperties.IsRunning = null;
         BackendSDK.backendStatus = BackendStatus.INIT;
+        ServicesState.CopyPictures("ui");
         if (loadServices) Game.LoadServices(n => ServicesSetup.AddTo(n.Scene!));
     }
 
@@ -38,6 +39,15 @@ public sealed class ServicesFixture : IDisposable
 /// <summary>Puts back the plain seams that the services fill, so that no later test meets them.</summary>
 public static class ServicesState
 {
+    /// <summary>Copies a folder of the interface pictures into the resources in use, for the cards and windows.</summary>
+    public static void CopyPictures(string folder)
+    {
+        var to = Path.Combine(Host.ResourceDirectory, "pictures", folder);
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(Path.Combine(GameFixture.RepositoryRoot, "resources", "pictures", folder)))
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
+    }
+
     public static void Reset()
     {
         RunHub.Current = new PlainRunHub();

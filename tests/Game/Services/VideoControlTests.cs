@@ -78,6 +78,7 @@ public sealed class VideoControlTests : IDisposable
 
     static void UseServices(Stage stage, string how)
     {
+        ServicesState.CopyPictures("ui");
         OutsideServices.UseLocal();
         RewardCompletions.Reset();
         ((LocalAdNetwork)OutsideServices.Ads).FailLoads = how == "missing";
@@ -89,10 +90,10 @@ public sealed class VideoControlTests : IDisposable
     static void Finish(TestStage t, string how)
     {
         t.Frame();
-        Assert.Equal(how != "missing", AdCards.Instance!.IsShowing);
+        Assert.Equal(how != "missing", AdCards.Instance?.IsShowing ?? false);
         if (how == "skipped") t.Tap("AdCards/Card/Panel/BtnClose");
         t.RunFor(AdCards.VideoSeconds + 1);
-        Assert.False(AdCards.Instance!.IsShowing);
+        Assert.False(AdCards.Instance?.IsShowing ?? false);
         Assert.False(t.Stage.IsPaused);
     }
 
@@ -104,7 +105,7 @@ public sealed class VideoControlTests : IDisposable
         {
             UseServices(u.Stage, how);
             RemoteCfg.Instance!.RemoteDict[RemoteKey.ActiveTryPlay] = 1;
-            CopyPictures("economy", u.Fixture.Resources);
+            ServicesState.CopyPictures("economy");
         });
         // The economy's windows open by name once the home screen has arrived.
         EconomyPopups.Register();
@@ -152,19 +153,11 @@ public sealed class VideoControlTests : IDisposable
         }
     }
 
-    static void CopyPictures(string folder, string resources)
-    {
-        var to = Path.Combine(resources, "pictures", folder);
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(Path.Combine(GameFixture.RepositoryRoot, "resources", "pictures", folder)))
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
-    }
-
     // The end screen opens with an interstitial when one is loaded; the player closes it at once.
     static void CloseInterstitial(TestGame g)
     {
         g.RunFor(0.1);
-        if (AdCards.Instance!.IsShowing) g.Test.Tap("AdCards/Card/Panel/BtnClose");
+        if (AdCards.Instance is { IsShowing: true }) g.Test.Tap("AdCards/Card/Panel/BtnClose");
         g.RunFor(1.5);
     }
 
