@@ -11,14 +11,7 @@ public sealed class BannerPlacementTests : IDisposable
 {
     public void Dispose() => ServicesState.Reset();
 
-    public static TheoryData<string, int> Cases()
-    {
-        var data = new TheoryData<string, int>();
-        foreach (var screen in new[] { "home", "run", "continue", "end" })
-            foreach (var height in new[] { 1920, 2340 })
-                data.Add(screen, height);
-        return data;
-    }
+    public static TheoryData<string, int> Cases() => ServicesState.Cross(["home", "run", "continue", "end"], [1920, 2340]);
 
     [Theory]
     [MemberData(nameof(Cases))]

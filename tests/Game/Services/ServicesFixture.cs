@@ -1,5 +1,6 @@
 using ZembraPulse.Game;
 using ZembraPulse.Platform;
+using Xunit;
 
 namespace ZembraPulse.Tests.Game.Services;
 
@@ -39,6 +40,16 @@ public sealed class ServicesFixture : IDisposable
 /// <summary>Puts back the plain seams that the services fill, so that no later test meets them.</summary>
 public static class ServicesState
 {
+    /// <summary>Every pairing of the two lists, as a table of cases.</summary>
+    public static TheoryData<TA, TB> Cross<TA, TB>(TA[] first, TB[] second)
+    {
+        var data = new TheoryData<TA, TB>();
+        foreach (var a in first)
+            foreach (var b in second)
+                data.Add(a, b);
+        return data;
+    }
+
     /// <summary>Copies a folder of the interface pictures into the resources in use, for the cards and windows.</summary>
     public static void CopyPictures(string folder)
     {

@@ -18,14 +18,7 @@ public sealed class VideoControlTests : IDisposable
     static readonly string[] HomeControls = ["song unlock", "song try", "daily gift double", "challenge start", "challenge double"];
     static readonly string[] RunControls = ["continue", "end replay", "end next song"];
 
-    public static TheoryData<string, string> Cases()
-    {
-        var data = new TheoryData<string, string>();
-        foreach (var control in HomeControls.Concat(RunControls))
-            foreach (var how in new[] { "watched", "skipped", "missing" })
-                data.Add(control, how);
-        return data;
-    }
+    public static TheoryData<string, string> Cases() => ServicesState.Cross([.. HomeControls, .. RunControls], ["watched", "skipped", "missing"]);
 
     [Theory]
     [MemberData(nameof(Cases))]
