@@ -18,6 +18,7 @@ public static class AdsBridge
         RewardCompletions.VideoUnlockLevel ??= () => UISupport.Instance?.videoUnlockLevel ?? "";
         CoreUser.HideOverlay ??= () => UISupport.Instance?.HideOverlay();
         LeaderboardUI.HeaderBar ??= show => UISupport.Instance?.header.SetActive(show);
+        if (!UISupport.HomeBackClosers.Contains(LeaderboardUI.CloseByBack)) UISupport.HomeBackClosers.Add(LeaderboardUI.CloseByBack);
     }
 
     // The hub's videos (try-play, song unlock) are completed here by the dispatch itself. With no video ready the
