@@ -40,7 +40,8 @@ public static class SampleFriends
     public static void Fill(CoreUser social)
     {
         ArgumentNullException.ThrowIfNull(social);
-        social.user ??= new UserEntry { auId = "me", name = LocalizationManager.GetString("YOU") };
+        social.user ??= new UserEntry { auId = "me" };
+        social.user.name = LocalizationManager.GetString("YOU");
         social.SaveProfile();
         social.user.scores ??= [];
         var boards = GSetting.ListSong.Select(s => UserEntry.BoardId(s.Path)).ToList();
