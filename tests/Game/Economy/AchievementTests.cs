@@ -9,7 +9,7 @@ public class AchievementTests
 {
     const string Header = "Id,Name,Condition,ConditionValue,EarnType,Earn\n";
 
-    static EconomyFixture WithCatalogue(string rows)
+    internal static EconomyFixture WithCatalogue(string rows)
     {
         var g = new EconomyFixture();
         File.WriteAllText(Path.Combine(g.Data, "achievementconfig.csv"), Header + rows);
