@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Xunit;
 using ZembraPulse.Game;
@@ -39,6 +40,14 @@ public sealed partial class TextAssetTests
         [("SongObject.Song.cs", "songInfor.Label")] = () => Songs().Select(s => s.Label).Where(l => l.Length > 0),
         [("SongObject.Song.cs", "song.Difficulty")] = Difficulties,
         [("EndGame.Steps.cs", "f[1]")] = Difficulties,
+        [("AchievementObject.cs", "\"ACHI_\" + a.Id.ToString(CultureInfo.InvariantCulture)")] = CatalogueKeys,
+        [("AchievementNotice.cs", "\"ACHI_\" + achievement.Id.ToString(CultureInfo.InvariantCulture)")] = CatalogueKeys,
+        [("PremiumShop.cs", "key")] = () => ["Golds", "Diamonds", "Lives"],
+        [("NoteEventUI.cs", "key")] = () => [NoteEventProgress.DaysLeft(86_400).Key, NoteEventProgress.DaysLeft(5 * 86_400).Key],
+        [("NoteEventTry.cs", "actionKey + \"_TEXT\"")] = () =>
+            new ArgumentScan(Path.Combine(Root, "src/game"), [new("EventSongCard", "Layout", 1, null)]).Keys.Select(k => k + "_TEXT"),
+        [("ReceiveSpecial.cs", "look.ButtonKey")] = () =>
+            new[] { Currency.BALL, Currency.ROAD, Currency.SONG }.Select(k => ReceivedSkin.Look(k, 1)!.Value.ButtonKey),
         [("DailyReward.cs", "\"Day\" + (i + 1)")] = () => Enumerable.Range(1, DailyGift.Days).Select(d => "Day" + d),
         [("GameHud.cs", "keys[i]")] = () => ArrayLiterals("GameHud.cs", "keys"),
         [("GameController.Score.cs", "Words[textId]")] = () => ArrayLiterals("GameController.Score.cs", "Words"),
