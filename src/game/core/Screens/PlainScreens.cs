@@ -63,10 +63,16 @@ public class PlainScreens : IScreens
     }
     public virtual void SetBallPictures(IReadOnlyList<string> textures, IReadOnlyList<string> front, IReadOnlyList<string> side) { }
 
-    public virtual void LoadShopData() { if (InitController.Instance is { } c) c.loadedShopData = true; }
-    public virtual void LoadAchievementData() { if (InitController.Instance is { } c) c.loadedAchievementData = true; }
-    public virtual IReadOnlyList<int>? ApplyOnlineShop(string filePath) => null;
-    public virtual (int Online, int InUse) ApplyOnlineAchievements(string filePath) => (0, 0);
+    // The shop's catalogue loads and reports done to start-up itself; the achievements' once their keeper stands.
+    public virtual void LoadShopData() => ShopData.LoadData();
+    public virtual void LoadAchievementData()
+    {
+        if (AchievementData.Instance != null) AchievementData.LoadData();
+        else if (InitController.Instance is { } c) c.loadedAchievementData = true;
+    }
+    public virtual IReadOnlyList<int>? ApplyOnlineShop(string filePath) => ShopData.ApplyOnline(filePath);
+    public virtual (int Online, int InUse) ApplyOnlineAchievements(string filePath) =>
+        AchievementData.Instance != null ? AchievementData.ApplyOnline(filePath) : (0, 0);
 }
 
 /// <summary>The scene names.</summary>
