@@ -39,7 +39,7 @@ public class AnalyticsTests
     public void The_per_song_events_by_status_name_their_count_and_cost_only_for_a_revival_or_retry()
     {
         using var f = new ServicesFixture();
-        var item = new Item("c.mp3", "Song C", "Ad");
+        var item = new Item("c.mp3", "Song C", 120, 0, 0, "Ad", 1);
         int from = f.Sink.Events.Count;
         AnalyticHelper.Song(SONG_STATUS.song_revival, item, 12.5f, 2, SONG_PLAY_COST.Diamonds);
         AnalyticHelper.Song(SONG_STATUS.song_retry, item, 0, 1, SONG_PLAY_COST.Free);

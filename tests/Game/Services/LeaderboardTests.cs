@@ -92,7 +92,6 @@ public class LeaderboardTests
     [Fact]
     public void With_the_sample_friends_a_song_rows_ranking_button_opens_its_board_and_the_back_key_closes_it()
     {
-        ServicesState.CopyPictures("ui");
         try
         {
             using var game = new ZembraPulse.Tests.Game.Ui.UiGame(before: u =>

@@ -6,9 +6,6 @@ public enum SONG_STATUS { song_fail = 0, song_start = 1, song_end = 2, song_retr
 /// <summary>What a retry or a revival cost the player.</summary>
 public enum SONG_PLAY_COST { None = 0, Diamonds = 1, RewardVideo = 2, Live = 3, Free = 4 }
 
-/// <summary>A song or skin as the share and per-song events name it: its path, name and kind.</summary>
-public sealed record Item(string path, string name, string type);
-
 // The builders that no screen calls yet: shares, the tutorial's summary and the per-song event by status.
 public sealed partial class AnalyticHelper
 {
