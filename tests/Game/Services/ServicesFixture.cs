@@ -66,6 +66,7 @@ public static class ServicesState
         RewardCompletions.Reset();
         CoreUser.HideOverlay = null;
         LeaderboardUI.HeaderBar = null;
+        LeaderboardUI.RankingDone = null;
         UserProperties.IsRunning = null;
         OutsideServices.UseLocal();
     }
