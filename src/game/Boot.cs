@@ -24,5 +24,6 @@ public static class Boot
         HomeScene.Register();
         GameScene.Register();
         UiPopups.Register();
+        EconomyPopups.Register();
     }
 }

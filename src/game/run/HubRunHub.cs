@@ -61,6 +61,13 @@ public sealed class HubRunHub : PlainRunHub
 
     public override void CheckChallenge(int score, bool isResult) => SongChallenge.CheckChallenge(score, isResult);
 
+    public override void ShareScreenshot(string subject, string text)
+    {
+        if (ScreenShot.Instance is { } shot) shot.ShareScreenshot(subject, text); else base.ShareScreenshot(subject, text);
+    }
+
+    public override void ShowSnow(bool show) => FlatEffect.Instance?.snowDrop.SetActive(show);
+
     public override void OpenMisteryBoxReward() => RewardWindows.OpenMisteryBox();
 
     public override bool MisteryPaidByVideo() => RewardWindows.MisteryPaidByVideo();

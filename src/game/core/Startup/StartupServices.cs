@@ -28,9 +28,13 @@ public static class StartupServices
     }
 
     /// <summary>Makes the first scene loadable: the services, the start-up controller and the loading screen.</summary>
-    public static void RegisterInitScene() => Stage.RegisterScene(Scenes.Init, scene =>
+    public static void RegisterInitScene()
     {
-        AddTo(scene);
-        scene.AddRoot(new Node("Loading")).AddComponent<LoadingScreen>();
-    });
+        ImportScreens.RegisterPopups();
+        Stage.RegisterScene(Scenes.Init, scene =>
+        {
+            AddTo(scene);
+            scene.AddRoot(new Node("Loading")).AddComponent<LoadingScreen>();
+        });
+    }
 }
