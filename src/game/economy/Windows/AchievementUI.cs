@@ -48,7 +48,7 @@ public sealed partial class AchievementUI : Component, IPopupSetUp
             LoadAvatar(CoreUser.instance.user.photoUrl);
             Part("Ranking/Global").Require<Label>().Text = "-";
             Part("Ranking/Friend").Require<Label>().Text = "-";
-            LeaderboardUI.Instance?.AchievementPreLoad();
+            LeaderboardUI.Ensure()?.AchievementPreLoad();
         }
         else ShowLoginOffer();
         Node.SetActive(true);
@@ -157,7 +157,7 @@ public sealed partial class AchievementUI : Component, IPopupSetUp
     public void BtnRanking_Click()
     {
         SoundManager.instance?.Play(SoundKey.CLICK);
-        LeaderboardUI.Instance?.Init(UserEntry.TotalBoard);
+        LeaderboardUI.Open(UserEntry.TotalBoard);
     }
 
     public void BtnSocialLogin_Click()
