@@ -95,6 +95,23 @@ public sealed partial class TextAssetTests
         Assert.True(missing.Count == 0, missing.Count + " texts missing:\n" + string.Join("\n", missing));
     }
 
+    /// <summary>
+    /// A text that reads the same as the English in every language written in another script was copied, not
+    /// translated. Names that stay as they are in every language are the exception.
+    /// </summary>
+    [Fact]
+    public void No_text_is_english_copied_into_the_other_scripts()
+    {
+        string[] sameEverywhere = ["Zembra Pulse", "VIP"];
+        string[] otherScripts = ["Korean", "Russian", "Japanese", "ChineseSimplified", "ChineseTraditional"];
+        var english = LocalizationManager.Build(Table, "English").Table;
+        var others = otherScripts.Select(l => LocalizationManager.Build(Table, l).Table).ToList();
+        var copied = english.Where(e => e.Key != "Key" && e.Value.Any(char.IsLetter) && !sameEverywhere.Contains(e.Value)
+                && others.All(t => t.GetValueOrDefault(e.Key) == e.Value))
+            .Select(e => e.Key).Order(StringComparer.Ordinal).ToList();
+        Assert.True(copied.Count == 0, "English in every other script: " + string.Join(", ", copied));
+    }
+
     [Fact]
     public void The_key_scan_finds_literal_keys_helpers_and_computed_keys()
     {
