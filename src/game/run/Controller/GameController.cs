@@ -83,6 +83,8 @@ public sealed partial class GameController : Component
     protected override void OnStart()
     {
         btnPlay.SetActive(false);
+        // The hint waits with the play button until the road is ready; the tutorial decides then.
+        subTutorial?.SetActive(false);
         endlessMode?.SetActive(false);
         if (progressBarFill != null) progressBarFill.FillAmount = 0;
         GenerateMisteryBox();
