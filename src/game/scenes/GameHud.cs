@@ -40,9 +40,6 @@ public static class GameHud
         gc.subTutorial = canvas.Add(RunUi.Text("SubTutorial", RunText.Get("SUB_TUTORIAL"), -560, 40));
         gc.objPauseHint = canvas.Add(PauseHint());
 
-        var banner = canvas.Add(Widget.Image("EndlessMode", RunUi.Round, new Vector2(760, 170), new Vector2(0, 300), new Color(0.1f, 0.08f, 0.3f, 0.8f), ImageKind.Sliced));
-        gc.endlessMode = banner;
-        gc.endlessModeLb = banner.Add(Widget.Label("Text", "", 70, new Vector2(720, 150), weight: FontWeight.Bold)).Require<Label>();
 
         var tip = canvas.Add(Widget.Stretched("Pause"));
         tip.Add(new Image { Color = new Color(0, 0, 0, 0) });
@@ -59,6 +56,10 @@ public static class GameHud
         var round = canvas.Add(Widget.Stretched("RoundSupport"));
         road.roundSupport = round.Add(new Image { Color = new Color(0, 0, 0, 0) });
         round.SetActive(false);
+        // Over the round's cover, which is black while the banner announces the new round.
+        var banner = canvas.Add(Widget.Image("EndlessMode", RunUi.Round, new Vector2(760, 170), new Vector2(0, 300), new Color(0.1f, 0.08f, 0.3f, 0.8f), ImageKind.Sliced));
+        gc.endlessMode = banner;
+        gc.endlessModeLb = banner.Add(Widget.Label("Text", "", 70, new Vector2(720, 150), weight: FontWeight.Bold)).Require<Label>();
     }
 
     static Node Top(Node n)
