@@ -85,7 +85,7 @@ public sealed partial class FileDownloader
             if (retryTime >= maxRetryTime)
             {
                 retryTime = 0;
-                Screens.Current.Analytics("download_failed", ("name", song.Path), ("reason", "download_error"), ("retry", maxRetryTime));
+                AnalyticHelper.DownloadFailed(song.Path, "download_error", maxRetryTime);
                 ErrorDownload();
                 yield break;
             }
@@ -114,6 +114,12 @@ public sealed partial class FileDownloader
 
         return RemotePath(song.Path, ext);
     }
+
+    /// <summary>The local file of the song at an index of the catalogue; none for an index outside it or a path that is no plain name.</summary>
+    public static string? LocalPath(int index, string ext) =>
+        index >= 0 && index < GSetting.ListSong.Count ? SongPaths.Local(GSetting.ListSong[index].Path, ext) : null;
+
+    public static string? LocalPath(string songPath, string ext) => SongPaths.Local(songPath, ext);
 
     /// <summary>The app package: the resources the game ships with.</summary>
     public static string GetStreamingPath() => WebRequest.PackageUrl("");
