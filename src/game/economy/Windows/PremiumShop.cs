@@ -21,14 +21,15 @@ public sealed partial class PremiumShop : Component, IPopupSetUp
     public readonly List<ShopObject> allShopItem = [];
     /// <summary>Opened by name, the window is destroyed when it closes.</summary>
     public bool destroyOnClose = true;
-    bool closing;
+    bool opened, closing;
 
     protected override void OnCreate()
     {
         if (Instance == null) instance = this;
     }
 
-    public bool IsShown => Alive(this) && Node.ActiveSelf && !closing;
+    /// <summary>Opened through <see cref="Init"/> and not closed since.</summary>
+    public bool IsShown => Alive(this) && opened && !closing && Node.ActiveSelf;
 
     /// <summary>At rest: open and no longer moving in.</summary>
     public bool IsAtRest => IsShown && Window.LocalPosition.LengthSquared() < 1e-10f;
@@ -49,6 +50,7 @@ public sealed partial class PremiumShop : Component, IPopupSetUp
     {
         Node.SetActive(true);
         Node.LocalScale = Vector3.One;
+        opened = true;
         closing = false;
         if (Balances.IsBalance(currency))
         {

@@ -98,6 +98,7 @@ public sealed class ReceiveCurrency : Component, IPopupSetUp
         }
         Node.SetActive(true);
         Node.LocalScale = Vector3.One;
+        StartRoutine(EconomyLook.SlideIn(Window));
         StartRoutine(Intro());
         SoundManager.instance?.Play(SoundKey.POPUP_OPEN);
     }
