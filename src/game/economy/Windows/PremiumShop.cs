@@ -128,8 +128,25 @@ public sealed partial class PremiumShop : Component, IPopupSetUp
             var row = node.Require<ShopObject>();
             row.itemInfor = listItem[i];
             row.Init(isFreeShop);
+            node.Child("Support/Line_2").SetActive(i + 1 < listItem.Count);
             allShopItem.Add(row);
         }
+        FitCard(height);
+    }
+
+    // The card is as tall as its rows need, up to a view of 1100, with the heading and balance above them.
+    void FitCard(float listHeight)
+    {
+        float view = Math.Clamp(listHeight, shopItemHeight + shopItemDistance, ViewHeight);
+        float card = view + 380, top = card / 2;
+        Window.Child("Background").Box().SizeDelta = new Vector2(1000, card);
+        Window.Child("Background").Box().AnchoredPosition = Vector2.Zero;
+        Window.Child("Title").Box().AnchoredPosition = new Vector2(0, top - 95);
+        Window.Child("Balance").Box().AnchoredPosition = new Vector2(0, top - 220);
+        Window.Child("0.BtnClose").Box().AnchoredPosition = new Vector2(440, top - 10);
+        var viewPort = Window.Child("ViewPort").Box();
+        viewPort.SizeDelta = new Vector2(940, view);
+        viewPort.AnchoredPosition = new Vector2(0, top - 300 - view / 2);
     }
 
     void ScrollToTop() => Content.Box().AnchoredPosition = Vector2.Zero;
