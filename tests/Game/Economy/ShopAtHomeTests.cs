@@ -81,4 +81,25 @@ public sealed class ShopAtHomeTests : IDisposable
         Assert.Equal(Currency.GOLD, shop.currCurrency);
         Assert.Equal((5, live), (game.Player.Gold, game.Player.Live));
     }
+
+    [Fact]
+    public void In_the_run_scene_the_run_opens_the_currency_shop_over_it_and_a_purchase_there_is_kept()
+    {
+        game.Player.SetIntValue("PlayerGold", 500);
+        game.Tap(game.Row(0, "BtnPlay"));
+        game.RunFor(2);
+        Assert.Equal(Scenes.Game, game.Stage.ActiveScene?.Name);
+        RunHub.Current.OpenShop(Currency.LIVE);
+        var shop = OpenShop();
+        int live = game.Player.Live;
+        var row = shop.allShopItem.First(r => r.itemInfor.PriceType == Currency.GOLD && r.itemInfor.EarnType == Currency.LIVE);
+        game.Tap(row.btnPay.Node);
+        Assert.Equal((500 - (int)row.itemInfor.Price, live + row.itemInfor.EarnInt), (game.Player.Gold, game.Player.Live));
+        Assert.Equal(game.Player.Live.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            shop.Node.Child("Window/Balance/Value").Require<Label>().Text);
+        game.Tap(shop.Node.Child("Window/0.BtnClose"));
+        game.RunFor(0.3);
+        Assert.Empty(game.Popups);
+        Assert.Equal(live + row.itemInfor.EarnInt, Prefs.Current.GetInt("PlayerLive"));
+    }
 }
