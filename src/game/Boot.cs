@@ -20,6 +20,7 @@ public static class Boot
     public static void RegisterScenes()
     {
         StartupServices.RegisterInitScene();
+        RewardWindows.Register();
         HomeScene.Register();
         GameScene.Register();
         UiPopups.Register();

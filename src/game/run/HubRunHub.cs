@@ -5,8 +5,8 @@ namespace ZembraPulse.Game;
 /// <summary>
 /// The run's hub once the screens, the economy and the services stand: scene changes and notices go to the UI
 /// hub, videos and full-screen ads to the ads manager (with the run's completions registered for the purposes
-/// the run asks), achievement notices and challenge caps to the economy. What has no counterpart yet (the
-/// mystery-box reward window, vibration) stays as the plain hub does it.
+/// the run asks), achievement notices, challenge caps, the challenge window and the mystery-box window to the
+/// economy. What has no counterpart yet (vibration) stays as the plain hub does it.
 /// </summary>
 public sealed class HubRunHub : PlainRunHub
 {
@@ -60,6 +60,19 @@ public sealed class HubRunHub : PlainRunHub
     public override void SetCanShowAchievements(bool canShow) => AchievementData.SetCanShow(canShow);
 
     public override void CheckChallenge(int score, bool isResult) => SongChallenge.CheckChallenge(score, isResult);
+
+    public override void ShareScreenshot(string subject, string text)
+    {
+        if (ScreenShot.Instance is { } shot) shot.ShareScreenshot(subject, text); else base.ShareScreenshot(subject, text);
+    }
+
+    public override void ShowSnow(bool show) => FlatEffect.Instance?.snowDrop.SetActive(show);
+
+    public override void OpenMisteryBoxReward() => RewardWindows.OpenMisteryBox();
+
+    public override bool MisteryPaidByVideo() => RewardWindows.MisteryPaidByVideo();
+
+    public override void OpenChallenge() => RewardWindows.OpenChallenge();
 
     public override void ShowHeader(bool show) => UISupport.Instance?.header?.SetActive(show);
 }

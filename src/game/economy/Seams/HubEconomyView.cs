@@ -1,17 +1,41 @@
+using ZembraPulse.Platform;
+
 namespace ZembraPulse.Game;
 
 /// <summary>
-/// The economy's requests carried by the hub: the header shows every new balance at once (no icon flight
-/// holds it back yet); the currency shop and the reward popup are opened by name in the hub's popup layer.
+/// The economy's requests carried by the hub: credited currency flies from the window that paid it into the
+/// header, whose number changes when the icons land; the currency shop and the reward popup are opened by name
+/// in the hub's popup layer.
 /// </summary>
 public sealed class HubEconomyView : PlainEconomyView
 {
-    public override void PassShowCurrency() { }
+    public override void PassShowCurrency()
+    {
+        base.PassShowCurrency();
+        if (UISupport.Instance is { } hub) hub.isPassShowCurrency = true;
+    }
 
+    /// <summary>The source is a path of node names from a scene root ("DailyReward/Window/Days/Day1/icon").</summary>
     public override void FlyCurrency(Currency kind, int icons, string source)
     {
         base.FlyCurrency(kind, icons, source);
-        UISupport.Instance?.ShowCurrency();
+        if (UISupport.Instance is not { } hub) return;
+        if (FlatEffect.Instance == null) { hub.isPassShowCurrency = false; hub.ShowCurrency(); return; }
+        hub.FlyCurrency(kind, icons, FindPath(source));
+    }
+
+    static Node? FindPath(string path)
+    {
+        int slash = path.IndexOf('/');
+        var rootName = slash < 0 ? path : path[..slash];
+        if (Stage.Current?.FindNode(rootName) is not { } root) return null;
+        return slash < 0 ? root : root.Find(path[(slash + 1)..]);
+    }
+
+    public override void ShowAchievementNotice(Achievement? achievement)
+    {
+        Calls.Add("Notice");
+        RewardWindows.ShowAchievementNotice(achievement);
     }
 
     public override void OpenCurrencyShop(ShopType shopType, Currency currency)

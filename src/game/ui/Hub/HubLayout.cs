@@ -23,6 +23,9 @@ static class HubLayout
         root.Add(RunCover());
         // Above the covers, so that a failed download's notice shows over the opaque cover.
         root.Add(Widget.Stretched("PopupUI"));
+        root.Add(SnowFall.Build());
+        // The flying icons draw over every window.
+        root.Add(Widget.Empty("FlatEffect")).Add(new FlatEffect());
         var overlay = Widget.Stretched("Overlay");
         overlay.Add(new Image { Color = Theme.Dim });
         overlay.Add(Ui.Plain("Wait", "…", new Vector2(600, 160), default, Theme.TitleSize));

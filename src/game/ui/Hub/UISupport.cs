@@ -30,7 +30,9 @@ public sealed partial class UISupport : Component
         if (Instance is { } hub) return hub;
         var stage = Stage.Current ?? throw new InvalidOperationException("No stage is running");
         var node = stage.Persistent.AddRoot(HubLayout.Build());
-        return node.Add(new UISupport());
+        var made = node.Add(new UISupport());
+        node.Add(new ScreenShot());
+        return made;
     }
 
     protected override void OnCreate()
@@ -50,6 +52,7 @@ public sealed partial class UISupport : Component
         FindCovers();
         FindHeader();
         popupParent = Node.Child("PopupUI")!;
+        if (instance == this && !GSetting.IsRelease) Node.Add(DebugOverlays.Build());
         objAdsSupport = Node.Child("Overlay")!;
     }
 
@@ -82,13 +85,6 @@ public sealed partial class UISupport : Component
         GSetting.LeftPos = new Vector3(-2160, 0, 0);
         GSetting.RightPos = new Vector3(2160, 0, 0);
     }
-
-    /// <summary>The blocking overlay: the whole screen waits.</summary>
-    public void ShowOverlay() => objAdsSupport.SetActive(true);
-    public void HideOverlay() => objAdsSupport.SetActive(false);
-
-    /// <summary>The persistent data folder followed by "/".</summary>
-    public static string GetPersistentPath() => Host.DataDirectory + "/";
 
     /// <summary>Forgets the instance, for a fresh process.</summary>
     internal static void ResetForNewProcess() => instance = null;

@@ -56,7 +56,7 @@ public sealed class SettingManager : Component
         btnPolicy.OnClick(BtnPolicy_Click);
         btnCredit.OnClick(BtnCredit_Click);
         btnGodMode.OnClick(BtnGodMode_Click);
-        btnShowAds.OnClick(() => Log.Info("Interstitial requested from the settings"));
+        btnShowAds.OnClick(() => AdsManager.instance?.ShowInterstitialVideo(VIDEOREWARD.SKIPABLE_ENDGAME));
         btnSelect.OnClick(BtnSelect_Click);
         btnRemoveNoteEvent.OnClick(BtnRemoveNoteEvent_Click);
         btnSwitchContentMode.OnClick(() => source.Tap());
@@ -149,7 +149,8 @@ public sealed class SettingManager : Component
     public void BtnSelect_Click()
     {
         SoundManager.instance?.Play(SoundKey.CLICK);
-        FileSelector.Instance?.Init();
+        if (UISupport.Instance is { } hub) hub.PrepareShowFileSelector(0);
+        else FileSelector.Instance?.Init();
     }
 
     public void BtnRemoveNoteEvent_Click()
