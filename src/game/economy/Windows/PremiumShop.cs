@@ -85,8 +85,14 @@ public sealed partial class PremiumShop : Component, IPopupSetUp
     public void LoadShopByCurrency(Currency currency)
     {
         isFreeShop = false;
-        string? key = currency switch { Currency.GOLD => "Golds", Currency.DIAMOND => "Diamonds", Currency.LIVE => "Lives", _ => null };
-        if (key != null) SetTitle(LocalizationManager.GetString(key).ToUpperInvariant());
+        string? title = currency switch
+        {
+            Currency.GOLD => LocalizationManager.GetString("Golds"),
+            Currency.DIAMOND => LocalizationManager.GetString("Diamonds"),
+            Currency.LIVE => LocalizationManager.GetString("Lives"),
+            _ => null,
+        };
+        if (title != null) SetTitle(title.ToUpperInvariant());
         listItem = ShopLists.ByCurrency(currency);
         LoadContent();
     }
