@@ -102,4 +102,19 @@ public sealed class ShopAtHomeTests : IDisposable
         Assert.Empty(game.Popups);
         Assert.Equal(live + row.itemInfor.EarnInt, Prefs.Current.GetInt("PlayerLive"));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_shop_hides_the_snow_while_open_and_brings_back_only_snow_that_was_falling(bool falling)
+    {
+        var snow = FlatEffect.Instance!.snowDrop;
+        Assert.NotSame(FlatEffect.Instance.Node, snow);
+        snow.SetActive(falling);
+        game.Tap("UISupport/Safe/Header/LiveBar/BtnMoreLive");
+        var shop = OpenShop();
+        Assert.False(snow.ActiveSelf);
+        shop.BtnCloseSub_Click();
+        Assert.Equal(falling, snow.ActiveSelf);
+    }
 }

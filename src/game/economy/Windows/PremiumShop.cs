@@ -22,6 +22,8 @@ public sealed partial class PremiumShop : Component, IPopupSetUp
     /// <summary>Opened by name, the window is destroyed when it closes.</summary>
     public bool destroyOnClose = true;
     bool opened, closing;
+    /// <summary>The snow fall was showing when the shop opened; it comes back when the shop closes.</summary>
+    public bool isNeedActiveEffectWhenClose;
 
     protected override void OnCreate()
     {
@@ -50,6 +52,7 @@ public sealed partial class PremiumShop : Component, IPopupSetUp
     {
         Node.SetActive(true);
         Node.LocalScale = Vector3.One;
+        if (!opened) HideSnow();
         opened = true;
         closing = false;
         if (Balances.IsBalance(currency))
@@ -67,6 +70,14 @@ public sealed partial class PremiumShop : Component, IPopupSetUp
         ScrollToTop();
         StartRoutine(EconomyLook.SlideIn(Window));
         SoundManager.instance?.Play(SoundKey.POPUP_OPEN);
+    }
+
+    static Node? Snow => FlatEffect.Instance is { } fx && fx.snowDrop != fx.Node ? fx.snowDrop : null;
+
+    void HideSnow()
+    {
+        isNeedActiveEffectWhenClose = Snow is { ActiveSelf: true };
+        if (isNeedActiveEffectWhenClose) Snow!.SetActive(false);
     }
 
     void ShowBalance(Currency currency)
@@ -171,6 +182,7 @@ public sealed partial class PremiumShop : Component, IPopupSetUp
         if (closing) return;
         closing = true;
         SoundManager.instance?.Play(SoundKey.CLICK);
+        if (isNeedActiveEffectWhenClose) Snow?.SetActive(true);
         foreach (var row in allShopItem) Node.Destroy(row.Node);
         allShopItem.Clear();
         // A continue offer waits behind the shop with its countdown held; it comes back and counts on.
