@@ -33,9 +33,6 @@ public sealed partial class PremiumShop : Component, IPopupSetUp
     /// <summary>Opened through <see cref="Init"/> and not closed since.</summary>
     public bool IsShown => Alive(this) && opened && !closing && Node.ActiveSelf;
 
-    /// <summary>At rest: open and no longer moving in.</summary>
-    public bool IsAtRest => IsShown && Window.LocalPosition.LengthSquared() < 1e-10f;
-
     Node Window => Node.Child("Window");
     Node Content => Window.Child("ViewPort/Viewport/Content");
 
