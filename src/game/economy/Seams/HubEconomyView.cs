@@ -53,7 +53,7 @@ public sealed class HubEconomyView : PlainEconomyView
     public override void ShowReceiveCurrency(IReadOnlyList<Payout> rewards)
     {
         base.ShowReceiveCurrency(rewards);
-        ReceiveCurrency.Pending.Enqueue(rewards);
+        if (PopupCatalog.IsRegistered(UISupport.POPUP_RECEIVE_CURRENCY)) ReceiveCurrency.Pending.Enqueue(rewards);
         UISupport.Instance?.ShowPopup(UISupport.POPUP_RECEIVE_CURRENCY);
     }
 }
