@@ -113,7 +113,7 @@ public sealed partial class PremiumShop : Component, IPopupSetUp
         LoadContent();
     }
 
-    /// <summary>Fills the list with the treasure rows of one list type; nothing opens it this way.</summary>
+    /// <summary>Fills the list with the rows of one shop type; nothing opens the shop this way.</summary>
     public void LoadShopByType(ShopType shopType)
     {
         listItem = [.. GSetting.ListShopItem.Where(r => r.ShopType == shopType)];
