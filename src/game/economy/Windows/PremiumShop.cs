@@ -161,6 +161,10 @@ public sealed partial class PremiumShop : Component, IPopupSetUp
         var viewPort = Window.Child("ViewPort").Box();
         viewPort.SizeDelta = new Vector2(940, view);
         viewPort.AnchoredPosition = new Vector2(0, top - 300 - view / 2);
+        // A catalogue without rows for this list says so rather than showing an empty card.
+        var empty = Window.Child("Empty");
+        empty.SetActive(listItem.Count == 0);
+        empty.Box().AnchoredPosition = viewPort.AnchoredPosition;
     }
 
     void ScrollToTop() => Content.Box().AnchoredPosition = Vector2.Zero;
