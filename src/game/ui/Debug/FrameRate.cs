@@ -80,6 +80,7 @@ public sealed class FPSDisplay : Component
 {
     public float deltaTime;
     Label label = null!;
+    float sinceShown;
 
     public static Node Build()
     {
@@ -100,7 +101,11 @@ public sealed class FPSDisplay : Component
     {
         deltaTime += (Stage.Clock.Delta - deltaTime) * 0.1f;
         label.Enabled = !GSetting.IsRelease;
-        if (!GSetting.IsRelease) label.Text = Text(deltaTime);
+        // A new text four times a second is as readable as one a frame, and makes far less garbage.
+        sinceShown += Stage.Clock.Delta;
+        if (GSetting.IsRelease || sinceShown < 0.25f) return;
+        sinceShown = 0;
+        label.Text = Text(deltaTime);
     }
 
     public static string Text(float deltaTime) => deltaTime <= 0 ? "" :
