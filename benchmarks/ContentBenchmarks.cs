@@ -6,31 +6,17 @@ using ZembraPulse.Platform;
 
 namespace ZembraPulse.Benchmarks;
 
-/// <summary>
-/// Song content at the sizes the game must handle: the three note layers of a 5,000-note file (each layer a full
-/// decipher and parse), and reading and merging catalogues of 1,000 and 10,000 songs.
-/// </summary>
+/// <summary>The three note layers of a 5,000-note file, each layer a full decipher and parse.</summary>
 [MemoryDiagnoser]
-public class ContentBenchmarks
+public class NoteFileBenchmarks
 {
     byte[] noteFile = [];
-    string catalogueText = "";
-    List<Song> local = [], online = [];
-
-    [Params(1_000, 10_000)]
-    public int Songs;
 
     [GlobalSetup]
     public void Setup()
     {
-        BuildConfig.DeclareSettings();
-        BuildSettings.Current = new BuildSettings().OverlayFile(Path.Combine(RepositoryRoot(), "src", "desktop", "settings.json"));
+        ContentBenchmarkSettings.Apply();
         noteFile = Encipher(NoteFile(5000));
-        var rows = new StringBuilder(SongCatalogueFile.Header).Append('\n');
-        for (int i = 0; i < Songs; i++) rows.Append(i).Append(",song").Append(i).Append(".mp3,Song ").Append(i).Append(",100,GOLD,50,50,50,3,EASY,100,1,1,10,20,30,80,120,20,0,,,\n");
-        catalogueText = rows.ToString();
-        local = SongCatalogueFile.Read(catalogueText);
-        online = SongCatalogueFile.Read(catalogueText);
     }
 
     [Benchmark]
@@ -38,18 +24,6 @@ public class ContentBenchmarks
     {
         var layers = NoteGeneration.LoadLayers(noteFile)!.Value;
         return layers.Easy.Count + layers.Normal.Count + layers.Advanced.Count;
-    }
-
-    [Benchmark]
-    public int ReadCatalogue() => SongCatalogueFile.Read(catalogueText).Count;
-
-    [Benchmark]
-    public int MergeCatalogue()
-    {
-        GSetting.ListSong = [.. local];
-        GSetting.ListSongOnline = online;
-        FileDownloader.MergeOnline();
-        return GSetting.ListSong.Count;
     }
 
     /// <summary>5,000 notes over the three bands in one track, 120 ticks apart.</summary>
@@ -82,6 +56,64 @@ public class ContentBenchmarks
         using var aes = Aes.Create();
         aes.Key = derived[..32];
         return aes.EncryptCbc(plain, derived.AsSpan(32, 16), PaddingMode.PKCS7);
+    }
+}
+
+/// <summary>
+/// Reading a stored catalogue (rows, then duplicates and hidden songs out) and merging an online one, at three
+/// sizes, so that the growth with the size shows as well as the time of each.
+/// </summary>
+[MemoryDiagnoser]
+public class CatalogueBenchmarks
+{
+    string catalogueText = "";
+    List<Song> local = [], online = [];
+
+    [Params(1_000, 10_000, 100_000)]
+    public int Songs;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        ContentBenchmarkSettings.Apply();
+        var rows = new StringBuilder(SongCatalogueFile.Header).Append('\n');
+        for (int i = 0; i < Songs; i++)
+        {
+            // One row in a hundred repeats an earlier path and one in a hundred is hidden, as catalogues grow.
+            int level = i % 100 == 7 ? -1 : i;
+            int path = i % 100 == 3 && i > 3 ? i - 3 : i;
+            rows.Append(level).Append(",song").Append(path).Append(".mp3,Song ").Append(i).Append(",100,GOLD,50,50,50,3,EASY,100,1,1,10,20,30,80,120,20,0,,,\n");
+        }
+        catalogueText = rows.ToString();
+        local = SongCatalogueFile.Read(catalogueText);
+        online = SongCatalogueFile.Read(catalogueText);
+    }
+
+    [Benchmark]
+    public int LoadCatalogue()
+    {
+        var songs = SongCatalogueFile.Read(catalogueText);
+        SongItemData.FinishList(songs, keepHidden: false);
+        return songs.Count;
+    }
+
+    [Benchmark]
+    public int MergeCatalogue()
+    {
+        GSetting.ListSong = [.. local];
+        GSetting.ListSongOnline = online;
+        FileDownloader.MergeOnline();
+        return GSetting.ListSong.Count;
+    }
+}
+
+static class ContentBenchmarkSettings
+{
+    /// <summary>The shipped build settings, so that the content key is the one the game uses.</summary>
+    public static void Apply()
+    {
+        BuildConfig.DeclareSettings();
+        BuildSettings.Current = new BuildSettings().OverlayFile(Path.Combine(RepositoryRoot(), "src", "desktop", "settings.json"));
     }
 
     static string RepositoryRoot()

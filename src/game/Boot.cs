@@ -23,8 +23,10 @@ public static class Boot
     public static void RegisterScenes()
     {
         StartupServices.RegisterInitScene();
+        RewardWindows.Register();
         HomeScene.Register();
         GameScene.Register();
         UiPopups.Register();
+        EconomyPopups.Register();
     }
 }

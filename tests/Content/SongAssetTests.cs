@@ -210,7 +210,7 @@ public class SongAssetTests
     }
 
     /// <summary>A chart row: the notes of one layer that start at one tick, their pitch classes in order.</summary>
-    sealed record Row(double Time, int Layer, int[] Classes, int Lanes)
+    internal sealed record Row(double Time, int Layer, int[] Classes, int Lanes)
     {
         public bool IsHit => Kind is not ("break" or "mystery box" or "four lanes" or "three lanes" or "");
         public bool Known => Kind.Length > 0;
@@ -233,7 +233,7 @@ public class SongAssetTests
         public override string ToString() => $"{Time:0.000} s layer {Layer} [{string.Join(",", Classes)}]";
     }
 
-    sealed record Chart(List<Row> Rows, List<double> Breaks)
+    internal sealed record Chart(List<Row> Rows, List<double> Breaks)
     {
         public int BestScore => Enumerable.Range(1, Rows.Count(r => r.Kind is "ball row" or "ball" or "moving ball")).Sum(j => Math.Min(j, 20));
 

@@ -10,6 +10,26 @@ public sealed class TestChart
     public List<NoteData> Advance { get; } = [];
     public float Length { get; private set; }
 
+    /// <summary>The three layers of a shipped note file, deciphered with the shipped settings.</summary>
+    public static TestChart FromFile(string binPath)
+    {
+        ZembraPulse.Tests.Game.GameFixture.UseShippedSettings();
+        var layers = NoteGeneration.LoadLayers(File.ReadAllBytes(binPath)) ?? throw new InvalidDataException("No notes in " + binPath);
+        var c = new TestChart();
+        c.Easy.AddRange(layers.Easy);
+        c.Normal.AddRange(layers.Normal);
+        c.Advance.AddRange(layers.Advanced);
+        c.Length = new[] { c.Easy, c.Normal, c.Advance }.Where(l => l.Count > 0).Max(l => l[^1].timeAppear);
+        return c;
+    }
+
+    /// <summary>The note file of a song that ships with the game.</summary>
+    public static string ShippedSong(string name) =>
+        Path.Combine(ZembraPulse.Tests.Game.GameFixture.RepositoryRoot, "resources", "server", "zembraPulse", "songs", name + ".bin");
+
+    /// <summary>Every note of the three layers.</summary>
+    public int NoteCount => Easy.Count + Normal.Count + Advance.Count;
+
     public TestChart Note(List<NoteData> layer, float time, params int[] classes)
     {
         foreach (int c in classes) layer.Add(new NoteData { timeAppear = time, stringIndex = c, nodeID = 60 + c });

@@ -27,6 +27,11 @@ public sealed partial class TestGame : IDisposable
     {
         Fixture = new GameFixture();
         Chart = chart;
+        // The run's windows are drawn with the interface's pictures.
+        var pictures = Path.Combine(Fixture.Resources, "pictures", "ui");
+        Directory.CreateDirectory(pictures);
+        foreach (var f in Directory.GetFiles(Path.Combine(GameFixture.RepositoryRoot, "resources", "pictures", "ui")))
+            File.Copy(f, Path.Combine(pictures, Path.GetFileName(f)));
         GSetting.IsRelease = true;
         GSetting.IsDisableEndlessMode = true;
         RunPause.ResetForNewProcess();

@@ -5,8 +5,8 @@ namespace ZembraPulse.Game;
 /// <summary>
 /// The run's hub once the screens, the economy and the services stand: scene changes and notices go to the UI
 /// hub, videos and full-screen ads to the ads manager (with the run's completions registered for the purposes
-/// the run asks), achievement notices and challenge caps to the economy. What has no counterpart yet (the
-/// mystery-box reward window, vibration) stays as the plain hub does it.
+/// the run asks), achievement notices, challenge caps, the challenge window and the mystery-box window to the
+/// economy. What has no counterpart yet (vibration) stays as the plain hub does it.
 /// </summary>
 public sealed class HubRunHub : PlainRunHub
 {
@@ -67,6 +67,12 @@ public sealed class HubRunHub : PlainRunHub
     }
 
     public override void ShowSnow(bool show) => FlatEffect.Instance?.snowDrop.SetActive(show);
+
+    public override void OpenMisteryBoxReward() => RewardWindows.OpenMisteryBox();
+
+    public override bool MisteryPaidByVideo() => RewardWindows.MisteryPaidByVideo();
+
+    public override void OpenChallenge() => RewardWindows.OpenChallenge();
 
     public override void ShowHeader(bool show) => UISupport.Instance?.header?.SetActive(show);
 }

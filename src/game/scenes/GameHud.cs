@@ -34,10 +34,11 @@ public static class GameHud
         gc.noteBar = canvas.Add(Counter("NoteBar", "♪", Color.Hex("#F2F4FF"), -360));
 
         gc.btnPlay = canvas.Add(Widget.Label("BtnPlay", RunText.Get("TAP_TO_PLAY"), 72, new Vector2(900, 160), new Vector2(0, -420), weight: FontWeight.Bold));
-        gc.btnPlay.Add(new Button(gc.BtnPlay_Click));
-        gc.btnPlay.Require<Label>().RaycastTarget = true;
+        // The label takes no press: the finger that goes down on it starts the run at once and steers on.
+        gc.btnPlay.Require<Label>().RaycastTarget = false;
         gc.objTryTip = canvas.Add(RunUi.Text("TryTip", RunText.Get("TRY_TIP"), -540, 44, Color.White));
         gc.subTutorial = canvas.Add(RunUi.Text("SubTutorial", RunText.Get("SUB_TUTORIAL"), -560, 40));
+        canvas.Add(PauseHint());
 
         var banner = canvas.Add(Widget.Image("EndlessMode", RunUi.Round, new Vector2(760, 170), new Vector2(0, 300), new Color(0.1f, 0.08f, 0.3f, 0.8f), ImageKind.Sliced));
         gc.endlessMode = banner;
@@ -60,11 +61,47 @@ public static class GameHud
         round.SetActive(false);
     }
 
+    static Sprite? disc, ring;
+
+    /// <summary>A soft-edged white disc and a thin ring, drawn once, for the lesson's balls.</summary>
+    static Sprite Disc => disc ??= Sprite.FromTexture(Circle(96, 0), "RunDisc", null, default);
+    static Sprite Ring => ring ??= Sprite.FromTexture(Circle(96, 6), "RunRing", null, default);
+
+    static Texture Circle(int size, float thickness)
+    {
+        var px = new byte[size * size * 4];
+        float r = size / 2f - 1;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float d = MathF.Sqrt(MathF.Pow(x + 0.5f - size / 2f, 2) + MathF.Pow(y + 0.5f - size / 2f, 2));
+                float a = Math.Clamp(r - d + 0.5f, 0, 1);
+                if (thickness > 0) a = Math.Min(a, Math.Clamp(d - (r - thickness) + 0.5f, 0, 1));
+                byte b = (byte)(a * 255);
+                int i = (y * size + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = px[i + 3] = b;
+            }
+        return new Texture(thickness > 0 ? "RunRing" : "RunDisc", size, size, px);
+    }
+
     static Node Top(Node n)
     {
         var b = n.Box();
         b.AnchorMin = b.AnchorMax = new Vector2(0.5f, 1);
         b.AnchoredPosition = new Vector2(0, -170);
+        return n;
+    }
+
+    /// <summary>In the top left corner, out of the road's way: the key that pauses the run.</summary>
+    static Node PauseHint()
+    {
+        var n = Widget.Image("PauseHint", RunUi.Round, new Vector2(230, 70), default, new Color(0.1f, 0.08f, 0.25f, 0.6f), ImageKind.Sliced);
+        var b = n.Box();
+        b.AnchorMin = b.AnchorMax = new Vector2(0, 1);
+        b.AnchoredPosition = new Vector2(150, -110);
+        n.Require<Image>().RaycastTarget = false;
+        var label = n.Add(Widget.Label("Text", RunText.Get("ESC_PAUSE"), Theme.SmallSize, new Vector2(210, 60), color: Theme.TextMuted));
+        label.Require<Label>().RaycastTarget = false;
         return n;
     }
 
@@ -84,21 +121,25 @@ public static class GameHud
     {
         var panel = canvas.Add(Widget.Stretched("Tutorial"));
         gc.sprTutorialBg = panel.Add(new Image { Color = new Color(0, 0, 0, 0) });
-        var card = panel.Add(RunUi.Window(900, 1100));
+        var card = panel.Add(RunUi.Window(900, 1180));
         card.Name = "Picture";
         gc.sprTutorial = card.Require<Image>();
-        card.Add(RunUi.Title("Title", RunText.Get("TUTORIAL_TITLE"), 420));
+        card.Add(RunUi.Title("Title", RunText.Get("TUTORIAL_TITLE"), 450));
         // A drawn lesson: the ball of your colour between two others, and the hand that drags it.
-        var lesson = card.Add(Widget.Empty("Lesson", new Vector2(700, 260), new Vector2(0, 180)));
-        string[] keys = ["TUTORIAL_1", "TUTORIAL_2", "TUTORIAL_3", "TUTORIAL_4"];
+        var lesson = card.Add(Widget.Empty("Lesson", new Vector2(700, 260), new Vector2(0, 200)));
+        string[] keys = ["TUTORIAL_1", "TUTORIAL_2", "TUTORIAL_3", "TUTORIAL_4", "TUTORIAL_PAUSE"];
         for (int i = 0; i < 3; i++)
         {
             var c = GSetting.Colors.Length > 3 ? GSetting.Colors[i == 1 ? 0 : i + 1] : Color.White;
-            lesson.Add(Widget.Image("Ball" + i, RunUi.Round, new Vector2(120, 120), new Vector2((i - 1) * 220, 40), c, ImageKind.Sliced));
+            var ball = lesson.Add(Widget.Image("Ball" + i, Disc, new Vector2(120, 120), new Vector2((i - 1) * 220, 40), c, ImageKind.Simple));
+            // A highlight makes each a glossy ball, not a flat swatch; the middle one, yours, is ringed.
+            ball.Add(Widget.Image("Shine", Disc, new Vector2(44, 30), new Vector2(-22, 28), new Color(1, 1, 1, 0.55f), ImageKind.Simple));
+            if (i == 1) lesson.Add(Widget.Image("Yours", Ring, new Vector2(160, 160), new Vector2(0, 40), Theme.Text, ImageKind.Simple));
         }
-        lesson.Add(Widget.Label("Hand", "⇆", 90, new Vector2(300, 110), new Vector2(0, -90)));
-        for (int i = 0; i < keys.Length; i++) card.Add(RunUi.Text("Line" + i, RunText.Get(keys[i]), -30 - i * 95, 46, Color.White));
-        gc.btnGo = card.Add(RunUi.MainButton("BtnGo", RunText.Get("TUTORIAL_GO"), -430, gc.BtnGo_Click));
+        lesson.Add(Widget.Label("Hand", "⇆", 90, new Vector2(300, 110), new Vector2(0, -90), color: Theme.Accent));
+        for (int i = 0; i < keys.Length; i++)
+            card.Add(RunUi.Text("Line" + i, RunText.Get(keys[i]), -10 - i * 80, Theme.BodySize, i == keys.Length - 1 ? Theme.TextMuted : Theme.Text));
+        gc.btnGo = card.Add(RunUi.MainButton("BtnGo", RunText.Get("TUTORIAL_GO"), -470, gc.BtnGo_Click));
         gc.btnGoImage = gc.btnGo.Require<Image>();
         gc.tutorialTrans = panel;
         panel.SetActive(false);

@@ -8,10 +8,18 @@ public static class ServicesSetup
 {
     public const string NodeName = "OutsideServices";
 
+    /// <summary>Declares the services' build settings, so that a settings file may carry them.</summary>
+    public static void DeclareSettings()
+    {
+        AdSettings.Declare();
+        SampleFriends.Declare();
+    }
+
     /// <summary>Adds the service components to the first scene, on one node.</summary>
     public static Node AddTo(Scene scene)
     {
-        AdSettings.Declare();
+        DeclareSettings();
+        if (SampleFriends.IsOn && OutsideServices.Social is LocalSocialNetwork) OutsideServices.Social = new SampleFriends.Network();
         AdsBridge.Install();
         var node = scene.AddRoot(new Node(NodeName));
         node.AddComponent<AnalyticHelper>();

@@ -8,7 +8,7 @@ namespace ZembraPulse.Tests.Game.Content;
 
 public sealed class ContentCatalogueTests : IDisposable
 {
-    const string KeyText = "k3yTxt";
+    internal const string KeyText = "k3yTxt";
     readonly LoopbackServer server = new();
     readonly GameFixture g = new();
 
@@ -21,7 +21,7 @@ public sealed class ContentCatalogueTests : IDisposable
 
     public void Dispose() { g.Dispose(); server.Dispose(); }
 
-    static string FolderKey(string folder)
+    internal static string FolderKey(string folder)
     {
         var key = new byte[16];
         Encoding.UTF8.GetBytes(KeyText).CopyTo(key, 0);
@@ -30,7 +30,7 @@ public sealed class ContentCatalogueTests : IDisposable
         return Convert.ToBase64String(aes.EncryptCbc(Encoding.UTF8.GetBytes(folder), key, PaddingMode.PKCS7));
     }
 
-    static string Listing(params (string Key, string Modified)[] items) =>
+    internal static string Listing(params (string Key, string Modified)[] items) =>
         "[" + string.Join(",", items.Select(i => "{\"Key\":\"" + i.Key + "\",\"LastModified\":\"" + i.Modified + "\",\"Size\":1}")) + "]";
 
     TovInfoWithContentResult Load()

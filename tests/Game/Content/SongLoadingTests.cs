@@ -55,6 +55,7 @@ public sealed class SongLoadingTests : IDisposable
         { "one break note", Encipher(Notes(480, (76, 960, 1000), (72, 2000, 2100))) },
         { "breaks too close", Encipher(Notes(480, (76, 960, 1000), (76, 1100, 1200), (84, 2000, 2100))) },
         { "only other layers", Encipher(Notes(480, (84, 0, 10), (88, 100, 110))) },
+        { "breaks alone", Encipher(Notes(480, (76, 960, 1000), (76, 4800, 4850))) },
         { "no note file", null },
     });
 
@@ -66,6 +67,7 @@ public sealed class SongLoadingTests : IDisposable
     {
         Load(Put(name.Replace(' ', '_'), FakeAudio.Mp3(12), notes));
         Assert.Null(handed);
+        Assert.Equal([Scenes.Home], g.Screens.LevelRequests);
         Assert.Equal([LocalizationManager.GetString("READ_ERROR")], g.Screens.Notices);
         Assert.False(System.IO.File.Exists(Path.Combine(g.Songs, name.Replace(' ', '_') + ".bin")));
     }

@@ -71,4 +71,15 @@ public class ConfigurationTests
         Assert.Equal(1.5f, RemoteCfg.GetFloat(RemoteKey.CameraPosX));
         Assert.Equal(9, RemoteCfg.GetInt(RemoteKey.MaxLive));
     }
+
+    [Fact]
+    public void A_finished_fetch_ends_the_load_on_the_next_frame()
+    {
+        using var g = new GameFixture();
+        g.LoadServices();
+        RemoteCfg.Instance!.FetchComplete(Task.CompletedTask);
+        Assert.False(RemoteCfg.loaded);
+        g.Test.Frame();
+        Assert.True(RemoteCfg.loaded);
+    }
 }

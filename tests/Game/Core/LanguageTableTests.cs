@@ -47,6 +47,16 @@ public class LanguageTableTests
     }
 
     [Fact]
+    public void The_served_language_table_is_the_built_in_one()
+    {
+        // The content server hands out the same table that ships inside the game; edit the built-in one and copy it.
+        var builtIn = File.ReadAllBytes(Path.Combine(GameFixture.RepositoryRoot, "resources", "texts", "Localization.csv"));
+        var served = File.ReadAllBytes(Path.Combine(GameFixture.RepositoryRoot, "resources", "server", "zembraPulse", "Localization.csv"));
+        Assert.True(builtIn.AsSpan().SequenceEqual(served), "resources/server/zembraPulse/Localization.csv differs from resources/texts/Localization.csv");
+        Assert.True(FileDownloader.IsLanguageTable(System.Text.Encoding.UTF8.GetString(served)));
+    }
+
+    [Fact]
     public void Bound_texts_follow_every_rebuild_until_destroyed()
     {
         using var g = new GameFixture();

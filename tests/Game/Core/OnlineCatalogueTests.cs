@@ -128,4 +128,34 @@ public sealed class OnlineCatalogueTests : IDisposable
         Assert.Equal("Key,English\nPLAY,Old\n", File.ReadAllText(FileDownloader.LanguageFile));
         Assert.Equal(0, Prefs.Current.GetInt("LanguageVersion"));
     }
+
+    [Fact]
+    public void A_language_table_that_cannot_be_written_leaves_its_version_unstored()
+    {
+        server.Ok("zembraPulse/Localization.csv", "Key,English\nPLAY,Play now\n");
+        // A folder where the file should go: the write fails, so the next load must ask for the table again.
+        Directory.CreateDirectory(FileDownloader.LanguageFile);
+        var routine = FileDownloader.Instance!.StartRoutine(FileDownloader.Instance._DownloadLanguage());
+        Pump(() => routine.IsDone);
+        Assert.Equal(0, Prefs.Current.GetInt("LanguageVersion"));
+    }
+
+    [Fact]
+    public void Authoring_writes_the_built_in_catalogue_from_the_server_with_versions_reset()
+    {
+        string folder = Path.Combine(g.Data, "Resources");
+        server.Ok("zembraPulse/songconfig.csv", SongCatalogueFile.Header + "\n" + Row(0, "a.mp3", 9) + "\n");
+        var routine = SongItemData.Instance!.SetDefaultSongConfig(false);
+        Pump(() => routine.IsDone);
+        var written = SongCatalogueFile.Read(File.ReadAllText(Path.Combine(folder, "songconfig.csv")));
+        Assert.Equal([("a.mp3", 0)], written.Select(s => (s.Path, s.Version)));
+        Assert.Equal(9, SongContainer.JsonDecode(File.ReadAllText(Path.Combine(folder, "_SongConfig.json")))[0].Version);
+        Assert.False(File.Exists(Path.Combine(folder, "songconfigonline.csv")));
+
+        File.Delete(Path.Combine(folder, "_SongConfig.json"));
+        server.Status("zembraPulse/songconfig.csv", 500);
+        routine = SongItemData.Instance.SetDefaultSongConfig(false);
+        Pump(() => routine.IsDone);
+        Assert.False(File.Exists(Path.Combine(folder, "_SongConfig.json")));
+    }
 }

@@ -9,7 +9,7 @@ public class AchievementTests
 {
     const string Header = "Id,Name,Condition,ConditionValue,EarnType,Earn\n";
 
-    static EconomyFixture WithCatalogue(string rows)
+    internal static EconomyFixture WithCatalogue(string rows)
     {
         var g = new EconomyFixture();
         File.WriteAllText(Path.Combine(g.Data, "achievementconfig.csv"), Header + rows);
@@ -109,8 +109,7 @@ public class AchievementTests
     [Fact]
     public void Every_built_in_achievement_rests_on_a_counter_that_play_moves()
     {
-        AchievementType[] unmoved = [AchievementType.FIRST_CONNECT_SOCIAL, AchievementType.TURN_ON_NOTIFICATION,
-            AchievementType.TWO_STAR_JINGLE_BELL, AchievementType.THREE_STAR_JINGLE_BELL];
+        AchievementType[] unmoved = [AchievementType.FIRST_CONNECT_SOCIAL, AchievementType.TURN_ON_NOTIFICATION];
         foreach (var name in new[] { "achievementconfig", "achievementconfig_coins" })
         {
             string text = File.ReadAllText(Path.Combine(GameFixture.RepositoryRoot, "resources", "texts", name + ".csv"));

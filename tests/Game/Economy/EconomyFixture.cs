@@ -55,6 +55,7 @@ public sealed class EconomyFixture : IDisposable
         DailyReward.ResetForNewProcess();
         MisteryBoxReward.ResetForNewProcess();
         ChallengeUI.ResetForNewProcess();
+        ShopWindows.ResetForNewProcess();
         UISupport.ResetForNewProcess();
         EconomyPopups.Unregister();
         BuildSwitches.Current = new BuildSwitches();

@@ -12,7 +12,7 @@ public class MusicEventTests
     const string Songs = "[{\"path\":\"neon_skyline.mp3\",\"name\":\"Neon Skyline\",\"difficulty\":\"normal\",\"theme\":4}]";
 
     /// <summary>A player with three songs, started again while the event runs (steps at 10, 25 and 50 notes).</summary>
-    static EconomyFixture Running(string noteEvent = Steps, bool errorsFail = true)
+    internal static EconomyFixture Running(string noteEvent = Steps, bool errorsFail = true)
     {
         var g = new EconomyFixture(errorsFail: errorsFail);
         foreach (var s in new[] { "tutorial.mp3", "second.mp3", "third.mp3" }) g.Player.UnlockLevel(s);
@@ -97,5 +97,39 @@ public class MusicEventTests
         using var g = new EconomyFixture();
         GSetting.NoteEventEndTime = TimeStamp.FromDate(g.Test.Calendar.Now) + seconds;
         Assert.Equal((days, key), MusicEvent.TimeLeft());
+    }
+}
+
+public class MusicEventWindowTests
+{
+    [Fact]
+    public void The_window_claims_every_reached_step_in_one_tap_and_announces_the_song()
+    {
+        using var g = MusicEventTests.Running();
+        UISupport.Ensure();
+        RewardWindows.Register();
+        try
+        {
+            EconomyView.Current = new HubEconomyView();
+            AchievementData.SetInt(AchievementType.NOTE_EVENT, 60);
+            int gold = g.Player.Gold, diamonds = g.Player.Diamond;
+            UISupport.Instance!.ShowPopup(NoteEventUI.PopupName);
+            g.RunFor(1.5);
+            var popup = NoteEventUI.instance!;
+            Assert.Equal((3, 1f), (popup.currEarn, popup.earnPercent));
+            Assert.True(g.Test.Node("NoteEventUI/Window/Progress/Step/3/Pin").ActiveSelf);
+            var claim = g.Test.Node("NoteEventUI/Window/BtnClaim");
+            g.Test.Tap(claim);
+            claim.Require<Button>().Press();
+            popup.OnAdsDone();                                   // a late video completion pays nothing more
+            Assert.Equal(gold + 100, g.Player.Gold);
+            Assert.Equal(diamonds + 5, g.Player.Diamond);
+            Assert.Equal(3, AchievementData.GetInt(AchievementType.NOTE_EVENT_EARN));
+            Assert.False(GSetting.isEventNote);
+            Assert.Contains(g.Player.UnlockedEventSong, s => s.Path == "neon_skyline.mp3");
+            g.RunFor(0.5);
+            Assert.Equal("Neon Skyline", g.Test.Node("UnlockEventSong/Window/SongName").Get<Label>()!.Text);
+        }
+        finally { RewardWindows.Unregister(); }
     }
 }

@@ -10,14 +10,17 @@ public class PlayingTests
     [InlineData(30)]
     [InlineData(60)]
     [InlineData(144)]
-    public void A_perfect_run_scores_the_logged_maximum_and_wins(double fps)
+    public void A_perfect_run_of_the_busiest_shipped_song_scores_the_logged_maximum_and_wins(double fps)
     {
-        using var g = TestGame.Start();
+        // Sweeping balls, standing and sweeping fakes, troll gates and four-lane stretches, as players meet them.
+        using var g = TestGame.Start(TestChart.FromFile(TestChart.ShippedSong("CopperGallop")));
         g.Fps = fps;
         g.Autopilot();
         g.Play();
-        g.PlayUntil(() => g.Controller.isShowEndGame, 60);
-        Assert.True(g.Road.MaxScore > 300);
+        g.PlayUntil(() => g.Controller.isShowEndGame, 120);
+        Assert.Contains(g.Road.listObstasclePos, p => p.obstascleType == ObstascleType.MOVE_REAL_BALL);
+        Assert.Contains(g.Road.listObstasclePos, p => p.obstascleType == ObstascleType.STATIC_FAKE_BALL);
+        Assert.True(g.Road.MaxScore > 3000);
         Assert.Equal(g.Road.MaxScore, g.Controller.totalScore);
         Assert.True(g.Controller.isWin);
         Assert.Equal(3, g.Controller.GetStar());

@@ -27,6 +27,40 @@ public class RunStartTests
     }
 
     [Fact]
+    public void A_finger_put_down_on_the_play_prompt_starts_the_run_before_it_lifts()
+    {
+        using var g = TestGame.Start();
+        // The prompt's middle on the 1080 × 1920 screen.
+        var p = new Vector2(540, 1380);
+        g.Stage.Input.Push(new PointerEvent(PointerAction.Down, p));
+        g.RunFor(0.2);
+        Assert.True(g.Controller.isPlaying);
+        Assert.False(g.Node("BtnPlay").ActiveSelf);
+    }
+
+    [Fact]
+    public void The_camera_keeps_the_ball_in_view_and_above_the_road_over_hills_and_jumps()
+    {
+        // The tutorial song climbs, falls and jumps between its pieces.
+        using var g = TestGame.Start(TestChart.FromFile(TestChart.ShippedSong("Tutorial")));
+        g.Autopilot();
+        g.Play();
+        var cam = g.Controller.mainCamera;
+        g.PlayUntil(() =>
+        {
+            if (g.Controller.isWin) return true;
+            var runner = g.Ball.Node.Parent!;
+            Assert.True(cam.Node.Position.Y >= runner.Position.Y + 3.99f, "camera below the road at " + g.Road.positionTimer);
+            if (!g.Road.isJumping)
+            {
+                var p = cam.WorldToScreen(g.Ball.Node.Position);
+                Assert.True(p.Z > 0 && p.Y > 0 && p.Y < 1920 && p.X > 0 && p.X < 1080, "ball out of view at " + g.Road.positionTimer + ": " + p);
+            }
+            return false;
+        }, 120);
+    }
+
+    [Fact]
     public void A_second_play_shows_only_the_hint()
     {
         using var g = TestGame.Start();

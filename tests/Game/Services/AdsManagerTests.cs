@@ -118,6 +118,7 @@ public class AdsManagerTests
     {
         using var f = new ServicesFixture();
         f.Settle();
+        LocalizationManager.Instance!.GetDictionary(File.ReadAllText(Path.Combine(Host.ResourceDirectory, "texts", "Localization.csv")), "English");
         var pauses = new List<bool>();
         f.Test.Stage.PauseChanged += pauses.Add;
         double gameTime = f.Test.Stage.Clock.Time;
@@ -160,11 +161,11 @@ public class AdsManagerTests
         using var f = new ServicesFixture();
         f.Manager.RequestInterstitialVideo();
         Assert.Equal(["fullads_request", "fullads_show"], f.Sink.Names);
-        Assert.False(AdCards.Instance!.IsShowing);
+        Assert.Null(AdCards.Instance);
 
         f.Settle();
         f.Manager.RequestInterstitialVideo();
-        Assert.True(AdCards.Instance.IsShowing);
+        Assert.True(AdCards.Instance!.IsShowing);
         f.Test.Frame();
         f.Test.Tap("AdCards/Card/Panel/BtnClose");
         Assert.False(AdCards.Instance.IsShowing);
@@ -177,9 +178,9 @@ public class AdsManagerTests
     {
         using var f = new ServicesFixture();
         f.Settle();
-        var banner = f.Test.Node("AdCards/Banner");
-        Assert.False(banner.ActiveInHierarchy);
+        Assert.Null(AdCards.Instance);
         AdsManager.showBanner();
+        var banner = f.Test.Node("AdCards/Banner");
         Assert.True(banner.ActiveInHierarchy);
         Assert.False(banner.Require<Image>().RaycastTarget);
         Assert.True(banner.Box().Rect.Height <= 100);

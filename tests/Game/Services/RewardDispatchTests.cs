@@ -80,9 +80,6 @@ public class RewardDispatchTests
         RewardCompletions.Set(VIDEOREWARD.UNLOCK_SONG, challenge, () => challengeDone++, when: () => waiting);
         string asked = "third.mp3";
         RewardCompletions.VideoUnlockLevel = () => asked;
-        var home = f.Test.Stage.Spawn(new Node("Home")).AddComponent<Marker>();
-        var played = new List<string>();
-        RewardCompletions.SetSongPlay(home, played.Add);
         f.Game.Screens.HomeExists = true;
 
         // Showing but not waiting: the general path.
@@ -90,7 +87,6 @@ public class RewardDispatchTests
         Assert.Contains("third.mp3", f.Game.Player.UnlockedLevel);
         Assert.Equal(1, ProgressCounters.GetInt(AchievementType.UNLOCK_SONG_BY_ADS));
         Assert.Equal("item_buy location=POPUP_CLOSE name=Third type=SONG value=0 get_type=ADS", f.Sink.Last("item_buy"));
-        Assert.Equal(["third.mp3"], played);
 
         waiting = true;
         f.Manager.Reward(VIDEOREWARD.UNLOCK_SONG);
@@ -104,7 +100,6 @@ public class RewardDispatchTests
         Assert.Contains("gone.mp3", f.Game.Player.UnlockedLevel);
         Assert.Equal(2, ProgressCounters.GetInt(AchievementType.UNLOCK_SONG_BY_ADS));
         Assert.Equal(events, f.Sink.Events.Count);
-        Assert.Equal(["third.mp3"], played);
     }
 
     [Theory]

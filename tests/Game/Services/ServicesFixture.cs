@@ -1,5 +1,6 @@
 using ZembraPulse.Game;
 using ZembraPulse.Platform;
+using Xunit;
 
 namespace ZembraPulse.Tests.Game.Services;
 
@@ -16,6 +17,7 @@ public sealed class ServicesFixture : IDisposable
         AnalyticHelper.userProperties = null;
         UserProperties.IsRunning = null;
         BackendSDK.backendStatus = BackendStatus.INIT;
+        ServicesState.CopyPictures("ui");
         if (loadServices) Game.LoadServices(n => ServicesSetup.AddTo(n.Scene!));
     }
 
@@ -38,6 +40,25 @@ public sealed class ServicesFixture : IDisposable
 /// <summary>Puts back the plain seams that the services fill, so that no later test meets them.</summary>
 public static class ServicesState
 {
+    /// <summary>Every pairing of the two lists, as a table of cases.</summary>
+    public static TheoryData<TA, TB> Cross<TA, TB>(TA[] first, TB[] second)
+    {
+        var data = new TheoryData<TA, TB>();
+        foreach (var a in first)
+            foreach (var b in second)
+                data.Add(a, b);
+        return data;
+    }
+
+    /// <summary>Copies a folder of the interface pictures into the resources in use, for the cards and windows.</summary>
+    public static void CopyPictures(string folder)
+    {
+        var to = Path.Combine(Host.ResourceDirectory, "pictures", folder);
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(Path.Combine(GameFixture.RepositoryRoot, "resources", "pictures", folder)))
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
+    }
+
     public static void Reset()
     {
         RunHub.Current = new PlainRunHub();

@@ -51,6 +51,10 @@ public sealed class GameFixture : IDisposable
             File.Copy(f, Path.Combine(Resources, "texts", Path.GetFileName(f)));
         File.WriteAllText(Path.Combine(Resources, "texts", "songconfig_coins.csv"), Catalogue);
         File.WriteAllText(Path.Combine(Resources, "texts", "songconfig.csv"), Catalogue);
+        // The interface pictures, copied so that a test never writes into the shipped ones: screens look up their sprites there.
+        var pictures = Directory.CreateDirectory(Path.Combine(Resources, "pictures", "ui")).FullName;
+        foreach (var f in Directory.GetFiles(Path.Combine(RepositoryRoot, "resources", "pictures", "ui")))
+            File.Copy(f, Path.Combine(pictures, Path.GetFileName(f)));
         var packaged = Path.Combine(Resources, "songs");
         Directory.CreateDirectory(packaged);
         File.WriteAllBytes(Path.Combine(packaged, "tutorial.mp3"), new byte[6000]);

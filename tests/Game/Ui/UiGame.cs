@@ -21,7 +21,8 @@ public sealed class UiGame : IDisposable
     {
         Fixture = new GameFixture();
         UiState.ResetForNewProcess();
-        CopyFolder(Path.Combine(GameFixture.RepositoryRoot, "resources", "pictures", "ui"), Path.Combine(Fixture.Resources, "pictures", "ui"));
+        foreach (var folder in new[] { "ui", "economy", "balls/shop", "roads/shop" })
+            CopyFolder(Path.Combine(GameFixture.RepositoryRoot, "resources", "pictures", folder), Path.Combine(Fixture.Resources, "pictures", folder));
         if (catalogue != null)
             foreach (var name in new[] { "songconfig.csv", "songconfig_coins.csv" })
                 File.WriteAllText(Path.Combine(Fixture.Resources, "texts", name), catalogue);

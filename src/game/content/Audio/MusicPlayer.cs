@@ -6,7 +6,7 @@ namespace ZembraPulse.Game;
 /// The one music player: loads a song file, plays, pauses, seeks, changes speed, applies the music switch to the
 /// volume and fades in or out over real seconds. One clip at a time; callers poll <see cref="isReady"/>.
 /// </summary>
-public sealed class MusicPlayer : Component
+public sealed partial class MusicPlayer : Component
 {
     static MusicPlayer? instance;
 

@@ -6,7 +6,7 @@ namespace ZembraPulse.Game;
 /// The song catalogue: loads "songconfig.csv" of the data folder (or the built-in catalogue) into
 /// <see cref="GSetting.ListSong"/>, adds the event songs, removes duplicates and hidden entries, and saves it back.
 /// </summary>
-public sealed class SongItemData : Component
+public sealed partial class SongItemData : Component
 {
     static SongItemData? instance;
 
@@ -93,20 +93,30 @@ public sealed class SongItemData : Component
         }
     }
 
-    /// <summary>Removes the front copy of every repeated path and, unless popular songs are on, every hidden song.</summary>
+    /// <summary>
+    /// Removes the front copy of every repeated path and, unless popular songs are on, every hidden song: each
+    /// removal takes the first copy of its path still in the list, so a path loses as many front copies as it has
+    /// removals. One pass over the list, so a large catalogue finishes in time linear in its size.
+    /// </summary>
     public static void FinishList(List<Song> list, bool keepHidden)
     {
+        var removals = new Dictionary<string, int>(StringComparer.Ordinal);
         var counts = new Dictionary<string, int>(StringComparer.Ordinal);
-        foreach (var s in list) counts[s.Path] = counts.GetValueOrDefault(s.Path) + 1;
-        var removal = new List<string>();
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var s in list) if (counts[s.Path] >= 2 && seen.Add(s.Path)) removal.Add(s.Path);
-        if (!keepHidden) removal.AddRange(list.Where(s => s.Level == -1).Select(s => s.Path));
-        foreach (var path in removal)
+        foreach (var s in list)
         {
-            int i = list.FindIndex(s => s.Path == path);
-            if (i >= 0) list.RemoveAt(i);
+            counts[s.Path] = counts.GetValueOrDefault(s.Path) + 1;
+            if (!keepHidden && s.Level == -1) removals[s.Path] = removals.GetValueOrDefault(s.Path) + 1;
         }
+        foreach (var (path, count) in counts)
+            if (count >= 2) removals[path] = removals.GetValueOrDefault(path) + 1;
+        if (removals.Count == 0) return;
+        list.RemoveAll(s =>
+        {
+            int left = removals.GetValueOrDefault(s.Path);
+            if (left == 0) return false;
+            removals[s.Path] = left - 1;
+            return true;
+        });
     }
 
     /// <summary>Writes the catalogue whole; an empty catalogue is never written.</summary>

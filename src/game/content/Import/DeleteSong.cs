@@ -3,11 +3,11 @@ using ZembraPulse.Platform;
 namespace ZembraPulse.Game;
 
 /// <summary>The delete popup: removes the selected song from the catalogue, with its stored pair, and saves.</summary>
-public sealed class DeleteSong : Component
+public sealed class DeleteSong : PopupUI, IPopupSetUp
 {
     static DeleteSong? _instance;
     public string songName = "";
-    public bool IsOpen { get; private set; }
+    public bool IsOpen => Alive(this) && !IsClosing;
 
     public static DeleteSong? instance => Alive(_instance) ? _instance : null;
 
@@ -18,9 +18,12 @@ public sealed class DeleteSong : Component
 
     public void Init()
     {
+        if (instance == null) _instance = this;
+        SettingWindow();
         songName = FolderBrowser.Shorten(GSetting.SelectedSong?.Name ?? "", 50);
         ImportScreens.SetText(Node, "Window/3.Name", songName);
-        IsOpen = true;
+        Node.Find("Window/4.BtnDelete")?.Require<Button>().OnClick(BtnDeleteSong_Click);
+        ShowPopup();
     }
 
     public void BtnDeleteSong_Click()
@@ -38,7 +41,6 @@ public sealed class DeleteSong : Component
         Close();
     }
 
-    public void Close() { IsOpen = false; Node.Destroy(Node); }
 
     internal static void ResetForNewProcess() => _instance = null;
 }

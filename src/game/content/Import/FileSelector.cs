@@ -6,7 +6,7 @@ namespace ZembraPulse.Game;
 /// The own-music folder browser: shows the stored folder (or the storage roots), walks into folders and up, and
 /// opens the import popup for a picked audio file. The screen draws <see cref="allFileObjectItems"/>.
 /// </summary>
-public sealed class FileSelector : Component
+public sealed class FileSelector : SettingUI
 {
     static FileSelector? instance;
 
@@ -14,12 +14,21 @@ public sealed class FileSelector : Component
     public List<FileObjectItem> allFileObjectItems = [];
     public string selectedSong = "";
     public string selectedSongPath = "";
-    public bool IsOpen { get; private set; }
+    public bool IsOpen => Alive(this) && Node.ActiveInHierarchy && !closing;
+    bool closing;
 
     /// <summary>The roots the browser offers; the user's home and the mounted drives unless set.</summary>
     public static Func<IReadOnlyList<string>> RootsQuery { get; set; } = StorageRoots.Find;
 
-    public static FileSelector? Instance => Alive(instance) ? instance : null;
+    /// <summary>The browser of the current scene, made there on first use.</summary>
+    public static FileSelector? Instance
+    {
+        get
+        {
+            if (Alive(instance)) return instance;
+            return Stage.Current is { } stage ? ImportScreens.Browser(stage) : null;
+        }
+    }
 
     /// <summary>Rows as the screen lays them out: content height, title height and one y per row.</summary>
     public static (float Height, float ContentY, float TitleY, float[] RowY) Layout(int count)
@@ -35,24 +44,59 @@ public sealed class FileSelector : Component
 
     protected override void OnCreate()
     {
-        if (Instance == null) instance = this;
+        if (!Alive(instance)) instance = this;
     }
 
     public void Init()
     {
+        if (!isLoaded)
+        {
+            windowAnimation = WAnimation.MOVE;
+            windowStartPos = WStartPos.BOTTOM;
+            SettingWindow();
+            Node.Find("Window/Title/BtnClose")?.Require<Button>().OnClick(BtnClose_Click);
+            isLoaded = true;
+        }
+        closing = false;
         Node.SetActive(true);
         var roots = RootsQuery();
-        if (roots.Count > 0) mainFolder = [.. roots.Select(r => Path.GetFullPath(r.Replace("%20", " ", StringComparison.Ordinal)))];
         var player = PlayerData.Instance;
-        string folder = player?.CurrentFolderPath ?? "";
-        if (folder == "/storage/emulated") folder = "";
-        if (folder.Length > 0 && !Directory.Exists(folder)) folder = "";
-        player?.SetCurrentFolderPath(folder);
-        LoadFolder();
-        IsOpen = true;
+        Log.Info(string.Join("|", roots) + " - " + (player?.CurrentFolderPath ?? ""));
+        if (roots.Count > 0) mainFolder = [.. roots.Select(r => Path.GetFullPath(r.Replace("%20", " ", StringComparison.Ordinal)))];
+        try
+        {
+            string folder = player?.CurrentFolderPath ?? "";
+            if (folder == "/storage/emulated") folder = "";
+            if (folder.Length > 0 && !Directory.Exists(folder)) { Log.Info("Step 1"); folder = ""; }
+            else Log.Info("Step 1_1");
+            player?.SetCurrentFolderPath(folder);
+            LoadFolder();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // A stored folder that cannot be shown is forgotten, and the roots are listed again.
+            Log.Warning(e.Message);
+            Log.Info("Step 1_2");
+            player?.SetCurrentFolderPath("");
+            LoadFolder();
+        }
+        ShowUI();
     }
 
-    public void Close() { IsOpen = false; Node.SetActive(false); }
+    /// <summary>Slides the window out, then hides the whole browser so that its backdrop takes no more presses.</summary>
+    public new void Close()
+    {
+        if (closing) return;
+        closing = true;
+        HideUI();
+        Invoke(() => { if (closing) Node.SetActive(false); }, moveTime);
+    }
+
+    public new void BtnClose_Click()
+    {
+        SoundManager.instance?.Play(SoundKey.CLICK);
+        Close();
+    }
 
     public void LoadFolder()
     {
@@ -63,13 +107,16 @@ public sealed class FileSelector : Component
         if (shown != current) player?.SetCurrentFolderPath(shown);
         allFileObjectItems = items;
         GSetting.AllFileObject = [.. items];
-        ShowRows();
+        CreateAllItem();
         if (error == "missing") Screens.Current.ShowNoticeMessage(LocalizationManager.GetString("FAILED_LOAD_FOLDER"));
         else if (error != null) Screens.Current.ShowNoticeMessage(error);
     }
 
+    /// <summary>Appends an entry to the folder now shown; <see cref="CreateAllItem"/> draws it.</summary>
+    public void CreateItem(string name, string path, FileObjectType type) => allFileObjectItems.Add(new FileObjectItem(name, path, type));
+
     /// <summary>Rebuilds the drawn rows when the window has its list ("Window/1.Scroll").</summary>
-    void ShowRows()
+    public void CreateAllItem()
     {
         if (Node.Find("Window/1.Scroll/Viewport/Content") is not { } content) return;
         foreach (var old in content.Children.ToList()) Node.Destroy(old);

@@ -6,16 +6,16 @@ namespace ZembraPulse.Game;
 /// The import popup: copies the picked audio file and its note file over the level-0 song's pair. The copy runs
 /// off the main thread; the result comes back on it.
 /// </summary>
-public sealed class ImportMusic : Component
+public sealed class ImportMusic : PopupUI, IPopupSetUp
 {
     static ImportMusic? _instance;
 
     public string songName = "";
     public string lbStatus = "";
     public bool isImporting, isImportMp3Done, isImportBinDone;
-    public bool btnImportVisible = true, rotateCircleVisible;
+    public bool btnImportVisible = true, rotateCircleVisible, btnCloseVisible = true;
     public int newLevel;
-    public bool IsOpen { get; private set; }
+    public bool IsOpen => Alive(this) && !IsClosing;
 
     public static ImportMusic? instance => Alive(_instance) ? _instance : null;
 
@@ -26,11 +26,16 @@ public sealed class ImportMusic : Component
 
     public void Init()
     {
+        if (instance == null) _instance = this;
+        SettingWindow();
         songName = FolderBrowser.Shorten(FileSelector.Instance?.selectedSong ?? "", 20);
         btnImportVisible = true;
         rotateCircleVisible = false;
+        btnCloseVisible = true;
         lbStatus = "";
-        IsOpen = true;
+        Node.Find("Window/4.BtnImport")?.Require<Button>().OnClick(BtnImport_Click);
+        Show();
+        ShowPopup();
     }
 
     public void BtnImport_Click()
@@ -82,7 +87,27 @@ public sealed class ImportMusic : Component
         Screens.Current.ShowNoticeMessage(LocalizationManager.GetString("FAILED_LOAD_FOLDER"));
     }
 
-    public void Close() { IsOpen = false; Node.Destroy(Node); }
+    /// <summary>
+    /// Adds the picked file to the catalogue as a song of its own and starts reading its audio. The import above
+    /// replaces the level-0 pair instead and does not come here.
+    /// </summary>
+    public void ImportDone()
+    {
+        lbStatus = "READING MUSIC SHEET...";
+        int target = SongItemData.GetIndexByLevel(0);
+        if (target >= 0) PlayerData.Instance?.UnlockLevel(GSetting.ListSong[target].Path);
+        string picked = FileSelector.Instance?.selectedSong ?? "";
+        string name = picked.Contains(".mp3", StringComparison.Ordinal)
+            ? picked.Replace(".mp3", "", StringComparison.Ordinal) : picked.Replace(".MP3", "", StringComparison.Ordinal);
+        GSetting.ListSong.Add(new Song { Level = newLevel, Name = name, Version = 1, Path = FileSelector.Instance?.selectedSongPath ?? "" });
+        SongItemData.Sort();
+        SongItemData.Instance?.SaveData();
+        SongController.Instance?.ReadAudioFile(Path.Combine(SongPaths.Folder, newLevel.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".mp3"), newLevel);
+        rotateCircleVisible = true;
+        btnCloseVisible = false;
+        if (Screens.Current.HomeExists) Screens.Current.HomeLoadSong(false);
+    }
+
 
     /// <summary>The drawn parts follow the popup's state; the spinner turns while the copy runs.</summary>
     void Show()
@@ -90,9 +115,10 @@ public sealed class ImportMusic : Component
         ImportScreens.SetText(Node, "Window/3.Name", songName);
         ImportScreens.SetText(Node, "Window/6.LbStatus", lbStatus);
         Node.Find("Window/4.BtnImport")?.SetActive(btnImportVisible);
+        Node.Find("Window/0.BtnClose")?.SetActive(btnCloseVisible);
         if (Node.Find("Window/5.RotateCircle") is { } spin)
         {
-            spin.SetActive(!btnImportVisible && isImporting);
+            spin.SetActive(rotateCircleVisible || (!btnImportVisible && isImporting));
             spin.EulerAngles = new System.Numerics.Vector3(0, 0, -(float)Stage.Clock.RealTime * 360);
         }
     }

@@ -4,77 +4,97 @@ using ZembraPulse.Platform;
 namespace ZembraPulse.Game;
 
 /// <summary>
-/// The own-music screens drawn on the canvas: the folder browser, and the import and delete popups. Parts carry
-/// the names the rest of the game looks for ("1.Scroll", "Title", "BtnClose", "3.Name", "4.BtnImport", ...).
+/// The own-music screens in the house style: the folder browser window, and the import and delete popups. Parts
+/// carry the names the rest of the game looks for ("1.Scroll", "Title", "BtnClose", "3.Name", "4.BtnImport", ...).
 /// </summary>
 public static class ImportScreens
 {
-    static readonly Color Ground = Color.Hex("#140C30F2");
-    static readonly Color Card = Color.Hex("#241655");
-    static readonly Color Row = Color.Hex("#2E1D6B");
-    static readonly Color Main = Color.Hex("#39DBF2");
-    static readonly Color Quiet = Color.Hex("#4A3A8C");
-    static readonly Color Text = Color.Hex("#EDE7FF");
+    /// <summary>Above the home screen, below the interface hub, so that the header and every popup stay on top.</summary>
+    public const int BrowserSortOrder = 450;
 
-    /// <summary>The folder browser window, hidden until its <see cref="FileSelector.Init"/>.</summary>
+    static readonly Vector2 ImportSize = new(920, 780);
+    static readonly Vector2 DeleteSize = new(920, 760);
+
+    /// <summary>Makes the two popups known to the interface hub by their names.</summary>
+    public static void RegisterPopups()
+    {
+        PopupCatalog.Register("ImportMusic", ImportLayout);
+        PopupCatalog.Register("DeleteSong", DeleteLayout);
+    }
+
+    /// <summary>The folder browser window, hidden until its <see cref="FileSelector.Init"/>; spawned in the current scene.</summary>
     public static FileSelector Browser(Stage stage)
     {
-        var root = Widget.Canvas("FileSelector", sortOrder: 500);
-        root.Add(Widget.Stretched("Background")).Add(new Image { Color = Ground });
-        var window = root.Add(Widget.Stretched("Window", 20, 20, 20, 60));
-        window.Add(new Image { Color = Card, RaycastTarget = false });
-        var title = window.Add(Widget.Empty("Title", new Vector2(1000, 140)));
-        title.Box().AnchorAt(new Vector2(0.5f, 1)).Pivot = new Vector2(0.5f, 1);
-        title.Add(Widget.Label("Label", LocalizationManager.GetString("IMPORT_MUSIC"), 56, new Vector2(760, 120), color: Text, weight: FontWeight.Bold));
-        var scroll = Widget.ScrollList("1.Scroll", Vector2.Zero, spacing: 14);
-        scroll.Box().Stretch(30, 30, 30, 170);
+        var root = Widget.Canvas("FileSelector", BrowserSortOrder);
+        root.Add(Widget.Stretched("Dim")).Add(new Image { Color = Theme.Dim });
+        var window = root.Add(Widget.Stretched("Window", 28, 40, 28, Theme.HeaderHeight + 120));
+        window.Add(new Image(Ui.Sprite("card"), ImageKind.Sliced) { Color = Theme.Card });
+        var title = window.Add(Widget.Empty("Title"));
+        var strip = title.Box();
+        (strip.AnchorMin, strip.AnchorMax, strip.Pivot, strip.SizeDelta) = (new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, 160));
+        title.Add(Ui.Label("Label", "IMPORT_MUSIC", new Vector2(700, 110), default, Theme.HeadingSize, weight: FontWeight.Bold));
+        var close = Ui.IconButton("BtnClose", "icon_close", default, 110);
+        close.Box().AnchorAt(new Vector2(1, 0.5f));
+        close.LocalPosition = new Vector3(-30, 0, 0);
+        title.Add(close);
+        var scroll = Widget.ScrollList("1.Scroll", Vector2.Zero, spacing: 16);
+        scroll.Box().Stretch(32, 32, 32, 180);
         window.Add(scroll);
         var selector = root.AddComponent<FileSelector>();
-        title.Add(Widget.Button("BtnClose", null, new Vector2(120, 120), new Vector2(420, 0), selector.Close, "X", 56, Quiet));
         stage.Spawn(root);
         root.SetActive(false);
         return selector;
     }
 
-    /// <summary>One row of the browser: an icon mark, the shortened name, the tap.</summary>
+    /// <summary>One row of the browser: a folder, the way up or an audio file, with its shortened name.</summary>
     public static Node BrowserRow(FileObjectItem item, int index, Action onTap)
     {
-        var row = Widget.Button(index.ToString(System.Globalization.CultureInfo.InvariantCulture), null, new Vector2(0, 150), onClick: onTap, color: Row);
-        string icon = item.Type == FileObjectType.File ? "♪" : item.Name == "..." ? "↑" : "▸";
-        row.Add(Widget.Label("0.icon", icon, 64, new Vector2(120, 140), new Vector2(-400, 0), color: Main));
-        row.Add(Widget.Label("1.lb", FileSelector.RowLabel(item), 48, new Vector2(700, 140), new Vector2(40, 0), TextAlign.Left, Text));
+        var row = Widget.Button(index.ToString(System.Globalization.CultureInfo.InvariantCulture), Ui.Sprite("card"), new Vector2(0, 150),
+            onClick: onTap, color: Theme.CardRaised);
+        string icon = item.Type == FileObjectType.File ? "icon_cd" : item.Name == "..." ? "icon_folder_back" : "icon_folder";
+        var picture = Ui.Icon("0.icon", icon, 96);
+        picture.Box().AnchorAt(new Vector2(0, 0.5f));
+        picture.LocalPosition = new Vector3(40, 0, 0);
+        row.Add(picture);
+        var label = Ui.Plain("1.lb", FileSelector.RowLabel(item), new Vector2(0, 130), default, Theme.BodySize, align: TextAlign.Left);
+        label.Box().Stretch(170, 10, 40, 10);
+        row.Add(label);
         return row;
     }
 
-    public static ImportMusic ImportPopup(Stage stage) => Popup(stage, "ImportMusic", (window, node) =>
+    /// <summary>The import popup: the picked song's name, the import button, a spinner and the status line.</summary>
+    public static Node ImportLayout()
     {
-        var popup = node.AddComponent<ImportMusic>();
-        window.Add(Widget.Label("Title", LocalizationManager.GetString("IMPORT_MUSIC"), 56, new Vector2(800, 110), new Vector2(0, 250), color: Text, weight: FontWeight.Bold));
-        window.Add(Widget.Label("3.Name", "", 48, new Vector2(800, 100), new Vector2(0, 120), color: Text));
-        window.Add(Widget.Button("4.BtnImport", null, new Vector2(520, 150), new Vector2(0, -60), popup.BtnImport_Click, "IMPORT", 56, Main));
-        window.Add(Widget.Label("5.RotateCircle", "◌", 90, new Vector2(140, 140), new Vector2(0, -60), color: Main));
-        window.Add(Widget.Label("6.LbStatus", "", 44, new Vector2(800, 90), new Vector2(0, -210), color: Text));
-        window.Add(Widget.Button("BtnClose", null, new Vector2(110, 110), new Vector2(400, 270), popup.Close, "X", 50, Quiet));
-        return popup;
-    });
+        var root = Ui.Popup(ImportSize,
+            Ui.Title("IMPORT_MUSIC", y: 250, width: 600),
+            Ui.Plain("3.Name", "", new Vector2(760, 100), new Vector2(0, 100), Theme.HeadingSize, Theme.Accent, weight: FontWeight.Bold),
+            Ui.MainButton("4.BtnImport", "IMPORT", y: -90),
+            Ui.Icon("5.RotateCircle", "disc", 150, new Vector2(0, -90)),
+            Ui.Plain("6.LbStatus", "", new Vector2(760, 80), new Vector2(0, -260), Theme.BodySize, Theme.TextMuted));
+        root.Name = "ImportMusic";
+        root.Add(new ImportMusic());
+        return root;
+    }
 
-    public static DeleteSong DeletePopup(Stage stage) => Popup(stage, "DeleteSong", (window, node) =>
+    /// <summary>The delete popup: the song's name and the delete button.</summary>
+    public static Node DeleteLayout()
     {
-        var popup = node.AddComponent<DeleteSong>();
-        window.Add(Widget.Label("Title", LocalizationManager.GetString("DELETE_SONG"), 56, new Vector2(800, 110), new Vector2(0, 230), color: Text, weight: FontWeight.Bold));
-        window.Add(Widget.Label("3.Name", "", 48, new Vector2(800, 140), new Vector2(0, 80), color: Text));
-        window.Add(Widget.Button("4.BtnDelete", null, new Vector2(520, 150), new Vector2(0, -120), popup.BtnDeleteSong_Click, "DELETE", 56, Color.Hex("#F6327F")));
-        window.Add(Widget.Button("BtnClose", null, new Vector2(110, 110), new Vector2(400, 250), popup.Close, "X", 50, Quiet));
-        return popup;
-    });
+        var root = Ui.Popup(DeleteSize,
+            Ui.Title("DELETE_SONG", y: 240, width: 600),
+            Ui.Plain("3.Name", "", new Vector2(760, 150), new Vector2(0, 80), Theme.HeadingSize, Theme.Accent, weight: FontWeight.Bold),
+            Ui.MainButton("4.BtnDelete", "DELETE", y: -180));
+        root.Name = "DeleteSong";
+        root.Add(new DeleteSong());
+        return root;
+    }
 
-    static T Popup<T>(Stage stage, string name, Func<Node, Node, T> fill) where T : Component
+    /// <summary>A popup on a canvas of its own, for when no interface hub is there to hold it.</summary>
+    public static Node SpawnAlone(Stage stage, Node popup)
     {
-        var root = Widget.Canvas(name, sortOrder: 600);
-        root.Add(Widget.Stretched("Background")).Add(new Image { Color = Ground });
-        var window = root.Add(Widget.Image("Window", null, new Vector2(940, 700), color: Card));
-        var popup = fill(window, root);
-        stage.Spawn(root);
+        var canvas = Widget.Canvas(popup.Name + "Layer", 600);
+        canvas.Add(popup);
+        popup.Box().Stretch();
+        stage.Spawn(canvas);
         return popup;
     }
 

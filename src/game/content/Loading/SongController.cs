@@ -7,7 +7,7 @@ namespace ZembraPulse.Game;
 /// checked to make a road, handed to the run. Any failure ends in the "READ_ERROR" notice and the way home, with
 /// the bad file deleted so that the next start fetches it again.
 /// </summary>
-public sealed class SongController : Component
+public sealed partial class SongController : Component
 {
     static SongController? instance;
 

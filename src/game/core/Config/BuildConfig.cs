@@ -24,6 +24,7 @@ public static class BuildConfig
         SettingsRegistry.Declare(ContentToolListingSetting, SettingKind.Text, "");
         SettingsRegistry.Declare(ContentToolStorageSetting, SettingKind.Text, "");
         SettingsRegistry.Declare(IronSourceKeySetting, SettingKind.Text, "3b9e51c0");
+        ServicesSetup.DeclareSettings();
     }
 
     static BuildSettings S => BuildSettings.Current;

@@ -88,7 +88,25 @@ public sealed class RemoteCfg : Component
 
     static void FetchDataAsync() => Log.Info("Fetching data...");
 
-    public void EndLoad() => loaded = true;
+    /// <summary>The end of a fetch: its outcome and the event window go to the log, and the load ends next frame.</summary>
+    public void FetchComplete(Task fetchTask)
+    {
+        if (fetchTask.IsCanceled) Log.Info("Fetch canceled.");
+        else if (fetchTask.IsFaulted) Log.Info("Fetch encountered an error.");
+        else if (fetchTask.IsCompleted) Log.Info("Fetch completed successfully!");
+        Log.Info("Start Event Time: " + GetString(RemoteKey.NoteEventStartTime));
+        Log.Info("End Event Time: " + GetString(RemoteKey.NoteEventEndTime));
+        isEndLoad = true;
+    }
+
+    public void EndLoad()
+    {
+        loaded = true;
+        Configuration.instance?.GameLoaded();
+    }
+
+    /// <summary>Every fetched key is merged by its own name already; nothing is left to merge.</summary>
+    public void MergeAllKeys() { }
 
     /// <summary>Merges fetched name/value pairs by kind; names and values that do not fit are logged and skipped.</summary>
     public void MergePreKeys(IEnumerable<KeyValuePair<string, string>> jsonDict, string pre)

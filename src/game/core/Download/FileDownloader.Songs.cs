@@ -115,6 +115,12 @@ public sealed partial class FileDownloader
         return RemotePath(song.Path, ext);
     }
 
+    /// <summary>The local file of the song at an index of the catalogue; none for an index outside it or a path that is no plain name.</summary>
+    public static string? LocalPath(int index, string ext) =>
+        index >= 0 && index < GSetting.ListSong.Count ? SongPaths.Local(GSetting.ListSong[index].Path, ext) : null;
+
+    public static string? LocalPath(string songPath, string ext) => SongPaths.Local(songPath, ext);
+
     /// <summary>The app package: the resources the game ships with.</summary>
     public static string GetStreamingPath() => WebRequest.PackageUrl("");
 

@@ -42,12 +42,15 @@ public sealed partial class PlayerData
         Log.Info("Load ShopData");
         Screens.Current.LoadShopData();
         isLoadPlayerDataDone = true;
-        Invoke(() =>
-        {
-            Screens.Current.InitAds();
-            if (GSetting.IsActiveAds) Screens.Current.InitAds();
-        }, 1);
+        LoadAds();
     }
+
+    /// <summary>A second after the load the ads service starts; a build with extra ads initialises it twice.</summary>
+    public void LoadAds() => Invoke(() =>
+    {
+        Screens.Current.InitAds();
+        if (GSetting.IsActiveAds) Screens.Current.InitAds();
+    }, 1);
 
     /// <summary>Reads the existing record. A value that cannot be read takes its default and is logged.</summary>
     public void NormalLoad()

@@ -11,6 +11,8 @@ public class PlainScreens : IScreens
     public List<string> Notices { get; } = [];
     public List<string> Popups { get; } = [];
     public List<string> Events { get; } = [];
+    /// <summary>Every scene asked for, in order.</summary>
+    public List<string> LevelRequests { get; } = [];
     public int ResourceDoneCount { get; private set; }
     public bool HomeExists { get; set; }
 
@@ -24,12 +26,13 @@ public class PlainScreens : IScreens
     {
         Popups.Add(name);
         if (Stage.Current is not { } stage) return;
-        if (name == "ImportMusic") ImportScreens.ImportPopup(stage).Init();
-        else if (name == "DeleteSong") ImportScreens.DeletePopup(stage).Init();
+        if (name == "ImportMusic") ImportScreens.SpawnAlone(stage, ImportScreens.ImportLayout()).Require<ImportMusic>().Init();
+        else if (name == "DeleteSong") ImportScreens.SpawnAlone(stage, ImportScreens.DeleteLayout()).Require<DeleteSong>().Init();
     }
 
     public virtual void LoadLevel(string sceneName)
     {
+        LevelRequests.Add(sceneName);
         if (sceneName == Scenes.Game) { FileDownloader.Instance?.PrepareData(); Pending = sceneName; }
         else LoadNow(sceneName);
     }
@@ -60,10 +63,16 @@ public class PlainScreens : IScreens
     }
     public virtual void SetBallPictures(IReadOnlyList<string> textures, IReadOnlyList<string> front, IReadOnlyList<string> side) { }
 
-    public virtual void LoadShopData() { if (InitController.Instance is { } c) c.loadedShopData = true; }
-    public virtual void LoadAchievementData() { if (InitController.Instance is { } c) c.loadedAchievementData = true; }
-    public virtual IReadOnlyList<int>? ApplyOnlineShop(string filePath) => null;
-    public virtual (int Online, int InUse) ApplyOnlineAchievements(string filePath) => (0, 0);
+    // The shop's catalogue loads and reports done to start-up itself; the achievements' once their keeper stands.
+    public virtual void LoadShopData() => ShopData.LoadData();
+    public virtual void LoadAchievementData()
+    {
+        if (AchievementData.Instance != null) AchievementData.LoadData();
+        else if (InitController.Instance is { } c) c.loadedAchievementData = true;
+    }
+    public virtual IReadOnlyList<int>? ApplyOnlineShop(string filePath) => ShopData.ApplyOnline(filePath);
+    public virtual (int Online, int InUse) ApplyOnlineAchievements(string filePath) =>
+        AchievementData.Instance != null ? AchievementData.ApplyOnline(filePath) : (0, 0);
 }
 
 /// <summary>The scene names.</summary>

@@ -142,4 +142,21 @@ public sealed partial class InitController
         else Log.Info("Scene " + Scenes.Home + " requested");
         Screens.Current.InitAds();
     }
+
+    /// <summary>Home after a second, then the ads service; the loading animation does this on its own.</summary>
+    public IEnumerable<Wait> StartGame()
+    {
+        yield return Wait.Seconds(1);
+        if (Stage.HasScene(Scenes.Home)) Stage.Post(() => Stage.LoadScene(Scenes.Home));
+        Screens.Current.InitAds();
+    }
+
+    /// <summary>Starts the ads service and asks for a test video five seconds later.</summary>
+    public IEnumerable<Wait> TestAds()
+    {
+        Screens.Current.InitAds();
+        yield return Wait.Seconds(5);
+        Log.Info("ShowAds!!!!!!!!!!!!!!!!!!!!");
+        AdsManager.instance?.ShowRewardAds(VIDEOREWARD.TEST);
+    }
 }

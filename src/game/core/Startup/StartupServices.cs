@@ -3,7 +3,7 @@ using ZembraPulse.Platform;
 namespace ZembraPulse.Game;
 
 /// <summary>
-/// The services of the first scene, on one node that lives to the end of the app: configuration, player record,
+/// The services of the first scene, on one node that lives to the end of the app: configuration, achievement store, player record,
 /// language table, downloader, song catalogue, music and effects, then the start-up controller.
 /// </summary>
 public static class StartupServices
@@ -16,6 +16,7 @@ public static class StartupServices
         var services = scene.AddRoot(new Node(NodeName));
         services.AddComponent<RemoteCfg>();
         services.AddComponent<LocalizationManager>();
+        services.AddComponent<AchievementData>();
         services.AddComponent<PlayerData>();
         services.AddComponent<FileDownloader>();
         services.AddComponent<SongItemData>();
@@ -27,9 +28,13 @@ public static class StartupServices
     }
 
     /// <summary>Makes the first scene loadable: the services, the start-up controller and the loading screen.</summary>
-    public static void RegisterInitScene() => Stage.RegisterScene(Scenes.Init, scene =>
+    public static void RegisterInitScene()
     {
-        AddTo(scene);
-        scene.AddRoot(new Node("Loading")).AddComponent<LoadingScreen>();
-    });
+        ImportScreens.RegisterPopups();
+        Stage.RegisterScene(Scenes.Init, scene =>
+        {
+            AddTo(scene);
+            scene.AddRoot(new Node("Loading")).AddComponent<LoadingScreen>();
+        });
+    }
 }

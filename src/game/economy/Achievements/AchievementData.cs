@@ -27,6 +27,9 @@ public sealed partial class AchievementData : Component
         if (Instance != null) { Node.Destroy(this); return; }
         instance = this;
         InitRemoteConfig();
+        // The counters stand in the store from the first frame on, so that no counter set before the player
+        // record's load writes zeros over the stored ones.
+        LoadFromPrefs();
         ProgressCounters.Store = new Counters();
     }
 
@@ -77,10 +80,13 @@ public sealed partial class AchievementData : Component
         needShowAchievement.Add(achievement);
     }
 
-    /// <summary>Announces the queue once notices are allowed and none is on screen: one achievement by itself, several together.</summary>
+    /// <summary>
+    /// Announces the queue once notices are allowed and none is on screen: one achievement by itself, several
+    /// together. Unlocks of the loading screen (a new day's login) wait for the first screen that can show them.
+    /// </summary>
     protected override void OnLateFrame()
     {
-        if (!isCanShowAchievement || isShowing || needShowAchievement.Count == 0) return;
+        if (!isCanShowAchievement || isShowing || needShowAchievement.Count == 0 || InitController.Instance != null) return;
         isShowing = true;
         var one = needShowAchievement.Count == 1 ? needShowAchievement[0] : null;
         needShowAchievement.Clear();

@@ -47,7 +47,13 @@ public class PlainEconomyView : IEconomyView
     public virtual void FlyCurrency(Currency kind, int icons, string source) => Calls.Add("Fly " + kind + " " + icons + " " + source);
     public virtual void ShowReceiveCurrency(IReadOnlyList<Payout> rewards) { Popups.Add(rewards); Calls.Add("ReceiveCurrency"); }
     public virtual void OpenCurrencyShop(ShopType shopType, Currency currency) => Calls.Add("CurrencyShop " + shopType + " " + currency);
-    public virtual void RefreshShops() => Calls.Add("RefreshShops");
+    /// <summary>The shop windows on show read the catalogue and the player again.</summary>
+    public virtual void RefreshShops()
+    {
+        Calls.Add("RefreshShops");
+        if (ShopManager.Instance is { IsTreasureShowing: true } shop) shop.LoadTreasureShop();
+        PremiumShop.Instance?.Reload();
+    }
 
     public virtual void ShowAchievementNotice(Achievement? achievement)
     {

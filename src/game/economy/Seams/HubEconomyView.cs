@@ -4,7 +4,8 @@ namespace ZembraPulse.Game;
 
 /// <summary>
 /// The economy's requests carried by the hub: credited currency flies from the window that paid it into the
-/// header, whose number changes when the icons land, and the currency shop is asked for by name.
+/// header, whose number changes when the icons land; the currency shop and the reward popup are opened by name
+/// in the hub's popup layer.
 /// </summary>
 public sealed class HubEconomyView : PlainEconomyView
 {
@@ -31,10 +32,28 @@ public sealed class HubEconomyView : PlainEconomyView
         return slash < 0 ? root : root.Find(path[(slash + 1)..]);
     }
 
+    public override void ShowAchievementNotice(Achievement? achievement)
+    {
+        Calls.Add("Notice");
+        RewardWindows.ShowAchievementNotice(achievement);
+    }
+
     public override void OpenCurrencyShop(ShopType shopType, Currency currency)
     {
         base.OpenCurrencyShop(shopType, currency);
         UISupport.PremiumShopRequest = currency;
-        UISupport.Instance?.ShowPopup("PremiumShop");
+        if (PremiumShop.Instance is { } open)
+        {
+            open.Init(shopType, currency);
+            return;
+        }
+        UISupport.Instance?.ShowPopup(EconomyPopups.CurrencyShopName);
+    }
+
+    public override void ShowReceiveCurrency(IReadOnlyList<Payout> rewards)
+    {
+        base.ShowReceiveCurrency(rewards);
+        ReceiveCurrency.Pending.Enqueue(rewards);
+        UISupport.Instance?.ShowPopup(UISupport.POPUP_RECEIVE_CURRENCY);
     }
 }

@@ -28,6 +28,18 @@ public static class ShopLists
     }
 
     /// <summary>
+    /// Whether the player has a ball or road skin: it is in their unlock list, or its row has no price (the
+    /// skins every player owns from the start).
+    /// </summary>
+    public static bool Owns(Currency kind, int id)
+    {
+        if (PlayerData.Instance is not { } p) return false;
+        if ((kind == Currency.BALL ? p.UnlockedBall : p.UnlockedRoad).Contains(id)) return true;
+        var shopType = kind == Currency.BALL ? ShopType.BALL : ShopType.ROAD;
+        return GSetting.ListShopItem.Exists(r => r.ShopType == shopType && r.EarnInt == id && r.PriceType == Currency.NONE);
+    }
+
+    /// <summary>
     /// The rank of a currency row among the catalogue's treasure rows of its kind, counted up to and including
     /// its place (found by id; an id outside the catalogue counts the first two rows). It picks the row's picture
     /// and the number of icons that fly when it is granted.

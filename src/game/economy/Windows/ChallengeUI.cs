@@ -15,7 +15,11 @@ public sealed partial class ChallengeUI : Component, IPopupSetUp
     public static ChallengeUI? Instance => Alive(instance) ? instance : null;
 
     /// <summary>Starts a song from the home screen (spending a life); the home screen sets it.</summary>
-    public static Action<string> PlaySong { get; set; } = path => Log.Info("Play " + path);
+    public static Action<string> PlaySong { get; set; } = path =>
+    {
+        if (HomeController.Instance is { } home) home.PlaySong(path, true);
+        else Log.Info("Play " + path);
+    };
 
     public const float moveTime = 0.5f;
     public bool isWaitAdsUnlock;

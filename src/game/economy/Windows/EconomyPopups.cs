@@ -8,12 +8,25 @@ public static class EconomyPopups
 {
     public const string DailyRewardName = "DailyReward";
     public const string ChallengeName = "ChallengeUI";
+    public const string CurrencyShopName = "PremiumShop";
+
+    // The back key at home closes the currency shop first.
+    static readonly Func<bool> CloseCurrencyShop = () =>
+    {
+        if (PremiumShop.Instance is not { IsShown: true } shop) return false;
+        shop.BtnCloseSub_Click();
+        return true;
+    };
 
     public static void Register()
     {
         PopupCatalog.Register(DailyRewardName, () => Opened(DailyReward.Layout()), () => DailyGift.HasClaim);
         PopupCatalog.Register(ChallengeName, () => Opened(ChallengeUI.Layout(HomeController.Instance == null)),
             () => SongChallenge.Current is { } c && SongChallenge.SongOf(c) != null);
+        PopupCatalog.Register(CurrencyShopName, () => Opened(PremiumShop.Layout()), () => PremiumShop.Instance == null);
+        PopupCatalog.Register(UISupport.POPUP_RECEIVE_CURRENCY, () => Opened(ReceiveCurrency.Layout()));
+        PopupCatalog.Register(UISupport.POPUP_RECEIVE_SPECIAL, () => Opened(ReceiveSpecial.Layout()));
+        if (!UISupport.HomeBackClosers.Contains(CloseCurrencyShop)) UISupport.HomeBackClosers.Insert(0, CloseCurrencyShop);
     }
 
     /// <summary>Forgets the names again, for a fresh process.</summary>
@@ -21,6 +34,12 @@ public static class EconomyPopups
     {
         PopupCatalog.Unregister(DailyRewardName);
         PopupCatalog.Unregister(ChallengeName);
+        PopupCatalog.Unregister(CurrencyShopName);
+        PopupCatalog.Unregister(UISupport.POPUP_RECEIVE_CURRENCY);
+        PopupCatalog.Unregister(UISupport.POPUP_RECEIVE_SPECIAL);
+        UISupport.HomeBackClosers.Remove(CloseCurrencyShop);
+        ReceiveCurrency.Pending.Clear();
+        ReceiveSpecial.Pending.Clear();
     }
 
     static Platform.Node Opened(Platform.Node root)

@@ -181,8 +181,16 @@ public sealed partial class MisteryBoxReward : Component
     public void Close()
     {
         int opening = openings;
-        Stage.Post(() => { if (Alive(this) && opening == openings) Node.SetActive(false); });
+        Stage.Post(() =>
+        {
+            if (!Alive(this) || opening != openings) return;
+            Node.SetActive(false);
+            if (destroyOnClose) Node.Destroy(Node);
+        });
     }
+
+    /// <summary>Opened over the end screen in the hub's popup layer, the window is destroyed when it closes.</summary>
+    public bool destroyOnClose;
 
     // Counts the openings, so that a close still pending from an earlier opening leaves a new one alone.
     int openings;

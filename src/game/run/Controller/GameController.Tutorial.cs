@@ -38,7 +38,8 @@ public sealed partial class GameController
         if (sprTutorial != null) sprTutorial.Color = sprTutorial.Color with { A = picture };
         if (btnGoImage != null) btnGoImage.Color = btnGoImage.Color with { A = picture };
         if (sprTutorialBg != null) sprTutorialBg.Color = new Color(0, 0, 0, background);
-        foreach (var l in tutorialTrans?.GetAllInChildren<Label>() ?? []) l.Color = l.Color with { A = picture };
+        // Everything on the card (words, balls, button) fades with the picture.
+        if (sprTutorial?.Node.Get<Group>() is { } card) card.Alpha = picture;
     }
 
     public void ShowTutorial()

@@ -220,6 +220,14 @@ public sealed partial class GameController : Component
     protected override void OnLateFrame()
     {
         var cam = mainCamera.Node;
+        // Last frame's lift above the road is taken back first, unless something has placed the camera since.
+        if (cameraLifted && cam.LocalPosition == liftedCameraPos && cam.LocalRotation == liftedCameraRot)
+        {
+            cam.LocalPosition -= cameraLift;
+            cam.LocalRotation = cameraRotBeforeLift;
+        }
+        cameraLifted = false;
+        cameraLift = Vector3.Zero;
         if (isPlaying)
         {
             UpdateProgress();
@@ -227,9 +235,36 @@ public sealed partial class GameController : Component
             mainCameraPos.X += (ball.Node.LocalPosition.X - mainCameraPos.X) * RemoteCfg.GetFloat(RemoteKey.CameraFollowSpeed) * 0.5f;
             cam.LocalPosition = mainCameraPos;
         }
-        // The runner pitches up on a piece's rising tail; the camera behind it is held above the road.
+        // The runner pitches up on a piece's rising tail; the camera behind it is held above the road for that
+        // frame only, so that it is back at its place behind the ball once the road levels out.
         var runner = ball.Node.Parent;
-        if (runner != null && cam.Position.Y < runner.Position.Y + 4) cam.Position = cam.Position with { Y = runner.Position.Y + 4 };
+        if (runner != null && cam.Position.Y < runner.Position.Y + 4)
+        {
+            var before = cam.LocalPosition;
+            cameraRotBeforeLift = cam.LocalRotation;
+            var fromBall = ball.Node.Position - cam.Position;
+            cam.Position = cam.Position with { Y = runner.Position.Y + 4 };
+            // Turned down by as much as it rose, the camera keeps the ball where it was on the screen.
+            cam.Rotation = Turn(fromBall, ball.Node.Position - cam.Position) * cam.Rotation;
+            cameraLift = cam.LocalPosition - before;
+            cameraLifted = true;
+        }
+        liftedCameraPos = cam.LocalPosition;
+        liftedCameraRot = cam.LocalRotation;
+    }
+
+    Vector3 cameraLift, liftedCameraPos;
+    bool cameraLifted;
+    Quaternion cameraRotBeforeLift, liftedCameraRot;
+
+    /// <summary>The shortest rotation that turns direction a into direction b.</summary>
+    static Quaternion Turn(Vector3 a, Vector3 b)
+    {
+        a = Euler.SafeNormalize(a);
+        b = Euler.SafeNormalize(b);
+        var axis = Vector3.Cross(a, b);
+        float angle = MathF.Acos(Math.Clamp(Vector3.Dot(a, b), -1, 1));
+        return axis.LengthSquared() < 1e-12f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle);
     }
 
     public void UpdateProgress()

@@ -87,8 +87,8 @@ public abstract class RoadObject : Component
 
     protected static Node Arrow(string name = "Arrow")
     {
-        var arrow = new Node(name) { LocalRotation = Euler.ToQuaternion(45, 0, 45), LocalScale = new Vector3(0.45f) };
-        arrow.Add(new MeshRenderer { Mesh = RoadLooks.Box, Material = RoadLooks.Glow("Arrow", new Color(1f, 1f, 1f, 0.9f)) });
+        var arrow = new Node(name) { LocalRotation = Euler.ToQuaternion(180, 0, 0) };
+        arrow.Add(new MeshRenderer { Mesh = RoadLooks.ArrowHead, Material = RoadLooks.Glow("Arrow", new Color(1f, 1f, 1f, 0.9f)) });
         arrow.SetActive(false);
         return arrow;
     }

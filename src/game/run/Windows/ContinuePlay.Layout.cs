@@ -28,7 +28,7 @@ public sealed partial class ContinuePlay
     {
         var s = Widget.Empty(name, new Vector2(420, 420), new Vector2(0, 60));
         s.Add(Widget.Image("Ring", null, new Vector2(380, 380), default, new Color(1, 1, 1, 0.12f)));
-        var ring = Widget.Image("Circle1", null, new Vector2(380, 380), default, RunUi.Main);
+        var ring = Widget.Image("Circle1", null, new Vector2(380, 380), default, Theme.Accent);
         var img = ring.Get<Image>()!;
         img.Kind = ImageKind.Filled;
         img.FillMethod = FillMethod.Radial360;

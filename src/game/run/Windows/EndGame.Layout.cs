@@ -16,6 +16,9 @@ public sealed partial class EndGame
         w.Add(RunUi.Cover("Background", 0)).SetActive(true);
         e.lbSongName = w.Add(RunUi.Title("SongName", "", 740, 70)).Require<Label>();
         var starRow = w.Add(Widget.Empty("Stars", new Vector2(600, 200), new Vector2(0, 560)));
+        // The stars not earned stay as faint outlines, so that a run with fewer than three shows what it missed.
+        for (int i = 0; i < 3; i++)
+            starRow.Add(Widget.Label("Slot" + i, "★", i == 1 ? 190 : 150, new Vector2(200, 200), new Vector2((i - 1) * 200, i == 1 ? 20 : 0), color: new Color(1, 1, 1, 0.14f)));
         e.stars = [.. Enumerable.Range(0, 3).Select(i =>
             (Graphic)starRow.Add(Widget.Label("Star" + i, "★", i == 1 ? 190 : 150, new Vector2(200, 200), new Vector2((i - 1) * 200, i == 1 ? 20 : 0))).Require<Label>())];
         e.lbTotalScore = w.Add(RunUi.Title("TotalScore", "0", 360, 150)).Require<Label>();
@@ -41,12 +44,12 @@ public sealed partial class EndGame
         e.objUnlockedSong_1 = e.objUnlockedSong.Add(UnlockedRow("Row1", e.BtnPlayUnlockedSong1_Click));
         e.objUnlockedSong_2 = e.objUnlockedSong.Add(UnlockedRow("Row2", e.BtnPlayUnlockedSong2_Click));
         e.tranButtons = w.Add(Widget.Empty("Buttons", new Vector2(900, 300), new Vector2(0, -770)));
-        e.btnReplay = e.tranButtons.Add(RunUi.MainButton("BtnReplay", RunText.Get("REPLAY"), 470, e.BtnReplay_Click));
-        e.btnReplayAds = e.tranButtons.Add(RunUi.MainButton("BtnReplayAds", "▶ " + RunText.Get("REPLAY"), 470, e.BtnReplayAds_Click));
+        e.btnReplay = e.tranButtons.Add(RunUi.MainButton("BtnReplay", RunText.Get("REPLAY"), 360, e.BtnReplay_Click));
+        e.btnReplayAds = e.tranButtons.Add(RunUi.MainButton("BtnReplayAds", "▶ " + RunText.Get("REPLAY"), 360, e.BtnReplayAds_Click));
         e.btnHome = e.tranButtons.Add(RunUi.QuietButton("BtnHome", RunText.Get("HOME"), 300, e.BtnHome_Click, 310));
-        e.btnHome.LocalPosition = new Vector3(-165, 300, 0);
+        e.btnHome.LocalPosition = new Vector3(-165, 180, 0);
         e.btnShare = e.tranButtons.Add(RunUi.QuietButton("BtnShare", RunText.Get("SHARE"), 300, e.BtnShare_Click, 310));
-        e.btnShare.LocalPosition = new Vector3(165, 300, 0);
+        e.btnShare.LocalPosition = new Vector3(165, 180, 0);
         w.SetActive(false);
         return root;
     }

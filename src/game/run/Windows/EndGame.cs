@@ -38,7 +38,7 @@ public sealed partial class EndGame : Component
     public List<string> unlockedSong = [];
 
     /// <summary>The one built-in holiday song whose 2- and 3-star results are counted apart.</summary>
-    public const string HolidaySong = "jinglebells.mp3";
+    public const string HolidaySong = "JingleBells.mp3";
 
     // The run's gold is paid once: when the last star lands, or at once when the player leaves first.
     bool pending, paid;

@@ -23,6 +23,7 @@ public static class RunText
         ["TUTORIAL_TITLE"] = "HOW TO PLAY", ["TUTORIAL_1"] = "Hold and drag to steer the ball",
         ["TUTORIAL_2"] = "Touch the balls of YOUR colour", ["TUTORIAL_3"] = "Other colours end the run",
         ["TUTORIAL_4"] = "A gate changes your colour", ["TUTORIAL_GO"] = "GOT IT", ["SUB_TUTORIAL"] = "Drag to steer · match your colour",
+        ["TUTORIAL_PAUSE"] = "Press Esc to pause", ["ESC_PAUSE"] = "Esc · Pause",
         ["TOUCH_TIP"] = "Keep your finger on the screen", ["TOUCH_TIP_2"] = "Touch to go on",
     };
 

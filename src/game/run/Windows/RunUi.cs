@@ -3,15 +3,16 @@ using ZembraPulse.Platform;
 
 namespace ZembraPulse.Game;
 
-/// <summary>The run's window pieces: dim cover, rounded card, one bright main button, quiet buttons, labels.</summary>
+/// <summary>
+/// The run's window pieces in the game's one theme: dim cover, rounded card, one warm main button, outlined
+/// quiet buttons, labels. The run's windows thus look like the rest of the game.
+/// </summary>
 public static class RunUi
 {
-    public static readonly Color Card = Color.Hex("#1B1640");
-    public static readonly Color CardEdge = Color.Hex("#3A3275");
-    public static readonly Color Main = Color.Hex("#FFFFFF");
-    public static readonly Color MainText = Color.Hex("#1B1640");
-    public static readonly Color Quiet = Color.Hex("#2E2760");
-    public static readonly Color Soft = Color.Hex("#B9B4E6");
+    public static readonly Color Card = Theme.Card;
+    public static readonly Color MainText = Theme.TextDark;
+    public static readonly Color Quiet = Theme.CardRaised;
+    public static readonly Color Soft = Theme.TextMuted;
 
     static Sprite? round;
 
@@ -57,11 +58,15 @@ public static class RunUi
 
     public static Node MainButton(string name, string text, float y, Action onClick, float width = 640)
     {
-        var b = Widget.Button(name, Round, new Vector2(width, 150), new Vector2(0, y), onClick, text, 60, Main);
-        if (b.Find("Label")?.Get<Label>() is { } l) l.Color = MainText;
+        var b = Widget.Button(name, Ui.Sprite("main_button"), new Vector2(width, Theme.ButtonHeight), new Vector2(0, y), onClick, text, 60, Color.White);
+        if (b.Find("Label")?.Get<Label>() is { } l) { l.Color = MainText; l.Weight = FontWeight.Bold; }
         return b;
     }
 
-    public static Node QuietButton(string name, string text, float y, Action onClick, float width = 520) =>
-        Widget.Button(name, Round, new Vector2(width, 120), new Vector2(0, y), onClick, text, 48, Quiet);
+    public static Node QuietButton(string name, string text, float y, Action onClick, float width = 520)
+    {
+        var b = Widget.Button(name, Ui.Sprite("quiet_button"), new Vector2(width, Theme.ButtonHeight - 20), new Vector2(0, y), onClick, text, 48, Color.White);
+        if (b.Find("Label")?.Get<Label>() is { } l) { l.Color = Theme.Text; l.Weight = FontWeight.Bold; }
+        return b;
+    }
 }

@@ -4,8 +4,8 @@ using ZembraPulse.Platform;
 namespace ZembraPulse.Game;
 
 /// <summary>
-/// The local ad network's cards: a full-screen card, plainly a placeholder, for videos and interstitials, and a
-/// slim banner strip at the bottom that lets the pointer through. A full-screen card pauses the app and takes all
+/// The local ad network's cards: a full-screen card, plainly labelled as a stand-in ad, for videos and
+/// interstitials, and a slim banner strip at the bottom that lets the pointer through. A full-screen card pauses the app and takes all
 /// input, the back key included. A video counts down <see cref="VideoSeconds"/> of real time and pays at the end;
 /// closing it earlier pays nothing. An interstitial can be closed at once.
 /// </summary>
@@ -17,8 +17,9 @@ public sealed partial class AdCards : Component, IAdPresenter
 
     static AdCards? _instance;
 
-    Node card = null!, banner = null!;
-    Label countdown = null!, closeLabel = null!;
+    Node card = null!, banner = null!, panel = null!, glow = null!, body = null!, closeButton = null!, bar = null!;
+    Label countdown = null!;
+    RectBox barFill = null!;
     Action<bool>? closed;
     Action? clicked;
     float remaining;
@@ -41,14 +42,31 @@ public sealed partial class AdCards : Component, IAdPresenter
         return node.Add(new AdCards());
     }
 
+    /// <summary>Makes the cards when the network first puts an ad on screen, so that a game that shows none
+    /// never builds them.</summary>
+    public sealed class OnDemand : IAdPresenter
+    {
+        public void ShowFullScreen(AdUnitKind kind, Action clicked, Action<bool> closed) => Ensure().ShowFullScreen(kind, clicked, closed);
+
+        public void SetBannerVisible(bool visible)
+        {
+            if (visible || Instance != null) Ensure().SetBannerVisible(visible);
+        }
+    }
+
     protected override void OnCreate()
     {
         if (!Alive(_instance)) _instance = this;
         card = Node.Child("Card")!;
         banner = Node.Child("Banner")!;
-        countdown = Node.Child("Card/Panel/Countdown")!.Require<Label>();
-        closeLabel = Node.Child("Card/Panel/BtnClose/Label")!.Require<Label>();
-        Node.Child("Card/Panel/BtnClose")!.Require<Button>().OnClick(() => Close(watched: false));
+        panel = Node.Child("Card/Panel")!;
+        glow = Node.Child("Card/Glow")!;
+        body = panel.Child("Body")!;
+        bar = panel.Child("Bar")!;
+        barFill = panel.Child("Bar/Fill")!.Box();
+        countdown = panel.Child("Countdown")!.Require<Label>();
+        closeButton = panel.Child("BtnClose")!;
+        closeButton.Require<Button>().OnClick(() => Close(watched: false));
         Node.Child("Card/Panel/BtnLearnMore")!.Require<Button>().OnClick(() => clicked?.Invoke());
         card.SetActive(false);
         banner.SetActive(false);
@@ -76,6 +94,11 @@ public sealed partial class AdCards : Component, IAdPresenter
         isVideo = kind is AdUnitKind.Rewarded or AdUnitKind.RewardedInterstitial;
         remaining = isVideo ? VideoSeconds : 0;
         backPressed = false;
+        Ui.Bind(body, isVideo ? "AD_STANDIN_VIDEO" : "AD_STANDIN_BREAK");
+        Ui.Bind(closeButton, isVideo ? "AD_SKIP" : "AD_CLOSE");
+        bar.SetActive(isVideo);
+        countdown.Node.SetActive(isVideo);
+        FitToScreen();
         ShowTexts();
         card.SetActive(true);
         Stage.Input.Capture = TakeBack;
@@ -101,14 +124,25 @@ public sealed partial class AdCards : Component, IAdPresenter
         return true;
     }
 
+    // The card shrinks on screens narrower than it, keeping a margin on both sides.
+    void FitToScreen()
+    {
+        float width = Node.Get<Canvas>()?.UnitWidth ?? Canvas.ReferenceWidth;
+        var scale = new System.Numerics.Vector3(Math.Min(1, (width - 2 * Theme.Margin) / CardWidth));
+        panel.LocalScale = scale;
+        glow.LocalScale = scale;
+    }
+
     void ShowTexts()
     {
-        countdown.Text = isVideo ? CountdownText(remaining) : "";
-        closeLabel.Text = isVideo ? "Skip (no reward)" : "Close";
+        if (!isVideo) return;
+        countdown.Text = CountdownText(remaining);
+        barFill.SizeDelta = new System.Numerics.Vector2(BarLength * Math.Clamp(1 - remaining / VideoSeconds, 0, 1), barFill.SizeDelta.Y);
     }
 
     /// <summary>The countdown line: whole seconds left, rounded up, so that "1" shows until the very end.</summary>
-    public static string CountdownText(float seconds) => "Reward in " + (int)Math.Ceiling(Math.Max(0, seconds)) + " s";
+    public static string CountdownText(float seconds) =>
+        LocalizationManager.GetString("AD_REWARD_IN").Replace("{0}", ((int)Math.Ceiling(Math.Max(0, seconds))).ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
 
     void Close(bool watched)
     {

@@ -14,11 +14,11 @@ public static class AdsBridge
     {
         RewardedVideo.Provider ??= ShowFromHub;
         if (RewardVideo.Current is NoRewardVideo) RewardVideo.Current = new EconomyVideos();
-        if (RunHub.Current.GetType() == typeof(PlainRunHub)) RunHub.Current = new ServicesRunHub();
         RewardCompletions.VideoRewardChosen ??= kind => { if (UISupport.Instance is { } hub) hub.videoReward = kind; };
         RewardCompletions.VideoUnlockLevel ??= () => UISupport.Instance?.videoUnlockLevel ?? "";
         CoreUser.HideOverlay ??= () => UISupport.Instance?.HideOverlay();
         LeaderboardUI.HeaderBar ??= show => UISupport.Instance?.header.SetActive(show);
+        if (!UISupport.HomeBackClosers.Contains(LeaderboardUI.CloseByBack)) UISupport.HomeBackClosers.Add(LeaderboardUI.CloseByBack);
     }
 
     // The hub's videos (try-play, song unlock) are completed here by the dispatch itself. With no video ready the
@@ -48,45 +48,36 @@ public static class AdsBridge
     {
         public void Show(string purpose, Action onRewarded)
         {
-            Component? owner = (Component?)UISupport.Instance ?? AdsManager.instance;
             if (purpose == nameof(VIDEOREWARD.BUY_ITEM))
             {
                 // The row's grant travels as the remembered item, so a later reward pays the row last asked for.
-                if (owner != null) RewardCompletions.SetPayFinish(owner, item => ((Action)item)());
+                if (UISupport.Instance is { } hub) RewardCompletions.SetPayFinish(hub, item => ((Action)item)());
                 AdsBridge.Show(purpose, null, null, item: onRewarded);
                 return;
             }
-            AdsBridge.Show(purpose, owner, onRewarded);
+            if (!Enum.TryParse<VIDEOREWARD>(purpose, out var kind)) { AdsBridge.Show(purpose, null, null); return; }
+            var (owner, when) = CompletionOwner(kind, onRewarded);
+            if (owner != null) RewardCompletions.Set(kind, owner, onRewarded, when);
+            AdsBridge.Show(purpose, null, null);
         }
     }
-}
 
-/// <summary>The run's hub with its videos, interstitials and banner going to the ads manager.</summary>
-public sealed class ServicesRunHub : PlainRunHub
-{
-    public override void ShowRewardAds(string purpose)
+    /// <summary>
+    /// The screen whose completion a purpose reaches, and the condition under which it does. A reward that arrives
+    /// once that screen is gone is skipped, so a closed window never pays. The challenge window takes a song
+    /// unlock only while it shows and waits for one; any other song unlock goes to the song list's general path.
+    /// </summary>
+    internal static (Component? Owner, Func<bool>? When) CompletionOwner(VIDEOREWARD kind, Action complete)
     {
-        Component? owner = purpose switch
+        Component? asker = complete.Target as Component;
+        return kind switch
         {
-            nameof(VIDEOREWARD.CONTINUE) => ContinuePlay.instance,
-            nameof(VIDEOREWARD.TRYPLAY_REPLAY) or nameof(VIDEOREWARD.NEW_SONG_UNLOCK) => EndGame.Instance,
-            _ => null,
+            VIDEOREWARD.X2_DIAMOND => (DailyReward.Instance ?? asker, null),
+            VIDEOREWARD.X2_CHALLENGE => (ChallengeUI.Instance ?? asker, null),
+            VIDEOREWARD.UNLOCK_SONG => (ChallengeUI.Instance ?? asker,
+                () => ChallengeUI.Instance is { IsShown: true, isWaitAdsUnlock: true }),
+            VIDEOREWARD.MISTERY_OPEN or VIDEOREWARD.MISTERY_X2 => (MisteryBoxReward.Instance ?? asker, null),
+            _ => (asker ?? UISupport.Instance, null),
         };
-        Action? complete = purpose switch
-        {
-            nameof(VIDEOREWARD.CONTINUE) => ContinuePlay.instance is { } c ? c.OnAdsDone : null,
-            nameof(VIDEOREWARD.TRYPLAY_REPLAY) => EndGame.Instance is { } e ? e.OnTryPlayReplayAdsDone : null,
-            nameof(VIDEOREWARD.NEW_SONG_UNLOCK) => EndGame.Instance is { } e ? e.OnNewSongUnlockAdsDone : null,
-            _ => null,
-        };
-        AdsBridge.Show(purpose, owner, complete);
-    }
-
-    public override void RequestInterstitial() => AdsManager.instance?.RequestInterstitialVideo();
-
-    public override void ShowBanner(bool show)
-    {
-        if (show) AdsManager.showBanner();
-        else AdsManager.hidebanner();
     }
 }

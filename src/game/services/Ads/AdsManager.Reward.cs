@@ -48,7 +48,8 @@ public sealed partial class AdsManager
         AnalyticHelper.Item_Buy(song.Name, "SONG", 0, Currency.ADS);
         if (!Screens.Current.HomeExists) return;
         Screens.Current.HomeLoadSong(false);
-        RewardCompletions.TryPlaySong(path);
+        // Played under the life rule: a life is spent, or the lives shop opens when none is left.
+        HomeController.Instance?.PlaySong(path, true);
     }
 
     void StartTryPlay()

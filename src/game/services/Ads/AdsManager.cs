@@ -37,7 +37,7 @@ public sealed partial class AdsManager : Component
         _instance = this;
         Stage.KeepAcrossLoads(Node);
         AdSettings.Declare();
-        if (Network is LocalAdNetwork local && local.Presenter == null) local.Presenter = AdCards.Ensure();
+        if (Network is LocalAdNetwork local && local.Presenter == null) local.Presenter = new AdCards.OnDemand();
     }
 
     protected override void OnEnable()

@@ -13,7 +13,6 @@ public static class RewardCompletions
 
     static readonly Dictionary<VIDEOREWARD, Entry> Entries = [];
     static (Component Owner, Action<object> Pay)? payFinish;
-    static (Component Owner, Action<string> Play)? songPlay;
 
     /// <summary>Called with the purpose of every video about to be shown; the hub remembers it.</summary>
     public static Action<VIDEOREWARD>? VideoRewardChosen { get; set; }
@@ -37,15 +36,11 @@ public static class RewardCompletions
     /// <summary>The payment's end for a shop row bought by video.</summary>
     public static void SetPayFinish(Component owner, Action<object> pay) => payFinish = (owner, pay);
 
-    /// <summary>The home screen's play of a song that a video unlocked (life rule included).</summary>
-    public static void SetSongPlay(Component owner, Action<string> play) => songPlay = (owner, play);
-
     /// <summary>Forgets every completion and hook.</summary>
     public static void Reset()
     {
         Entries.Clear();
         payFinish = null;
-        songPlay = null;
         VideoRewardChosen = null;
         VideoUnlockLevel = null;
     }
@@ -63,13 +58,6 @@ public static class RewardCompletions
     {
         if (payFinish is not { } p || !Component.Alive(p.Owner)) return false;
         p.Pay(item);
-        return true;
-    }
-
-    internal static bool TryPlaySong(string path)
-    {
-        if (songPlay is not { } p || !Component.Alive(p.Owner)) return false;
-        p.Play(path);
         return true;
     }
 }

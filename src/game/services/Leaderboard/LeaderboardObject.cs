@@ -29,6 +29,10 @@ public sealed class LeaderboardObject : Component
         lbId.Node.SetActive(!medal);
         if (medal) sprTop.Sprite = LeaderboardArt.Medal(Medals[index]);
         else lbId.Text = (index + 1) + ".";
+        // The player's own row stands out, so that they find themselves at a glance.
+        bool mine = itemInfor == CoreUser.instance?.user;
+        Node.Require<Image>().Color = mine ? Theme.TabSelected : Theme.CardRaised;
+        lbName.Color = mine ? Theme.Accent : Theme.Text;
         lbName.Text = itemInfor.name;
         lbScore.Text = "Score: " + itemInfor.ScoreOn(boardId);
         LeaderboardUI.Instance?.LoadAvatar(sprAvatar, itemInfor.photoUrl, index);

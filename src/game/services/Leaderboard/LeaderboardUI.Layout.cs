@@ -3,61 +3,79 @@ using ZembraPulse.Platform;
 
 namespace ZembraPulse.Game;
 
+// The window's shape: a dimmed backdrop, a rounded card as wide as the screen allows, the title and close
+// button, the two tabs, the player's own score between two lines, and the scrolling list of rows.
 public sealed partial class LeaderboardUI
 {
-    static readonly Color Backdrop = new(0.02f, 0.01f, 0.08f, 0.86f);
-    static readonly Color PanelColor = Color.Hex("#1E1A4A");
-    static readonly Color RowColor = Color.Hex("#2A2560");
-    static readonly Color TabOn = Color.Hex("#7C5CFF");
-    static readonly Color TabOff = Color.Hex("#2C2766");
-    static readonly Color Muted = Color.Hex("#B9B3E8");
-    static readonly Color Line = Color.Hex("#4B43A0");
+    const float PanelHeight = 1560;
+    const float SideMargin = 40;
 
     static readonly Template RowTemplate = new("LeaderboardObject", Row);
 
-    /// <summary>Builds the window, hidden, under a canvas node of the home scene.</summary>
+    /// <summary>Builds the window, hidden, under a canvas node.</summary>
     public static LeaderboardUI Create(Node canvas)
     {
         ArgumentNullException.ThrowIfNull(canvas);
         var node = Layout();
         canvas.Add(node);
+        node.Box().Stretch();
         var ui = node.Add(new LeaderboardUI());
         node.SetActive(false);
         return ui;
     }
 
-    static void SetTab(Button tab, bool selected) => tab.Node.Require<Image>().Color = selected ? TabOn : TabOff;
+    static void SetTab(Button tab, bool selected) => tab.Node.Require<Image>().Color = selected ? Theme.TabSelected : Theme.Tab;
 
     static Node Layout()
     {
         var root = Widget.Stretched("LeaderboardUI");
-        root.Add(new Image { Color = Backdrop });
-        var panel = Widget.Image("Panel", null, new Vector2(980, 1560), new Vector2(0, -40), PanelColor).Rounden(48);
-        var score = Widget.Empty("YourScore", new Vector2(900, 130), new Vector2(0, 420));
+        root.Add(new Image { Color = Theme.Dim });
+        var panel = AcrossWidth(Widget.Image("Panel", Ui.Sprite("card"), new Vector2(0, PanelHeight), new Vector2(0, -40), Theme.Card, ImageKind.Sliced), SideMargin);
+        var score = AcrossWidth(Widget.Empty("YourScore", new Vector2(0, 130), new Vector2(0, 420)), 40);
         score.Add(
-            Widget.Image("Line1", null, new Vector2(860, 4), new Vector2(0, 62), Line),
-            Widget.Label("Score", txtScore + 0, 50, new Vector2(820, 100), weight: FontWeight.Bold),
-            Widget.Image("Line2", null, new Vector2(860, 4), new Vector2(0, -62), Line));
-        var list = Widget.ScrollList("List", new Vector2(900, 940), new Vector2(0, -220), stack: false);
+            AcrossWidth(Widget.Image("Line1", null, new Vector2(0, 4), new Vector2(0, 62), Theme.TabSelected), 0),
+            Ui.Plain("Score", txtScore + 0, new Vector2(760, 100), fontSize: 50, weight: FontWeight.Bold),
+            AcrossWidth(Widget.Image("Line2", null, new Vector2(0, 4), new Vector2(0, -62), Theme.TabSelected), 0));
+        var list = AcrossWidth(Widget.ScrollList("List", new Vector2(0, 940), new Vector2(0, -220), stack: false), 20);
         var content = list.Find("Viewport/Content")!.Box();
         content.AnchorMin = content.AnchorMax = content.Pivot = new Vector2(0.5f, 0.5f);
         content.SizeDelta = new Vector2(900, 940);
-        list.Add(Widget.Label("Loading", "Loading…", 44, new Vector2(600, 90), color: Muted));
+        list.Add(Ui.Label("Loading", "LOADING", new Vector2(600, 90), fontSize: 44, color: Theme.TextMuted));
+        var close = Ui.IconButton("0.BtnClose", "icon_close", new Vector2(-90, 690), 110);
+        var c = close.Box();
+        c.AnchorMin = c.AnchorMax = new Vector2(1, 0.5f);
         var spare = new Node("Spare");
         spare.SetActive(false);
         panel.Add(
-            Widget.Label("Title", "LEADERBOARD", 76, new Vector2(760, 110), new Vector2(0, 680), weight: FontWeight.Bold),
-            Widget.Button("0.BtnClose", null, new Vector2(100, 100), new Vector2(420, 690), text: "✕", fontSize: 52, color: TabOff).Rounden(50),
-            Widget.Button("BtnGlobal", null, new Vector2(420, 110), new Vector2(-220, 550), text: "GLOBAL", fontSize: 44, color: TabOff).Rounden(55),
-            Widget.Button("BtnFriend", null, new Vector2(420, 110), new Vector2(220, 550), text: "FRIENDS", fontSize: 44, color: TabOn).Rounden(55),
-            score, list, spare);
+            Ui.Label("Title", "LEADERBOARD", new Vector2(640, 110), new Vector2(0, 690), Theme.TitleSize, weight: FontWeight.Bold),
+            close, Tab("BtnGlobal", "GLOBAL", -205), Tab("BtnFriend", "FRIENDS", 205), score, list, spare);
         root.Add(panel);
         return root;
     }
 
+    static Node Tab(string name, string key, float x)
+    {
+        var tab = Widget.Button(name, Ui.Sprite("pill"), new Vector2(380, 110), new Vector2(x, 550), color: Theme.Tab);
+        var label = Widget.Stretched("Label", 30, 10, 30, 10);
+        label.Add(new Label("", 44) { Weight = FontWeight.Bold, RaycastTarget = false, ShrinkToFit = true, MinFontSize = 20 });
+        tab.Add(label);
+        Ui.Bind(tab, key);
+        return tab;
+    }
+
+    // Stretches a node across its parent's width, less a margin on each side.
+    static Node AcrossWidth(Node node, float margin)
+    {
+        var box = node.Box();
+        box.AnchorMin = new Vector2(0, 0.5f);
+        box.AnchorMax = new Vector2(1, 0.5f);
+        box.SizeDelta = new Vector2(-2 * margin, box.SizeDelta.Y);
+        return node;
+    }
+
     static Node Row()
     {
-        var row = Widget.Image("LeaderboardObject", null, new Vector2(860, itemHeight), color: RowColor).Rounden(32);
+        var row = Widget.Image("LeaderboardObject", Ui.Sprite("card"), new Vector2(860, itemHeight), color: Theme.CardRaised, kind: ImageKind.Sliced);
         var avatar = Widget.Empty("Avatar", new Vector2(140, 140), new Vector2(-250, 0));
         var mask = Widget.Empty("Mask", new Vector2(140, 140));
         var pic = Widget.Empty("Pic", new Vector2(140, 140));
@@ -65,11 +83,11 @@ public sealed partial class LeaderboardUI
         mask.Add(pic);
         avatar.Add(mask);
         row.Add(
-            Widget.Label("Id", "", 54, new Vector2(110, 110), new Vector2(-370, 0), weight: FontWeight.Bold),
+            Ui.Plain("Id", "", new Vector2(110, 110), new Vector2(-370, 0), 54, weight: FontWeight.Bold),
             Widget.Image("Top", null, new Vector2(96, 112), new Vector2(-370, 0)),
             avatar,
-            Widget.Label("Name", "", 46, new Vector2(420, 70), new Vector2(80, 30), TextAlign.Left, weight: FontWeight.Bold),
-            Widget.Label("Score", "", 38, new Vector2(420, 60), new Vector2(80, -40), TextAlign.Left, Muted));
+            Ui.Plain("Name", "", new Vector2(420, 70), new Vector2(80, 30), 46, align: TextAlign.Left, weight: FontWeight.Bold),
+            Ui.Plain("Score", "", new Vector2(420, 60), new Vector2(80, -40), 38, Theme.TextMuted, TextAlign.Left));
         row.Require<Image>().RaycastTarget = false;
         row.Add(new LeaderboardObject());
         return row;

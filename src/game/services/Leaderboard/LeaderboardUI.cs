@@ -54,6 +54,31 @@ public sealed partial class LeaderboardUI : Component
         btnCloseSub.OnClick(BtnCloseSub_Click);
     }
 
+    /// <summary>
+    /// Opens the window on a board over the screens and popups now shown; it is made in the hub's popup layer the
+    /// first time. A song item's ranking button and the achievements window open it this way.
+    /// </summary>
+    public static void Open(string boardId)
+    {
+        var ui = Instance;
+        if (ui == null)
+        {
+            if (UISupport.Instance is not { } hub) return;
+            ui = Create(hub.popupParent);
+        }
+        if (CoreUser.instance is { } social && OutsideServices.Social is SampleFriends.Network) SampleFriends.Fill(social);
+        ui.Node.SetAsLastSibling();
+        ui.Init(boardId);
+    }
+
+    /// <summary>The back key's step: closes the window when it shows.</summary>
+    public static bool CloseByBack()
+    {
+        if (Instance is not { IsShowing: true } ui) return false;
+        ui.BtnCloseSub_Click();
+        return true;
+    }
+
     /// <summary>Opens the window on a board: "Total" or a song's Path without ".mp3".</summary>
     public void Init(string boardId)
     {

@@ -54,7 +54,11 @@ public sealed class CoreUser : Component
     {
         socialStarted = true;
         Log.Info("InitializeFacebook");
-        OutsideServices.Social.Initialize(OnInitSocialComplete, OnSocialHideApp);
+        OutsideServices.Social.Initialize(() =>
+        {
+            OnInitSocialComplete();
+            if (OutsideServices.Social is SampleFriends.Network && Alive(this)) SampleFriends.Fill(this);
+        }, OnSocialHideApp);
     }
 
     /// <summary>The start-up's name for <see cref="InitializeSocial"/>.</summary>

@@ -20,7 +20,7 @@ public static class HomeLayout
         root.Add(background);
         var panels = Widget.Stretched("Panels");
         panels.Add(SongsPanel());
-        panels.Add(ShopPanel());
+        panels.Add(ShopManager.Layout());
         panels.Add(SettingsLayout.Build());
         root.Add(panels);
         var safe = Widget.Stretched("Safe");
@@ -83,16 +83,6 @@ public static class HomeLayout
         tutorial.SetActive(false);
         head.Add(tutorial);
         return head;
-    }
-
-    static Node ShopPanel()
-    {
-        var panel = Widget.Stretched("ShopPanel");
-        panel.Add(Ui.Title("SHOP", y: 650));
-        panel.Add(Ui.Card("Soon", new Vector2(760, 420), new Vector2(0, 200), Theme.Card,
-            Ui.Icon("Icon", "icon_shop", 140, new Vector2(0, 90), Theme.Accent),
-            Ui.Paragraph("Text", "SHOP_SOON", y: -80, height: 180, width: 680)));
-        return panel;
     }
 
     static Node TabBar()

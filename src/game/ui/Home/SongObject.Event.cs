@@ -123,7 +123,8 @@ public sealed partial class SongObject
     public void BtnRanking_Click()
     {
         SoundManager.instance?.Play(SoundKey.CLICK);
-        UISupport.Instance?.ShowPopup("LeaderboardUI");
+        Screens.Current.Analytics("button_click", ("name", "song_ranking"));
+        if (songInfor != null) LeaderboardUI.Open(UserEntry.BoardId(songInfor.Path));
     }
 
     public void BtnNoteEvent_Click()

@@ -60,7 +60,7 @@ public sealed partial class SongObject
         songLevel.Node.SetActive(false);
         starsTransform.SetActive(true);
         btnPlay.Node.SetActive(true);
-        btnRanking.Node.SetActive(false);
+        btnRanking.Node.SetActive(CoreUser.IsLoggedIn);
         ShowStars(PlayerData.Instance?.GetSongStar(song.Path) ?? 0);
     }
 

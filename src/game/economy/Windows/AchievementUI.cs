@@ -1,0 +1,157 @@
+using System.Numerics;
+using ZembraPulse.Platform;
+
+namespace ZembraPulse.Game;
+
+/// <summary>
+/// The achievements window of the home screen: every catalogue achievement as a row with its progress, its
+/// reward and a claim button, scrolled to the first row that can be claimed, and above them the player's
+/// ranking or the offer to sign in to the social network.
+/// </summary>
+public sealed partial class AchievementUI : Component, IPopupSetUp
+{
+    public const string PopupName = "AchievementUI";
+    public const float itemHeight = 195, itemDistance = 20;
+
+    static AchievementUI? instance;
+
+    public static AchievementUI? Instance => Alive(instance) ? instance : null;
+
+    public readonly List<AchievementObject> allItems = [];
+    /// <summary>Rows of the catalogue's claimable achievements, top first.</summary>
+    public readonly List<int> claimList = [];
+    public bool isFirstLoad = true;
+    bool closing;
+
+    protected override void OnCreate()
+    {
+        if (Instance == null) instance = this;
+    }
+
+    Node Part(string path) => Node.Find("Window/" + path)!;
+    ScrollView List => Part("List").Require<ScrollView>();
+    RectBox Content => List.Content;
+
+    public bool IsShown => Node.ActiveSelf && !closing;
+
+    public void Init()
+    {
+        closing = false;
+        claimList.Clear();
+        LoadContent(true);
+        bool signedIn = CoreUser.IsLoggedIn && CoreUser.instance?.user is not null;
+        Part("Ranking").SetActive(signedIn);
+        Part("BtnSocialLogin").SetActive(!signedIn);
+        if (signedIn)
+        {
+            Part("Ranking/Name").Require<Label>().Text = CoreUser.instance!.user!.name;
+            Part("Ranking/Global").Require<Label>().Text = "-";
+            Part("Ranking/Friend").Require<Label>().Text = "-";
+            LeaderboardUI.Instance?.AchievementPreLoad();
+        }
+        else ShowLoginOffer();
+        Node.SetActive(true);
+        Node.LocalScale = Vector3.One;
+        StartRoutine(EconomyLook.SlideIn(Node.Find("Window")!));
+        SoundManager.instance?.Play(SoundKey.POPUP_OPEN);
+    }
+
+    /// <summary>The sign-in offer shows what the first achievement pays ("+5" diamonds with no catalogue).</summary>
+    void ShowLoginOffer()
+    {
+        var first = GSetting.ListAchievement.FirstOrDefault();
+        Part("BtnSocialLogin/Achievement/Lb").Require<Label>().Text = "+" + (first?.Earn ?? 5).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var kind = first?.EarnType ?? Currency.DIAMOND;
+        if (kind is Currency.GOLD or Currency.DIAMOND or Currency.LIVE)
+            Part("BtnSocialLogin/Achievement/Icon").Require<Image>().Sprite = EconomyLook.Icon(kind);
+    }
+
+    /// <summary>The ranks the leaderboard found for the player: global, then among friends.</summary>
+    public void OnLoadRankingDone(string[] ranks)
+    {
+        if (ranks.Length > 0) Part("Ranking/Global").Require<Label>().Text = ranks[0];
+        if (ranks.Length > 1) Part("Ranking/Friend").Require<Label>().Text = ranks[1];
+    }
+
+    /// <summary>Lays out one row per catalogue achievement, in catalogue order; the first time, scrolls to the first claim.</summary>
+    public void LoadContent(bool isFirstTime)
+    {
+        var rows = GSetting.ListAchievement;
+        Content.SizeDelta = new Vector2(Content.SizeDelta.X, rows.Count * (itemHeight + itemDistance));
+        // The content hangs from the viewport's top edge: at 0 the first row shows.
+        if (isFirstTime) Content.AnchoredPosition = Vector2.Zero;
+        while (allItems.Count > rows.Count)
+        {
+            Node.Destroy(allItems[^1].Node);
+            allItems.RemoveAt(allItems.Count - 1);
+        }
+        claimList.Clear();
+        for (int i = 0; i < rows.Count; i++)
+        {
+            if (i == allItems.Count) allItems.Add(AchievementObject.Create(Content.Node, this, i));
+            var row = allItems[i];
+            row.Node.Box().AnchoredPosition = new Vector2(0, -itemDistance / 2 - itemHeight / 2 - i * (itemHeight + itemDistance));
+            row.itemInfor = rows[i];
+            row.Init();
+            if (AchievementRewards.StateOf(rows[i]) == AchievementRewards.State.Claimable) claimList.Add(i);
+        }
+        if (isFirstTime) MoveToFirstClaim(true);
+    }
+
+    /// <summary>Brings the first claimable row to the top of the list, at once or over 0.5 s; nothing when none is claimable.</summary>
+    public void MoveToFirstClaim(bool isDirectSet)
+    {
+        if (claimList.Count == 0) return;
+        isFirstLoad = false;
+        var from = Content.AnchoredPosition;
+        // The content hangs from the viewport's top: moving it up by a row's top brings that row to the top,
+        // as far as the list reaches.
+        float viewport = Part("List").Box().SizeDelta.Y;
+        float top = claimList[0] * (itemHeight + itemDistance), end = Math.Max(0, Content.SizeDelta.Y - viewport);
+        var to = new Vector2(from.X, Math.Clamp(top, 0, end));
+        Content.AnchoredPosition = to;
+        if (isDirectSet || to == from) return;
+        Content.AnchoredPosition = from;
+        StartRoutine(Tween.Over(0.5f, t => Content.AnchoredPosition = Vector2.Lerp(from, to, t)));
+    }
+
+    /// <summary>A row was claimed: rows laid out again, the list moves on to the next claim, the home dot follows.</summary>
+    internal void RowClaimed()
+    {
+        LoadContent(false);
+        MoveToFirstClaim(false);
+        HomeController.Instance?.CheckHasAchivementClaim();
+    }
+
+    public void BtnCloseSub_Click()
+    {
+        if (closing) return;
+        closing = true;
+        SoundManager.instance?.Play(SoundKey.CLICK);
+        Part("Ranking").SetActive(false);
+        Stage.Post(() =>
+        {
+            if (!Alive(this)) return;
+            Node.SetActive(false);
+            if (destroyOnClose) Node.Destroy(Node);
+        });
+    }
+
+    public void BtnRanking_Click()
+    {
+        SoundManager.instance?.Play(SoundKey.CLICK);
+        LeaderboardUI.Instance?.Init(UserEntry.TotalBoard);
+    }
+
+    public void BtnSocialLogin_Click()
+    {
+        SoundManager.instance?.Play(SoundKey.CLICK);
+        Screens.Current.Analytics("button_click", ("button", "song_facebook_login"));
+        CoreUser.SocialLogin();
+    }
+
+    /// <summary>Opened by name in the hub's popup layer, the window is destroyed when it closes.</summary>
+    public bool destroyOnClose;
+
+    internal static void ResetForNewProcess() => instance = null;
+}

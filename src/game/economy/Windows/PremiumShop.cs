@@ -1,0 +1,162 @@
+using System.Globalization;
+using System.Numerics;
+using ZembraPulse.Platform;
+
+namespace ZembraPulse.Game;
+
+/// <summary>
+/// The currency shop, over whatever screen shows, in both scenes: the treasure rows of gold, diamonds or lives
+/// with that balance, or the free list of video rows. It opens when a price cannot be paid and from the header's
+/// plus buttons; after a grant through it the list and the balance read the player again.
+/// </summary>
+public sealed partial class PremiumShop : Component, IPopupSetUp
+{
+    static PremiumShop? instance;
+    public static PremiumShop? Instance => Alive(instance) ? instance : null;
+
+    public const float shopItemHeight = 195, shopItemDistance = 20, moveTime = 0.3f;
+    public Currency currCurrency = Currency.DIAMOND;
+    public bool isFreeShop;
+    public List<ShopItem> listItem = [];
+    public readonly List<ShopObject> allShopItem = [];
+    /// <summary>Opened by name, the window is destroyed when it closes.</summary>
+    public bool destroyOnClose = true;
+    bool closing;
+
+    protected override void OnCreate()
+    {
+        if (Instance == null) instance = this;
+    }
+
+    public bool IsShown => Alive(this) && Node.ActiveSelf && !closing;
+
+    /// <summary>At rest: open and no longer moving in.</summary>
+    public bool IsAtRest => IsShown && Window.LocalPosition.LengthSquared() < 1e-10f;
+
+    Node Window => Node.Child("Window");
+    Node Content => Window.Child("ViewPort/Viewport/Content");
+
+    /// <summary>Opened by name: the currency last asked for, or the free list when none was.</summary>
+    void IPopupSetUp.Init()
+    {
+        var currency = UISupport.PremiumShopRequest;
+        if (Balances.IsBalance(currency)) Init(ShopType.NONE, currency);
+        else Init(ShopType.FREE, Currency.NONE);
+    }
+
+    /// <summary>Opens on the list of a currency, or with <see cref="Currency.NONE"/> and a shop type on the free list.</summary>
+    public void Init(ShopType shopType, Currency currency)
+    {
+        Node.SetActive(true);
+        Node.LocalScale = Vector3.One;
+        closing = false;
+        if (Balances.IsBalance(currency))
+        {
+            ShowBalance(currency);
+            LoadShopByCurrency(currency);
+        }
+        else if (currency == Currency.NONE && shopType != ShopType.NONE)
+        {
+            ShowBalance(RemoteCfg.GetBool(RemoteKey.ActiveDiamond) ? Currency.DIAMOND : Currency.GOLD);
+            LoadFreeShop();
+        }
+        else if (currency != Currency.NONE)
+            LoadShopByCurrency(currency);
+        ScrollToTop();
+        StartRoutine(EconomyLook.SlideIn(Window));
+        SoundManager.instance?.Play(SoundKey.POPUP_OPEN);
+    }
+
+    void ShowBalance(Currency currency)
+    {
+        currCurrency = currency;
+        Window.Child("Balance/Icon").Require<Image>().Sprite = EconomyLook.Icon(currency);
+        UpdateCurrency();
+    }
+
+    public void UpdateCurrency()
+    {
+        if (!Balances.IsBalance(currCurrency)) return;
+        Window.Child("Balance/Value").Require<Label>().Text = Balances.Get(currCurrency).ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void LoadShopByCurrency(Currency currency)
+    {
+        isFreeShop = false;
+        string? key = currency switch { Currency.GOLD => "Golds", Currency.DIAMOND => "Diamonds", Currency.LIVE => "Lives", _ => null };
+        if (key != null) SetTitle(LocalizationManager.GetString(key).ToUpperInvariant());
+        listItem = ShopLists.ByCurrency(currency);
+        LoadContent();
+    }
+
+    public void LoadFreeShop()
+    {
+        isFreeShop = true;
+        SetTitle(LocalizationManager.GetString("FREE_ITEMS"));
+        listItem = ShopLists.Free();
+        LoadContent();
+    }
+
+    /// <summary>Fills the list with the treasure rows of one list type; nothing opens it this way.</summary>
+    public void LoadShopByType(ShopType shopType)
+    {
+        listItem = [.. GSetting.ListShopItem.Where(r => r.ShopType == shopType)];
+        LoadContent();
+    }
+
+    void SetTitle(string text) => Window.Child("Title").Require<Label>().Text = text;
+
+    /// <summary>The list's height for <paramref name="rows"/> rows: 215 a row.</summary>
+    public static float ListHeight(int rows) => (shopItemHeight + shopItemDistance) * rows;
+
+    /// <summary>The y of row <paramref name="i"/> from the middle of a list of height <paramref name="height"/>.</summary>
+    public static float RowY(float height, int i) => (height - shopItemHeight) / 2 - (shopItemHeight + shopItemDistance) * i;
+
+    public void LoadContent()
+    {
+        Log.Info("Shop Count: " + GSetting.ListShopItem.Count);
+        float height = ListHeight(listItem.Count);
+        Content.Box().SizeDelta = new Vector2(0, height);
+        foreach (var row in allShopItem) Node.Destroy(row.Node);
+        allShopItem.Clear();
+        for (int i = 0; i < listItem.Count; i++)
+        {
+            var node = Content.Add(ShopObject.Layout("row-" + listItem[i].Id));
+            node.Box().AnchoredPosition = new Vector2(0, RowY(height, i));
+            var row = node.Require<ShopObject>();
+            row.itemInfor = listItem[i];
+            row.Init(isFreeShop);
+            allShopItem.Add(row);
+        }
+    }
+
+    void ScrollToTop() => Content.Box().AnchoredPosition = Vector2.Zero;
+
+    /// <summary>After a grant: the list on show and the balance read the catalogue and the player again.</summary>
+    public void Reload()
+    {
+        if (!IsShown) return;
+        if (isFreeShop) LoadFreeShop();
+        else LoadShopByCurrency(currCurrency);
+        UpdateCurrency();
+    }
+
+    public void BtnCloseSub_Click()
+    {
+        if (closing) return;
+        closing = true;
+        SoundManager.instance?.Play(SoundKey.CLICK);
+        foreach (var row in allShopItem) Node.Destroy(row.Node);
+        allShopItem.Clear();
+        // A continue offer waits behind the shop with its countdown held; it comes back and counts on.
+        if (ContinuePlay.instance is { } offer)
+        {
+            offer.ShowWindow(moveTime);
+            offer.isShowNotice = false;
+        }
+        Node.SetActive(false);
+        if (destroyOnClose) Node.Destroy(Node);
+    }
+
+    internal static void ResetForNewProcess() => instance = null;
+}

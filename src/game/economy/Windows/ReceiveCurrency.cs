@@ -1,0 +1,178 @@
+using System.Globalization;
+using System.Numerics;
+using ZembraPulse.Platform;
+
+namespace ZembraPulse.Game;
+
+/// <summary>
+/// The popup of one or two currency rewards already credited. Its bars show the balances from before the
+/// reward; the claim flies the reward's icons to the header and, 0.75 s later, closes the popup and the window
+/// that paid it. It grants nothing itself.
+/// </summary>
+public sealed class ReceiveCurrency : Component, IPopupSetUp
+{
+    static ReceiveCurrency? _instance;
+    public static ReceiveCurrency? instance => Alive(_instance) ? _instance : null;
+
+    /// <summary>The rewards of the popups asked for and not yet opened, oldest first.</summary>
+    public static readonly Queue<IReadOnlyList<Payout>> Pending = new();
+
+    public const float closeDelay = 0.75f, introTime = 0.3f, moveTime = 0.3f;
+    public Currency earnType_1, earnType_2 = Currency.NONE;
+    public int earn_1, earn_2, itemCount1, itemCount2 = 1;
+    bool claimed;
+
+    public static Node Layout()
+    {
+        var root = Widget.Stretched("ReceiveCurrency");
+        root.Add(EconomyLook.DimLayer());
+        var window = root.Add(Widget.Empty("Window", new Vector2(900, 1000)));
+        window.Add(new FitWidth { Reference = 940 });
+        window.Add(Widget.Image("Background", EconomyLook.Get("panel_card"), new Vector2(900, 1000), kind: ImageKind.Sliced));
+        window.Add(EconomyLook.Title(LocalizationManager.GetString("REWARD"), 400));
+        window.Add(Bar("Live", "icon_live", -280), Bar("Gold", "icon_gold", 0), Bar("Diamond", "icon_diamond", 280));
+        window.Add(Widget.Image("Effect", EconomyLook.Get("glow"), new Vector2(620, 620), new Vector2(0, -100)));
+        window.Add(Slot("Earn1"), Slot("Earn2"));
+        var popup = root.AddComponent<ReceiveCurrency>();
+        window.Add(EconomyLook.Main("BtnClaim", LocalizationManager.GetString("CLAIM"), new Vector2(0, -400), popup.BtnClaim_Click));
+        root.SetActive(false);
+        return root;
+    }
+
+    static Node Bar(string name, string icon, float x)
+    {
+        var bar = Widget.Image(name, EconomyLook.Get("panel_day"), new Vector2(250, 90), new Vector2(x, 260), kind: ImageKind.Sliced);
+        bar.Add(Widget.Image("Icon", EconomyLook.Get(icon), new Vector2(60, 60), new Vector2(-85, 0)));
+        var value = bar.Add(Widget.Label("Value", "", 44, new Vector2(160, 70), new Vector2(30, 0), weight: FontWeight.Bold));
+        value.Require<Label>().ShrinkToFit = true;
+        return bar;
+    }
+
+    static Node Slot(string name)
+    {
+        var slot = Widget.Empty(name, new Vector2(220, 260));
+        slot.Add(Widget.Image("Icon", null, new Vector2(80, 80), new Vector2(0, 30)));
+        slot.Add(Widget.Label("Value", "", 64, new Vector2(220, 90), new Vector2(0, -90), weight: FontWeight.Bold, color: EconomyLook.Gold));
+        return slot;
+    }
+
+    Node Window => Node.Child("Window");
+
+    void IPopupSetUp.Init()
+    {
+        var rewards = Pending.Count > 0 ? Pending.Dequeue() : [];
+        if (rewards.Count == 0) { Node.Destroy(Node); return; }
+        var second = rewards.Count > 1 ? rewards[1] : new Payout(Currency.NONE, 0, 1);
+        Init(rewards[0].Kind, rewards[0].Amount, rewards[0].Icons, second.Kind, second.Amount, second.Icons);
+    }
+
+    /// <summary>Shows the rewards; <paramref name="earnType2"/> <see cref="Currency.NONE"/> for a single one.</summary>
+    public void Init(Currency earnType1, int earn1, int count1, Currency earnType2, int earn2, int count2)
+    {
+        if (instance == null) _instance = this;
+        itemCount1 = count1;
+        itemCount2 = count2;
+        earnType_1 = earnType1;
+        earn_1 = earn1;
+        earnType_2 = earnType2;
+        earn_2 = earn2;
+        claimed = false;
+        var p = PlayerData.Instance;
+        SetBar("Live", (p?.Live ?? 0).ToString(CultureInfo.InvariantCulture) + "/" + RemoteCfg.GetInt(RemoteKey.MaxLive).ToString(CultureInfo.InvariantCulture));
+        SetBar("Gold", (p?.Gold ?? 0).ToString(CultureInfo.InvariantCulture));
+        SetBar("Diamond", (p?.Diamond ?? 0).ToString(CultureInfo.InvariantCulture));
+        Window.Child("Diamond").SetActive(RemoteCfg.GetBool(RemoteKey.ActiveDiamond));
+        var slot1 = Window.Child("Earn1");
+        var slot2 = Window.Child("Earn2");
+        foreach (var n in new[] { slot1, slot2, Window.Child("Effect") }) n.LocalScale = Vector3.Zero;
+        bool two = earnType2 != Currency.NONE;
+        slot2.SetActive(two);
+        slot1.LocalPosition = new Vector3(two ? -140 : 0, -100, 0);
+        slot2.LocalPosition = new Vector3(140, -100, 0);
+        SetIcon(slot1.Child("Icon").Require<Image>(), earnType1);
+        SetValue(slot1.Child("Value").Require<Label>(), earnType1, earn1);
+        if (two)
+        {
+            SetIcon(slot2.Child("Icon").Require<Image>(), earnType2);
+            SetValue(slot2.Child("Value").Require<Label>(), earnType2, earn2);
+        }
+        Node.SetActive(true);
+        Node.LocalScale = Vector3.One;
+        StartRoutine(Intro());
+        SoundManager.instance?.Play(SoundKey.POPUP_OPEN);
+    }
+
+    void SetBar(string name, string text) => Window.Child(name + "/Value").Require<Label>().Text = text;
+
+    /// <summary>The reward's icon, sized square: 80 for a currency, 150 for a note; other kinds keep theirs.</summary>
+    public static void SetIcon(Image image, Currency currency)
+    {
+        float? size = currency switch
+        {
+            Currency.GOLD or Currency.DIAMOND or Currency.LIVE => 80,
+            Currency.NOTE => 150,
+            _ => null,
+        };
+        if (size is not { } s) return;
+        image.Sprite = EconomyLook.Icon(currency);
+        image.PreserveAspect = true;
+        image.Node.Box().SizeDelta = new Vector2(s);
+    }
+
+    /// <summary>The slot shows the amount; the bar of its currency goes back to the balance before the reward.</summary>
+    public void SetValue(Label text, Currency currency, int earn)
+    {
+        var p = PlayerData.Instance;
+        if (p != null)
+        {
+            switch (currency)
+            {
+                case Currency.GOLD: SetBar("Gold", (p.Gold - earn).ToString(CultureInfo.InvariantCulture)); break;
+                case Currency.DIAMOND: SetBar("Diamond", (p.Diamond - earn).ToString(CultureInfo.InvariantCulture)); break;
+                case Currency.LIVE:
+                    SetBar("Live", (p.Live - earn).ToString(CultureInfo.InvariantCulture) + "/" + RemoteCfg.GetInt(RemoteKey.MaxLive).ToString(CultureInfo.InvariantCulture));
+                    break;
+            }
+        }
+        text.Text = earn.ToString(CultureInfo.InvariantCulture);
+    }
+
+    IEnumerable<Wait> Intro()
+    {
+        yield return Wait.Seconds(moveTime);
+        var parts = new[] { Window.Child("Effect"), Window.Child("Earn1"), Window.Child("Earn2") };
+        yield return Wait.For(Tween.Over(introTime, t => { foreach (var n in parts) n.LocalScale = new Vector3(t); }));
+        foreach (var n in parts) n.LocalScale = Vector3.One;
+    }
+
+    /// <summary>Flies the icons of both rewards together, then closes 0.75 s later. A second press does nothing.</summary>
+    public void BtnClaim_Click()
+    {
+        if (claimed) return;
+        claimed = true;
+        SoundManager.instance?.Play(SoundKey.BUY);
+        Fly(earnType_1, itemCount1, "Earn1");
+        if (earnType_2 != Currency.NONE) Fly(earnType_2, itemCount2, "Earn2");
+        Invoke(CloseWithWindowBehind, closeDelay);
+    }
+
+    void Fly(Currency kind, int count, string slot)
+    {
+        if (Balances.IsBalance(kind) && count > 0) EconomyView.Current.FlyCurrency(kind, count, Window.Child(slot + "/Icon").PathName);
+    }
+
+    void CloseWithWindowBehind()
+    {
+        if (DailyReward.Instance is { IsShown: true } gift) gift.Close();
+        if (MisteryBoxReward.Instance is { IsShown: true } box) box.FinishDoubleReward();
+        if (ChallengeUI.Instance is { IsShown: true } challenge) challenge.Close();
+        Node.SetActive(false);
+        Node.Destroy(Node);
+    }
+
+    internal static void ResetForNewProcess()
+    {
+        _instance = null;
+        Pending.Clear();
+    }
+}

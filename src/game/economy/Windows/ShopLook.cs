@@ -1,0 +1,83 @@
+using System.Numerics;
+using ZembraPulse.Platform;
+
+namespace ZembraPulse.Game;
+
+/// <summary>
+/// The shop's own pictures and helpers: the ball and road cells come from the skins' shop atlases, everything
+/// else from the economy atlas.
+/// </summary>
+public static class ShopLook
+{
+    static Atlas? balls, roads;
+    static string? root;
+
+    static void Read()
+    {
+        if (balls != null && root == Host.ResourceDirectory) return;
+        balls = Atlas.Load("pictures/balls/shop");
+        roads = Atlas.Load("pictures/roads/shop");
+        root = Host.ResourceDirectory;
+    }
+
+    /// <summary>The cell picture of ball <paramref name="id"/> ("ball_" + id), or a ball frame.</summary>
+    public static Sprite? Ball(string name) { Read(); return balls!.Get(name); }
+
+    /// <summary>A road picture: "road_" + (id − 1) in the list, "road_buy_" + (id − 1) large.</summary>
+    public static Sprite? Road(string name) { Read(); return roads!.Get(name); }
+
+    /// <summary>The icon that marks a price of <paramref name="kind"/> on a pay button.</summary>
+    public static string PriceIcon(Currency kind) => kind switch
+    {
+        Currency.DIAMOND => "icon_diamond",
+        Currency.LIVE => "icon_live",
+        _ => "icon_gold",
+    };
+
+    public static string Number(float value) => CatalogueText.Format(value);
+
+    /// <summary>A pay button: the price's icon on the left and its amount beside it.</summary>
+    public static Node PayButton(string name, Vector2 size, Vector2 at, Action onClick)
+    {
+        var button = Widget.Button(name, EconomyLook.Get("btn_main"), size, at, onClick, kind: ImageKind.Sliced);
+        button.Add(Widget.Image("Icon", EconomyLook.Get("icon_gold"), new Vector2(64, 64), new Vector2(-size.X / 2 + 62, 0)));
+        var value = Widget.Label("Value", "", 48, new Vector2(size.X - 130, 70), new Vector2(40, 0), weight: FontWeight.Bold, color: Theme.TextDark);
+        value.Require<Label>().ShrinkToFit = true;
+        button.Add(value);
+        return button;
+    }
+
+    /// <summary>A video button: the video icon, and under "Value" the label "Lb" with the number of videos.</summary>
+    public static Node VideoButton(string name, string text, Vector2 size, Vector2 at, Action onClick)
+    {
+        var button = Widget.Button(name, EconomyLook.Get("btn_quiet"), size, at, onClick, kind: ImageKind.Sliced);
+        button.Add(Widget.Image("Video", EconomyLook.Get("icon_video"), new Vector2(72, 72), new Vector2(-size.X / 2 + 62, 0)));
+        var label = Widget.Label("Label", text, 44, new Vector2(size.X - 130, 70), new Vector2(40, 0), weight: FontWeight.Bold);
+        label.Require<Label>().ShrinkToFit = true;
+        button.Add(label);
+        var count = Widget.Image("Value", EconomyLook.Get("panel_day"), new Vector2(64, 48), new Vector2(-size.X / 2 + 90, 30), color: Theme.Neon, kind: ImageKind.Sliced);
+        count.Add(Widget.Label("Lb", "", 32, new Vector2(60, 44), weight: FontWeight.Bold));
+        count.SetActive(false);
+        button.Add(count);
+        return button;
+    }
+
+    /// <summary>Sets a price on a pay button made by <see cref="PayButton"/>.</summary>
+    public static void ShowPrice(Node button, Currency kind, float price)
+    {
+        button.Child("Icon").Require<Image>().Sprite = EconomyLook.Get(PriceIcon(kind));
+        button.Child("Value").Require<Label>().Text = Number(price);
+    }
+}
+
+/// <summary>The shop windows' singletons, forgotten together for a fresh process.</summary>
+public static class ShopWindows
+{
+    internal static void ResetForNewProcess()
+    {
+        ShopManager.ResetForNewProcess();
+        PremiumShop.ResetForNewProcess();
+        ReceiveCurrency.ResetForNewProcess();
+        ReceiveSpecial.ResetForNewProcess();
+    }
+}

@@ -1,0 +1,66 @@
+using ZembraPulse.Platform;
+
+namespace ZembraPulse.Game;
+
+/// <summary>
+/// One cell of the ball or road tab: the skin's picture, dimmed with a lock while it is not owned, and framed
+/// while it is the pick. A tap picks it; the pick state lives in the shop, not in the cell.
+/// </summary>
+public abstract class SkinShopObject : Component
+{
+    public ShopItem itemInfor = new();
+    public Image imgItem = null!, imgBorder = null!;
+    public Node lockObj = null!;
+    public int itemId = 1;
+    public bool isLock = true;
+
+    protected abstract Currency Kind { get; }
+    protected abstract Sprite? Picture();
+    protected abstract Sprite? Frame(bool picked);
+
+    protected override void OnCreate() => Node.Require<Button>().OnClick(OnSelect);
+
+    public void Init()
+    {
+        imgItem = Node.Child("Item").Require<Image>();
+        imgBorder = Node.Child("Border").Require<Image>();
+        lockObj = Node.Child("Lock");
+        itemId = itemInfor.EarnInt;
+        imgItem.Sprite = Picture();
+        imgItem.PreserveAspect = true;
+        CheckLockItem();
+        LoadArrow();
+    }
+
+    public void CheckLockItem()
+    {
+        isLock = !ShopLists.Owns(Kind, itemId);
+        float alpha = isLock ? 0.5f : 1;
+        imgItem.Color = new Color(1, 1, 1, alpha);
+        lockObj.SetActive(isLock);
+    }
+
+    /// <summary>Frames the cell when it is the shop's pick.</summary>
+    public void LoadArrow()
+    {
+        bool picked = ShopManager.Instance is { } shop && shop.SelectedId(Kind) == itemId;
+        imgBorder.Sprite = Frame(picked);
+        imgBorder.Color = picked ? Color.White : Color.Clear;
+    }
+
+    public void OnSelect() => ShopManager.Instance?.Pick(Kind, this);
+}
+
+public sealed class BallShopObject : SkinShopObject
+{
+    protected override Currency Kind => Currency.BALL;
+    protected override Sprite? Picture() => ShopLook.Ball("ball_" + itemId);
+    protected override Sprite? Frame(bool picked) => ShopLook.Ball(picked ? "ball_border_active" : "ball_border");
+}
+
+public sealed class RoadShopObject : SkinShopObject
+{
+    protected override Currency Kind => Currency.ROAD;
+    protected override Sprite? Picture() => ShopLook.Road("road_" + (itemId - 1));
+    protected override Sprite? Frame(bool picked) => ShopLook.Road(picked ? "road_border" : "transparent");
+}

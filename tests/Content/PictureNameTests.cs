@@ -1,0 +1,62 @@
+using Xunit;
+using ZembraPulse.Tests.Game;
+using static ZembraPulse.Tests.Content.ArgumentScan;
+
+namespace ZembraPulse.Tests.Content;
+
+/// <summary>
+/// Every picture the code asks an atlas for by name is on file in that atlas's folder, and the pictures the
+/// achievement list and its rewards show are there too.
+/// </summary>
+public sealed class PictureNameTests
+{
+    static readonly string Root = GameFixture.RepositoryRoot;
+
+    /// <summary>Per atlas folder: its lookups, and each computed name with every name it can take.</summary>
+    public static TheoryData<string, Door[], string[]> Atlases() => new()
+    {
+        {
+            "pictures/ui", [new("Ui", "Sprite", 0, null), new("Ui", "Icon", 1, null), new("Ui", "IconButton", 1, null)],
+            [PriceIcon]
+        },
+        {
+            "pictures/economy", [new("EconomyLook", "Get", 0, null)],
+            [DayIcon, "sprite"]
+        },
+    };
+
+    // The daily gift's day icons: one coin or diamond, then two, three (and four diamonds).
+    const string DayIcon = "(diamonds ? \"icon_diamond\" : \"icon_gold\") + (i == 0 ? \"\" : \"_x\" + Math.Min(i + 1, diamonds ? 4 : 3))";
+    // A song's price in a balance currency.
+    const string PriceIcon = "\"icon_\" + song.PriceType.ToString().ToLowerInvariant()";
+
+    static readonly Dictionary<string, string[]> Computed = new()
+    {
+        [DayIcon] = ["icon_gold", "icon_gold_x2", "icon_gold_x3", "icon_diamond", "icon_diamond_x2", "icon_diamond_x3", "icon_diamond_x4"],
+        [PriceIcon] = ["icon_gold", "icon_diamond", "icon_live"],
+        // A mystery box reward's icon.
+        ["sprite"] = [.. Enum.GetValues<ZembraPulse.Game.Currency>().Select(c => ZembraPulse.Game.MysteryBox.IconOf(c).Sprite).Distinct()],
+    };
+
+    [Theory]
+    [MemberData(nameof(Atlases))]
+    public void Every_picture_the_code_names_is_in_its_atlas(string folder, Door[] doors, string[] computed)
+    {
+        var scan = new ArgumentScan(Path.Combine(Root, "src/game"), doors);
+        var unknown = scan.Dynamic.Where(d => !computed.Contains(d.Expression)).ToList();
+        Assert.True(unknown.Count == 0, "Picture names computed where no one lists their values:\n"
+            + string.Join("\n", unknown.Select(d => $"  {d.File}:{d.Line}  {d.Expression}")));
+        var names = scan.Keys.Concat(scan.Dynamic.SelectMany(d => Computed[d.Expression])).Where(n => n.Length > 0).Distinct();
+        var missing = names.Where(n => !File.Exists(Path.Combine(Root, "resources", folder, n + ".svg"))).Order().ToList();
+        Assert.True(missing.Count == 0, folder + " lacks: " + string.Join(", ", missing));
+    }
+
+    /// <summary>Each progress counter's badge, and the pictures of the rewards that are no currency.</summary>
+    [Fact]
+    public void The_achievement_badges_and_reward_pictures_are_on_file()
+    {
+        string[] names = [.. new[] { 0, 1, 3, 4, 5, 7, 8, 13, 14, 15, 17, 18, 19, 20, 21 }.Select(n => "achi_" + n),
+            "icon_giftbox", "icon_earn_ball", "icon_earn_road", "icon_earn_song"];
+        Assert.DoesNotContain(names, n => !File.Exists(Path.Combine(Root, "resources/pictures/economy", n + ".svg")));
+    }
+}

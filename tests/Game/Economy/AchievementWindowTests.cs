@@ -1,0 +1,140 @@
+using ZembraPulse.Game;
+using ZembraPulse.Platform;
+using Xunit;
+
+namespace ZembraPulse.Tests.Game.Economy;
+
+public class AchievementWindowTests
+{
+    static EconomyFixture WithCatalogue(string rows) => AchievementTests.WithCatalogue(rows);
+
+    static float NoticeY(EconomyFixture g) => g.Test.Node("AchievementNotice/Window").Box().AnchoredPosition.Y;
+
+    [Fact]
+    public void The_notice_of_one_achievement_pays_it_once_however_often_its_button_is_pressed()
+    {
+        using var g = WithCatalogue("1,Gold,REVIVE,1,GOLD,50\n");
+        int gold = g.Player.Gold;
+        AchievementData.SetInt(AchievementType.REVIVE, 1);
+        AchievementNotice.Show(g.Canvas(), GSetting.ListAchievement[0]);
+        g.RunFor(0.3);
+        Assert.Equal(138, NoticeY(g));
+        Assert.Equal("+50", g.Test.Node("AchievementNotice/Window/Status").Get<Label>()!.Text);
+        var claim = g.Test.Node("AchievementNotice/Window/BtnClaim");
+        g.Test.Tap(claim);
+        claim.Require<Button>().Press();                       // a second press while it slides out
+        Assert.Equal(gold + 50, g.Player.Gold);
+        Assert.Contains(1, g.Player.ReceivedAchievement);
+        g.RunFor(0.5);
+        Assert.Null(g.Test.Stage.FindNode("AchievementNotice"));
+        Assert.False(AchievementData.Instance!.isShowing);
+        g.Restart();
+        Assert.Equal(gold + 50, g.Player.Gold);
+    }
+
+    [Fact]
+    public void A_notice_slides_out_after_three_seconds_or_at_once_when_a_run_holds_notices_back()
+    {
+        using var g = WithCatalogue("1,Gold,REVIVE,1,GOLD,50\n");
+        var canvas = g.Canvas();
+        AchievementNotice.Show(canvas, null);
+        Assert.True(g.Test.Node("AchievementNotice/Window/Title").ActiveSelf);
+        Assert.False(g.Test.Node("AchievementNotice/Window/Name").ActiveSelf);
+        g.RunFor(2.9);
+        Assert.Equal(138, NoticeY(g));
+        g.RunFor(0.4);
+        Assert.Null(g.Test.Stage.FindNode("AchievementNotice"));
+
+        AchievementNotice.Show(canvas, null);
+        g.RunFor(0.3);
+        AchievementData.SetCanShow(false);
+        g.RunFor(0.3);
+        Assert.Null(g.Test.Stage.FindNode("AchievementNotice"));
+    }
+
+    [Fact]
+    public void In_a_run_the_notice_of_several_only_closes()
+    {
+        using var g = WithCatalogue("1,A,REVIVE,1,GOLD,5\n2,B,REVIVE,1,GOLD,5\n");
+        AchievementData.SetInt(AchievementType.REVIVE, 1);
+        AchievementNotice.Show(g.Canvas(), null);
+        g.RunFor(0.3);
+        int gold = g.Player.Gold;
+        g.Test.Tap("AchievementNotice/Window/BtnClaim");
+        g.RunFor(0.5);
+        Assert.Null(g.Test.Stage.FindNode("AchievementNotice"));
+        Assert.Null(g.Test.Stage.FindNode("AchievementUI"));
+        Assert.Equal(gold, g.Player.Gold);
+        Assert.Empty(g.Player.ReceivedAchievement);
+    }
+
+    [Fact]
+    public void The_window_lists_every_row_pays_a_claim_once_and_a_later_notice_pays_nothing()
+    {
+        using var g = WithCatalogue("1,Runs,PLAY_COUNT,10,GOLD,50\n2,Ball,PLAY_COUNT,30,BALL,6\n3,Box,OPEN_MYSTERY,1,LIVE,3\n");
+        AchievementData.SetInt(AchievementType.PLAY_COUNT, 12);
+        g.Player.ReceiveAchievement(3);                         // received but never unlocked: still locked
+        var canvas = g.Canvas();
+        canvas.Add(AchievementUI.Layout());
+        var window = AchievementUI.Instance!;
+        window.Init();
+        g.Frame();
+        string row(int i, string part) => "AchievementUI/Window/List/Viewport/Content/Row" + i + "/" + part;
+        Assert.Equal("12/10", g.Test.Node(row(0, "LbLockStatus")).Get<Label>()!.Text);
+        Assert.True(g.Test.Node(row(0, "BtnClaim")).ActiveSelf);
+        Assert.False(g.Test.Node(row(1, "BtnClaim")).ActiveSelf);
+        Assert.True(g.Test.Node(row(1, "EarnSpecialLock")).ActiveSelf);
+        Assert.False(g.Test.Node(row(2, "BtnClaim")).ActiveSelf);
+        Assert.Equal([0], window.claimList);
+
+        int gold = g.Player.Gold;
+        g.Test.Tap(row(0, "BtnClaim"));
+        Assert.Equal(gold + 50, g.Player.Gold);
+        Assert.Contains(g.View.Calls, c => c.StartsWith("Fly GOLD 1 AchievementUI/", StringComparison.Ordinal));
+        Assert.True(g.Test.Node(row(0, "Done")).ActiveSelf);
+        Assert.Empty(window.claimList);
+
+        // The notice of the same achievement, still on screen, pays nothing more.
+        AchievementNotice.Show(canvas, GSetting.ListAchievement[0]);
+        g.RunFor(0.3);
+        g.Test.Tap("Windows/AchievementNotice/Window/BtnClaim");
+        Assert.Equal(gold + 50, g.Player.Gold);
+    }
+
+    [Fact]
+    public void The_window_opens_on_the_first_row_that_can_be_claimed()
+    {
+        string rows = string.Concat(Enumerable.Range(1, 12).Select(i => i + ",R" + i + ",REVIVE," + (i == 6 ? 1 : 99) + ",GOLD,5\n"));
+        using var g = WithCatalogue(rows);
+        AchievementData.SetInt(AchievementType.REVIVE, 1);
+        g.Canvas().Add(AchievementUI.Layout());
+        AchievementUI.Instance!.Init();
+        g.Frame();
+        Assert.Equal(5 * (AchievementUI.itemHeight + AchievementUI.itemDistance),
+            g.Test.Node("AchievementUI/Window/List/Viewport/Content").Box().AnchoredPosition.Y);
+    }
+
+    [Fact]
+    public void The_hub_opens_the_window_by_name_and_the_notice_comes_through_the_hub()
+    {
+        using var g = WithCatalogue("1,Runs,PLAY_COUNT,1,GOLD,50\n");
+        UISupport.Ensure();
+        RewardWindows.Register();
+        try
+        {
+            EconomyView.Current = new HubEconomyView();
+            AchievementData.SetInt(AchievementType.PLAY_COUNT, 1);
+            g.Frame();
+            Assert.NotNull(g.Test.Stage.FindNode("AchievementNotice"));
+            UISupport.Instance!.ShowPopup(AchievementUI.PopupName);
+            g.RunFor(0.5);
+            Assert.True(AchievementUI.Instance!.IsShown);
+            Assert.True(g.Test.Node("AchievementUI/Window/List/Viewport/Content/Row0/BtnClaim").ActiveSelf);
+            g.RunFor(3);
+            g.Test.Tap("AchievementUI/Window/0.BtnClose");
+            g.RunFor(0.1);
+            Assert.Null(AchievementUI.Instance);
+        }
+        finally { RewardWindows.Unregister(); }
+    }
+}
