@@ -57,6 +57,7 @@ public sealed partial class HomeController : Component
         hub.ShowCurrency();
         if (GSetting.IsNeedShowTreasureShop) BtnShop_Click();
         CheckHasAchivementClaim();
+        AchievementData.SetCanShow(true);
         RateUs.CheckAndOpenRate();
         CheckForceUpdate(hub);
         Log.Info("ActiveDirectContinue " + RemoteCfg.GetInt(RemoteKey.ActiveDirectContinue));
