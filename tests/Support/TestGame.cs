@@ -31,7 +31,7 @@ public sealed partial class TestGame : IDisposable
         var pictures = Path.Combine(Fixture.Resources, "pictures", "ui");
         Directory.CreateDirectory(pictures);
         foreach (var f in Directory.GetFiles(Path.Combine(GameFixture.RepositoryRoot, "resources", "pictures", "ui")))
-            File.Copy(f, Path.Combine(pictures, Path.GetFileName(f)));
+            File.Copy(f, Path.Combine(pictures, Path.GetFileName(f)), true);
         GSetting.IsRelease = true;
         GSetting.IsDisableEndlessMode = true;
         RunPause.ResetForNewProcess();

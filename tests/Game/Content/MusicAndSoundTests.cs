@@ -149,4 +149,26 @@ public sealed class MusicAndSoundTests : IDisposable
         }
         finally { engine.Dispose(); }
     }
+
+    [Fact]
+    public void A_load_overtaken_by_a_later_one_never_replaces_its_clip()
+    {
+        var output = new ManualAudioOutput();
+        var engine = AudioEngine.Start(g.Stage, output, g.Test.SimClock);
+        try
+        {
+            var stream = new MixerMusicStream(engine);
+            string slow = Path.Combine(g.Songs, "long.mp3"), quick = Path.Combine(g.Songs, "short.mp3");
+            File.WriteAllBytes(slow, FakeAudio.Wave(120));
+            File.WriteAllBytes(quick, FakeAudio.Wave(0.5));
+            string? first = "pending", second = "pending";
+            stream.Load(slow, e => first = e);
+            stream.Load(quick, e => second = e);
+            for (int i = 0; i < 2000 && (first == "pending" || second == "pending"); i++) { Thread.Sleep(2); g.Test.Frame(); }
+            Assert.Null(second);
+            Assert.NotNull(first);
+            Assert.Equal(0.5, stream.Length, 2);
+        }
+        finally { engine.Dispose(); }
+    }
 }

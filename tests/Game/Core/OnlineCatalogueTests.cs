@@ -52,7 +52,8 @@ public sealed class OnlineCatalogueTests : IDisposable
     {
         GSetting.ListSong = [new Song { Path = "a.mp3" }, new Song { Path = "b.mp3" }];
         GSetting.SelectedId = 0;
-        server.Ok("zembraPulse/songconfig.csv", SongCatalogueFile.Header + "\n" + Row(0, "c.mp3", 1) + "\n" + Row(1, "b.mp3", 1) + "\n" + Row(2, "a.mp3", 1) + "\n");
+        // b moves to the front: neither the old index (1) nor the song selected when the download began (a) is b.
+        server.Ok("zembraPulse/songconfig.csv", SongCatalogueFile.Header + "\n" + Row(0, "b.mp3", 1) + "\n" + Row(1, "c.mp3", 1) + "\n" + Row(2, "a.mp3", 1) + "\n");
         var routine = FileDownloader.Instance!.StartRoutine(FileDownloader.Instance.GetListSongOnline());
         GSetting.SelectedId = 1;
         GSetting.SelectedPath = "b.mp3";

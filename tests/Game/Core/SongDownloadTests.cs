@@ -110,14 +110,22 @@ public sealed class SongDownloadTests : IDisposable
     [Fact]
     public void Nine_failed_attempts_end_in_the_download_notice()
     {
-        server.Status("zembraPulse/songs/song.mp3", 500);
-        server.Ok("zembraPulse/songs/song.bin", Notes);
-        FileDownloader.Instance!.PrepareData();
-        Pump(() => g.Screens.Notices.Count == 1);
-        Assert.Equal(9, server.Hits("zembraPulse/songs/song.mp3"));
-        Assert.Equal(0, g.Screens.ResourceDoneCount);
-        Assert.Contains(g.Screens.Events, e => e.StartsWith("download_failed name=song.mp3", StringComparison.Ordinal) && e.EndsWith("retry=9", StringComparison.Ordinal));
-        Assert.Equal(0, FileDownloader.Instance.retryTime);
+        var sink = new ZembraPulse.Tests.Game.Services.RecordingSink();
+        OutsideServices.Analytics = sink;
+        try
+        {
+            server.Status("zembraPulse/songs/song.mp3", 500);
+            server.Ok("zembraPulse/songs/song.bin", Notes);
+            FileDownloader.Instance!.PrepareData();
+            Pump(() => g.Screens.Notices.Count == 1);
+            Assert.Equal(9, server.Hits("zembraPulse/songs/song.mp3"));
+            Assert.Equal(0, g.Screens.ResourceDoneCount);
+            var failed = Assert.Single(sink.Events, e => e.Name == "download_failed_new");
+            Assert.Contains(new KeyValuePair<string, object>("url", "song.mp3"), failed.Parameters);
+            Assert.Contains(new KeyValuePair<string, object>("retry_times", 9), failed.Parameters);
+            Assert.Equal(0, FileDownloader.Instance.retryTime);
+        }
+        finally { OutsideServices.UseLocal(); }
     }
 
     [Fact]

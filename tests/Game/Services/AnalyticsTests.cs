@@ -36,6 +36,26 @@ public class AnalyticsTests
     }
 
     [Fact]
+    public void The_per_song_events_by_status_name_their_count_and_cost_only_for_a_revival_or_retry()
+    {
+        using var f = new ServicesFixture();
+        var item = new Item("c.mp3", "Song C", 120, 0, 0, "Ad", 1);
+        int from = f.Sink.Events.Count;
+        AnalyticHelper.Song(SONG_STATUS.song_revival, item, 12.5f, 2, SONG_PLAY_COST.Diamonds);
+        AnalyticHelper.Song(SONG_STATUS.song_retry, item, 0, 1, SONG_PLAY_COST.Free);
+        AnalyticHelper.Song(SONG_STATUS.song_end, item, 30, 4, SONG_PLAY_COST.Live);
+        AnalyticHelper.Tutorial("tutorial_start", 1, 2, 3, 4, 5);
+        AnalyticHelper.Tutorial("tutorial_finish", 61, 900, 2, 1, 0);
+        Assert.Equal(
+        [
+            "song_revival song_id=c.mp3 item_name=Song C unlock=Ad song_time=12.5 revival_times=2 revival_cost=Diamonds",
+            "song_retry song_id=c.mp3 item_name=Song C unlock=Ad retry_times=1 retry_cost=Free",
+            "song_end song_id=c.mp3 item_name=Song C unlock=Ad song_time=30",
+            "tutorial_finish total_time=61 score=900 stars=2 revival_times=1 retry_times=0",
+        ], Enumerable.Range(from, f.Sink.Events.Count - from).Select(i => f.Sink.Text(i)));
+    }
+
+    [Fact]
     public void Other_builders_name_and_fill_their_events()
     {
         using var f = new ServicesFixture();

@@ -41,12 +41,17 @@ public sealed class BannerPlacementTests : IDisposable
             g.PlayUntil(() => ContinuePlay.instance != null, 30);
             g.RunFor(0.5);
         }
+        else
+        {
+            g.Autopilot();
+            g.Play();
+            g.RunFor(1);
+        }
         AssertNothingUnder(g.Test, screen);
     }
 
     static void UseServices(Stage stage, int height)
     {
-        ServicesState.CopyPictures("ui");
         OutsideServices.UseLocal();
         ServicesSetup.AddTo(stage.Persistent);
         stage.Input.Screen.Width = 1080;
@@ -70,6 +75,10 @@ public sealed class BannerPlacementTests : IDisposable
                     if (r.Intersect(strip) is { Width: > 1, Height: > 1 }) covered.Add(button.Node.PathName + " " + r);
                 }
         Assert.True(covered.Count == 0, "On the " + screen + " screen the banner " + strip + " covers " + string.Join(", ", covered));
-        Assert.True(t.Stage.Scenes.Any(s => s.Roots.Any(r => r.GetAllInChildren<Button>().Any(b => b.Node.ActiveInHierarchy))), "the screen shows controls");
+        // The steering finger passes through the strip as well.
+        var under = CanvasInput.For(t.Stage).HitTest(new System.Numerics.Vector2(strip.X + strip.Width / 2, strip.Y + strip.Height / 2));
+        Assert.False(under != null && under.Node.PathName.StartsWith("AdCards", StringComparison.Ordinal), "the strip takes a press");
+        if (screen != "run")
+            Assert.True(t.Stage.Scenes.Any(s => s.Roots.Any(r => r.GetAllInChildren<Button>().Any(b => b.Node.ActiveInHierarchy))), "the screen shows controls");
     }
 }

@@ -89,6 +89,42 @@ public class LeaderboardTests
         Assert.Equal(5, ui.allItems.Count);
     }
 
+    [Fact]
+    public void With_the_sample_friends_a_song_rows_ranking_button_opens_its_board_and_the_back_key_closes_it()
+    {
+        try
+        {
+            using var game = new ZembraPulse.Tests.Game.Ui.UiGame(before: u =>
+            {
+                BuildSettings.Current = BuildSettings.Current.Overlay("{\"isSampleFriends\": true}", "test");
+                OutsideServices.UseLocal();
+                ServicesSetup.AddTo(u.Stage.Persistent);
+            });
+            if (game.Player.ListSongScore.Find(x => x.Path == "tutorial.mp3") is { } record) record.BestScore = 700;
+            else game.Player.ListSongScore.Add(new SongScore { Path = "tutorial.mp3", BestScore = 700 });
+            game.RunFor(0.2);
+            game.Tap(game.Row(0, "BtnRanking"));
+            var ui = LeaderboardUI.Instance!;
+            Assert.True(ui.IsShowing);
+            Assert.Equal("tutorial", ui.selectedBoardId);
+            Assert.Equal("Score : 700", ui.lbMyScore.Text);
+            var names = ui.allItems.Select(r => r.lbName.Text).ToList();
+            Assert.Contains("You", names);
+            Assert.True(names.Count >= 4, string.Join(", ", names));
+            var scores = ui.allItems.Select(r => r.itemInfor.ScoreOn("tutorial")).ToList();
+            Assert.Equal(scores.OrderDescending(), scores);
+
+            game.PressBack();
+            Assert.False(ui.IsShowing);
+            Assert.DoesNotContain(game.Popups, p => p.Name == "PauseGame");
+        }
+        finally
+        {
+            GameFixture.UseShippedSettings();
+            ServicesState.Reset();
+        }
+    }
+
     [Theory]
     [InlineData(3, 940, 1)]
     [InlineData(3, 500, 1)]

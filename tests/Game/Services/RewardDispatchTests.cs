@@ -69,7 +69,7 @@ public class RewardDispatchTests
     }
 
     [Fact]
-    public void A_song_unlock_goes_to_the_waiting_challenge_window_else_unlocks_counts_reports_and_plays()
+    public void A_song_unlock_goes_to_the_waiting_challenge_window_else_unlocks_counts_and_reports()
     {
         using var f = new ServicesFixture();
         f.Test.RunFor(0.2);

@@ -17,7 +17,6 @@ public sealed class ServicesFixture : IDisposable
         AnalyticHelper.userProperties = null;
         UserProperties.IsRunning = null;
         BackendSDK.backendStatus = BackendStatus.INIT;
-        ServicesState.CopyPictures("ui");
         if (loadServices) Game.LoadServices(n => ServicesSetup.AddTo(n.Scene!));
     }
 
@@ -67,6 +66,7 @@ public static class ServicesState
         RewardCompletions.Reset();
         CoreUser.HideOverlay = null;
         LeaderboardUI.HeaderBar = null;
+        LeaderboardUI.RankingDone = null;
         UserProperties.IsRunning = null;
         OutsideServices.UseLocal();
     }

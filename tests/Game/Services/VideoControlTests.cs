@@ -71,7 +71,6 @@ public sealed class VideoControlTests : IDisposable
 
     static void UseServices(Stage stage, string how)
     {
-        ServicesState.CopyPictures("ui");
         OutsideServices.UseLocal();
         RewardCompletions.Reset();
         ((LocalAdNetwork)OutsideServices.Ads).FailLoads = how == "missing";

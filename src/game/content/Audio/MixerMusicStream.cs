@@ -6,12 +6,19 @@ namespace ZembraPulse.Game;
 public sealed class MixerMusicStream(AudioEngine engine) : IMusicStream
 {
     Mixer M => engine.Mixer;
+    int loads;
 
-    public void Load(string path, Action<string?> done) => engine.Load(path, (clip, error) =>
+    /// <summary>Decodes off the main thread; a load overtaken by a later one leaves the stream to the later one.</summary>
+    public void Load(string path, Action<string?> done)
     {
-        if (clip != null) M.SetMusic(clip, M.MusicLoop);
-        done(clip == null ? error ?? "no clip" : null);
-    });
+        int number = ++loads;
+        engine.Load(path, (clip, error) =>
+        {
+            if (number != loads) { done("overtaken by a later load"); return; }
+            if (clip != null) M.SetMusic(clip, M.MusicLoop);
+            done(clip == null ? error ?? "no clip" : null);
+        });
+    }
 
     public bool HasClip => M.MusicClip != null;
     public double Length => M.MusicClip?.Length ?? 0;

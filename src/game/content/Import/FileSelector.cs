@@ -86,7 +86,7 @@ public sealed class FileSelector : SettingUI
     /// <summary>Slides the window out, then hides the whole browser so that its backdrop takes no more presses.</summary>
     public new void Close()
     {
-        if (closing) return;
+        if (closing || !isLoaded) return;
         closing = true;
         HideUI();
         Invoke(() => { if (closing) Node.SetActive(false); }, moveTime);

@@ -51,8 +51,8 @@ public static class ImportScreens
     {
         var row = Widget.Button(index.ToString(System.Globalization.CultureInfo.InvariantCulture), Ui.Sprite("card"), new Vector2(0, 150),
             onClick: onTap, color: Theme.CardRaised);
-        string icon = item.Type == FileObjectType.File ? "icon_cd" : item.Name == "..." ? "icon_folder_back" : "icon_folder";
-        var picture = Ui.Icon("0.icon", icon, 96);
+        var picture = item.Type == FileObjectType.File ? Ui.Icon("0.icon", "icon_cd", 96)
+            : item.Name == "..." ? Ui.Icon("0.icon", "icon_folder_back", 96) : Ui.Icon("0.icon", "icon_folder", 96);
         picture.Box().AnchorAt(new Vector2(0, 0.5f));
         picture.LocalPosition = new Vector3(40, 0, 0);
         row.Add(picture);

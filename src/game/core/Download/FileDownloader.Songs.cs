@@ -85,7 +85,7 @@ public sealed partial class FileDownloader
             if (retryTime >= maxRetryTime)
             {
                 retryTime = 0;
-                Screens.Current.Analytics("download_failed", ("name", song.Path), ("reason", "download_error"), ("retry", maxRetryTime));
+                AnalyticHelper.DownloadFailed(song.Path, "download_error", maxRetryTime);
                 ErrorDownload();
                 yield break;
             }

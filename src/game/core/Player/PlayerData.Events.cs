@@ -58,7 +58,7 @@ public sealed partial class PlayerData
         var song = GetEventSong(path);
         UnlockedEventSong.Add(song);
         SetSongScore(path, 0, 0, -1);
-        Screens.Current.Analytics("music_event_unlock_song", ("name", song.Name));
+        AnalyticHelper.MusicEventUnlockEventSong(song.Name);
         WriteEventSong();
     }
 

@@ -68,6 +68,11 @@ public static partial class GSetting
     public static bool IsChallenge, IsEndless = true, IsNeedShowTreasureShop;
     public static float BackgroundBaseScale = 2.35f, ReduceIntensity = 1.2f, TrollGateTimeToChangeColor = 1.5f;
 
+    // Switches and counters of modes the game does not have (auto play, an own-song folder); nothing sets them.
+    public static bool IsAutoPlay, IsShowChallenge, IsActiveVibrate;
+    public static int DesignLevel, DieCount;
+    public static string? MySongPath;
+
     /// <summary>Clears the play state and sets the run constants. Called once by the start-up controller.</summary>
     public static void Init()
     {

@@ -47,7 +47,7 @@ public sealed partial class AchievementUI : Component, IPopupSetUp
             Part("Ranking/Name").Require<Label>().Text = CoreUser.instance!.user!.name;
             Part("Ranking/Global").Require<Label>().Text = "-";
             Part("Ranking/Friend").Require<Label>().Text = "-";
-            LeaderboardUI.Instance?.AchievementPreLoad();
+            LeaderboardUI.Ensure()?.AchievementPreLoad();
         }
         else ShowLoginOffer();
         Node.SetActive(true);
@@ -140,7 +140,7 @@ public sealed partial class AchievementUI : Component, IPopupSetUp
     public void BtnRanking_Click()
     {
         SoundManager.instance?.Play(SoundKey.CLICK);
-        LeaderboardUI.Instance?.Init(UserEntry.TotalBoard);
+        LeaderboardUI.Open(UserEntry.TotalBoard);
     }
 
     public void BtnSocialLogin_Click()

@@ -3,9 +3,9 @@ using ZembraPulse.Platform;
 namespace ZembraPulse.Game;
 
 /// <summary>
-/// Connects the screens' ways of asking for a video to the ads manager: the hub's song items, the run's windows
-/// and the economy's shop rows. The screen that asks becomes the owner of the purpose's completion, so a reward
-/// that arrives after that screen has gone is skipped.
+/// Connects the screens to the services: their ways of asking for a video (the hub's song items, the run's
+/// windows and the economy's windows), and the leaderboard's header bar, back key and ranks. The screen that asks
+/// for a video becomes the owner of the purpose's completion, so a reward that arrives after it has gone is skipped.
 /// </summary>
 public static class AdsBridge
 {
@@ -18,6 +18,7 @@ public static class AdsBridge
         RewardCompletions.VideoUnlockLevel ??= () => UISupport.Instance?.videoUnlockLevel ?? "";
         CoreUser.HideOverlay ??= () => UISupport.Instance?.HideOverlay();
         LeaderboardUI.HeaderBar ??= show => UISupport.Instance?.header.SetActive(show);
+        LeaderboardUI.RankingDone ??= (global, friend) => AchievementUI.Instance?.OnLoadRankingDone([global, friend]);
         if (!UISupport.HomeBackClosers.Contains(LeaderboardUI.CloseByBack)) UISupport.HomeBackClosers.Add(LeaderboardUI.CloseByBack);
     }
 

@@ -60,16 +60,14 @@ public sealed partial class LeaderboardUI : Component
     /// </summary>
     public static void Open(string boardId)
     {
-        var ui = Instance;
-        if (ui == null)
-        {
-            if (UISupport.Instance is not { } hub) return;
-            ui = Create(hub.popupParent);
-        }
+        if (Ensure() is not { } ui) return;
         if (CoreUser.instance is { } social && OutsideServices.Social is SampleFriends.Network) SampleFriends.Fill(social);
         ui.Node.SetAsLastSibling();
         ui.Init(boardId);
     }
+
+    /// <summary>The window, made hidden in the hub's popup layer when there is none yet; none without a hub.</summary>
+    public static LeaderboardUI? Ensure() => Instance ?? (UISupport.Instance is { } hub ? Create(hub.popupParent) : null);
 
     /// <summary>The back key's step: closes the window when it shows.</summary>
     public static bool CloseByBack()

@@ -124,6 +124,22 @@ public sealed class CoreUser : Component
     /// <summary>A sign-in change of the cloud service; the local network has none.</summary>
     public void AuthStateChanged() { }
 
+    /// <summary>
+    /// A sign-in's answer: without a signed-in player the hub's blocking overlay goes; with one, a home screen on
+    /// its songs tab rebuilds its list, so that the rows show their logged-in buttons.
+    /// </summary>
+    public void SocialLoginHandleResult(string rawResult)
+    {
+        Log.Info(rawResult ?? "");
+        if (!IsLoggedIn) { HideOverlay?.Invoke(); return; }
+        if (HomeController.Instance is { } home && home.currentCenter == home.homeTrans) home.LoadSong(true);
+    }
+
+    /// <summary>A sign-in to the cloud profile by the social network's token; no cloud service exists.</summary>
+    public void SocialLoginCloud(string accessToken) { }
+
+    public void ReloadUI() { }
+
     public void ReportScore(int score, string songID) => user?.SaveScores(songID, score, 0);
 
     void OnPause(bool paused)
