@@ -59,6 +59,8 @@ public sealed partial class HomeController : Component
         CheckHasAchivementClaim();
         AchievementData.SetCanShow(true);
         RateUs.CheckAndOpenRate();
+        CheckLoggedIn();
+        if (GSetting.IsActiveFacebook && CoreUser.IsLoggedIn && CoreUser.instance?.user is { } user) ShowLoggedInPlayerInfor(user);
         CheckForceUpdate(hub);
         Log.Info("ActiveDirectContinue " + RemoteCfg.GetInt(RemoteKey.ActiveDirectContinue));
     }
