@@ -21,7 +21,7 @@ public sealed class PictureNameTests
         },
         {
             "pictures/economy", [new("EconomyLook", "Get", 0, null)],
-            [DayIcon, "sprite"]
+            [DayIcon, "sprite", AchievementBadge("a"), AchievementBadge("achievement")]
         },
     };
 
@@ -30,8 +30,15 @@ public sealed class PictureNameTests
     // A song's price in a balance currency.
     const string PriceIcon = "\"icon_\" + song.PriceType.ToString().ToLowerInvariant()";
 
+    // An achievement's badge, by the counter it rests on.
+    static string AchievementBadge(string of) => "AchievementData.GetSprite(" + of + ".Condition)";
+
+    static readonly string[] Badges = [.. Enum.GetValues<ZembraPulse.Game.AchievementType>().Select(ZembraPulse.Game.AchievementData.GetSprite).Distinct()];
+
     static readonly Dictionary<string, string[]> Computed = new()
     {
+        [AchievementBadge("a")] = Badges,
+        [AchievementBadge("achievement")] = Badges,
         [DayIcon] = ["icon_gold", "icon_gold_x2", "icon_gold_x3", "icon_diamond", "icon_diamond_x2", "icon_diamond_x3", "icon_diamond_x4"],
         [PriceIcon] = ["icon_gold", "icon_diamond", "icon_live"],
         // A mystery box reward's icon.

@@ -40,6 +40,10 @@ public sealed partial class TextAssetTests
         [("SongObject.Song.cs", "song.Difficulty")] = Difficulties,
         [("EndGame.Steps.cs", "f[1]")] = Difficulties,
         [("DailyReward.cs", "\"Day\" + (i + 1)")] = () => Enumerable.Range(1, DailyGift.Days).Select(d => "Day" + d),
+        [("AchievementObject.cs", "\"ACHI_\" + a.Id.ToString(CultureInfo.InvariantCulture)")] = CatalogueKeys,
+        [("AchievementNotice.cs", "\"ACHI_\" + achievement.Id.ToString(CultureInfo.InvariantCulture)")] = CatalogueKeys,
+        [("NoteEventUI.cs", "key")] = () => [NoteEventProgress.DaysLeft(86_400).Key, NoteEventProgress.DaysLeft(5 * 86_400).Key],
+        [("NoteEventTry.cs", "actionKey + \"_TEXT\"")] = () => ["JOIN_EVENT_TEXT", "PLAY_EVENT_SONG_TEXT"],
         [("GameHud.cs", "keys[i]")] = () => ArrayLiterals("GameHud.cs", "keys"),
         [("GameController.Score.cs", "Words[textId]")] = () => ArrayLiterals("GameController.Score.cs", "Words"),
     };

@@ -12,7 +12,7 @@ public static class BuildConfig
     public const string ContentToolFolderKeySetting = "contentToolFolderKey";
     public const string ContentToolListingSetting = "contentToolListing";
     public const string ContentToolStorageSetting = "contentToolStorage";
-    public const string IronSourceKeySetting = "ironSourceKey";
+    public const string SecondAdNetworkKeySetting = "secondAdNetworkKey";
 
     static BuildConfig() => DeclareSettings();
 
@@ -23,7 +23,7 @@ public static class BuildConfig
         SettingsRegistry.Declare(ContentToolFolderKeySetting, SettingKind.Text, "", secret: true);
         SettingsRegistry.Declare(ContentToolListingSetting, SettingKind.Text, "");
         SettingsRegistry.Declare(ContentToolStorageSetting, SettingKind.Text, "");
-        SettingsRegistry.Declare(IronSourceKeySetting, SettingKind.Text, "3b9e51c0");
+        SettingsRegistry.Declare(SecondAdNetworkKeySetting, SettingKind.Text, "3b9e51c0");
         ServicesSetup.DeclareSettings();
     }
 
@@ -61,5 +61,5 @@ public static class BuildConfig
     public static string ContentToolStorage => S.GetText(ContentToolStorageSetting) is { Length: > 0 } s ? s : ContentServer.Base;
 
     /// <summary>The second ad network's app key (read by nothing; kept as a setting).</summary>
-    public static string IronSourceKey => S.GetText(IronSourceKeySetting);
+    public static string SecondAdNetworkKey => S.GetText(SecondAdNetworkKeySetting);
 }

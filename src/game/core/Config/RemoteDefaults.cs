@@ -27,7 +27,7 @@ static class RemoteDefaults
             [RemoteKey.LastVersion] = "",
             [RemoteKey.ChallengeReward3] = "[{\"EarnType\":\"GOLD\",\"Earn\":150},{\"EarnType\":\"LIVE\",\"Earn\":10}]",
             [RemoteKey.IronSourceSegment] = "",
-            [RemoteKey.IronSourceKey] = BuildConfig.IronSourceKey,
+            [RemoteKey.IronSourceKey] = BuildConfig.SecondAdNetworkKey,
         };
         foreach (var (k, v) in Ints) d[k] = v;
         foreach (var (k, v) in Floats) d[k] = v;

@@ -56,7 +56,8 @@ public static class SongChallenge
             foreach (var e in JsonNode.Parse(text)!.AsArray().Take(2))
             {
                 var kind = CatalogueText.Name<Currency>(e!["EarnType"]!.GetValue<string>(), "EarnType");
-                list.Add(new Payout(kind, (int)e["Earn"]!.GetValue<double>(), 3));
+                // The popup flies three icons of the first reward and two of the second.
+                list.Add(new Payout(kind, (int)e["Earn"]!.GetValue<double>(), list.Count == 0 ? 3 : 2));
             }
             if (list.Count == 0) throw new FormatException("the list is empty");
             return list;

@@ -45,6 +45,7 @@ public sealed partial class AchievementUI : Component, IPopupSetUp
         if (signedIn)
         {
             Part("Ranking/Name").Require<Label>().Text = CoreUser.instance!.user!.name;
+            LoadAvatar(CoreUser.instance.user.photoUrl);
             Part("Ranking/Global").Require<Label>().Text = "-";
             Part("Ranking/Friend").Require<Label>().Text = "-";
             LeaderboardUI.Ensure()?.AchievementPreLoad();
@@ -121,6 +122,22 @@ public sealed partial class AchievementUI : Component, IPopupSetUp
         LoadContent(false);
         MoveToFirstClaim(false);
         HomeController.Instance?.CheckHasAchivementClaim();
+    }
+
+    /// <summary>Shows the player's photo once it has arrived; a failed download leaves the picture as it was.</summary>
+    public void LoadAvatar(string url)
+    {
+        Log.Info("Avatar: " + url);
+        if (url.Length > 0) StartRoutine(FetchAvatar(url));
+    }
+
+    IEnumerable<Wait> FetchAvatar(string url)
+    {
+        var request = WebRequest.Get(url);
+        yield return request.Wait();
+        if (!request.Succeeded) { Log.Info(request.Error ?? "avatar download failed"); yield break; }
+        Log.Info("LoadAvatar");
+        if (Host.Images.Decode(request.Bytes, "avatar") is { } texture) Part("Ranking/Avatar/Pic").Require<RawImage>().Texture = texture;
     }
 
     public void BtnCloseSub_Click()

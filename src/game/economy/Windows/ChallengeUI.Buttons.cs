@@ -28,6 +28,7 @@ public sealed partial class ChallengeUI
         isWaitAdsUnlock = false;
         PlayerData.Instance!.UnlockLevel(currSong.Path);
         AchievementData.SetInt(AchievementType.UNLOCK_SONG_BY_ADS, AchievementData.GetInt(AchievementType.UNLOCK_SONG_BY_ADS) + 1);
+        Screens.Current.Analytics("item_buy", ("name", currSong.Name), ("type", "SONG"), ("price", 0), ("currency", nameof(Currency.ADS)));
         PlaySong(currSong.Path);
         Close();
     }
