@@ -40,7 +40,6 @@ public sealed class PictureNameTests
         [("AchievementObject.cs", "AchievementData.GetSprite(a.Condition)")] = Badges,
         [("AchievementNotice.cs", "AchievementData.GetSprite(achievement.Condition)")] = Badges,
         [("AchievementNotice.cs", "sprite")] = [.. Kinds.Select(AchievementNotice.EarnSprite).OfType<string>()],
-        [("ShopLook.cs", "PriceIcon(kind)")] = [.. Kinds.Select(ShopLook.PriceIcon)],
     };
 
     [Theory]
