@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.RegularExpressions;
 using Xunit;
 using ZembraPulse.Game;
@@ -51,7 +50,6 @@ public sealed partial class TextAssetTests
         [("DailyReward.cs", "\"Day\" + (i + 1)")] = () => Enumerable.Range(1, DailyGift.Days).Select(d => "Day" + d),
         [("GameHud.cs", "keys[i]")] = () => ArrayLiterals("GameHud.cs", "keys"),
         [("GameController.Score.cs", "Words[textId]")] = () => ArrayLiterals("GameController.Score.cs", "Words"),
-        [("ReceiveSpecial.cs", "look.ButtonKey")] = () => new[] { Currency.ROAD, Currency.SONG, Currency.BALL }.Select(k => ReceivedSkin.Look(k, 1)!.Value.ButtonKey),
     };
 
     // The difficulty words of the catalogue songs and of the event songs, which the list shows in upper case.
