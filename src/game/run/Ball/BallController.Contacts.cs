@@ -133,7 +133,10 @@ public sealed partial class BallController
         else if (target.Parent is { } q && q.Name.Contains("moveball", StringComparison.Ordinal)) q.Get<MoveBall>()?.shadow.SetActive(false);
         ball?.SetActive(false);
         shadow?.SetActive(false);
-        dieEffect?.Play();
+        // The ball bursts in its own colour, so that the player sees which ball it was.
+        if (dieEffect == null) yield break;
+        dieEffect.ColorOverLifetime = Gradient.Between(currColor, currColor with { A = 0 });
+        dieEffect.Play();
     }
 
     /// <summary>The bounce on a gate, shorter in faster rounds; steering goes on meanwhile.</summary>

@@ -71,7 +71,7 @@ public sealed partial class ContinuePlay : PopupWindow
         while (caption != null && t < 1)
         {
             t += 2 * Stage.Clock.Delta;
-            caption.Color = new Color(1, 1, 1, 0.3f + 0.7f * Math.Min(t, 1));
+            caption.Color = new Color(1, 1, 1, 0.3f * Math.Min(t, 1));
             yield return Wait.NextFrame;
         }
     }
