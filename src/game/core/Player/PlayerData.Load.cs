@@ -42,6 +42,7 @@ public sealed partial class PlayerData
         Log.Info("Load ShopData");
         Screens.Current.LoadShopData();
         isLoadPlayerDataDone = true;
+        CoreUser.instance?.InitializeFacebook();
         LoadAds();
     }
 
@@ -92,6 +93,7 @@ public sealed partial class PlayerData
         IsAutoPlayOn = Flag("AutoPlayOn", false);
         IsVIP = Flag("VIP", false);
         IsVibrate = Flag("IsVibrate", true);
+        AchievementData.Instance?.Load();
         GSetting.IsFirstPlay = false;
         Log.Info("Normal Load Player Data");
     }
@@ -136,6 +138,8 @@ public sealed partial class PlayerData
         Store.SetString("TimeResetFreeDiamon", "0");
         Store.SetString("TimeResetFreeGold", "0");
         SetAutoPlayOn(false);
+        // The store was erased, so a new player's counters start at zero, whatever the achievement store held before.
+        if (AchievementData.Instance is { } achievements) { achievements.InitRemoteConfig(); achievements.InitSave(); }
         Log.Info("First Load Player Data");
         GSetting.IsFirstPlay = true;
         Store.SetInt("PlayerDataVersion", PlayerDataVersion);
