@@ -138,8 +138,8 @@ public sealed partial class PlayerData
         Store.SetString("TimeResetFreeDiamon", "0");
         Store.SetString("TimeResetFreeGold", "0");
         SetAutoPlayOn(false);
-        // The store was erased, so a new player's counters start at zero, whatever the achievement store held before.
-        if (AchievementData.Instance is { } achievements) { achievements.InitRemoteConfig(); achievements.InitSave(); }
+        // The achievement store read its counters when it was created; they are written back into the erased store.
+        AchievementData.Instance?.InitSave();
         Log.Info("First Load Player Data");
         GSetting.IsFirstPlay = true;
         Store.SetInt("PlayerDataVersion", PlayerDataVersion);
