@@ -46,6 +46,7 @@ public sealed partial class TextAssetTests
         [("NoteEventTry.cs", "actionKey + \"_TEXT\"")] = () => ["JOIN_EVENT_TEXT", "PLAY_EVENT_SONG_TEXT"],
         [("GameHud.cs", "keys[i]")] = () => ArrayLiterals("GameHud.cs", "keys"),
         [("GameController.Score.cs", "Words[textId]")] = () => ArrayLiterals("GameController.Score.cs", "Words"),
+        [("ReceiveSpecial.cs", "look.ButtonKey")] = () => new[] { Currency.ROAD, Currency.SONG, Currency.BALL }.Select(k => ReceivedSkin.Look(k, 1)!.Value.ButtonKey),
     };
 
     // The difficulty words of the catalogue songs and of the event songs, which the list shows in upper case.

@@ -71,6 +71,7 @@ public sealed class ReceiveSpecial : Component, IPopupSetUp
         Window.Child("BtnSelect").SetActive(true);
         Node.SetActive(true);
         Node.LocalScale = Vector3.One;
+        StartRoutine(EconomyLook.SlideIn(Window));
         StartRoutine(Intro(effect));
         SoundManager.instance?.Play(SoundKey.POPUP_OPEN);
     }

@@ -61,7 +61,7 @@ public sealed partial class ShopManager
         shop.Add(EconomyLook.Main("BtnSelect", LocalizationManager.GetString("SELECT"), at, () => { }));
         var selected = shop.Add(Widget.Empty("Selected", ActionButton, at));
         selected.Add(Widget.Image("Check", EconomyLook.Get("check"), new Vector2(80, 80), new Vector2(-150, 0)));
-        selected.Add(Widget.Label("Label", LocalizationManager.GetString("SELECTED"), 52, new Vector2(320, 90), new Vector2(50, 0), weight: FontWeight.Bold, color: Theme.Good));
+        selected.Add(Widget.Label("Label", LocalizationManager.GetString("SELECTED"), 52, new Vector2(320, 90), new Vector2(60, 0), TextAlign.Left, Theme.Good, FontWeight.Bold));
         var description = shop.Add(Widget.Label("Description", "", EconomyLook.BodySize, new Vector2(900, 140), at, color: EconomyLook.Soft));
         description.Require<Label>().Wrap = true;
     }

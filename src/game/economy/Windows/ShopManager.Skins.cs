@@ -204,8 +204,7 @@ public sealed partial class ShopManager
         foreach (var c in tab.Cells) { c.CheckLockItem(); c.LoadArrow(); }
         if (tab.Cells.FirstOrDefault(c => c.itemId == tab.SelectedId) is { } cell) ShowPreview(tab, cell);
         if (GSetting.ListShopItem.FirstOrDefault(r => r.EarnType == tab.Kind && r.EarnInt == tab.SelectedId) is { } row)
-            Screens.Current.Analytics("item_buy", ("item_name", row.Name), ("item_type", tab.Kind.ToString()),
-                ("price", row.Price), ("price_type", row.PriceType.ToString()));
+            AnalyticHelper.Item_Buy(row.Name, tab.Kind.ToString(), row.Price, row.PriceType);
     }
 
     public void BtnSelect_Click(Currency kind)
@@ -218,7 +217,7 @@ public sealed partial class ShopManager
         else p.SetCurrRoad(tab.SelectedId);
         tab.Select.Node.SetActive(false);
         tab.Selected.SetActive(true);
-        if (tab.SelectedItem is { } row) Screens.Current.Analytics("item_usage", ("item_name", row.Name), ("item_type", kind.ToString()));
+        if (tab.SelectedItem is { } row) AnalyticHelper.Item_Usage(row.Name, kind.ToString());
     }
 
     /// <summary>The received-skin popup made a skin current: the tab shows it as selected.</summary>

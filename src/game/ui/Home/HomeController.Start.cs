@@ -19,8 +19,30 @@ public sealed partial class HomeController
             UISupport.Instance?.ShowPopup("PremiumShop");
             return;
         }
+        AchievementData.SetCanShow(false);
         if (isWasteLive) player.SetIntValue("PlayerLive", player.Live - 1);
         PlaySong(songPath);
+    }
+
+    /// <summary>Starts the song already selected, spending a life; without one the lives shop opens.</summary>
+    public void PlaySelectedSong()
+    {
+        if (UISupport.Instance is { IsChangingScene: true } || PlayerData.Instance is not { } player) return;
+        if (player.Live <= 0)
+        {
+            UISupport.PremiumShopRequest = Currency.LIVE;
+            UISupport.Instance?.ShowPopup("PremiumShop");
+            return;
+        }
+        AchievementData.SetCanShow(false);
+        player.SetIntValue("PlayerLive", player.Live - 1);
+        GSetting.AllFileObject.Clear();
+        ShopManager.Instance?.BackupItem();
+        BackupItem();
+        GSetting.GameMode = GameMode.NORMAL;
+        GSetting.LineMode = LineMode.THREE;
+        ProgressCounters.SetInt(AchievementType.SONG_START, ProgressCounters.GetInt(AchievementType.SONG_START) + 1);
+        StartRun();
     }
 
     public void PlaySong(string songPath)
@@ -34,6 +56,7 @@ public sealed partial class HomeController
         GSetting.AllFileObject.Clear();
         MusicPlayer.Instance?.SmoothStop(0.5f);
         PlayerData.Instance?.SetLastSongId(songPath);
+        ShopManager.Instance?.BackupItem();
         BackupItem();
         ProgressCounters.SetInt(AchievementType.SONG_START, ProgressCounters.GetInt(AchievementType.SONG_START) + 1);
         StartRun();

@@ -27,7 +27,8 @@ public sealed partial class HomeController
         var previous = currentCenter;
         foreach (var p in new[] { homeTrans, shopTrans, settingTrans })
             if (p != panel && p != previous) p.LocalPosition = GSetting.RightPos;
-        bool leavesLeft = panel == settingTrans || (panel == shopTrans && previous == homeTrans) || (panel == homeTrans && previous == shopTrans);
+        bool leavesLeft = panel == settingTrans || (panel == homeTrans && previous == shopTrans);
+        if (panel == shopTrans) ShopManager.Instance?.ReloadCurrShop();
         UISupport.MoveToPos(previous, leavesLeft ? GSetting.LeftPos : GSetting.RightPos, switchScreenTimer);
         UISupport.MoveToPos(panel, Vector3.Zero, switchScreenTimer);
         currentCenter = panel;
@@ -88,6 +89,19 @@ public sealed partial class HomeController
     }
 
     public void Shake(Node node, float timer) => StartRoutine(_Shake(node, timer));
+
+    /// <summary>The shop tab, then its treasure list.</summary>
+    public void MoveToTreasureShop() => StartRoutine(ToTreasure());
+
+    IEnumerable<Wait> ToTreasure()
+    {
+        BtnShop_Click();
+        yield return Wait.Seconds(0.3f);
+        ShopManager.Instance?.ShowShop(ShopType.TREASURE);
+    }
+
+    /// <summary>The total leaderboard lives on the song rows; this button has nothing of its own to open.</summary>
+    public void BtnLeaderboard_Click() { }
 
     // Jitters the z angle by up to 10° each frame, then puts the rotation back.
     IEnumerable<Wait> _Shake(Node node, float timer)

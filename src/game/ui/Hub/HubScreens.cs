@@ -22,7 +22,7 @@ public sealed class HubScreens : PlainScreens, IScreens
     public override void ShowReceiveSpecial(Currency earnType, int earnId)
     {
         base.ShowReceiveSpecial(earnType, earnId);
-        ReceiveSpecial.Pending.Enqueue((earnType, earnId));
+        if (PopupCatalog.IsRegistered(UISupport.POPUP_RECEIVE_SPECIAL)) ReceiveSpecial.Pending.Enqueue((earnType, earnId));
         Hub?.ShowPopup(UISupport.POPUP_RECEIVE_SPECIAL);
     }
 
