@@ -34,7 +34,7 @@ sealed class Measurement : IDisposable
     readonly string? song;
     readonly int runs;
     readonly double runSeconds;
-    double frameStart, stepSince;
+    double frameStart, stepSince, backPressedAt;
     bool firstFrameDone, burstSeen, jumping;
     int runsDone;
     Step step = Step.Home;
@@ -70,6 +70,7 @@ sealed class Measurement : IDisposable
             firstFrameDone = true;
             double sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             Write("first-frame " + F(sinceStart));
+            output.Flush();
         }
         string scene = GameController.Instance != null ? "run" : HomeController.Instance != null ? "home" : "other";
         Write("frame " + F(startUnixMs + end) + " " + F(end - frameStart) + " " + scene);
@@ -80,6 +81,12 @@ sealed class Measurement : IDisposable
     void Drive()
     {
         double seconds = (Now - stepSince) / 1000;
+        // A stand-in ad card may cover the game on the way home; the back key closes it, as it would for a player.
+        if (AdCards.Instance is { IsShowing: true })
+        {
+            if (Now - backPressedAt > 1000) { stage.Input.Push(new PointerEvent(PointerAction.Back, stage.Input.Position)); backPressedAt = Now; }
+            return;
+        }
         switch (step)
         {
             case Step.Home:
@@ -97,6 +104,7 @@ sealed class Measurement : IDisposable
                 string? path = PickSong();
                 if (path == null) { Log.Warning("Measuring: no song \"" + song + "\" in the song list"); step = Step.Done; stage.RequestQuit(); return; }
                 Log.Info("Measuring: playing " + path);
+                Write("playing " + path);
                 home.PlaySong(path);
                 Move(Step.Loading);
                 break;
@@ -140,7 +148,10 @@ sealed class Measurement : IDisposable
         }
         bool ended = EndGame.Instance?.window is { ActiveSelf: true };
         if (ended && step == Step.Playing && !endSeen) { endSeen = true; Event("end"); }
-        if (BallController.Instance?.body is { ActiveSelf: false } && !deathSeen) { deathSeen = true; Event("death"); }
+        // A death turns the ball's collider off; it was on while the run played.
+        bool touchable = BallController.Instance?.collider is { Enabled: true };
+        if (wasTouchable && !touchable && !deathSeen) { deathSeen = true; Event("death"); }
+        wasTouchable = touchable && gc.isPlaying;
         bool timeUp = runSeconds > 0 && seconds > runSeconds;
         // The end screen stays a moment so that its opening is measured too.
         if (timeUp || (ended && seconds - endAt > 3))
@@ -152,14 +163,14 @@ sealed class Measurement : IDisposable
         if (ended && endAt == 0) endAt = seconds;
     }
 
-    bool endSeen, deathSeen;
+    bool endSeen, deathSeen, wasTouchable;
     double endAt;
 
     void Move(Step next)
     {
         step = next;
         stepSince = Now;
-        if (next == Step.Playing) { endSeen = deathSeen = false; endAt = 0; }
+        if (next == Step.Playing) { endSeen = deathSeen = wasTouchable = false; endAt = 0; }
     }
 
     string? PickSong()
