@@ -29,7 +29,10 @@ public sealed class FreeItemShop : SettingUI
         var window = root.Add(Widget.Stretched("Window"));
         window.Add(Widget.Image("Background", EconomyLook.Get("panel_card"), new Vector2(1000, 1700), kind: ImageKind.Sliced));
         window.Add(EconomyLook.Title(LocalizationManager.GetString("FREE_ITEMS"), 760));
-        window.Add(Widget.ScrollList("ShopList", new Vector2(960, 1460), new Vector2(0, -60), stack: false));
+        // The rows stand in one column placed from the card's foot; the card clips what does not fit.
+        var view = window.Add(Widget.Image("ViewPort", null, new Vector2(960, 1460), new Vector2(0, -60), Color.Clear));
+        view.Add(new Clip());
+        view.Add(Widget.Empty("ShopList", new Vector2(960, 0)));
         window.Add(EconomyLook.Close(new Vector2(440, 800), () => { }));
         root.Add(new FreeItemShop { hasBtnClose = true });
         root.SetActive(false);
@@ -41,7 +44,7 @@ public sealed class FreeItemShop : SettingUI
         if (Instance == null) instance = this;
     }
 
-    Node Content => window!.Child("ShopList/Viewport/Content");
+    Node Content => window!.Child("ViewPort/ShopList");
 
     public void Init()
     {
