@@ -4,7 +4,9 @@ namespace ZembraPulse.Game;
 
 /// <summary>
 /// The screens before the UI hub exists: notices go to the log (and to <see cref="Notices"/>), scene changes load
-/// the scene at once, and the catalogues that belong to the economy report ready with nothing in them.
+/// the scene at once, and the shop and achievement catalogues, ads, reminders and analytics go to their managers
+/// (the achievement catalogue reports ready with nothing in it when no achievement store stands). The run draws
+/// its balls from the current ball's id, so the ball pictures need nothing here.
 /// </summary>
 public class PlainScreens : IScreens
 {
