@@ -83,7 +83,7 @@ public sealed partial class FileDownloader
 
     public IEnumerable<Wait> GetListShopOnline()
     {
-        string url = RemoteCfg.GetString(RemoteKey.ShopConfigPath)!;
+        string url = CatalogueFile.OnlineAddress(RemoteCfg.GetString(RemoteKey.ShopConfigPath)!);
         Log.Info(url);
         var request = Fetcher.Get(url);
         yield return Wait.Until(() => request.IsDone);
