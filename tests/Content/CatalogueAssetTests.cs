@@ -123,7 +123,10 @@ public sealed class CatalogueAssetTests
         }
     }
 
-    /// <summary>The server answers the game's requests for the three catalogues with the variant the game ships as.</summary>
+    /// <summary>
+    /// The server answers the game's requests for the three catalogues with the variant the game ships as; the shop
+    /// catalogue is asked for by the name of its mode's variant.
+    /// </summary>
     [Theory]
     [InlineData("songconfig")]
     [InlineData("shopconfig")]
@@ -132,6 +135,7 @@ public sealed class CatalogueAssetTests
     {
         using var game = new GameFixture();
         string shipped = RemoteCfg.GetBool(RemoteKey.ActiveDiamond) ? "" : "_coins";
-        Assert.Equal(Text($"resources/texts/{name}{shipped}.csv"), Text($"resources/server/zembraPulse/{name}.csv"));
+        string requested = name == "shopconfig" ? CatalogueFile.OnlineAddress(name + ".csv") : name + ".csv";
+        Assert.Equal(Text($"resources/texts/{name}{shipped}.csv"), Text($"resources/server/zembraPulse/{requested}"));
     }
 }
