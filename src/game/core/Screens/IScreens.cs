@@ -45,9 +45,6 @@ public interface IScreens
     /// <summary>Schedules the reminder notifications.</summary>
     void ScheduleNotification();
 
-    /// <summary>An analytics event with its parameters.</summary>
-    void Analytics(string name, params (string Key, object Value)[] parameters);
-
     /// <summary>The run's pictures of the current ball, one per palette colour (textures, front and side sprites).</summary>
     void SetBallPictures(IReadOnlyList<string> textures, IReadOnlyList<string> front, IReadOnlyList<string> side);
 

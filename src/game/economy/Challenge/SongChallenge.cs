@@ -38,7 +38,7 @@ public static class SongChallenge
         if (c.Cap == 3) c.IsDone = true;
         PlayerData.Instance?.SaveChallenged();
         if (isResult && c.Cap != c.Earn)
-            Screens.Current.Analytics("challenge_result", ("location", "game"), ("song_name", song.Name), ("cap", c.Cap));
+            AnalyticHelper.ChallengeResult(song.Name, c.Cap);
     }
 
     public static bool HasClaim => Current is { } c && c.Earn < c.Cap;
@@ -126,7 +126,7 @@ public static class SongChallenge
     {
         EconomyView.Current.PassShowCurrency();
         if (Balances.Add(r.Kind, r.Amount))
-            Screens.Current.Analytics("currency_income", ("location", "challenge"), ("currency", r.Kind.ToString()), ("amount", r.Amount));
+            AnalyticHelper.Currency_Income(r.Kind, "challenge", r.Amount);
     }
 
     static void MarkPaid(Challenge c)

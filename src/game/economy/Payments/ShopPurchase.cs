@@ -49,7 +49,7 @@ public static class ShopPurchase
     public static bool BuyWithBalance(ShopItem item, int icons = 1, string flyFrom = "")
     {
         SoundManager.instance?.Play(SoundKey.BUY);
-        Screens.Current.Analytics("button_click", ("location", "shop"), ("button", "shop_pay"));
+        AnalyticHelper.Button_Click("shop_pay");
         if (IsReceived(item) || !Balances.IsBalance(item.PriceType)) return false;
         if (!Pay(item)) return false;
         OnPayFinish(item, icons, flyFrom);

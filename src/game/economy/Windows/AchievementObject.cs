@@ -102,7 +102,7 @@ public sealed class AchievementObject : Component
     public void BtnClaim_Click()
     {
         SoundManager.instance?.Play(SoundKey.CLICK);
-        Screens.Current.Analytics("button_click", ("button", "achievement_claim"));
+        AnalyticHelper.Button_Click("achievement_claim");
         string source = "AchievementUI/Window/List/Viewport/Content/" + Node.Name + "/" + (IsSpecial(itemInfor.EarnType) ? "EarnSpecial" : "Earn/Icon");
         AchievementRewards.Claim(itemInfor, flyFrom: source);
         owner.RowClaimed();
@@ -117,7 +117,7 @@ public sealed class AchievementObject : Component
         if (url.Length > 0) UiConfig.Open(url);
         Prefs.Current.SetInt(RateUs.RateLaterKey, 99);
         AchievementData.SetInt(AchievementType.RATE_FIVE_STAR, 1);
-        Screens.Current.Analytics("button_click", ("button", "rate_us"));
+        AnalyticHelper.Button_Click("rate_us");
         owner.LoadContent(false);
     }
 }

@@ -163,7 +163,7 @@ public sealed partial class AchievementUI : Component, IPopupSetUp
     public void BtnSocialLogin_Click()
     {
         SoundManager.instance?.Play(SoundKey.CLICK);
-        Screens.Current.Analytics("button_click", ("button", "song_facebook_login"));
+        AnalyticHelper.Button_Click("song_facebook_login");
         CoreUser.SocialLogin();
     }
 

@@ -164,7 +164,7 @@ public sealed partial class ShopManager
     public void BtnUnlock_Click(Currency kind)
     {
         SoundManager.instance?.Play(SoundKey.BUY);
-        Screens.Current.Analytics("button_click", ("name", "shop_" + EventName(kind) + "_unlock"));
+        AnalyticHelper.Button_Click("shop_" + EventName(kind) + "_unlock");
         var tab = TabOf(kind);
         if (tab.SelectedItem is not { } item || Owns(kind, tab.SelectedId) || !ShopPurchase.Pay(item)) return;
         Unlocked(tab);
@@ -173,7 +173,7 @@ public sealed partial class ShopManager
     public void BtnUnlockADS_Click(Currency kind)
     {
         SoundManager.instance?.Play(SoundKey.BUY);
-        Screens.Current.Analytics("button_click", ("name", "shop_" + EventName(kind) + "_unlock_ads"));
+        AnalyticHelper.Button_Click("shop_" + EventName(kind) + "_unlock_ads");
         var tab = TabOf(kind);
         if (Owns(kind, tab.SelectedId)) return;
         RewardVideo.Current.Show(kind == Currency.BALL ? "UNLOCK_BALL" : "UNLOCK_ROAD",
@@ -210,7 +210,7 @@ public sealed partial class ShopManager
     public void BtnSelect_Click(Currency kind)
     {
         SoundManager.instance?.Play(SoundKey.CLICK);
-        Screens.Current.Analytics("button_click", ("name", "shop_" + EventName(kind) + "_select"));
+        AnalyticHelper.Button_Click("shop_" + EventName(kind) + "_select");
         var tab = TabOf(kind);
         if (PlayerData.Instance is not { } p || !Owns(kind, tab.SelectedId)) return;
         if (kind == Currency.BALL) p.SetCurrBall(tab.SelectedId);

@@ -105,7 +105,7 @@ public sealed partial class ShopManager : Component
 
     void ChangeTab(string eventName, ShopType type)
     {
-        Screens.Current.Analytics("button_click", ("name", eventName));
+        AnalyticHelper.Button_Click(eventName);
         var to = PanelOf(type);
         if (isMoving || to == currentCenter) return;
         Transition(currentCenter, to, Order(to, this) > Order(currentCenter, this));

@@ -183,7 +183,7 @@ public sealed partial class GameController : Component
         var input = Stage.Input;
         if (!isPlaying)
         {
-            if (TouchTipOn && input.PressedThisStep && objPause is { ActiveSelf: true } && !EndGameShown) { Resume(); Screens.Current.Analytics("wrong_touch_play"); }
+            if (TouchTipOn && input.PressedThisStep && objPause is { ActiveSelf: true } && !EndGameShown) { Resume(); AnalyticHelper.WrongTouchPlay(); }
             else if (btnPlay.ActiveSelf && !TutorialShown && input.PressedThisStep && !input.PressTakenByUi)
             {
                 Anchor(input.Position.X);
@@ -192,7 +192,7 @@ public sealed partial class GameController : Component
             else if (btnPlay.ActiveSelf && !TutorialShown && GSetting.IsFirstPlay && isLoadedTutorial && !isSendStartTutorial)
             {
                 isSendStartTutorial = true;
-                Screens.Current.Analytics("tutorial_start");
+                AnalyticHelper.Tutorial_Start();
             }
             return;
         }

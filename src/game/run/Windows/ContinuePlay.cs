@@ -103,7 +103,7 @@ public sealed partial class ContinuePlay : PopupWindow
     public void BtnAds_Click()
     {
         SoundManager.instance?.Play(SoundKey.CLICK);
-        Screens.Current.Analytics("button_click", ("name", "game_continue_ads"));
+        AnalyticHelper.Button_Click("game_continue_ads");
         if (Refused) return;
         isContinueClick = true;
         RestartCountdown();
@@ -122,7 +122,7 @@ public sealed partial class ContinuePlay : PopupWindow
     public void BtnDiamon_Click()
     {
         SoundManager.instance?.Play(SoundKey.BUY);
-        Screens.Current.Analytics("button_click", ("name", "game_continue_diamond"));
+        AnalyticHelper.Button_Click("game_continue_diamond");
         if (Refused) return;
         if (GameController.Instance == null) { SubClose(); RunExit.ToHome(); return; }
         var pd = PlayerData.Instance;
@@ -153,7 +153,8 @@ public sealed partial class ContinuePlay : PopupWindow
     {
         var gc = GameController.Instance;
         if (gc == null) return;
-        Screens.Current.Analytics("song_revive", ("progress", InfiniteRun.Instance?.GetProgress() ?? 0), ("score", gc.totalScore), ("revive", gc.continuePlayCount + 1));
+        if (GSetting.SelectedSong is { } song)
+            AnalyticHelper.Song_Revive(song, InfiniteRun.Instance?.GetProgress() ?? 0, gc.totalScore, gc.continuePlayCount + 1);
         gc.GrantContinueAfter(moveTime);
     }
 

@@ -71,7 +71,7 @@ public sealed partial class HomeController
     public void BtnLetgo_Click()
     {
         SoundManager.instance?.Play(SoundKey.CLICK);
-        Screens.Current.Analytics("button_click", ("name", "home_lets_go"));
+        AnalyticHelper.Button_Click("home_lets_go");
         var player = PlayerData.Instance;
         lastSongId = player is { LastSongId.Length: > 0 } ? player.LastSongId : GSetting.ListSong.FirstOrDefault()?.Path ?? "";
         if (lastSongId.Length == 0)
@@ -82,7 +82,7 @@ public sealed partial class HomeController
         if (SongItemData.GetSongByPath(lastSongId) == null)
         {
             Log.Info("Last song not available in song list");
-            Screens.Current.Analytics("last_song_exception");
+            AnalyticHelper.FireString("last_song_exception");
             return;
         }
         if (player != null && player.UnlockedLevel.Contains(lastSongId)) PlaySong(lastSongId);

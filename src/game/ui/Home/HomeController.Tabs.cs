@@ -15,7 +15,7 @@ public sealed partial class HomeController
     void SwitchTo(Button button, Node panel, string eventName)
     {
         SoundManager.instance?.Play(SoundKey.CLICK);
-        Screens.Current.Analytics("button_click", ("name", eventName));
+        AnalyticHelper.Button_Click(eventName);
         if (isMoving) return;
         isMoving = true;
         SetButton(button);
@@ -56,7 +56,7 @@ public sealed partial class HomeController
 
     public void BtnChallenge_Click()
     {
-        Screens.Current.Analytics("challenge_click");
+        AnalyticHelper.ChallengeClick();
         Shortcut("home_challenge", "ChallengeUI", Currency.NONE);
     }
 
@@ -70,7 +70,7 @@ public sealed partial class HomeController
     static void Shortcut(string eventName, string window, Currency currency)
     {
         SoundManager.instance?.Play(SoundKey.CLICK);
-        Screens.Current.Analytics("button_click", ("name", eventName));
+        AnalyticHelper.Button_Click(eventName);
         UISupport.PremiumShopRequest = currency;
         UISupport.Instance?.ShowPopup(window);
     }

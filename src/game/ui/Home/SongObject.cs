@@ -113,7 +113,7 @@ public sealed partial class SongObject : Component
         if (HomeController.Instance is { isSendShowBanner: false } home)
         {
             home.isSendShowBanner = true;
-            Screens.Current.Analytics("music_event_show_banner");
+            AnalyticHelper.MusicEventShowBanner();
         }
         songImg.Color = Theme.Card;
         foreach (var n in bannerHides) n.SetActive(false);
