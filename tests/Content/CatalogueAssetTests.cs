@@ -137,7 +137,10 @@ public sealed class CatalogueAssetTests
         Assert.Contains(steps[2].Rewards, r => r.Kind == Currency.SONG);
     }
 
-    /// <summary>The server answers the game's requests for the three catalogues with the variant the game ships as.</summary>
+    /// <summary>
+    /// The server answers the game's requests for the three catalogues with the variant the game ships as; the shop
+    /// catalogue is asked for by the name of its mode's variant.
+    /// </summary>
     [Theory]
     [InlineData("songconfig")]
     [InlineData("shopconfig")]
@@ -146,6 +149,7 @@ public sealed class CatalogueAssetTests
     {
         using var game = new GameFixture();
         string shipped = RemoteCfg.GetBool(RemoteKey.ActiveDiamond) ? "" : "_coins";
-        Assert.Equal(Text($"resources/texts/{name}{shipped}.csv"), Text($"resources/server/zembraPulse/{name}.csv"));
+        string requested = name == "shopconfig" ? CatalogueFile.OnlineAddress(name + ".csv") : name + ".csv";
+        Assert.Equal(Text($"resources/texts/{name}{shipped}.csv"), Text($"resources/server/zembraPulse/{requested}"));
     }
 }

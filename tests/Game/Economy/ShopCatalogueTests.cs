@@ -141,4 +141,16 @@ public class ShopCatalogueTests
         Assert.Equal(Kinds(twin), Kinds(GSetting.ListShopItem));
         Assert.Equal(diamonds, GSetting.ListShopItem.Any(r => r.EarnType == Currency.DIAMOND));
     }
+
+    [Theory]
+    [InlineData(false, "https://h/z/shopconfig.csv", "https://h/z/shopconfig_coins.csv")]
+    [InlineData(false, "https://h/z/shopconfig.csv?v=2", "https://h/z/shopconfig_coins.csv?v=2")]
+    [InlineData(false, "https://h/z/shopconfig_coins.csv", "https://h/z/shopconfig_coins.csv")]   // named already
+    [InlineData(false, "https://h/z/shop", "https://h/z/shop")]                                   // not a catalogue file
+    [InlineData(true, "https://h/z/shopconfig.csv", "https://h/z/shopconfig.csv")]
+    public void A_game_without_diamonds_asks_for_the_coins_twin_of_a_catalogue_address(bool diamonds, string address, string asked)
+    {
+        using var g = new EconomyFixture(diamonds);
+        Assert.Equal(asked, CatalogueFile.OnlineAddress(address));
+    }
 }
