@@ -117,4 +117,43 @@ public sealed class ShopAtHomeTests : IDisposable
         shop.BtnCloseSub_Click();
         Assert.Equal(falling, snow.ActiveSelf);
     }
+
+    [Fact]
+    public void The_ball_preview_stands_hidden_in_the_ball_tab_and_shows_only_over_that_tab()
+    {
+        game.Home.BtnShop_Click();
+        game.RunFor(0.6);
+        var preview = View3DBall.Instance!;
+        var shop = ShopManager.Instance!;
+        Assert.Same(shop.ballShopTrans, preview.Node.Parent);
+        Assert.False(preview.ballParent.ActiveInHierarchy);
+        Assert.False(preview.camera.Node.ActiveInHierarchy);
+
+        game.Tap(shop.btnBall.Node);
+        game.RunFor(0.5);
+        Assert.False(preview.ballParent.ActiveSelf);   // the tab's own show call leaves it hidden
+        preview.StartRoutine(preview._Show3DBall(0.5f));
+        game.RunFor(0.3);
+        Assert.False(preview.ballParent.ActiveSelf);
+        game.RunFor(0.3);
+        Assert.True(preview.ballParent.ActiveInHierarchy);
+
+        preview.ballParent.SetActive(false);
+        game.Tap(shop.btnTreasure.Node);
+        game.RunFor(0.5);
+        preview.StartRoutine(preview._Show3DBall(0.2f));
+        game.RunFor(0.4);
+        Assert.False(preview.ballParent.ActiveSelf);
+
+        // A received ball puts the preview's camera in front and lights its glow, which stays idle while hidden.
+        ReceiveSpecial.Pending.Enqueue((Currency.BALL, 2));
+        game.Hub.ShowPopup(UISupport.POPUP_RECEIVE_SPECIAL);
+        game.RunFor(0.8);
+        Assert.NotEqual(0, preview.camera.Depth);
+        game.Tap(game.Popups.Single().Child("Window/0.BtnClose"));
+        game.RunFor(0.2);
+        Assert.Equal(0, preview.camera.Depth);
+        Assert.True(preview.circleAnimation!.ActiveSelf);
+        Assert.False(preview.circleAnimation.ActiveInHierarchy);
+    }
 }

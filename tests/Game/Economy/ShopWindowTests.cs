@@ -51,7 +51,7 @@ public class ShopWindowTests
         Assert.Same(shop.treasureShopTrans, shop.currentCenter);
         Assert.DoesNotContain(shop.allShopItem, r => r.itemInfor.EarnType is Currency.DIAMOND or Currency.VIP);
         Assert.False(Shown(g, "TreasureShop/ShopList/Viewport/Content/TitleDiamond"));
-        g.Test.Text("GOLDS");
+        g.Test.Text("GOLD");
         g.Test.Text("LIVES");
         Assert.True(Part(g, "TreasureShop/ShopList/Viewport/Content/TitleGold").Box().AnchoredPosition.Y
             > Part(g, "TreasureShop/ShopList/Viewport/Content/row-" + shop.allShopItem[0].itemInfor.Id).Box().AnchoredPosition.Y);

@@ -28,10 +28,7 @@ public sealed partial class FileDownloader
             Log.Info("SelectedId " + GSetting.SelectedId);
             Log.Info("backupSongPath " + backupSongPath);
         }
-        const string marker = "ccccccccccccccccccccccccccccccccccccccc: ";
-        Log.Warning(marker + backupSongPath);
         string url = RemoteCfg.GetString(RemoteKey.NewSongConfigPath)!.Replace(" ", "", StringComparison.Ordinal);
-        Log.Warning(marker + url);
         Log.Info(url);
         var request = Fetcher.Get(url);
         yield return Wait.Until(() => request.IsDone);

@@ -71,5 +71,8 @@ public static class ShopWindows
         PremiumShop.ResetForNewProcess();
         ReceiveCurrency.ResetForNewProcess();
         ReceiveSpecial.ResetForNewProcess();
+        View3DBall.ResetForNewProcess();
+        FreeItemShop.ResetForNewProcess();
+        PurchaseShop.ResetForNewProcess();
     }
 }

@@ -34,6 +34,7 @@ public sealed partial class ShopManager
         var shop = Widget.Stretched("BallShop");
         shop.Add(Widget.Image("Glow", EconomyLook.Get("glow"), new Vector2(520, 520), new Vector2(0, 360)));
         shop.Add(Widget.Image("Preview", null, new Vector2(360, 360), new Vector2(0, 360)));
+        shop.Add(View3DBall.Layout());
         shop.Add(Widget.Label("Name", "", 60, new Vector2(800, 80), new Vector2(0, 130), weight: FontWeight.Bold, color: EconomyLook.Gold));
         shop.Add(Widget.ScrollList("BallList", new Vector2(1040, 520), new Vector2(0, -170), stack: false));
         SkinButtons(shop);
