@@ -43,6 +43,25 @@ public class EventShapeTests
             g.Test.Tap("DailyReward/Window/BtnClaim");
             return ["currency_income " + Here + " type=gold source=daily_reward value=5"];
         },
+        // The run's boxes: the window's prompt, then the opening paid by a video, naming both rewards.
+        ["mystery box"] = sink =>
+        {
+            using var g = new EconomyFixture();
+            GSetting.SelectedId = 0;
+            var window = MisteryBoxReward.Create(g.Canvas());
+            window.Init(new Boxes());
+            g.Frame();
+            g.Test.Tap("MisteryBoxReward/Window/BtnOpenNowAds");
+            g.Video.CompleteAll();
+            g.Frame();
+            var (a, b) = (window.Box!.First, window.Box.Second);
+            return
+            [
+                "mistery_box_prompt " + Here + " name=Tutorial level=0 progress=0",
+                "mistery_box_open " + Here + " name=Tutorial level=0 progress=0 gift_1=" + a.Kind + " quant_1=" + a.Amount + " gift_2=" + b.Kind + " quant_2=" + b.Amount,
+                "currency_income " + Here + " type=" + a.Kind.ToString().ToLowerInvariant() + " source=mistery value=" + a.Amount,
+            ];
+        },
         // A won run: the result, the song's end (three stars) and the gold paid as the stars land.
         ["won run"] = sink =>
         {
@@ -85,6 +104,14 @@ public class EventShapeTests
             return ["song_revive " + Here + " name=tutorial.mp3 level=0 unlock=Default progress=" + progress + " score=" + score + " revive_time=1"];
         },
     };
+
+    sealed class Boxes : IMysteryRun
+    {
+        public int misteryCount { get; private set; } = 2;
+        public bool IsEndGameShown => true;
+        public void AddMistery(int count) => misteryCount += count;
+        public void CheckAchievement() { }
+    }
 
     static EconomyFixture Challenge(string path, bool unlocked)
     {
