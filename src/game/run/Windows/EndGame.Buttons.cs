@@ -28,7 +28,11 @@ public sealed partial class EndGame
         SoundManager.instance?.Play(SoundKey.CLICK);
         AnalyticHelper.Button_Click("game_end_replay");
         if (isLeaving || PlayerData.Instance is not { } pd) return;
-        if (GSetting.IsTryPlay) { GSetting.TryPlayCount--; { if (Played is { } played) AnalyticHelper.Song_Try_Replay(played); } }
+        if (GSetting.IsTryPlay)
+        {
+            GSetting.TryPlayCount--;
+            if (Played is { } played) AnalyticHelper.Song_Try_Replay(played);
+        }
         if (!TakeLife(pd)) return;
         isLeaving = true;
         PayNow();
@@ -65,7 +69,7 @@ public sealed partial class EndGame
     public void BtnReplayAds_Click()
     {
         SoundManager.instance?.Play(SoundKey.BUY);
-        { if (Played is { } played) AnalyticHelper.Song_Try_Replay(played); }
+        if (Played is { } played) AnalyticHelper.Song_Try_Replay(played);
         AnalyticHelper.Button_Click("song_try_replay");
         if (isLeaving) return;
         RunHub.Current.ShowRewardAds("TRYPLAY_REPLAY");
