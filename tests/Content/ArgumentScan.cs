@@ -5,7 +5,7 @@ namespace ZembraPulse.Tests.Content;
 /// <summary>
 /// Finds every name the game's code hands to a few lookups (a language key, a picture), by reading its source.
 /// A name reaches a lookup through a few doors; a method that hands one of its own text parameters to a door
-/// becomes a door itself, found on its own, so a new helper needs no entry anywhere. Each call of a door gives
+/// becomes a door itself, found on its own, so a new wrapper method needs no entry anywhere. Each call of a door gives
 /// its name as a literal (or a choice between two), or as an expression that the caller must list with the names
 /// it can take: an expression nobody listed is reported, so a new kind of name cannot slip past unseen.
 /// </summary>

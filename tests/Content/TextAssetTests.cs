@@ -112,10 +112,10 @@ public sealed partial class TextAssetTests
     }
 
     [Fact]
-    public void The_key_scan_finds_literal_keys_helpers_and_computed_keys()
+    public void The_key_scan_finds_literal_keys_wrappers_and_computed_keys()
     {
         var scan = new ArgumentScan(Path.Combine(Root, "src/game"), ArgumentScan.TextDoors, boundKeys: true);
-        // Straight lookups, a choice between two, a screen helper's key parameter two calls deep.
+        // Straight lookups, a choice between two, a screen method's key parameter two calls deep.
         Assert.Contains("DISK_FULL", scan.Keys);
         Assert.Contains("SUPER_BOX_DIAMOND", scan.Keys);
         Assert.Contains("SUPER_BOX_GOLD", scan.Keys);
