@@ -27,6 +27,9 @@ sealed class Measurement : IDisposable
 
     enum Step { Home, Loading, Playing, Leaving, Done }
 
+    // ZEMBRA_MEASURE_PLAY_DELAY: seconds between the play button showing and the tap on it (default 2).
+    readonly double playDelaySeconds = double.TryParse(Environment.GetEnvironmentVariable(Variable + "_PLAY_DELAY"), CultureInfo.InvariantCulture, out double d) ? d : 2;
+
     readonly StreamWriter output;
     readonly Stage stage;
     readonly Stopwatch watch = Stopwatch.StartNew();
@@ -109,12 +112,15 @@ sealed class Measurement : IDisposable
                 Move(Step.Loading);
                 break;
             case Step.Loading:
-                if (GameController.Instance is not { } gc || !gc.btnPlay.ActiveSelf) return;
+                // Timed from the moment the play button shows.
+                if (GameController.Instance is not { } gc || !gc.btnPlay.ActiveSelf) { stepSince = Now; return; }
                 if (gc.tutorialTrans is { ActiveSelf: true })
                 {
                     if (seconds > 1.5) { gc.BtnGo_Click(); Move(Step.Loading); }
                     return;
                 }
+                // A player looks at the road a moment before the first tap.
+                if (seconds < playDelaySeconds) return;
                 gc.BtnPlay_Click();
                 burstSeen = jumping = false;
                 ballColor = null;
