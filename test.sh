@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
-# Builds everything, runs the tests, then starts the real game under a virtual display and checks that it
-# draws and exits cleanly.
+# Builds everything, runs the tests, then starts the real game under a virtual display: checks that it draws
+# and exits cleanly, then plays it through with the mouse and checks that a restart keeps the progress.
 set -euo pipefail
 cd "$(dirname "$0")"
 source scripts/system-packages.sh
@@ -20,5 +20,6 @@ if [ $rc -ne 0 ]; then
     exit 1
 fi
 
-if [ -x scripts/smoke.sh ]; then scripts/smoke.sh; fi
-echo "All checks passed"
+scripts/smoke.sh || { echo "Smoke checks failed"; exit 1; }
+scripts/play-through.sh || { echo "Play-through failed"; exit 1; }
+echo "All checks passed in $SECONDS s"

@@ -123,6 +123,20 @@ public sealed class CatalogueAssetTests
         }
     }
 
+    [Fact]
+    public void The_music_event_climbs_in_three_paying_steps_to_its_song_in_a_game_without_diamonds()
+    {
+        var steps = NoteEventSteps.Read(Text("resources/texts/NoteEvent.json"))!;
+        Assert.Equal(3, steps.Count);
+        Assert.True(steps[0].Count > 0 && steps[0].Count < steps[1].Count && steps[1].Count < steps[2].Count, "the steps must climb");
+        foreach (var step in steps)
+        {
+            Assert.NotEmpty(step.Rewards);
+            Assert.All(step.Rewards, r => Assert.Contains(r.Kind, new[] { Currency.GOLD, Currency.LIVE, Currency.SONG }));
+        }
+        Assert.Contains(steps[2].Rewards, r => r.Kind == Currency.SONG);
+    }
+
     /// <summary>The server answers the game's requests for the three catalogues with the variant the game ships as.</summary>
     [Theory]
     [InlineData("songconfig")]

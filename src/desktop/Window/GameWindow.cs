@@ -77,6 +77,7 @@ static class GameWindow
         stage.Draw = s => { if (!events.Minimised) renderer.Draw(s.CollectFrame(), events.Box, events.WindowWidth, events.WindowHeight); };
         Boot.Start(stage);
         RenderCheck.StartIfAsked(stage);
+        PlayTrace.StartIfAsked(stage);
         using var measure = Measurement.StartIfAsked(stage);
         window.Show();
         sound.Timer.Skip();
