@@ -163,6 +163,9 @@ starts = [float(l[1]) for i in range(1, 6) for l in lines(f"start{i}.txt") if l 
 if starts:
     print(f"   {len(starts)} starts: median {verdict(statistics.median(starts), 1500)}; "
           f"each {', '.join(f'{s:.0f}' for s in starts)} ms")
+    ready = [float(l[1]) for i in range(1, 6) for l in lines(f"start{i}.txt") if l and l[0] == "ready"]
+    if ready:
+        print(f"   of which before the window shows (runtime, window, boot): median {statistics.median(ready):.0f} ms")
 
 print("== Recorded sound against the run clock")
 for line in sound(song):
