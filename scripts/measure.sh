@@ -31,7 +31,7 @@ dotnet build src/desktop -c Release -warnaserror -v q -nologo >/dev/null
 exe="$root/src/desktop/bin/Release/net10.0/ZembraPulse"
 song_folder="$root/resources/server/zembraPulse/songs"
 
-work=$(mktemp -d /tmp/measure-XXXXXX)
+work=$(mktemp -d -t zembra-measure-XXXXXX)
 pids=()
 cleanup() {
     for pid in "${pids[@]}"; do kill "$pid" 2>/dev/null || true; done

@@ -14,7 +14,8 @@ HOP = 40
 
 def lines(name):
     path = os.path.join(work, name)
-    return [l.split() for l in open(path)] if os.path.exists(path) else []
+    # A game that was stopped may leave its last line half written.
+    return [l.split() for l in open(path) if l.endswith("\n") and l.strip()] if os.path.exists(path) else []
 
 
 def verdict(value, limit, unit="ms"):
@@ -27,7 +28,14 @@ def percentile(values, p):
 
 
 def frames(log, scene=None):
-    return [(float(l[1]), float(l[2])) for l in log if l[0] == "frame" and (scene is None or l[3] == scene)]
+    return [(float(l[1]), float(l[2])) for l in log if l[0] == "frame" and len(l) == 4 and (scene is None or l[3] == scene)]
+
+
+def playing(log):
+    """The frame times from the run's start to its end screen: the frames a player sees the road move in."""
+    events = {l[2]: float(l[1]) for l in reversed(log) if l[0] == "event"}
+    start, end = events.get("run-start", 0), events.get("end", float("inf"))
+    return [w for t, w in frames(log, "run") if start <= t <= end]
 
 
 def hitch(log, event, around=500):
@@ -36,7 +44,7 @@ def hitch(log, event, around=500):
     if at is None:
         return f"{event}: not reached"
     near = [w for t, w in frames(log) if abs(t - at) <= around]
-    run = [w for _, w in frames(log, "run")]
+    run = playing(log)
     worst = max(near) if near else 0
     # A hitch is a frame that stands out: above 16.7 ms and above twice the run's median.
     limit = max(16.7, 2 * statistics.median(run))
@@ -52,22 +60,25 @@ def envelope(path):
 
 
 def best_lag(song_env, rec_env, song_from, song_to, guess, search=1.0):
-    """The recording time (s) at which song position song_from plays, near the guessed one."""
+    """The recording time (s) at which song position song_from plays, near the guessed one, with the match's
+    correlation (1 for the same loudness curve); none when the recording is too short."""
     a, b = int(song_from * RATE / HOP), int(song_to * RATE / HOP)
     piece = song_env[a:b]
     mean = sum(piece) / len(piece)
     piece = [x - mean for x in piece]
-    best, best_score = None, None
+    piece_norm = sum(x * x for x in piece) ** 0.5 or 1
+    best, best_score = None, -2.0
     centre, reach = int(guess * RATE / HOP), int(search * RATE / HOP)
     for start in range(max(0, centre - reach), centre + reach):
         seg = rec_env[start:start + len(piece)]
         if len(seg) < len(piece):
             break
         m = sum(seg) / len(seg)
-        score = sum(p * (s - m) for p, s in zip(piece, seg))
-        if best_score is None or score > best_score:
+        seg = [x - m for x in seg]
+        score = sum(p * s for p, s in zip(piece, seg)) / (piece_norm * (sum(x * x for x in seg) ** 0.5 or 1))
+        if score > best_score:
             best, best_score = start, score
-    return None if best is None else best * HOP / RATE
+    return None if best is None else (best * HOP / RATE, best_score)
 
 
 def sound(log):
@@ -106,12 +117,17 @@ def sound(log):
             out.append(f"sound at the {label}: the run clock does not reach {a:.1f} s")
             continue
         origin = origin_near(wall - seen[0][1])
-        heard = best_lag(song_env, rec_env, a, b, wall - origin) if origin is not None else None
-        if heard is None:
+        found = best_lag(song_env, rec_env, a, b, wall - origin) if origin is not None else None
+        if found is None:
             out.append(f"sound at the {label}: no match in the recording")
             continue
+        heard, match = found
+        if match < 0.6:
+            out.append(f"sound at the {label}: the song is not in the recording there (best match {match:.2f}), "
+                       "so the music did not play")
+            continue
         offset = (origin + heard - wall) * 1000
-        out.append(f"sound at the {label} (song {a:.1f} s): heard {offset:+.1f} ms against the run clock, "
+        out.append(f"sound at the {label} (song {a:.1f} s, match {match:.2f}): heard {offset:+.1f} ms against the run clock, "
                    + verdict(abs(offset), 25))
     return out
 
@@ -123,11 +139,11 @@ print("== Frames through the busiest song, 540 x 960, software rendering, god mo
 for l in song:
     if l[0] == "song":
         print(f"   song {l[1]}: {l[2]} notes, {l[3]} notes a second")
-run = [w for _, w in frames(song, "run")]
+run = playing(song)
 if run:
     print(f"   {len(run)} frames in the run; median {verdict(statistics.median(run), 11)}; "
           f"99th percentile {verdict(percentile(run, 0.99), 16.7)}; longest {max(run):.1f} ms")
-for event in ("burst", "gate"):
+for event in ("run-start", "burst", "gate", "jump"):
     print("   " + hitch(song, event))
 print("   " + hitch(lines("death.txt"), "death"))
 
@@ -147,6 +163,9 @@ starts = [float(l[1]) for i in range(1, 6) for l in lines(f"start{i}.txt") if l 
 if starts:
     print(f"   {len(starts)} starts: median {verdict(statistics.median(starts), 1500)}; "
           f"each {', '.join(f'{s:.0f}' for s in starts)} ms")
+    ready = [float(l[1]) for i in range(1, 6) for l in lines(f"start{i}.txt") if l and l[0] == "ready"]
+    if ready:
+        print(f"   of which before the window shows (runtime, window, boot): median {statistics.median(ready):.0f} ms")
 
 print("== Recorded sound against the run clock")
 for line in sound(song):

@@ -9,6 +9,7 @@ namespace ZembraPulse.Desktop;
 /// Measuring hooks for the windowed game, only when the environment variable ZEMBRA_MEASURE names a file; when
 /// it is unset the loop holds no instance and pays nothing. Lines written to the file, times in milliseconds:
 /// <list type="bullet">
+/// <item><c>ready MS</c>: from the process start to the moment before the window shows.</item>
 /// <item><c>first-frame MS</c>: from the process start to the end of the first shown frame.</item>
 /// <item><c>frame WALL WORK SCENE</c>: the wall clock (Unix ms) at the end of a frame, the frame's own time from
 /// event pump to swap, and "home", "run" or "other".</item>
@@ -26,6 +27,9 @@ sealed class Measurement : IDisposable
     public const string Variable = "ZEMBRA_MEASURE";
 
     enum Step { Home, Loading, Playing, Leaving, Done }
+
+    // ZEMBRA_MEASURE_PLAY_DELAY: seconds between the play button showing and the tap on it (default 2).
+    readonly double playDelaySeconds = double.TryParse(Environment.GetEnvironmentVariable(Variable + "_PLAY_DELAY"), CultureInfo.InvariantCulture, out double d) ? d : 2;
 
     readonly StreamWriter output;
     readonly Stage stage;
@@ -46,6 +50,8 @@ sealed class Measurement : IDisposable
         this.stage = stage;
         song = Environment.GetEnvironmentVariable(Variable + "_SONG") is { Length: > 0 } s ? s : null;
         runs = int.TryParse(Environment.GetEnvironmentVariable(Variable + "_RUNS"), out int n) && n > 0 ? n : 1;
+        // Everything before the window shows: the runtime, the window and its context, and the game's boot.
+        Write("ready " + F((DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds));
         runSeconds = double.TryParse(Environment.GetEnvironmentVariable(Variable + "_RUN_SECONDS"), CultureInfo.InvariantCulture, out double t) ? t : 0;
     }
 
@@ -109,12 +115,15 @@ sealed class Measurement : IDisposable
                 Move(Step.Loading);
                 break;
             case Step.Loading:
-                if (GameController.Instance is not { } gc || !gc.btnPlay.ActiveSelf) return;
+                // Timed from the moment the play button shows.
+                if (GameController.Instance is not { } gc || !gc.btnPlay.ActiveSelf) { stepSince = Now; return; }
                 if (gc.tutorialTrans is { ActiveSelf: true })
                 {
                     if (seconds > 1.5) { gc.BtnGo_Click(); Move(Step.Loading); }
                     return;
                 }
+                // A player looks at the road a moment before the first tap.
+                if (seconds < playDelaySeconds) return;
                 gc.BtnPlay_Click();
                 burstSeen = jumping = false;
                 ballColor = null;
