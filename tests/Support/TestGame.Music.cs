@@ -8,6 +8,9 @@ public sealed class TestMusicStream : IMusicStream
     double position, startReal, startPosition;
     bool playing;
     public double NextLength { get; set; } = 60;
+
+    /// <summary>Real seconds that a load takes, as a decode off the main thread would; 0 reports on the next frame.</summary>
+    public double LoadSeconds { get; set; }
     public bool HasClip { get; private set; }
     public double Length { get; private set; }
     public bool Loop { get; set; }
@@ -22,13 +25,20 @@ public sealed class TestMusicStream : IMusicStream
         set { position = Math.Clamp(value, 0, Length); startPosition = position; startReal = Now; }
     }
 
+    /// <summary>Like the mixer's stream, the clip is put on the stream paused at its start when the load completes.</summary>
     public void Load(string path, Action<string?> done)
     {
-        Length = NextLength;
-        HasClip = true;
-        playing = false;
-        position = 0;
-        ZembraPulse.Platform.Stage.Current!.Post(() => done(null));
+        double length = NextLength;
+        void Complete()
+        {
+            Length = length;
+            HasClip = true;
+            playing = false;
+            position = 0;
+            done(null);
+        }
+        if (LoadSeconds > 0 && MusicPlayer.Instance is { } player) player.Invoke(Complete, (float)LoadSeconds, realTime: true);
+        else ZembraPulse.Platform.Stage.Current!.Post(Complete);
     }
 
     public void Play()

@@ -23,7 +23,7 @@ public sealed partial class TestGame : IDisposable
     public PlainRunHub Hub { get; } = new TestRunHub();
     public double Fps { get; set; } = 60;
 
-    TestGame(TestChart chart, Action? configure, bool firstPlay)
+    TestGame(TestChart chart, Action? configure, bool firstPlay, double musicLoadSeconds = 0, bool waitForPrompt = true)
     {
         Fixture = new GameFixture();
         Chart = chart;
@@ -37,7 +37,7 @@ public sealed partial class TestGame : IDisposable
         RunPause.ResetForNewProcess();
         GameSupport.ResetForNewProcess();
         RunHub.Current = Hub;
-        MusicPlayer.StreamFactory = () => Music = new TestMusicStream();
+        MusicPlayer.StreamFactory = () => Music = new TestMusicStream { LoadSeconds = musicLoadSeconds };
         configure?.Invoke();
         Fixture.LoadServices();
         Fixture.Player.LoadAllValue();
@@ -53,6 +53,7 @@ public sealed partial class TestGame : IDisposable
         };
         GameScene.Register();
         Stage.LoadScene(Scenes.Game);
+        if (!waitForPrompt) return;
         Frame();
         RunUntil(() => InfiniteRun.Instance is { IsBuilt: true } && Controller.btnPlay.ActiveSelf, 10);
     }
@@ -63,6 +64,13 @@ public sealed partial class TestGame : IDisposable
     /// </summary>
     public static TestGame Start(TestChart? chart = null, Action? configure = null, bool firstPlay = false) =>
         new(chart ?? TestChart.Rows(24), configure, firstPlay);
+
+    /// <summary>
+    /// The game scene just loaded, before its first frame, its song and its road; the song's decode
+    /// takes <paramref name="musicLoadSeconds"/> of real time, as it does off the main thread.
+    /// </summary>
+    public static TestGame Open(double musicLoadSeconds, TestChart? chart = null) =>
+        new(chart ?? TestChart.Rows(24), null, false, musicLoadSeconds, waitForPrompt: false);
 
     public GameController Controller => GameController.Instance ?? throw new InvalidOperationException("No run controller");
     public InfiniteRun Road => InfiniteRun.Instance ?? throw new InvalidOperationException("No road builder");

@@ -36,6 +36,8 @@ public static class GameHud
         gc.btnPlay = canvas.Add(Widget.Label("BtnPlay", RunText.Get("TAP_TO_PLAY"), 72, new Vector2(900, 160), new Vector2(0, -420), weight: FontWeight.Bold));
         // The label takes no press: the finger that goes down on it starts the run at once and steers on.
         gc.btnPlay.Require<Label>().RaycastTarget = false;
+        // Hidden until the road and the song are ready: a press before then would start a run that has neither.
+        gc.btnPlay.SetActive(false);
         gc.objTryTip = canvas.Add(RunUi.Text("TryTip", RunText.Get("TRY_TIP"), -540, 44, Color.White));
         gc.subTutorial = canvas.Add(RunUi.Text("SubTutorial", RunText.Get("SUB_TUTORIAL"), -560, 40));
         gc.objPauseHint = canvas.Add(PauseHint());

@@ -46,6 +46,26 @@ public class RunStartTests
         Assert.False(g.Node("BtnPlay").ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true, 0.0)]
+    [InlineData(false, 0.0)]
+    [InlineData(false, 1.0)]
+    public void A_tap_at_any_moment_starts_the_song_with_the_run_clock(bool pressedBeforeTheSceneStarted, double wait)
+    {
+        // The song's decode finishes well after the scene shows, as a large file does off the main thread.
+        using var g = TestGame.Open(musicLoadSeconds: 0.8);
+        if (pressedBeforeTheSceneStarted) g.Controller.BtnPlay_Click();
+        g.RunUntil(() => g.Road.IsBuilt && g.Controller.btnPlay.ActiveSelf, 10);
+        Assert.False(g.Controller.isPlaying);
+        g.Autopilot();
+        g.RunFor(wait);
+        g.TapRoad();
+        g.RunFor(2);
+        Assert.True(g.Controller.isPlaying);
+        Assert.True(g.Music.IsPlaying);
+        Assert.InRange(g.Music.Position - g.Road.positionTimer * g.Road.F, -0.05, 0.05);
+    }
+
     [Fact]
     public void The_camera_keeps_the_ball_in_view_and_above_the_road_over_hills_and_jumps()
     {

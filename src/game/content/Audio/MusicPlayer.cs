@@ -22,6 +22,9 @@ public sealed partial class MusicPlayer : Component
 
     /// <summary>The last load ended without a clip (a missing or undecodable file).</summary>
     public bool LoadFailed { get; private set; }
+
+    /// <summary>A load is under way: its clip is not on the stream yet, and it will be put there paused at its start.</summary>
+    public bool IsLoading { get; private set; }
     Routine? fade;
     int loadNumber;
 
@@ -40,12 +43,14 @@ public sealed partial class MusicPlayer : Component
     {
         isReady = false;
         LoadFailed = false;
+        IsLoading = true;
         musicLength = 0;
         audioSource.Loop = isLoop;
         int number = ++loadNumber;
         audioSource.Load(path, error =>
         {
             if (number != loadNumber || !Alive(this)) return;
+            IsLoading = false;
             isReady = error == null && audioSource.HasClip;
             LoadFailed = !isReady;
             if (error != null) Log.Warning("Music could not be loaded: " + error);

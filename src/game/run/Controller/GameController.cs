@@ -171,6 +171,9 @@ public sealed partial class GameController : Component
     IEnumerable<Wait> PlayLater()
     {
         yield return Wait.Seconds(0);
+        // A song still decoding would land on the stream paused at its start after the clock had set off, and
+        // the run would play in silence: the clock and the song start together once the song is there.
+        while (MusicPlayer.Instance is { IsLoading: true }) yield return Wait.NextFrame;
         playStarting = false;
         MusicPlayer.Instance?.SmoothPlay(0.5f);
         isPlaying = true;
