@@ -17,7 +17,9 @@ public sealed class RandomPlayTests(ITestOutputHelper output)
 
     // Stuck for now: after the daily gift's reward card (REWARD ... CLAIM) opens at home, its CLAIM button cannot
     // be pressed and the card never closes, so the home screen is never free again. Remove the skip once it closes.
-    [Theory(Skip = "The reward card over the daily gift can stay open with no button that can be pressed")]
+    // Stuck for now: the reward card that the daily gift opens at home can stand with its window off the top of
+    // the screen (its CLAIM button at y -560), so it can never be claimed or closed. Remove the skip once it cannot.
+    [Theory(Skip = "The daily gift's reward card can stand off the screen, with no way to close it")]
     [InlineData(20261229)]
     public void RandomPlayKeepsTheGameWhole(int seed)
     {
