@@ -14,6 +14,9 @@ public static class Boot
         Log.Info("Data folder: " + Host.DataDirectory);
         RegisterScenes();
         stage.LoadScene(Scenes.Init);
+        // The interface hub stands from the first scene, so that a new player's first run too changes scene
+        // behind its cover and carries the header, the notices and the share.
+        UISupport.Ensure();
     }
 
     /// <summary>The scenes and popups, without opening any; the windowless host calls this too.</summary>

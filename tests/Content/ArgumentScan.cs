@@ -85,6 +85,12 @@ public sealed partial class ArgumentScan
             Keys.Add(choice.Groups[2].Value);
             return;
         }
+        if (LiteralSwitch().Match(expression) is { Success: true } sw
+            && Regex.Count(sw.Groups[1].Value, "=>") == LiteralArm().Count(sw.Groups[1].Value))
+        {
+            foreach (Match arm in LiteralArm().Matches(sw.Groups[1].Value)) Keys.Add(arm.Groups[1].Value);
+            return;
+        }
         if (ChoiceOfNames().Match(expression) is { Success: true } names)
         {
             Take(file, text, at, names.Groups[1].Value);
@@ -228,6 +234,13 @@ public sealed partial class ArgumentScan
 
     [GeneratedRegex(@"^[^""?]*\?\s*([A-Za-z_]\w*)\s*:\s*([A-Za-z_]\w*)$")]
     private static partial Regex ChoiceOfNames();
+
+    // A switch expression whose every arm gives a literal.
+    [GeneratedRegex(@"^[\w.]+\s+switch\s*\{(.*)\}$", RegexOptions.Singleline)]
+    private static partial Regex LiteralSwitch();
+
+    [GeneratedRegex("""=>\s*"([^"\\{}]*)"\s*(?:,|$)""")]
+    private static partial Regex LiteralArm();
 
     [GeneratedRegex(@"^[A-Za-z_]\w*$")]
     private static partial Regex Identifier();

@@ -123,7 +123,24 @@ public sealed class CatalogueAssetTests
         }
     }
 
-    /// <summary>The server answers the game's requests for the three catalogues with the variant the game ships as.</summary>
+    [Fact]
+    public void The_music_event_climbs_in_three_paying_steps_to_its_song_in_a_game_without_diamonds()
+    {
+        var steps = NoteEventSteps.Read(Text("resources/texts/NoteEvent.json"))!;
+        Assert.Equal(3, steps.Count);
+        Assert.True(steps[0].Count > 0 && steps[0].Count < steps[1].Count && steps[1].Count < steps[2].Count, "the steps must climb");
+        foreach (var step in steps)
+        {
+            Assert.NotEmpty(step.Rewards);
+            Assert.All(step.Rewards, r => Assert.Contains(r.Kind, new[] { Currency.GOLD, Currency.LIVE, Currency.SONG }));
+        }
+        Assert.Contains(steps[2].Rewards, r => r.Kind == Currency.SONG);
+    }
+
+    /// <summary>
+    /// The server answers the game's requests for the three catalogues with the variant the game ships as; the shop
+    /// catalogue is asked for by the name of its mode's variant.
+    /// </summary>
     [Theory]
     [InlineData("songconfig")]
     [InlineData("shopconfig")]
@@ -132,6 +149,7 @@ public sealed class CatalogueAssetTests
     {
         using var game = new GameFixture();
         string shipped = RemoteCfg.GetBool(RemoteKey.ActiveDiamond) ? "" : "_coins";
-        Assert.Equal(Text($"resources/texts/{name}{shipped}.csv"), Text($"resources/server/zembraPulse/{name}.csv"));
+        string requested = name == "shopconfig" ? CatalogueFile.OnlineAddress(name + ".csv") : name + ".csv";
+        Assert.Equal(Text($"resources/texts/{name}{shipped}.csv"), Text($"resources/server/zembraPulse/{requested}"));
     }
 }

@@ -114,7 +114,8 @@ public sealed class ContentServerTests : IDisposable
         // Songs keep the version of the files on the device, so only the rest of each row is compared.
         Assert.Equal(SongCatalogueFile.Read(Served("zembraPulse/songconfig.csv")).Select(s => (s.Path, s.Name, s.Price, s.PriceType)),
             SongCatalogueFile.Read(File.ReadAllText(SongItemData.StoredFile)).Select(s => (s.Path, s.Name, s.Price, s.PriceType)));
-        Assert.Equal(CatalogueText.StoredRows(Served("zembraPulse/shopconfig.csv")).Count, GSetting.ListShopItem.Count);
+        // The shop catalogue is asked for in the variant of the game's mode.
+        Assert.Equal(CatalogueText.StoredRows(Served(CatalogueFile.OnlineAddress("zembraPulse/shopconfig.csv"))).Count, GSetting.ListShopItem.Count);
         Assert.Equal(CatalogueText.StoredRows(Served("zembraPulse/achievementconfig.csv")).Count, GSetting.ListAchievement.Count);
 
         var language = FileDownloader.Instance.StartRoutine(FileDownloader.Instance._DownloadLanguage());

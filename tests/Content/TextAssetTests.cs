@@ -39,6 +39,14 @@ public sealed partial class TextAssetTests
         [("SongObject.Song.cs", "songInfor.Label")] = () => Songs().Select(s => s.Label).Where(l => l.Length > 0),
         [("SongObject.Song.cs", "song.Difficulty")] = Difficulties,
         [("EndGame.Steps.cs", "f[1]")] = Difficulties,
+        [("AchievementObject.cs", "\"ACHI_\" + a.Id.ToString(CultureInfo.InvariantCulture)")] = CatalogueKeys,
+        [("AchievementNotice.cs", "\"ACHI_\" + achievement.Id.ToString(CultureInfo.InvariantCulture)")] = CatalogueKeys,
+        [("PremiumShop.cs", "key")] = () => ["Golds", "Diamonds", "Lives"],
+        [("NoteEventUI.cs", "key")] = () => [NoteEventProgress.DaysLeft(86_400).Key, NoteEventProgress.DaysLeft(5 * 86_400).Key],
+        [("NoteEventTry.cs", "actionKey + \"_TEXT\"")] = () =>
+            new ArgumentScan(Path.Combine(Root, "src/game"), [new("EventSongCard", "Layout", 1, null)]).Keys.Select(k => k + "_TEXT"),
+        [("ReceiveSpecial.cs", "look.ButtonKey")] = () =>
+            new[] { Currency.BALL, Currency.ROAD, Currency.SONG }.Select(k => ReceivedSkin.Look(k, 1)!.Value.ButtonKey),
         [("DailyReward.cs", "\"Day\" + (i + 1)")] = () => Enumerable.Range(1, DailyGift.Days).Select(d => "Day" + d),
         [("GameHud.cs", "keys[i]")] = () => ArrayLiterals("GameHud.cs", "keys"),
         [("GameController.Score.cs", "Words[textId]")] = () => ArrayLiterals("GameController.Score.cs", "Words"),
@@ -84,6 +92,23 @@ public sealed partial class TextAssetTests
                 .Select(k => language + ": " + k));
         }
         Assert.True(missing.Count == 0, missing.Count + " texts missing:\n" + string.Join("\n", missing));
+    }
+
+    /// <summary>
+    /// A text that reads the same as the English in every language written in another script was copied, not
+    /// translated. Names that stay as they are in every language are the exception.
+    /// </summary>
+    [Fact]
+    public void No_text_is_english_copied_into_the_other_scripts()
+    {
+        string[] sameEverywhere = ["Zembra Pulse", "VIP"];
+        string[] otherScripts = ["Korean", "Russian", "Japanese", "ChineseSimplified", "ChineseTraditional"];
+        var english = LocalizationManager.Build(Table, "English").Table;
+        var others = otherScripts.Select(l => LocalizationManager.Build(Table, l).Table).ToList();
+        var copied = english.Where(e => e.Key != "Key" && e.Value.Any(char.IsLetter) && !sameEverywhere.Contains(e.Value)
+                && others.All(t => t.GetValueOrDefault(e.Key) == e.Value))
+            .Select(e => e.Key).Order(StringComparer.Ordinal).ToList();
+        Assert.True(copied.Count == 0, "English in every other script: " + string.Join(", ", copied));
     }
 
     [Fact]

@@ -20,9 +20,10 @@ public sealed class Autopilot : Component
         foreach (var p in road.listObstasclePos)
         {
             if (p.distance < here - 3.5f) continue;
-            if (p.distance < here + 3.5f) return;
+            // Gates and boxes ask for no lane; only what takes or kills the ball holds the steering still.
             float? x = Aim(road, p, ball.Node.LocalPosition.X);
             if (x == null) continue;
+            if (p.distance < here + 3.5f) return;
             var pos = ball.Node.LocalPosition;
             if (pos.X != x.Value) { ball.Node.LocalPosition = pos with { X = x.Value }; Steered++; }
             return;

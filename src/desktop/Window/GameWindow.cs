@@ -78,16 +78,19 @@ static class GameWindow
         Boot.Start(stage);
         RenderCheck.StartIfAsked(stage);
         PlayTrace.StartIfAsked(stage);
+        using var measure = Measurement.StartIfAsked(stage);
         window.Show();
         sound.Timer.Skip();
 
         while (true)
         {
+            measure?.BeginFrame();
             events.Pump();
             if (events.CloseRequested || stage.QuitRequested) break;
             stage.RunFrame(sound.NextFrameSeconds());
             if (events.Minimised) { Thread.Sleep(50); continue; }
             window.Swap();
+            measure?.EndFrame();
         }
         stage.NotifyQuit();
         PrefsFile.FlushStores();

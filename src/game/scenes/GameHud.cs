@@ -38,11 +38,8 @@ public static class GameHud
         gc.btnPlay.Require<Label>().RaycastTarget = false;
         gc.objTryTip = canvas.Add(RunUi.Text("TryTip", RunText.Get("TRY_TIP"), -540, 44, Color.White));
         gc.subTutorial = canvas.Add(RunUi.Text("SubTutorial", RunText.Get("SUB_TUTORIAL"), -560, 40));
-        canvas.Add(PauseHint());
+        gc.objPauseHint = canvas.Add(PauseHint());
 
-        var banner = canvas.Add(Widget.Image("EndlessMode", RunUi.Round, new Vector2(760, 170), new Vector2(0, 300), new Color(0.1f, 0.08f, 0.3f, 0.8f), ImageKind.Sliced));
-        gc.endlessMode = banner;
-        gc.endlessModeLb = banner.Add(Widget.Label("Text", "", 70, new Vector2(720, 150), weight: FontWeight.Bold)).Require<Label>();
 
         var tip = canvas.Add(Widget.Stretched("Pause"));
         tip.Add(new Image { Color = new Color(0, 0, 0, 0) });
@@ -59,29 +56,10 @@ public static class GameHud
         var round = canvas.Add(Widget.Stretched("RoundSupport"));
         road.roundSupport = round.Add(new Image { Color = new Color(0, 0, 0, 0) });
         round.SetActive(false);
-    }
-
-    static Sprite? disc, ring;
-
-    /// <summary>A soft-edged white disc and a thin ring, drawn once, for the lesson's balls.</summary>
-    static Sprite Disc => disc ??= Sprite.FromTexture(Circle(96, 0), "RunDisc", null, default);
-    static Sprite Ring => ring ??= Sprite.FromTexture(Circle(96, 6), "RunRing", null, default);
-
-    static Texture Circle(int size, float thickness)
-    {
-        var px = new byte[size * size * 4];
-        float r = size / 2f - 1;
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float d = MathF.Sqrt(MathF.Pow(x + 0.5f - size / 2f, 2) + MathF.Pow(y + 0.5f - size / 2f, 2));
-                float a = Math.Clamp(r - d + 0.5f, 0, 1);
-                if (thickness > 0) a = Math.Min(a, Math.Clamp(d - (r - thickness) + 0.5f, 0, 1));
-                byte b = (byte)(a * 255);
-                int i = (y * size + x) * 4;
-                px[i] = px[i + 1] = px[i + 2] = px[i + 3] = b;
-            }
-        return new Texture(thickness > 0 ? "RunRing" : "RunDisc", size, size, px);
+        // Over the round's cover, which is black while the banner announces the new round.
+        var banner = canvas.Add(Widget.Image("EndlessMode", RunUi.Round, new Vector2(760, 170), new Vector2(0, 300), new Color(0.1f, 0.08f, 0.3f, 0.8f), ImageKind.Sliced));
+        gc.endlessMode = banner;
+        gc.endlessModeLb = banner.Add(Widget.Label("Text", "", 70, new Vector2(720, 150), weight: FontWeight.Bold)).Require<Label>();
     }
 
     static Node Top(Node n)
@@ -131,10 +109,10 @@ public static class GameHud
         for (int i = 0; i < 3; i++)
         {
             var c = GSetting.Colors.Length > 3 ? GSetting.Colors[i == 1 ? 0 : i + 1] : Color.White;
-            var ball = lesson.Add(Widget.Image("Ball" + i, Disc, new Vector2(120, 120), new Vector2((i - 1) * 220, 40), c, ImageKind.Simple));
+            var ball = lesson.Add(Widget.Image("Ball" + i, RunUi.Disc, new Vector2(120, 120), new Vector2((i - 1) * 220, 40), c, ImageKind.Simple));
             // A highlight makes each a glossy ball, not a flat swatch; the middle one, yours, is ringed.
-            ball.Add(Widget.Image("Shine", Disc, new Vector2(44, 30), new Vector2(-22, 28), new Color(1, 1, 1, 0.55f), ImageKind.Simple));
-            if (i == 1) lesson.Add(Widget.Image("Yours", Ring, new Vector2(160, 160), new Vector2(0, 40), Theme.Text, ImageKind.Simple));
+            ball.Add(Widget.Image("Shine", RunUi.Disc, new Vector2(44, 30), new Vector2(-22, 28), new Color(1, 1, 1, 0.55f), ImageKind.Simple));
+            if (i == 1) lesson.Add(Widget.Image("Yours", RunUi.Ring, new Vector2(160, 160), new Vector2(0, 40), Theme.Text, ImageKind.Simple));
         }
         lesson.Add(Widget.Label("Hand", "⇆", 90, new Vector2(300, 110), new Vector2(0, -90), color: Theme.Accent));
         for (int i = 0; i < keys.Length; i++)

@@ -17,7 +17,8 @@ public static class GameLooks
         trail.Add(new Trail { Time = 0.22f, Width = 0.9f, WidthOverLength = Curve.Linear(1, 0), MinVertexDistance = 0.4f });
         var shadow = ball.Add(BallModel.Shadow(Color.White));
         shadow.LocalPosition = new Vector3(0, -0.88f, 0);
-        ball.Add(new Node("Die")).Add(Burst(60, 0.8f, 12));
+        var die = ball.Add(new Node("Die")).Add(Burst(90, 0.9f, 14));
+        die.StartSize = new FloatRange(0.35f, 0.9f);
         ball.Add(new Node("Earn")).Add(Burst(28, 0.45f, 9));
         ball.Add(new Node("Hit")).Add(Burst(14, 0.3f, 5));
         ball.Add(new Node("EarnGold")).Add(Burst(18, 0.4f, 7, Color.Hex("#FFD76A")));

@@ -33,6 +33,18 @@ public class PlayerRecordTests
     }
 
     [Fact]
+    public void A_known_players_counters_are_read_with_the_record()
+    {
+        using var g = new GameFixture();
+        Prefs.Current.SetString("OKIE", "0");
+        g.LoadServices(n => n.AddComponent<AchievementData>());
+        // The store changes under the counters after they were first read (as a restored snapshot does).
+        Prefs.Current.SetInt("achi-PLAY_COUNT", 7);
+        g.Player.LoadAllValue();
+        Assert.Equal(7, AchievementData.GetInt(AchievementType.PLAY_COUNT));
+    }
+
+    [Fact]
     public void A_development_build_starts_with_development_balances()
     {
         using var g = new GameFixture();

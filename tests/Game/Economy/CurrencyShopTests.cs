@@ -83,6 +83,17 @@ public class CurrencyShopTests
         Assert.Equal(100, g.Player.Gold);
     }
 
+    [Fact]
+    public void A_list_the_catalogue_holds_no_rows_for_says_so()
+    {
+        var (g, shop) = Open(ShopType.NONE, Currency.DIAMOND);     // the catalogue of a game without diamonds
+        using var _ = g;
+        Assert.Empty(shop.allShopItem);
+        Assert.True(g.Test.Node("PremiumShop/Window/Empty").ActiveInHierarchy);
+        shop.Init(ShopType.NONE, Currency.GOLD);
+        Assert.False(g.Test.Node("PremiumShop/Window/Empty").ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(10, 2150)]
     [InlineData(2, 430)]

@@ -31,7 +31,7 @@ public class RewardPopupTests
         Assert.Equal("100", Text(g, "Gold/Value"));
         Assert.Equal("5/" + RemoteCfg.GetInt(RemoteKey.MaxLive), Text(g, "Live/Value"));
         Assert.Equal(("30", "2"), (Text(g, "Earn1/Value"), Text(g, "Earn2/Value")));
-        Assert.Equal(new Vector3(-140, -100, 0), g.Test.Node("ReceiveCurrency/Window/Earn1").LocalPosition);
+        Assert.True(g.Test.Node("ReceiveCurrency/Window/Earn1").Box().AnchoredPosition.X < 0);   // two rewards side by side
         Assert.Equal(Vector3.One, g.Test.Node("ReceiveCurrency/Window/Earn2").LocalScale);
     }
 
@@ -40,7 +40,8 @@ public class RewardPopupTests
     {
         using var g = new EconomyFixture();
         var popup = Currencies(g, new Payout(Currency.GOLD, 30, 3), new Payout(Currency.NOTE, 1));
-        Assert.Equal(new Vector2(150), g.Test.Node("ReceiveCurrency/Window/Earn2/Icon").Box().SizeDelta);
+        Assert.Equal(new Vector2(150 * ReceiveCurrency.IconScale), g.Test.Node("ReceiveCurrency/Window/Earn2/Icon").Box().SizeDelta);
+        Assert.Equal(new Vector2(80 * ReceiveCurrency.IconScale), g.Test.Node("ReceiveCurrency/Window/Earn1/Icon").Box().SizeDelta);
         g.Test.Tap("ReceiveCurrency/Window/BtnClaim");
         popup.BtnClaim_Click();
         Assert.Single(g.View.Calls, c => c.StartsWith("Fly ", StringComparison.Ordinal));

@@ -116,4 +116,41 @@ public class ShopCatalogueTests
         Assert.Null(ShopData.ApplyOnline(online));
         Assert.Equal(3, GSetting.ListShopItem.Count);
     }
+
+    [Theory]
+    [InlineData(true, "shopconfig")]
+    [InlineData(false, "shopconfig_coins")]
+    public void The_shipped_online_catalogue_of_each_mode_is_of_its_built_in_twin_s_kind(bool diamonds, string builtInName)
+    {
+        using var g = new EconomyFixture(diamonds);
+        string served = Path.Combine(GameFixture.RepositoryRoot, "resources", ContentServer.FolderName);
+        string into = Path.Combine(Host.ResourceDirectory, ContentServer.FolderName, "zembraPulse");
+        Directory.CreateDirectory(into);
+        foreach (var f in Directory.GetFiles(Path.Combine(served, "zembraPulse"), "shopconfig*.csv"))
+            File.Copy(f, Path.Combine(into, Path.GetFileName(f)));
+        GSetting.ListShopItem = [];
+        var routine = FileDownloader.Instance!.StartRoutine(FileDownloader.Instance.GetListShopOnline());
+        for (int i = 0; i < 500 && !routine.IsDone; i++) { g.Frame(); Thread.Sleep(2); }
+        Assert.True(routine.IsDone);
+
+        var twin = CatalogueText.BuiltInRows(File.ReadAllText(Path.Combine(GameFixture.RepositoryRoot, "resources", "texts", builtInName + ".csv")))
+            .Select(f => new ShopItem(f)).ToList();
+        static string[] Kinds(IEnumerable<ShopItem> rows) =>
+            [.. rows.SelectMany(r => new[] { r.EarnType, r.PriceType }).Distinct().Order().Select(k => k.ToString())];
+        Assert.Equal(twin.Count, GSetting.ListShopItem.Count);
+        Assert.Equal(Kinds(twin), Kinds(GSetting.ListShopItem));
+        Assert.Equal(diamonds, GSetting.ListShopItem.Any(r => r.EarnType == Currency.DIAMOND));
+    }
+
+    [Theory]
+    [InlineData(false, "https://h/z/shopconfig.csv", "https://h/z/shopconfig_coins.csv")]
+    [InlineData(false, "https://h/z/shopconfig.csv?v=2", "https://h/z/shopconfig_coins.csv?v=2")]
+    [InlineData(false, "https://h/z/shopconfig_coins.csv", "https://h/z/shopconfig_coins.csv")]   // named already
+    [InlineData(false, "https://h/z/shop", "https://h/z/shop")]                                   // not a catalogue file
+    [InlineData(true, "https://h/z/shopconfig.csv", "https://h/z/shopconfig.csv")]
+    public void A_game_without_diamonds_asks_for_the_coins_twin_of_a_catalogue_address(bool diamonds, string address, string asked)
+    {
+        using var g = new EconomyFixture(diamonds);
+        Assert.Equal(asked, CatalogueFile.OnlineAddress(address));
+    }
 }

@@ -39,6 +39,8 @@ public class ShopWindowTests
         Assert.Equal(c - 600 - 215 * 5, plan.Rows[5]);
         Assert.Equal(7.5f + c - 200 - 215 * 3, plan.Headings[1].Y);
         Assert.Equal([true, true, false, true, false, true], plan.Separators);   // no line closes a section
+        // A game with diamonds whose catalogue sells none opens on its gold heading, not an empty diamond one.
+        Assert.Equal([Currency.GOLD, Currency.LIVE], ShopManager.Plan([R(Currency.GOLD), R(Currency.LIVE)], 1, diamonds: true).Headings.Select(h => h.Heading));
     }
 
     [Fact]
@@ -49,7 +51,7 @@ public class ShopWindowTests
         Assert.Same(shop.treasureShopTrans, shop.currentCenter);
         Assert.DoesNotContain(shop.allShopItem, r => r.itemInfor.EarnType is Currency.DIAMOND or Currency.VIP);
         Assert.False(Shown(g, "TreasureShop/ShopList/Viewport/Content/TitleDiamond"));
-        g.Test.Text("GOLDS");
+        g.Test.Text("GOLD");
         g.Test.Text("LIVES");
         Assert.True(Part(g, "TreasureShop/ShopList/Viewport/Content/TitleGold").Box().AnchoredPosition.Y
             > Part(g, "TreasureShop/ShopList/Viewport/Content/row-" + shop.allShopItem[0].itemInfor.Id).Box().AnchoredPosition.Y);

@@ -27,6 +27,27 @@ public class PlayingTests
         Assert.True(g.MaxDrift < 0.025, "drift " + g.MaxDrift);
     }
 
+    public static TheoryData<string> ShippedSongs()
+    {
+        var songs = new TheoryData<string>();
+        foreach (var f in Directory.GetFiles(Path.GetDirectoryName(TestChart.ShippedSong("Tutorial"))!, "*.bin").Order(StringComparer.Ordinal))
+            songs.Add(Path.GetFileNameWithoutExtension(f));
+        return songs;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedSongs))]
+    public void Every_shipped_song_can_be_played_to_its_logged_maximum(string song)
+    {
+        using var g = TestGame.Start(TestChart.FromFile(TestChart.ShippedSong(song)));
+        g.Autopilot();
+        g.Play();
+        g.PlayUntil(() => g.Controller.isShowEndGame, 200);
+        Assert.True(g.Controller.isWin);
+        Assert.Equal(g.Road.MaxScore, g.Controller.totalScore);
+        Assert.True(g.MaxDrift < 0.025, "drift " + g.MaxDrift);
+    }
+
     [Theory]
     [InlineData(30)]
     [InlineData(60)]

@@ -90,8 +90,9 @@ public class RunFlowTests
     public void Replay_at_no_lives_honours_vip_and_otherwise_opens_the_lives_shop(bool vip, bool replays)
     {
         using var g = TestGame.Start();
-        g.Player.SetVIP(vip);
+        // Lives first: a VIP's lives cannot be lowered.
         g.Player.SetIntValue("PlayerLive", 0);
+        g.Player.SetVIP(vip);
         g.Win();
         int lives = g.Player.Live;
         g.Tap("BtnReplay");
@@ -99,6 +100,25 @@ public class RunFlowTests
         Assert.Equal(replays, g.Controller.btnPlay.ActiveSelf);
         Assert.Equal(!replays, g.Hub.Asked.Contains("Shop LIVE"));
         Assert.Equal(lives, g.Player.Live);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Playing_the_next_song_at_no_lives_honours_vip_and_otherwise_opens_the_lives_shop(bool vip, bool plays)
+    {
+        using var g = TestGame.Start();
+        // Lives first: a VIP's lives cannot be lowered.
+        g.Player.SetIntValue("PlayerLive", 0);
+        g.Player.SetVIP(vip);
+        g.Player.SetIntValue("PlayerGold", 500);
+        g.Win();
+        Assert.True(g.Node("NewSong").ActiveSelf, "the next song is offered");
+        Assert.Equal(0, g.Player.Live);
+        g.Tap("BtnUnlock");
+        Assert.Equal(plays, g.Hub.Asked.Contains("LoadLevel 2.Game"));
+        Assert.Equal(!plays, g.Hub.Asked.Contains("Shop LIVE"));
+        Assert.Equal(0, g.Player.Live);
     }
 
     [Fact]
@@ -160,6 +180,21 @@ public class RunFlowTests
         Assert.False(GSetting.IsTryPlay);
         Assert.Single(g.Hub.Asked, a => a == "LoadLevel 1.Home");
         Assert.Equal(0, g.Controller.totalScore);
+    }
+
+    [Fact]
+    public void Any_other_way_out_of_the_run_scene_also_ends_a_try()
+    {
+        using var g = TestGame.Start(configure: () => GSetting.IsTryPlay = true);
+        GSetting.IsTryPlay = true;
+        g.Play();
+        g.RunFor(1);
+        // A notice that sends the player home, or the hub's own way back, replaces the scene without the run's buttons.
+        Stage.RegisterScene("RunTests.Elsewhere", s => s.AddRoot(new Node("Elsewhere")));
+        g.Stage.LoadScene("RunTests.Elsewhere");
+        g.Frame();
+        Assert.Null(GameController.Instance);
+        Assert.False(GSetting.IsTryPlay);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ZembraPulse.Game;
 using ZembraPulse.Platform;
+using ZembraPulse.Tests.Game.Services;
 using Xunit;
 
 namespace ZembraPulse.Tests.Game.Run;
@@ -12,18 +13,25 @@ public class RunStartTests
     public void A_first_play_shows_the_tutorial_which_holds_the_start_until_it_is_closed()
     {
         using var g = TestGame.Start(firstPlay: true);
-        g.Autopilot();
-        g.RunFor(1.2);
-        Assert.True(g.Node("Tutorial").ActiveSelf);
-        g.TapRoad();
-        Assert.False(g.Controller.isPlaying);
-        g.Tap("BtnGo");
-        g.RunFor(0.6);
-        Assert.False(g.Node("Tutorial").ActiveSelf);
-        g.Play();
-        Assert.Contains(g.Fixture.Screens.Events, e => e == "tutorial_start");
-        g.PlayUntil(() => g.Road.currPosition > g.Road.ListSplineSettings[0].EndDistance + 10);
-        Assert.False(GSetting.IsFirstPlay);
+        var sink = new RecordingSink();
+        var before = OutsideServices.Analytics;
+        OutsideServices.Analytics = sink;
+        try
+        {
+            g.Autopilot();
+            g.RunFor(1.2);
+            Assert.True(g.Node("Tutorial").ActiveSelf);
+            g.TapRoad();
+            Assert.False(g.Controller.isPlaying);
+            g.Tap("BtnGo");
+            g.RunFor(0.6);
+            Assert.False(g.Node("Tutorial").ActiveSelf);
+            g.Play();
+            Assert.Contains("tutorial_start", sink.Names);
+            g.PlayUntil(() => g.Road.currPosition > g.Road.ListSplineSettings[0].EndDistance + 10);
+            Assert.False(GSetting.IsFirstPlay);
+        }
+        finally { OutsideServices.Analytics = before; }
     }
 
     [Fact]

@@ -65,7 +65,7 @@ public class SocialTests
         var snapshot = (string)user.LastUpdate["/p/gameData"];
         Assert.StartsWith("{\"PlayerDataVersion\":0,\"PlayerGold\":150,\"PlayerDiamond\":0", snapshot, StringComparison.Ordinal);
         Assert.Contains("\"UnlockedLevel\":\"tutorial.mp3\"", snapshot, StringComparison.Ordinal);
-        Assert.EndsWith("\"UnlockedEventSong\":\"\",\"AchievementValue\":\"{}\"}", snapshot, StringComparison.Ordinal);
+        Assert.EndsWith("\"UnlockedEventSong\":\"\",\"AchievementValue\":\"[]\"}", snapshot, StringComparison.Ordinal);
         user.Backup();
         Assert.False(user.LastUpdate.ContainsKey("/p/createdDate"));
     }
@@ -85,5 +85,27 @@ public class SocialTests
 
         new UserEntry { gameData = "[1,2]" }.RestoreGameData();
         Assert.Equal(12, f.Game.Player.Diamond);
+    }
+
+    [Fact]
+    public void The_snapshot_carries_the_achievement_counters_and_a_restore_puts_them_back()
+    {
+        using var f = new ServicesFixture(loadServices: false);
+        f.Game.LoadServices(n => { n.AddComponent<AchievementData>(); ServicesSetup.AddTo(n.Scene!); });
+        f.Test.RunFor(0.2);
+        AchievementData.SetInt(AchievementType.PLAY_COUNT, 7);
+        var user = new UserEntry { profileKey = "/p" };
+        user.Backup();
+        var snapshot = (string)user.LastUpdate!["/p/gameData"];
+
+        AchievementData.SetInt(AchievementType.PLAY_COUNT, 0);
+        new UserEntry { gameData = snapshot }.RestoreGameData();
+        Assert.Equal(7, AchievementData.GetInt(AchievementType.PLAY_COUNT));
+        Assert.Equal(7, Prefs.Current.GetInt("achi-PLAY_COUNT"));
+
+        // A damaged counter list leaves the counters alone and still restores the rest.
+        new UserEntry { gameData = "{\"PlayerDiamond\":4,\"AchievementValue\":\"[{\\\"type\\\":\\\"NOPE\\\"}]\"}" }.RestoreGameData();
+        Assert.Equal(7, AchievementData.GetInt(AchievementType.PLAY_COUNT));
+        Assert.Equal(4, f.Game.Player.Diamond);
     }
 }

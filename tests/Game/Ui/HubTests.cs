@@ -55,6 +55,19 @@ public class HubTests
     }
 
     [Fact]
+    public void A_run_takes_its_start_from_the_play_time_stopwatch()
+    {
+        using var game = new UiGame();
+        var stopwatch = game.Stage.Spawn(new Node("Stopwatch")).AddComponent<GameTime>();
+        game.Stage.KeepAcrossLoads(stopwatch.Node);
+        game.RunFor(3.5);
+        int counted = GameTime.GetTime();
+        Assert.Equal(3, counted);
+        game.Home.PlaySong("tutorial.mp3", true);
+        Assert.Equal(counted, GSetting.StartPlayTime);
+    }
+
+    [Fact]
     public void Notices_stack_and_each_closes_on_its_own()
     {
         using var game = new UiGame();

@@ -18,7 +18,7 @@ public static class Catalogue
     /// <summary>Value numbers of the price currencies in the JSON form of the list.</summary>
     static readonly Dictionary<string, int> CurrencyValues = new(StringComparer.Ordinal)
     {
-        ["NONE"] = 0, ["GOLD"] = 1, ["DIAMOND"] = 2, ["ADS"] = 4, ["NOTE"] = 13, ["STAR"] = 15,
+        ["NONE"] = 0, ["GOLD"] = 1, ["DIAMOND"] = 2, ["ADS"] = 4, ["NOTE"] = 8, ["STAR"] = 9,
     };
 
     public sealed record Entry(Score Score, int BestScore)

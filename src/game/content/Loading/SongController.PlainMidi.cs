@@ -5,7 +5,7 @@ using ZembraPulse.Platform;
 namespace ZembraPulse.Game;
 
 // The plain MIDI path and the own-audio path: an unenciphered MIDI file read note by note, and an audio file
-// decoded into a clip of its own. No play path uses them yet; a chart made this way ends like any other load.
+// decoded into a clip of its own. No play path reaches them; a chart made this way ends like any other load.
 public sealed partial class SongController
 {
     /// <summary>Notes closer than this to the one before them are merged into it.</summary>

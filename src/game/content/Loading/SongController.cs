@@ -14,7 +14,7 @@ public sealed partial class SongController : Component
     /// <summary>The run's entry for the three layers; the run controller sets it.</summary>
     public static Action<List<NoteData>, List<NoteData>, List<NoteData>>? PrepareGamePlay { get; set; }
 
-    /// <summary>Frames the audio may take to load before the loader gives up.</summary>
+    /// <summary>Seconds of real time the audio may take to load before the loader gives up.</summary>
     public const float AudioWaitSeconds = 30;
 
     public string binFile = "";

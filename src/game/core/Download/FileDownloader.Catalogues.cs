@@ -28,7 +28,10 @@ public sealed partial class FileDownloader
             Log.Info("SelectedId " + GSetting.SelectedId);
             Log.Info("backupSongPath " + backupSongPath);
         }
+        const string marker = "ccccccccccccccccccccccccccccccccccccccc: ";
+        Log.Warning(marker + backupSongPath);
         string url = RemoteCfg.GetString(RemoteKey.NewSongConfigPath)!.Replace(" ", "", StringComparison.Ordinal);
+        Log.Warning(marker + url);
         Log.Info(url);
         var request = Fetcher.Get(url);
         yield return Wait.Until(() => request.IsDone);
@@ -80,7 +83,7 @@ public sealed partial class FileDownloader
 
     public IEnumerable<Wait> GetListShopOnline()
     {
-        string url = RemoteCfg.GetString(RemoteKey.ShopConfigPath)!;
+        string url = CatalogueFile.OnlineAddress(RemoteCfg.GetString(RemoteKey.ShopConfigPath)!);
         Log.Info(url);
         var request = Fetcher.Get(url);
         yield return Wait.Until(() => request.IsDone);

@@ -42,6 +42,7 @@ public sealed partial class PlayerData
         Log.Info("Load ShopData");
         Screens.Current.LoadShopData();
         isLoadPlayerDataDone = true;
+        CoreUser.instance?.InitializeFacebook();
         LoadAds();
     }
 
@@ -92,6 +93,7 @@ public sealed partial class PlayerData
         IsAutoPlayOn = Flag("AutoPlayOn", false);
         IsVIP = Flag("VIP", false);
         IsVibrate = Flag("IsVibrate", true);
+        AchievementData.Instance?.Load();
         GSetting.IsFirstPlay = false;
         Log.Info("Normal Load Player Data");
     }
@@ -136,6 +138,8 @@ public sealed partial class PlayerData
         Store.SetString("TimeResetFreeDiamon", "0");
         Store.SetString("TimeResetFreeGold", "0");
         SetAutoPlayOn(false);
+        // The achievement store read its counters when it was created; they are written back into the erased store.
+        AchievementData.Instance?.InitSave();
         Log.Info("First Load Player Data");
         GSetting.IsFirstPlay = true;
         Store.SetInt("PlayerDataVersion", PlayerDataVersion);

@@ -1,9 +1,10 @@
 namespace ZembraPulse.Game;
 
 /// <summary>
-/// What the player data, start-up and song content ask of the screens and the rest of the game. The UI hub, the
-/// home screen, the economy and the services fill it; until they do, <see cref="Screens.Current"/> is the plain
-/// version below, which logs notices and changes scenes directly.
+/// What the player data, start-up and song content ask of the screens and the rest of the game. While the UI hub
+/// stands it answers through the hub; before it exists (the first scene, and windowless hosts),
+/// <see cref="Screens.Current"/> is <see cref="PlainScreens"/>, which logs notices, changes scenes directly and
+/// hands the catalogues, ads, reminders and analytics to their own managers.
 /// </summary>
 public interface IScreens
 {
@@ -43,9 +44,6 @@ public interface IScreens
 
     /// <summary>Schedules the reminder notifications.</summary>
     void ScheduleNotification();
-
-    /// <summary>An analytics event with its parameters.</summary>
-    void Analytics(string name, params (string Key, object Value)[] parameters);
 
     /// <summary>The run's pictures of the current ball, one per palette colour (textures, front and side sprites).</summary>
     void SetBallPictures(IReadOnlyList<string> textures, IReadOnlyList<string> front, IReadOnlyList<string> side);

@@ -4,13 +4,14 @@ namespace ZembraPulse.Game;
 
 /// <summary>
 /// The screens before the UI hub exists: notices go to the log (and to <see cref="Notices"/>), scene changes load
-/// the scene at once, and the catalogues that belong to the economy report ready with nothing in them.
+/// the scene at once, and the shop and achievement catalogues, ads and reminders go to their managers
+/// (the achievement catalogue reports ready with nothing in it when no achievement store stands). The run draws
+/// its balls from the current ball's id, so the ball pictures need nothing here.
 /// </summary>
 public class PlainScreens : IScreens
 {
     public List<string> Notices { get; } = [];
     public List<string> Popups { get; } = [];
-    public List<string> Events { get; } = [];
     /// <summary>Every scene asked for, in order.</summary>
     public List<string> LevelRequests { get; } = [];
     public int ResourceDoneCount { get; private set; }
@@ -56,11 +57,6 @@ public class PlainScreens : IScreens
     public virtual void HomeLoadChallenge() { }
     public virtual void InitAds() => AdsManager.instance?.Init();
     public virtual void ScheduleNotification() => Configuration.ScheduleNotification();
-    public virtual void Analytics(string name, params (string Key, object Value)[] parameters)
-    {
-        Events.Add(name + string.Concat(parameters.Select(p => " " + p.Key + "=" + p.Value)));
-        AnalyticHelper.FireEvent(name, parameters);
-    }
     public virtual void SetBallPictures(IReadOnlyList<string> textures, IReadOnlyList<string> front, IReadOnlyList<string> side) { }
 
     // The shop's catalogue loads and reports done to start-up itself; the achievements' once their keeper stands.

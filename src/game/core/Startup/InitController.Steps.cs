@@ -29,6 +29,7 @@ public sealed partial class InitController
                 Log.Info("Skip Load Remote Config!");
                 isCheckRemoteConfig = false;
                 PlayerData.Instance?.LoadAllValue();
+                Screens.Current.ReloadHeader();
                 return;
             }
             if (RemoteCfg.loaded)

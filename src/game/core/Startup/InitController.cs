@@ -53,7 +53,7 @@ public sealed partial class InitController : Component
         else { timerToSkip = 0; isCheckRemoteConfig = true; }
     }
 
-    protected override void OnStart() => PlayTime.StartTimer();
+    protected override void OnStart() => GameTime.StartTimer();
 
     public static void CopySwitches(BuildSwitches s)
     {

@@ -61,16 +61,10 @@ public sealed partial class AchievementData : Component
         }
         try
         {
-            if (type == AchievementType.SONG_END) SongEvent("Song_End");
-            else if (type == AchievementType.SONG_START) SongEvent("Song_Start");
+            if (type == AchievementType.SONG_END) AnalyticHelper.Song_End(GSetting.ListSong[GSetting.SelectedId]);
+            else if (type == AchievementType.SONG_START) AnalyticHelper.Song_Start(GSetting.ListSong[GSetting.SelectedId]);
         }
         catch (Exception e) { Log.Warning(e.Message); }
-    }
-
-    static void SongEvent(string name)
-    {
-        var song = GSetting.ListSong[GSetting.SelectedId];
-        Screens.Current.Analytics(name, ("location", "game"), ("song_name", song.Name));
     }
 
     public void ShowAchievementEarn(Achievement achievement)

@@ -19,6 +19,20 @@ public static class CatalogueFile
     }
 
     /// <summary>
+    /// The online twin of a catalogue address. Like the built-in names, an address names the catalogue of a game
+    /// with diamonds; a game without them fetches the "_coins" file beside it, unless the address already names one.
+    /// </summary>
+    public static string OnlineAddress(string address)
+    {
+        const string csv = ".csv", coins = "_coins";
+        if (RemoteCfg.GetBool(RemoteKey.ActiveDiamond)) return address;
+        int query = address.IndexOfAny(['?', '#']);
+        string path = query < 0 ? address : address[..query], rest = query < 0 ? "" : address[query..];
+        if (!path.EndsWith(csv, StringComparison.OrdinalIgnoreCase) || path.EndsWith(coins + csv, StringComparison.OrdinalIgnoreCase)) return address;
+        return path[..^csv.Length] + coins + path[^csv.Length..] + rest;
+    }
+
+    /// <summary>
     /// The stored catalogue when the file exists and every row parses (an empty file is an empty catalogue);
     /// otherwise the built-in default, which is also copied over the file. The failure is logged by its message.
     /// </summary>

@@ -38,7 +38,7 @@ public static class SongChallenge
         if (c.Cap == 3) c.IsDone = true;
         PlayerData.Instance?.SaveChallenged();
         if (isResult && c.Cap != c.Earn)
-            Screens.Current.Analytics("challenge_result", ("location", "game"), ("song_name", song.Name), ("cap", c.Cap));
+            AnalyticHelper.ChallengeResult(song.Name, c.Cap);
     }
 
     public static bool HasClaim => Current is { } c && c.Earn < c.Cap;
@@ -56,7 +56,8 @@ public static class SongChallenge
             foreach (var e in JsonNode.Parse(text)!.AsArray().Take(2))
             {
                 var kind = CatalogueText.Name<Currency>(e!["EarnType"]!.GetValue<string>(), "EarnType");
-                list.Add(new Payout(kind, (int)e["Earn"]!.GetValue<double>(), 3));
+                // The popup flies three icons of the first reward and two of the second.
+                list.Add(new Payout(kind, (int)e["Earn"]!.GetValue<double>(), list.Count == 0 ? 3 : 2));
             }
             if (list.Count == 0) throw new FormatException("the list is empty");
             return list;
@@ -125,7 +126,7 @@ public static class SongChallenge
     {
         EconomyView.Current.PassShowCurrency();
         if (Balances.Add(r.Kind, r.Amount))
-            Screens.Current.Analytics("currency_income", ("location", "challenge"), ("currency", r.Kind.ToString()), ("amount", r.Amount));
+            AnalyticHelper.Currency_Income(r.Kind, "challenge", r.Amount);
     }
 
     static void MarkPaid(Challenge c)

@@ -68,7 +68,7 @@ public static class DailyGift
                 var kind = Kind;
                 EconomyView.Current.PassShowCurrency();
                 Balances.Add(kind, amount);
-                Screens.Current.Analytics("currency_income", ("location", "daily_reward"), ("currency", kind.ToString()), ("amount", amount));
+                AnalyticHelper.Currency_Income(kind, "daily_reward", amount);
                 paid.Add((d, new Payout(kind, amount, d + 1)));
             }
             p.SetIntValue("DailyGiftReceived", d);

@@ -25,11 +25,8 @@ public static class MusicEvent
     }
 
     /// <summary>Whole days left and the language key of the text ("DaysLeft" from two days, else "DayLeft").</summary>
-    public static (long Days, string Key) TimeLeft()
-    {
-        long s = (long)(GSetting.NoteEventEndTime - TimeStamp.FromDate(Host.Calendar.Now));
-        return (s / 86400, s > 172799 ? "DaysLeft" : "DayLeft");
-    }
+    public static (long Days, string Key) TimeLeft() =>
+        NoteEventProgress.DaysLeft(GSetting.NoteEventEndTime - TimeStamp.FromDate(Host.Calendar.Now));
 
     /// <summary>
     /// Pays every step reached and not claimed, in order, and records them claimed. Returns the rewards paid per

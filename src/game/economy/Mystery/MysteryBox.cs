@@ -106,7 +106,7 @@ public sealed class MysteryBox
             EconomyView.Current.PassShowCurrency();
             if (!Balances.Add(r.Kind, r.Amount)) return;
         }
-        Screens.Current.Analytics("currency_income", ("location", "mistery"), ("currency", r.Kind.ToString()), ("amount", r.Amount));
+        AnalyticHelper.Currency_Income(r.Kind, "mistery", r.Amount);
         Log.Info("Mystery box pays " + r.Amount + " " + r.Kind);
     }
 

@@ -18,8 +18,7 @@ public static class ShopGrant
                 if (icons > 0) EconomyView.Current.FlyCurrency(item.EarnType, icons, flyFrom);
                 if (item.PriceType == Currency.ADS && item.EarnType == Currency.GOLD) p.SetTimeResetFreeGold();
                 if (item.PriceType == Currency.ADS && item.EarnType == Currency.DIAMOND) p.SetTimeResetFreeDiamon();
-                if (item.EarnType != Currency.LIVE)
-                    Screens.Current.Analytics("currency_income", ("location", "shop"), ("currency", item.EarnType.ToString()), ("amount", n));
+                if (item.EarnType != Currency.LIVE) IncomeEvents(item.EarnType, n);
                 break;
             case Currency.LIVE24H: p.SetInfinite24hLive(); break;
             case Currency.VIP: p.SetVIP(true); break;
@@ -34,5 +33,14 @@ public static class ShopGrant
                 break;
             default: Log.Info(item.EarnType + " rows grant nothing"); return;
         }
+    }
+
+    // Gold and diamond income is reported for each shop on show that sold it: the treasure tab, the currency shop.
+    static void IncomeEvents(Currency kind, int n)
+    {
+        if (ShopManager.Instance is { IsTreasureShowing: true }) Income("treasure_shop");
+        if (PremiumShop.Instance is { IsShown: true } shop) Income(shop.isFreeShop ? "free_shop" : "currency_shop");
+
+        void Income(string source) => AnalyticHelper.Currency_Income(kind, source, n);
     }
 }

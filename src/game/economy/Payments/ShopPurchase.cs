@@ -49,7 +49,7 @@ public static class ShopPurchase
     public static bool BuyWithBalance(ShopItem item, int icons = 1, string flyFrom = "")
     {
         SoundManager.instance?.Play(SoundKey.BUY);
-        Screens.Current.Analytics("button_click", ("location", "shop"), ("button", "shop_pay"));
+        AnalyticHelper.Button_Click("shop_pay");
         if (IsReceived(item) || !Balances.IsBalance(item.PriceType)) return false;
         if (!Pay(item)) return false;
         OnPayFinish(item, icons, flyFrom);
@@ -72,8 +72,7 @@ public static class ShopPurchase
     public static void OnPayFinish(ShopItem item, int icons = 1, string flyFrom = "")
     {
         ShopGrant.Pay(item, icons, flyFrom);
-        Screens.Current.Analytics("item_buy", ("location", "shop"), ("item_name", item.Name), ("item_type", item.EarnType.ToString()),
-            ("price", item.Price), ("price_type", item.PriceType.ToString()));
+        AnalyticHelper.Item_Buy(item.Name, item.EarnType.ToString(), item.Price, item.PriceType);
         EconomyView.Current.RefreshShops();
     }
 }

@@ -24,11 +24,16 @@ public sealed class HubEconomyView : PlainEconomyView
         hub.FlyCurrency(kind, icons, FindPath(source));
     }
 
+    // A full path from a scene root comes first; otherwise the first name is looked for anywhere (a window
+    // under the hub's popup layer) and the rest below it.
     static Node? FindPath(string path)
     {
+        if (Stage.Current is not { } stage) return null;
+        foreach (var scene in stage.Scenes.Append(stage.Persistent))
+            if (scene.Find(path) is { } exact) return exact;
         int slash = path.IndexOf('/');
         var rootName = slash < 0 ? path : path[..slash];
-        if (Stage.Current?.FindNode(rootName) is not { } root) return null;
+        if (stage.FindNode(rootName) is not { } root) return null;
         return slash < 0 ? root : root.Find(path[(slash + 1)..]);
     }
 
@@ -53,7 +58,7 @@ public sealed class HubEconomyView : PlainEconomyView
     public override void ShowReceiveCurrency(IReadOnlyList<Payout> rewards)
     {
         base.ShowReceiveCurrency(rewards);
-        ReceiveCurrency.Pending.Enqueue(rewards);
+        if (PopupCatalog.IsRegistered(UISupport.POPUP_RECEIVE_CURRENCY)) ReceiveCurrency.Pending.Enqueue(rewards);
         UISupport.Instance?.ShowPopup(UISupport.POPUP_RECEIVE_CURRENCY);
     }
 }

@@ -122,6 +122,12 @@ public sealed class AchievementNotice : Component
         Node.Destroy(Node);
     }
 
+    /// <summary>Slides the notice in again.</summary>
+    public void ShowUI() { leaving = false; StartRoutine(SlideIn()); }
+
+    /// <summary>Slides the notice out after <paramref name="delay"/> seconds.</summary>
+    public void HideUI(float delay) => StartRoutine(SlideOut(delay));
+
     protected override void OnFrame()
     {
         if (isDestroying || leaving || AchievementData.GetCanShow()) return;

@@ -22,27 +22,28 @@ public sealed class AchievementObject : Component
         var box = row.Box();
         box.AnchorMin = box.AnchorMax = new Vector2(0.5f, 1);
         row.Add(Widget.Image("Icon", null, new Vector2(140, 140), new Vector2(-370, 0)));
-        row.Add(Widget.Label("Name", "", 44, new Vector2(420, 110), new Vector2(-60, 25), weight: FontWeight.Bold));
-        row.Add(Widget.Label("LbLockStatus", "", EconomyLook.SmallSize, new Vector2(420, 56), new Vector2(-60, -55), color: EconomyLook.Soft));
+        var name = row.Add(Widget.Label("Name", "", 44, new Vector2(400, 80), new Vector2(-80, 25), weight: FontWeight.Bold));
+        name.Require<Label>().Wrap = false;      // one line, shrunk to fit
+        row.Add(Widget.Label("LbLockStatus", "", EconomyLook.SmallSize, new Vector2(400, 56), new Vector2(-80, -55), color: EconomyLook.Soft));
         row.Add(Reward("Earn", new Color(1, 1, 1, 1)));
         row.Add(Reward("EarnLock", new Color(1, 1, 1, 0.45f)));
-        row.Add(Widget.Image("EarnSpecial", null, new Vector2(120, 120), new Vector2(270, 0)));
-        row.Add(Widget.Image("EarnSpecialLock", null, new Vector2(120, 120), new Vector2(270, 0), new Color(1, 1, 1, 0.45f)));
+        row.Add(Widget.Image("EarnSpecial", null, new Vector2(110, 110), new Vector2(205, 0)));
+        row.Add(Widget.Image("EarnSpecialLock", null, new Vector2(110, 110), new Vector2(205, 0), new Color(1, 1, 1, 0.45f)));
         var item = row.AddComponent<AchievementObject>();
         item.owner = owner;
-        row.Add(Widget.Button("BtnClaim", EconomyLook.Get("btn_main"), new Vector2(180, 100), new Vector2(380, 0), item.BtnClaim_Click,
+        row.Add(Widget.Button("BtnClaim", EconomyLook.Get("btn_main"), new Vector2(170, 96), new Vector2(370, 0), item.BtnClaim_Click,
             LocalizationManager.GetString("CLAIM"), 38, kind: ImageKind.Sliced));
-        row.Add(Widget.Image("Done", EconomyLook.Get("check"), new Vector2(100, 100), new Vector2(395, 0)));
-        row.Add(Widget.Button("BtnSpecial", EconomyLook.Get("achi_18"), new Vector2(90, 90), new Vector2(160, 25), item.BtnSpecial_Click));
+        row.Add(Widget.Image("Done", EconomyLook.Get("check"), new Vector2(100, 100), new Vector2(370, 0)));
+        row.Add(Widget.Button("BtnSpecial", EconomyLook.Get("achi_18"), new Vector2(70, 70), new Vector2(40, -55), item.BtnSpecial_Click));
         content.Add(row);
         return item;
     }
 
     static Node Reward(string name, Color tint)
     {
-        var group = Widget.Empty(name, new Vector2(200, 120), new Vector2(270, 0));
+        var group = Widget.Empty(name, new Vector2(140, 120), new Vector2(205, 0));
         group.Add(Widget.Image("Icon", null, new Vector2(80, 80), new Vector2(0, 22), tint));
-        group.Add(Widget.Label("Value", "", EconomyLook.SmallSize, new Vector2(200, 56), new Vector2(0, -42), weight: FontWeight.Bold,
+        group.Add(Widget.Label("Value", "", EconomyLook.SmallSize, new Vector2(140, 56), new Vector2(0, -42), weight: FontWeight.Bold,
             color: new Color(EconomyLook.Gold.R, EconomyLook.Gold.G, EconomyLook.Gold.B, tint.A)));
         return group;
     }
@@ -101,7 +102,7 @@ public sealed class AchievementObject : Component
     public void BtnClaim_Click()
     {
         SoundManager.instance?.Play(SoundKey.CLICK);
-        Screens.Current.Analytics("button_click", ("button", "achievement_claim"));
+        AnalyticHelper.Button_Click("achievement_claim");
         string source = "AchievementUI/Window/List/Viewport/Content/" + Node.Name + "/" + (IsSpecial(itemInfor.EarnType) ? "EarnSpecial" : "Earn/Icon");
         AchievementRewards.Claim(itemInfor, flyFrom: source);
         owner.RowClaimed();
@@ -116,7 +117,7 @@ public sealed class AchievementObject : Component
         if (url.Length > 0) UiConfig.Open(url);
         Prefs.Current.SetInt(RateUs.RateLaterKey, 99);
         AchievementData.SetInt(AchievementType.RATE_FIVE_STAR, 1);
-        Screens.Current.Analytics("button_click", ("button", "rate_us"));
+        AnalyticHelper.Button_Click("rate_us");
         owner.LoadContent(false);
     }
 }

@@ -27,7 +27,9 @@ public sealed partial class AchievementUI
     static Node Ranking(AchievementUI ui)
     {
         var panel = Widget.Image("Ranking", EconomyLook.Get("panel_day"), new Vector2(920, 170), new Vector2(0, 590), kind: ImageKind.Sliced);
-        panel.Add(Widget.Image("Avatar", EconomyLook.Get("achi_15"), new Vector2(120, 120), new Vector2(-370, 0)));
+        var avatar = panel.Add(Widget.Image("Avatar", EconomyLook.Get("achi_15"), new Vector2(120, 120), new Vector2(-370, 0)));
+        var pic = avatar.Add(Widget.Empty("Pic", new Vector2(104, 104)));
+        pic.Add(new RawImage());
         panel.Add(Widget.Label("Name", "", EconomyLook.BodySize, new Vector2(420, 70), new Vector2(-80, 30), weight: FontWeight.Bold));
         panel.Add(Widget.Label("Global", "-", EconomyLook.SmallSize, new Vector2(200, 60), new Vector2(-180, -40), color: EconomyLook.Gold));
         panel.Add(Widget.Label("Friend", "-", EconomyLook.SmallSize, new Vector2(200, 60), new Vector2(20, -40), color: EconomyLook.Soft));

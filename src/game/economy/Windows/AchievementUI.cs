@@ -45,6 +45,7 @@ public sealed partial class AchievementUI : Component, IPopupSetUp
         if (signedIn)
         {
             Part("Ranking/Name").Require<Label>().Text = CoreUser.instance!.user!.name;
+            LoadAvatar(CoreUser.instance.user.photoUrl);
             Part("Ranking/Global").Require<Label>().Text = "-";
             Part("Ranking/Friend").Require<Label>().Text = "-";
             LeaderboardUI.Ensure()?.AchievementPreLoad();
@@ -123,6 +124,22 @@ public sealed partial class AchievementUI : Component, IPopupSetUp
         HomeController.Instance?.CheckHasAchivementClaim();
     }
 
+    /// <summary>Shows the player's photo once it has arrived; a failed download leaves the picture as it was.</summary>
+    public void LoadAvatar(string url)
+    {
+        Log.Info("Avatar: " + url);
+        if (url.Length > 0) StartRoutine(FetchAvatar(url));
+    }
+
+    IEnumerable<Wait> FetchAvatar(string url)
+    {
+        var request = WebRequest.Get(url);
+        yield return request.Wait();
+        if (!request.Succeeded) { Log.Info(request.Error ?? "avatar download failed"); yield break; }
+        Log.Info("LoadAvatar");
+        if (Host.Images.Decode(request.Bytes, "avatar") is { } texture) Part("Ranking/Avatar/Pic").Require<RawImage>().Texture = texture;
+    }
+
     public void BtnCloseSub_Click()
     {
         if (closing) return;
@@ -146,7 +163,7 @@ public sealed partial class AchievementUI : Component, IPopupSetUp
     public void BtnSocialLogin_Click()
     {
         SoundManager.instance?.Play(SoundKey.CLICK);
-        Screens.Current.Analytics("button_click", ("button", "song_facebook_login"));
+        AnalyticHelper.Button_Click("song_facebook_login");
         CoreUser.SocialLogin();
     }
 

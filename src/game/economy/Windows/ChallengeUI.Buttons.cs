@@ -7,7 +7,8 @@ public sealed partial class ChallengeUI
 {
     public void BtnStartNow_Click()
     {
-        Screens.Current.Analytics("button_click", ("location", "challenge"), ("button", "challenge_start"));
+        AnalyticHelper.ChallengePlayClick();
+        AnalyticHelper.Button_Click("challenge_start");
         SoundManager.instance?.Play(SoundKey.CLICK);
         if (currSong == null) return;
         if (PlayerData.Instance?.UnlockedLevel.Contains(currSong.Path) ?? false)
@@ -28,6 +29,7 @@ public sealed partial class ChallengeUI
         isWaitAdsUnlock = false;
         PlayerData.Instance!.UnlockLevel(currSong.Path);
         AchievementData.SetInt(AchievementType.UNLOCK_SONG_BY_ADS, AchievementData.GetInt(AchievementType.UNLOCK_SONG_BY_ADS) + 1);
+        AnalyticHelper.Item_Buy(currSong.Name, "SONG", 0, Currency.ADS);
         PlaySong(currSong.Path);
         Close();
     }
@@ -36,7 +38,7 @@ public sealed partial class ChallengeUI
     /// (with cap 3 the reward popup closes it).</summary>
     public void BtnClaim_Click()
     {
-        Screens.Current.Analytics("button_click", ("location", "challenge"), ("button", "challenge_claim"));
+        AnalyticHelper.Button_Click("challenge_claim");
         if (SongChallenge.Claim() is not { } paid) return;
         for (int k = 0; k < paid.Count; k++)
         {
@@ -63,7 +65,7 @@ public sealed partial class ChallengeUI
 
     public void BtnDoubleRewards_Click()
     {
-        Screens.Current.Analytics("button_click", ("location", "challenge"), ("button", "challenge_double"));
+        AnalyticHelper.Button_Click("challenge_double");
         RewardVideo.Current.Show("X2_CHALLENGE", OnDoubleRewardsAdsDone);
     }
 
@@ -71,6 +73,7 @@ public sealed partial class ChallengeUI
     public void OnDoubleRewardsAdsDone()
     {
         if (SongChallenge.ClaimDoubled() is not { } paid) return;
+        AnalyticHelper.ChallengeDoubleClick();
         EconomyView.Current.ShowReceiveCurrency(paid);
         LoadData();
     }

@@ -18,7 +18,8 @@ public sealed partial class ChallengeUI
         root.Add(EconomyLook.DimLayer());
         var window = root.Add(Widget.Empty("Window", new Vector2(960, 1240)));
         window.Add(Widget.Image("Background", EconomyLook.Get("panel_card"), new Vector2(960, 1240), kind: ImageKind.Sliced));
-        window.Add(EconomyLook.Title(LocalizationManager.GetString("SONG_CHALLENGE"), 520));
+        var title = window.Add(EconomyLook.Title(LocalizationManager.GetString("SONG_CHALLENGE"), 520));
+        title.Box().SizeDelta = new Vector2(700, 120);       // clear of the close button in the corner
         window.Add(Widget.Label("SongName", "", 64, new Vector2(840, 90), new Vector2(0, 390), weight: FontWeight.Bold, color: EconomyLook.Gold));
         var description = window.Add(Widget.Label("Description", "", EconomyLook.BodySize, new Vector2(840, 140), new Vector2(0, 270), color: EconomyLook.Soft));
         description.Require<Label>().Wrap = true;
@@ -48,6 +49,17 @@ public sealed partial class ChallengeUI
         var card = cap.Add(Widget.Image("Card", EconomyLook.Get("panel_day"), new Vector2(260, 240), new Vector2(0, -80), kind: ImageKind.Sliced));
         card.Add(Widget.Image("Status", EconomyLook.Get(i < 2 ? "icon_gold" : "icon_giftbox"), new Vector2(110, 110), new Vector2(0, 30)));
         card.Add(Widget.Label("Value", "", EconomyLook.SmallSize, new Vector2(240, 60), new Vector2(0, -70), color: EconomyLook.Gold));
+        if (i == 2)
+        {
+            // The last cap may pay two kinds: each with its own icon.
+            var rewards = card.Add(Widget.Empty("Rewards", new Vector2(250, 70), new Vector2(0, -72)));
+            for (int k = 0; k < 2; k++)
+            {
+                var r = rewards.Add(Widget.Empty(k.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(125, 70), new Vector2(k == 0 ? -62 : 62, 0)));
+                r.Add(Widget.Image("Icon", null, new Vector2(44, 44), new Vector2(-36, 0)));
+                r.Add(Widget.Label("Value", "", 34, new Vector2(80, 56), new Vector2(20, 0), weight: FontWeight.Bold, color: EconomyLook.Gold));
+            }
+        }
         card.Add(Widget.Image("Earn", EconomyLook.Get("glow"), new Vector2(200, 200), new Vector2(0, 30)));
         card.Add(Widget.Image("Done", EconomyLook.Get("check"), new Vector2(80, 80), new Vector2(95, 95)));
         return cap;

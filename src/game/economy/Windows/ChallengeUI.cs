@@ -49,7 +49,18 @@ public sealed partial class ChallengeUI : Component, IPopupSetUp
         CapPart(0, "Card/Value").Require<Label>().Text = "+" + RemoteCfg.GetInt(RemoteKey.ChallengeReward1).ToString(CultureInfo.InvariantCulture);
         CapPart(1, "Card/Value").Require<Label>().Text = "+" + RemoteCfg.GetInt(RemoteKey.ChallengeReward2).ToString(CultureInfo.InvariantCulture);
         var third = SongChallenge.ThirdCapRewards();
-        CapPart(2, "Card/Value").Require<Label>().Text = third == null ? "" : string.Join("  ", third.Select(r => "+" + r.Amount.ToString(CultureInfo.InvariantCulture)));
+        CapPart(2, "Card/Value").Require<Label>().Text = "";
+        for (int k = 0; k < 2; k++)
+        {
+            var slot = CapPart(2, "Card/Rewards/" + k.ToString(CultureInfo.InvariantCulture));
+            var reward = third != null && k < third.Count && third[k].Kind != Currency.NONE ? third[k] : (Payout?)null;
+            slot.SetActive(reward != null);
+            if (reward is not { } r) continue;
+            slot.Find("Icon")!.Require<Image>().Sprite = EconomyLook.Icon(r.Kind);
+            slot.Find("Value")!.Require<Label>().Text = "+" + r.Amount.ToString(CultureInfo.InvariantCulture);
+        }
+        // One reward stands alone in the middle.
+        CapPart(2, "Card/Rewards/0").LocalPosition = new System.Numerics.Vector3(third is { Count: 1 } ? 0 : -62, 0, 0);
         openings++;
         Node.SetActive(true);
         Node.LocalScale = System.Numerics.Vector3.One;

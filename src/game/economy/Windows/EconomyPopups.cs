@@ -23,7 +23,8 @@ public static class EconomyPopups
         PopupCatalog.Register(DailyRewardName, () => Opened(DailyReward.Layout()), () => DailyGift.HasClaim);
         PopupCatalog.Register(ChallengeName, () => Opened(ChallengeUI.Layout(HomeController.Instance == null)),
             () => SongChallenge.Current is { } c && SongChallenge.SongOf(c) != null);
-        PopupCatalog.Register(CurrencyShopName, () => Opened(PremiumShop.Layout()), () => PremiumShop.Instance == null);
+        PopupCatalog.Register(CurrencyShopName, () => Opened(PremiumShop.Layout()),
+            () => PremiumShop.Instance is not { IsShown: true });   // one currency shop at a time
         PopupCatalog.Register(UISupport.POPUP_RECEIVE_CURRENCY, () => Opened(ReceiveCurrency.Layout()));
         PopupCatalog.Register(UISupport.POPUP_RECEIVE_SPECIAL, () => Opened(ReceiveSpecial.Layout()));
         if (!UISupport.HomeBackClosers.Contains(CloseCurrencyShop)) UISupport.HomeBackClosers.Insert(0, CloseCurrencyShop);

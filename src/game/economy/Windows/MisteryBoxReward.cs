@@ -44,7 +44,7 @@ public sealed partial class MisteryBoxReward : Component
         openings++;
         Node.SetActive(true);
         Part("0.BtnClose").SetActive(true);
-        Screens.Current.Analytics("mistery_box_prompt", ("location", "game"));
+        if (GSetting.SelectedSong is { } song) AnalyticHelper.MisteryBoxPrompt(song, Progress);
         StartRoutine(FirstStep());
     }
 
@@ -81,6 +81,7 @@ public sealed partial class MisteryBoxReward : Component
 
     public void BtnOpenNow_Click()
     {
+        BoxEvent(AnalyticHelper.MisteryBoxPreview);
         Part("BtnOpenNow").SetActive(false);
         StartRoutine(OpenNow());
     }
@@ -111,7 +112,7 @@ public sealed partial class MisteryBoxReward : Component
     IEnumerable<Wait> SecondStep()
     {
         isClaimFinish = true;
-        Screens.Current.Analytics("mistery_box_open", ("location", "game"));
+        BoxEvent(AnalyticHelper.MisteryBoxOpen);
         run!.AddMistery(-run.misteryCount);
         if (RemoteCfg.GetBool(RemoteKey.DoubleMisteryBox))
         {
@@ -136,8 +137,17 @@ public sealed partial class MisteryBoxReward : Component
     {
         if (box?.Double() is not { } shown) return;
         Part("BtnDoubleReward").SetActive(false);
-        Screens.Current.Analytics("mistery_box_double", ("location", "game"));
+        BoxEvent(AnalyticHelper.MisteryBoxDouble);
         EconomyView.Current.ShowReceiveCurrency(shown);
+    }
+
+    static float Progress => InfiniteRun.Instance?.GetProgress() ?? 0;
+
+    // The box events name the played song, the run's progress and both rewards of the box.
+    void BoxEvent(Action<Song, float, string, int, string, int> report)
+    {
+        if (box == null || GSetting.SelectedSong is not { } song) return;
+        report(song, Progress, box.First.Kind.ToString(), box.First.Amount, box.Second.Kind.ToString(), box.Second.Amount);
     }
 
     /// <summary>The reward popup has closed over this window.</summary>

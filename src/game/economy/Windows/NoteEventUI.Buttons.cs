@@ -32,7 +32,7 @@ public sealed partial class NoteEventUI
         {
             foreach (var r in rewards.Where(r => Balances.IsBalance(r.Kind)))
                 EconomyView.Current.FlyCurrency(r.Kind, 1, "NoteEventUI/Window/Progress/Step/" + step.ToString(CultureInfo.InvariantCulture) + "/Gift");
-            Screens.Current.Analytics("claim_music_event", ("step", step));
+            AnalyticHelper.ClaimMusicEvent(step);
         }
         LoadData();
         foreach (var (step, _) in paid)

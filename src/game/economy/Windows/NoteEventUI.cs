@@ -77,6 +77,7 @@ public sealed partial class NoteEventUI : PopupUI, IPopupSetUp
             Step(i).Find("Gift/Border")!.SetActive(true);
             Step(i).Find("Gift/Highlight")!.SetActive(true);
         }
+        ShowPins(Fill.FillAmount);
         var (days, key) = MusicEvent.TimeLeft();
         Part("RemainTime/Time").Require<Label>().Text = Math.Max(0, days).ToString(CultureInfo.InvariantCulture) + " " + LocalizationManager.GetString(key);
         ShowSong();

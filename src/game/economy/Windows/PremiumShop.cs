@@ -21,17 +21,17 @@ public sealed partial class PremiumShop : Component, IPopupSetUp
     public readonly List<ShopObject> allShopItem = [];
     /// <summary>Opened by name, the window is destroyed when it closes.</summary>
     public bool destroyOnClose = true;
-    bool closing;
+    bool opened, closing;
+    /// <summary>The snow fall was showing when the shop opened; it comes back when the shop closes.</summary>
+    public bool isNeedActiveEffectWhenClose;
 
     protected override void OnCreate()
     {
         if (Instance == null) instance = this;
     }
 
-    public bool IsShown => Alive(this) && Node.ActiveSelf && !closing;
-
-    /// <summary>At rest: open and no longer moving in.</summary>
-    public bool IsAtRest => IsShown && Window.LocalPosition.LengthSquared() < 1e-10f;
+    /// <summary>Opened through <see cref="Init"/> and not closed since.</summary>
+    public bool IsShown => Alive(this) && opened && !closing && Node.ActiveSelf;
 
     Node Window => Node.Child("Window");
     Node Content => Window.Child("ViewPort/Viewport/Content");
@@ -49,6 +49,8 @@ public sealed partial class PremiumShop : Component, IPopupSetUp
     {
         Node.SetActive(true);
         Node.LocalScale = Vector3.One;
+        if (!opened) HideSnow();
+        opened = true;
         closing = false;
         if (Balances.IsBalance(currency))
         {
@@ -67,6 +69,14 @@ public sealed partial class PremiumShop : Component, IPopupSetUp
         SoundManager.instance?.Play(SoundKey.POPUP_OPEN);
     }
 
+    static Node? Snow => FlatEffect.Instance is { } fx && fx.snowDrop != fx.Node ? fx.snowDrop : null;
+
+    void HideSnow()
+    {
+        isNeedActiveEffectWhenClose = Snow is { ActiveSelf: true };
+        if (isNeedActiveEffectWhenClose) Snow!.SetActive(false);
+    }
+
     void ShowBalance(Currency currency)
     {
         currCurrency = currency;
@@ -83,8 +93,14 @@ public sealed partial class PremiumShop : Component, IPopupSetUp
     public void LoadShopByCurrency(Currency currency)
     {
         isFreeShop = false;
-        string? key = currency switch { Currency.GOLD => "Golds", Currency.DIAMOND => "Diamonds", Currency.LIVE => "Lives", _ => null };
-        if (key != null) SetTitle(LocalizationManager.GetString(key).ToUpperInvariant());
+        string? title = currency switch
+        {
+            Currency.GOLD => LocalizationManager.GetString("Golds"),
+            Currency.DIAMOND => LocalizationManager.GetString("Diamonds"),
+            Currency.LIVE => LocalizationManager.GetString("Lives"),
+            _ => null,
+        };
+        if (title != null) SetTitle(title.ToUpperInvariant());
         listItem = ShopLists.ByCurrency(currency);
         LoadContent();
     }
@@ -97,7 +113,7 @@ public sealed partial class PremiumShop : Component, IPopupSetUp
         LoadContent();
     }
 
-    /// <summary>Fills the list with the treasure rows of one list type; nothing opens it this way.</summary>
+    /// <summary>Fills the list with the rows of one shop type; nothing opens the shop this way.</summary>
     public void LoadShopByType(ShopType shopType)
     {
         listItem = [.. GSetting.ListShopItem.Where(r => r.ShopType == shopType)];
@@ -126,8 +142,29 @@ public sealed partial class PremiumShop : Component, IPopupSetUp
             var row = node.Require<ShopObject>();
             row.itemInfor = listItem[i];
             row.Init(isFreeShop);
+            node.Child("Support/Line_2").SetActive(i + 1 < listItem.Count);
             allShopItem.Add(row);
         }
+        FitCard(height);
+    }
+
+    // The card is as tall as its rows need, up to a view of 1100, with the heading and balance above them.
+    void FitCard(float listHeight)
+    {
+        float view = Math.Clamp(listHeight, shopItemHeight + shopItemDistance, ViewHeight);
+        float card = view + 380, top = card / 2;
+        Window.Child("Background").Box().SizeDelta = new Vector2(1000, card);
+        Window.Child("Background").Box().AnchoredPosition = Vector2.Zero;
+        Window.Child("Title").Box().AnchoredPosition = new Vector2(0, top - 95);
+        Window.Child("Balance").Box().AnchoredPosition = new Vector2(0, top - 220);
+        Window.Child("0.BtnClose").Box().AnchoredPosition = new Vector2(440, top - 10);
+        var viewPort = Window.Child("ViewPort").Box();
+        viewPort.SizeDelta = new Vector2(940, view);
+        viewPort.AnchoredPosition = new Vector2(0, top - 300 - view / 2);
+        // A catalogue without rows for this list says so rather than showing an empty card.
+        var empty = Window.Child("Empty");
+        empty.SetActive(listItem.Count == 0);
+        empty.Box().AnchoredPosition = viewPort.AnchoredPosition;
     }
 
     void ScrollToTop() => Content.Box().AnchoredPosition = Vector2.Zero;
@@ -146,6 +183,7 @@ public sealed partial class PremiumShop : Component, IPopupSetUp
         if (closing) return;
         closing = true;
         SoundManager.instance?.Play(SoundKey.CLICK);
+        if (isNeedActiveEffectWhenClose) Snow?.SetActive(true);
         foreach (var row in allShopItem) Node.Destroy(row.Node);
         allShopItem.Clear();
         // A continue offer waits behind the shop with its countdown held; it comes back and counts on.

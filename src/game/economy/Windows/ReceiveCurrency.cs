@@ -18,6 +18,8 @@ public sealed class ReceiveCurrency : Component, IPopupSetUp
     public static readonly Queue<IReadOnlyList<Payout>> Pending = new();
 
     public const float closeDelay = 0.75f, introTime = 0.3f, moveTime = 0.3f;
+    /// <summary>Reward icons are drawn this much larger than their base sizes (80 for a currency, 150 for a note).</summary>
+    public const float IconScale = 1.75f;
     public Currency earnType_1, earnType_2 = Currency.NONE;
     public int earn_1, earn_2, itemCount1, itemCount2 = 1;
     bool claimed;
@@ -31,7 +33,7 @@ public sealed class ReceiveCurrency : Component, IPopupSetUp
         window.Add(Widget.Image("Background", EconomyLook.Get("panel_card"), new Vector2(900, 1000), kind: ImageKind.Sliced));
         window.Add(EconomyLook.Title(LocalizationManager.GetString("REWARD"), 400));
         window.Add(Bar("Live", "icon_live", -280), Bar("Gold", "icon_gold", 0), Bar("Diamond", "icon_diamond", 280));
-        window.Add(Widget.Image("Effect", EconomyLook.Get("glow"), new Vector2(620, 620), new Vector2(0, -100)));
+        window.Add(Widget.Image("Effect", EconomyLook.Get("glow"), new Vector2(560, 560), new Vector2(0, -20)));
         window.Add(Slot("Earn1"), Slot("Earn2"));
         var popup = root.AddComponent<ReceiveCurrency>();
         window.Add(EconomyLook.Main("BtnClaim", LocalizationManager.GetString("CLAIM"), new Vector2(0, -400), popup.BtnClaim_Click));
@@ -50,9 +52,9 @@ public sealed class ReceiveCurrency : Component, IPopupSetUp
 
     static Node Slot(string name)
     {
-        var slot = Widget.Empty(name, new Vector2(220, 260));
-        slot.Add(Widget.Image("Icon", null, new Vector2(80, 80), new Vector2(0, 30)));
-        slot.Add(Widget.Label("Value", "", 64, new Vector2(220, 90), new Vector2(0, -90), weight: FontWeight.Bold, color: EconomyLook.Gold));
+        var slot = Widget.Empty(name, new Vector2(260, 360));
+        slot.Add(Widget.Image("Icon", null, new Vector2(140, 140), new Vector2(0, 40)));
+        slot.Add(Widget.Label("Value", "", 80, new Vector2(260, 100), new Vector2(0, -120), weight: FontWeight.Bold, color: EconomyLook.Gold));
         return slot;
     }
 
@@ -81,14 +83,17 @@ public sealed class ReceiveCurrency : Component, IPopupSetUp
         SetBar("Live", (p?.Live ?? 0).ToString(CultureInfo.InvariantCulture) + "/" + RemoteCfg.GetInt(RemoteKey.MaxLive).ToString(CultureInfo.InvariantCulture));
         SetBar("Gold", (p?.Gold ?? 0).ToString(CultureInfo.InvariantCulture));
         SetBar("Diamond", (p?.Diamond ?? 0).ToString(CultureInfo.InvariantCulture));
-        Window.Child("Diamond").SetActive(RemoteCfg.GetBool(RemoteKey.ActiveDiamond));
+        bool diamonds = RemoteCfg.GetBool(RemoteKey.ActiveDiamond);
+        Window.Child("Diamond").SetActive(diamonds);
+        Window.Child("Live").Box().AnchoredPosition = new Vector2(diamonds ? -280 : -140, 260);
+        Window.Child("Gold").Box().AnchoredPosition = new Vector2(diamonds ? 0 : 140, 260);
         var slot1 = Window.Child("Earn1");
         var slot2 = Window.Child("Earn2");
         foreach (var n in new[] { slot1, slot2, Window.Child("Effect") }) n.LocalScale = Vector3.Zero;
         bool two = earnType2 != Currency.NONE;
         slot2.SetActive(two);
-        slot1.LocalPosition = new Vector3(two ? -140 : 0, -100, 0);
-        slot2.LocalPosition = new Vector3(140, -100, 0);
+        slot1.Box().AnchoredPosition = new Vector2(two ? -160 : 0, -60);
+        slot2.Box().AnchoredPosition = new Vector2(160, -60);
         SetIcon(slot1.Child("Icon").Require<Image>(), earnType1);
         SetValue(slot1.Child("Value").Require<Label>(), earnType1, earn1);
         if (two)
@@ -98,6 +103,7 @@ public sealed class ReceiveCurrency : Component, IPopupSetUp
         }
         Node.SetActive(true);
         Node.LocalScale = Vector3.One;
+        StartRoutine(EconomyLook.SlideIn(Window));
         StartRoutine(Intro());
         SoundManager.instance?.Play(SoundKey.POPUP_OPEN);
     }
@@ -116,7 +122,7 @@ public sealed class ReceiveCurrency : Component, IPopupSetUp
         if (size is not { } s) return;
         image.Sprite = EconomyLook.Icon(currency);
         image.PreserveAspect = true;
-        image.Node.Box().SizeDelta = new Vector2(s);
+        image.Node.Box().SizeDelta = new Vector2(s * IconScale);
     }
 
     /// <summary>The slot shows the amount; the bar of its currency goes back to the balance before the reward.</summary>

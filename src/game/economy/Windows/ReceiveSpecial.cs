@@ -71,6 +71,7 @@ public sealed class ReceiveSpecial : Component, IPopupSetUp
         Window.Child("BtnSelect").SetActive(true);
         Node.SetActive(true);
         Node.LocalScale = Vector3.One;
+        StartRoutine(EconomyLook.SlideIn(Window));
         StartRoutine(Intro(effect));
         SoundManager.instance?.Play(SoundKey.POPUP_OPEN);
     }
@@ -94,6 +95,11 @@ public sealed class ReceiveSpecial : Component, IPopupSetUp
         if (ReceivedSkin.Select(EarnType, EarnId))
         {
             if (ShopManager.Instance is { IsOnScreen: true } shop) shop.ShowSelected(EarnType);
+            if (EarnType == Currency.BALL)
+            {
+                if (ShopManager.Instance is { IsBallShowing: true }) View3DBall.Instance?.ShowReceived();
+                if (CurrencyShopAtRest) PutPreviewBehindShop();
+            }
         }
         else if (EarnType == Currency.SONG && HomeController.Instance is { } home)
         {
@@ -106,7 +112,23 @@ public sealed class ReceiveSpecial : Component, IPopupSetUp
     {
         if (done) return;
         SoundManager.instance?.Play(SoundKey.CLICK);
+        if (EarnType == Currency.BALL)
+        {
+            View3DBall.Instance?.ShowReceived();
+            if (CurrencyShopAtRest) View3DBall.Instance?.Hide3DBall();
+        }
         Finish();
+    }
+
+    // The currency shop shown over the home screen and no longer sliding.
+    static bool CurrencyShopAtRest =>
+        PremiumShop.Instance is { IsShown: true } shop && shop.Node.Child("Window").LocalPosition.Length() < 0.00001f;
+
+    static void PutPreviewBehindShop()
+    {
+        if (View3DBall.Instance is not { } preview) return;
+        preview.Hide3DBall();
+        preview.ShowReceived();
     }
 
     void Finish()

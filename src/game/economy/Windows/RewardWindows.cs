@@ -17,6 +17,7 @@ public static class RewardWindows
         PopupCatalog.Register(NoteEventUI.PopupName, NoteEventUI.Layout, () => NoteEventUI.instance == null);
         PopupCatalog.Register(NoteEventTry.PopupName, NoteEventTry.Layout, () => NoteEventTry.instance == null);
         PopupCatalog.Register(UnlockEventSong.PopupName, UnlockEventSong.Layout);
+        PopupCatalog.Register(AchievementUnlock.PopupName, AchievementUnlock.Layout);
         if (!UISupport.HomeBackClosers.Contains(CloseAchievements)) UISupport.HomeBackClosers.Insert(0, CloseAchievements);
     }
 
@@ -27,6 +28,7 @@ public static class RewardWindows
         PopupCatalog.Unregister(NoteEventUI.PopupName);
         PopupCatalog.Unregister(NoteEventTry.PopupName);
         PopupCatalog.Unregister(UnlockEventSong.PopupName);
+        PopupCatalog.Unregister(AchievementUnlock.PopupName);
         UISupport.HomeBackClosers.Remove(CloseAchievements);
     }
 

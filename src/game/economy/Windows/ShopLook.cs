@@ -26,14 +26,6 @@ public static class ShopLook
     /// <summary>A road picture: "road_" + (id − 1) in the list, "road_buy_" + (id − 1) large.</summary>
     public static Sprite? Road(string name) { Read(); return roads!.Get(name); }
 
-    /// <summary>The icon that marks a price of <paramref name="kind"/> on a pay button.</summary>
-    public static string PriceIcon(Currency kind) => kind switch
-    {
-        Currency.DIAMOND => "icon_diamond",
-        Currency.LIVE => "icon_live",
-        _ => "icon_gold",
-    };
-
     public static string Number(float value) => CatalogueText.Format(value);
 
     /// <summary>A pay button: the price's icon on the left and its amount beside it.</summary>
@@ -65,7 +57,7 @@ public static class ShopLook
     /// <summary>Sets a price on a pay button made by <see cref="PayButton"/>.</summary>
     public static void ShowPrice(Node button, Currency kind, float price)
     {
-        button.Child("Icon").Require<Image>().Sprite = EconomyLook.Get(PriceIcon(kind));
+        button.Child("Icon").Require<Image>().Sprite = EconomyLook.Icon(kind);
         button.Child("Value").Require<Label>().Text = Number(price);
     }
 }
@@ -79,5 +71,8 @@ public static class ShopWindows
         PremiumShop.ResetForNewProcess();
         ReceiveCurrency.ResetForNewProcess();
         ReceiveSpecial.ResetForNewProcess();
+        View3DBall.ResetForNewProcess();
+        FreeItemShop.ResetForNewProcess();
+        PurchaseShop.ResetForNewProcess();
     }
 }

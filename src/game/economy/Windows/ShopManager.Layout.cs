@@ -34,6 +34,7 @@ public sealed partial class ShopManager
         var shop = Widget.Stretched("BallShop");
         shop.Add(Widget.Image("Glow", EconomyLook.Get("glow"), new Vector2(520, 520), new Vector2(0, 360)));
         shop.Add(Widget.Image("Preview", null, new Vector2(360, 360), new Vector2(0, 360)));
+        shop.Add(View3DBall.Layout());
         shop.Add(Widget.Label("Name", "", 60, new Vector2(800, 80), new Vector2(0, 130), weight: FontWeight.Bold, color: EconomyLook.Gold));
         shop.Add(Widget.ScrollList("BallList", new Vector2(1040, 520), new Vector2(0, -170), stack: false));
         SkinButtons(shop);
@@ -61,7 +62,7 @@ public sealed partial class ShopManager
         shop.Add(EconomyLook.Main("BtnSelect", LocalizationManager.GetString("SELECT"), at, () => { }));
         var selected = shop.Add(Widget.Empty("Selected", ActionButton, at));
         selected.Add(Widget.Image("Check", EconomyLook.Get("check"), new Vector2(80, 80), new Vector2(-150, 0)));
-        selected.Add(Widget.Label("Label", LocalizationManager.GetString("SELECTED"), 52, new Vector2(320, 90), new Vector2(50, 0), weight: FontWeight.Bold, color: Theme.Good));
+        selected.Add(Widget.Label("Label", LocalizationManager.GetString("SELECTED"), 52, new Vector2(320, 90), new Vector2(60, 0), TextAlign.Left, Theme.Good, FontWeight.Bold));
         var description = shop.Add(Widget.Label("Description", "", EconomyLook.BodySize, new Vector2(900, 140), at, color: EconomyLook.Soft));
         description.Require<Label>().Wrap = true;
     }

@@ -164,7 +164,7 @@ public sealed partial class ShopManager
     public void BtnUnlock_Click(Currency kind)
     {
         SoundManager.instance?.Play(SoundKey.BUY);
-        Screens.Current.Analytics("button_click", ("name", "shop_" + EventName(kind) + "_unlock"));
+        AnalyticHelper.Button_Click("shop_" + EventName(kind) + "_unlock");
         var tab = TabOf(kind);
         if (tab.SelectedItem is not { } item || Owns(kind, tab.SelectedId) || !ShopPurchase.Pay(item)) return;
         Unlocked(tab);
@@ -173,7 +173,7 @@ public sealed partial class ShopManager
     public void BtnUnlockADS_Click(Currency kind)
     {
         SoundManager.instance?.Play(SoundKey.BUY);
-        Screens.Current.Analytics("button_click", ("name", "shop_" + EventName(kind) + "_unlock_ads"));
+        AnalyticHelper.Button_Click("shop_" + EventName(kind) + "_unlock_ads");
         var tab = TabOf(kind);
         if (Owns(kind, tab.SelectedId)) return;
         RewardVideo.Current.Show(kind == Currency.BALL ? "UNLOCK_BALL" : "UNLOCK_ROAD",
@@ -204,21 +204,20 @@ public sealed partial class ShopManager
         foreach (var c in tab.Cells) { c.CheckLockItem(); c.LoadArrow(); }
         if (tab.Cells.FirstOrDefault(c => c.itemId == tab.SelectedId) is { } cell) ShowPreview(tab, cell);
         if (GSetting.ListShopItem.FirstOrDefault(r => r.EarnType == tab.Kind && r.EarnInt == tab.SelectedId) is { } row)
-            Screens.Current.Analytics("item_buy", ("item_name", row.Name), ("item_type", tab.Kind.ToString()),
-                ("price", row.Price), ("price_type", row.PriceType.ToString()));
+            AnalyticHelper.Item_Buy(row.Name, tab.Kind.ToString(), row.Price, row.PriceType);
     }
 
     public void BtnSelect_Click(Currency kind)
     {
         SoundManager.instance?.Play(SoundKey.CLICK);
-        Screens.Current.Analytics("button_click", ("name", "shop_" + EventName(kind) + "_select"));
+        AnalyticHelper.Button_Click("shop_" + EventName(kind) + "_select");
         var tab = TabOf(kind);
         if (PlayerData.Instance is not { } p || !Owns(kind, tab.SelectedId)) return;
         if (kind == Currency.BALL) p.SetCurrBall(tab.SelectedId);
         else p.SetCurrRoad(tab.SelectedId);
         tab.Select.Node.SetActive(false);
         tab.Selected.SetActive(true);
-        if (tab.SelectedItem is { } row) Screens.Current.Analytics("item_usage", ("item_name", row.Name), ("item_type", kind.ToString()));
+        if (tab.SelectedItem is { } row) AnalyticHelper.Item_Usage(row.Name, kind.ToString());
     }
 
     /// <summary>The received-skin popup made a skin current: the tab shows it as selected.</summary>

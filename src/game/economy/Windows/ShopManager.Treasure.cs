@@ -20,7 +20,11 @@ public sealed partial class ShopManager
         int n = rows.Count;
         float height = 600 * r + 215 * r * n;
         float step = 215 * r, d = 200 * r, f = (215 * r - 200 * r) / 2, c = (height - 195 * r) / 2;
-        var headings = new List<(Currency, float)> { (diamonds ? Currency.DIAMOND : Currency.GOLD, c + f) };
+        // The first heading names the first section: diamonds when the list opens with them, else gold, or
+        // lives when a catalogue sells neither.
+        var first = diamonds && n > 0 && rows[0].EarnType == Currency.DIAMOND ? Currency.DIAMOND
+            : n > 0 && rows[0].EarnType is not (Currency.DIAMOND or Currency.GOLD) ? Currency.LIVE : Currency.GOLD;
+        var headings = new List<(Currency, float)> { (first, c + f) };
         c -= d;
         var ys = new List<float>();
         var lines = new List<bool>();

@@ -64,6 +64,17 @@ public sealed partial class ShopManager : Component
     /// <summary>True while the treasure tab is what the player sees.</summary>
     public bool IsTreasureShowing => IsOnScreen && currentCenter == treasureShopTrans;
 
+    /// <summary>True while the ball tab is what the player sees.</summary>
+    public bool IsBallShowing => IsOnScreen && currentCenter == ballShopTrans;
+
+    /// <summary>The ball preview follows the tab: shown after 0.4 s on the ball tab, hidden elsewhere.</summary>
+    public void CheckShow3DBall()
+    {
+        if (View3DBall.Instance is not { } preview) return;
+        if (currentCenter == ballShopTrans) preview.Show3DBall(0.4f);
+        else preview.Hide3DBall();
+    }
+
     // Coming back to the panel shows what changed while it was away (an unlock by an achievement, a grant).
     protected override void OnFrame()
     {
@@ -94,12 +105,14 @@ public sealed partial class ShopManager : Component
 
     void ChangeTab(string eventName, ShopType type)
     {
-        Screens.Current.Analytics("button_click", ("name", eventName));
+        AnalyticHelper.Button_Click(eventName);
         var to = PanelOf(type);
         if (isMoving || to == currentCenter) return;
         Transition(currentCenter, to, Order(to, this) > Order(currentCenter, this));
         ReloadCurrShop();
         SetButton(type);
+        if (type == ShopType.BALL) View3DBall.Instance?.Show3DBall(0.3f);
+        else View3DBall.Instance?.Hide3DBall();
     }
 
     void Transition(Node from, Node to, bool forward)

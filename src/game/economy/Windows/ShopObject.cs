@@ -95,12 +95,12 @@ public sealed class ShopObject : Component
                 icon.Node.Box().SizeDelta = new Vector2(w, h);
                 flatEffectCount = rank;
                 earn.Text = ShopLook.Number(item.Earn);
-                earnType.Text = LocalizationManager.GetString(item.EarnType switch
+                earnType.Text = item.EarnType switch
                 {
-                    Currency.GOLD => "Golds",
-                    Currency.DIAMOND => "Diamonds",
-                    _ => "Lives",
-                });
+                    Currency.GOLD => LocalizationManager.GetString("Golds"),
+                    Currency.DIAMOND => LocalizationManager.GetString("Diamonds"),
+                    _ => LocalizationManager.GetString("Lives"),
+                };
                 break;
             case Currency.LIVE24H: Show("icon_infinity", "LIVE24H", "InfiniteDes"); break;
             case Currency.VIP: Show("icon_vip", "VIP", "VipDes"); break;

@@ -75,9 +75,8 @@ public sealed partial class BallController
         else if (touched.Parent?.Name.Contains("moveball", StringComparison.Ordinal) == true) obstacle = "move-fake-ball";
         else if (touched.Parent?.Parent?.Get<ColorBallTrap>() is { } row && row.Node.Name.Contains("colorball", StringComparison.Ordinal))
             obstacle = row.point.isFourBall ? "four-ball" : "three-ball";
-        if (obstacle != null && gc != null)
-            Screens.Current.Analytics("song_fail", ("name", GSetting.SelectedSong?.Path ?? ""), ("combo_max", gc.comboMax), ("mistery_box", gc.misteryCount),
-                ("progress", (int)((InfiniteRun.Instance?.GetProgress() ?? 0) * 100)), ("score", gc.totalScore), ("star", gc.GetStar()), ("currency", gc.totalGold), ("obstacle", obstacle));
+        if (obstacle != null && gc != null && GSetting.SelectedSong is { } song)
+            AnalyticHelper.Song_Fail(song, gc.comboMax, gc.misteryCount, InfiniteRun.Instance?.GetProgress() ?? 0, gc.totalScore, gc.GetStar(), gc.totalGold, obstacle);
     }
 
     void Collect(Node touched)
@@ -133,7 +132,10 @@ public sealed partial class BallController
         else if (target.Parent is { } q && q.Name.Contains("moveball", StringComparison.Ordinal)) q.Get<MoveBall>()?.shadow.SetActive(false);
         ball?.SetActive(false);
         shadow?.SetActive(false);
-        dieEffect?.Play();
+        // The ball bursts in its own colour, so that the player sees which ball it was.
+        if (dieEffect == null) yield break;
+        dieEffect.ColorOverLifetime = Gradient.Between(currColor, currColor with { A = 0 });
+        dieEffect.Play();
     }
 
     /// <summary>The bounce on a gate, shorter in faster rounds; steering goes on meanwhile.</summary>

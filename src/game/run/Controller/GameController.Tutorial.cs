@@ -44,7 +44,7 @@ public sealed partial class GameController
 
     public void ShowTutorial()
     {
-        Screens.Current.Analytics("tutorial");
+        AnalyticHelper.Tutorial();
         StartRoutine(TutorialIn());
     }
 

@@ -26,6 +26,9 @@ public sealed partial class GameController : Component
     public Camera? uiCamera;
     public Vector3 mainCameraPos, startCameraPos, endCameraPos;
     public Node? objPause;
+
+    /// <summary>The corner hint that the back key pauses; shown while the road is the player's to play.</summary>
+    public Node? objPauseHint;
     public float musicTimer;
     public bool isShowTouchTip;
     bool playStarting;
@@ -83,6 +86,8 @@ public sealed partial class GameController : Component
     protected override void OnStart()
     {
         btnPlay.SetActive(false);
+        // The hint waits with the play button until the road is ready; the tutorial decides then.
+        subTutorial?.SetActive(false);
         endlessMode?.SetActive(false);
         if (progressBarFill != null) progressBarFill.FillAmount = 0;
         GenerateMisteryBox();
@@ -178,7 +183,7 @@ public sealed partial class GameController : Component
         var input = Stage.Input;
         if (!isPlaying)
         {
-            if (TouchTipOn && input.PressedThisStep && objPause is { ActiveSelf: true } && !EndGameShown) { Resume(); Screens.Current.Analytics("wrong_touch_play"); }
+            if (TouchTipOn && input.PressedThisStep && objPause is { ActiveSelf: true } && !EndGameShown) { Resume(); AnalyticHelper.WrongTouchPlay(); }
             else if (btnPlay.ActiveSelf && !TutorialShown && input.PressedThisStep && !input.PressTakenByUi)
             {
                 Anchor(input.Position.X);
@@ -187,7 +192,7 @@ public sealed partial class GameController : Component
             else if (btnPlay.ActiveSelf && !TutorialShown && GSetting.IsFirstPlay && isLoadedTutorial && !isSendStartTutorial)
             {
                 isSendStartTutorial = true;
-                Screens.Current.Analytics("tutorial_start");
+                AnalyticHelper.Tutorial_Start();
             }
             return;
         }
@@ -219,6 +224,7 @@ public sealed partial class GameController : Component
 
     protected override void OnLateFrame()
     {
+        objPauseHint?.SetActive(!IsOfferOrEndShown);
         var cam = mainCamera.Node;
         // Last frame's lift above the road is taken back first, unless something has placed the camera since.
         if (cameraLifted && cam.LocalPosition == liftedCameraPos && cam.LocalRotation == liftedCameraRot)

@@ -22,7 +22,7 @@ public static class RoadLooks
     public static Mesh Box => box ??= Primitives.Box(1.4f);
 
     /// <summary>The hint arrow's head: a cone, turned tip down over what the player should take.</summary>
-    public static Mesh ArrowHead => arrowHead ??= Primitives.Cone(0.9f, 1.4f, 24);
+    public static Mesh ArrowHead => arrowHead ??= Primitives.Cone(0.6f, 1.0f, 24);
 
     /// <summary>Road skin <paramref name="index"/> (0 to 5, the last one the recording skin).</summary>
     public static Material RoadMaterial(int index)
@@ -54,6 +54,32 @@ public static class RoadLooks
 
     static Texture? softDot;
     static Texture SoftDot => softDot ??= ProceduralTextures.SoftDot("ShadowDot", 64);
+
+    static Texture? gateFrame;
+
+    /// <summary>
+    /// A gate's face: bright at its edges and top, a faint veil between, so that its colour is unmistakable while
+    /// the road and the balls behind it stay in sight.
+    /// </summary>
+    public static Texture GateFrame => gateFrame ??= PaintGateFrame();
+
+    static Texture PaintGateFrame()
+    {
+        const int W = 64, H = 64;
+        var px = new byte[W * H * 4];
+        for (int y = 0; y < H; y++)
+            for (int x = 0; x < W; x++)
+            {
+                float u = (x + 0.5f) / W, v = (y + 0.5f) / H;
+                float side = MathF.Exp(-MathF.Min(u, 1 - u) * 40);
+                float top = MathF.Exp(-MathF.Min(v, 1 - v) * 30);
+                float a = Math.Clamp(0.16f + MathF.Max(side, top), 0, 1);
+                byte b = (byte)(a * 255 + 0.5f);
+                int i = (y * W + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = px[i + 3] = b;
+            }
+        return new Texture("GateFrame", W, H, px);
+    }
 
     public static Material Glow(string name, Color c) =>
         new(name) { Color = c, Emission = c, Lit = false, Blend = BlendMode.Additive, DepthWrite = false, Queue = 2 };

@@ -25,7 +25,7 @@ public sealed class ColorGate : RoadObject
         gateCollider.Size = new Vector3(12, 8, 0.5f);
         isTrollGate = trollGate;
         gateRender = Node.Child("Body")!.Require<MeshRenderer>();
-        material ??= gateRender.Material = new Material("Gate") { Lit = false, Blend = BlendMode.Additive, DepthWrite = false, Queue = 2 };
+        material ??= gateRender.Material = new Material("Gate") { Lit = false, Blend = BlendMode.Additive, DepthWrite = false, Queue = 2, Texture = RoadLooks.GateFrame };
         var c = point.listColor.Count > 0 ? point.listColor[0] : GSetting.Colors[0];
         SetGateColor(c with { A = 0 });
         gateColor = c;

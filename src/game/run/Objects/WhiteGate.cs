@@ -25,7 +25,9 @@ public sealed class WhiteGate : RoadObject
     {
         var node = Root<WhiteGate>("WhiteGate");
         var body = node.Add(new Node("Body") { LocalPosition = new Vector3(0, 4, 0) });
-        body.Add(new MeshRenderer { Mesh = Primitives.Box(new Vector3(11.5f, 8, 0.15f)), Material = RoadLooks.Glow("WhiteGate", new Color(0.55f, 0.58f, 0.7f, 0.6f)) });
+        var look = RoadLooks.Glow("WhiteGate", new Color(0.8f, 0.84f, 1f, 0.8f));
+        look.Texture = RoadLooks.GateFrame;
+        body.Add(new MeshRenderer { Mesh = Primitives.Box(new Vector3(11.5f, 8, 0.15f)), Material = look });
         return node;
     }
 }

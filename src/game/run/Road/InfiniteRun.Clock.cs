@@ -117,7 +117,7 @@ public sealed partial class InfiniteRun
         else LoadColorTrap();
         if (GSetting.IsFirstPlay && currPosition > ListSplineSettings[0].EndDistance)
         {
-            Screens.Current.Analytics("tutorial_finish");
+            AnalyticHelper.Tutorial_Finish();
             GSetting.IsFirstPlay = false;
         }
     }

@@ -27,13 +27,13 @@ public sealed partial class ContinuePlay
     static Node Style(string name, bool withCount, out Label? count)
     {
         var s = Widget.Empty(name, new Vector2(420, 420), new Vector2(0, 60));
-        s.Add(Widget.Image("Ring", null, new Vector2(380, 380), default, new Color(1, 1, 1, 0.12f)));
-        var ring = Widget.Image("Circle1", null, new Vector2(380, 380), default, Theme.Accent);
+        s.Add(Widget.Image("Ring", RunUi.Disc, new Vector2(380, 380), default, new Color(1, 1, 1, 0.12f), ImageKind.Simple));
+        var ring = Widget.Image("Circle1", RunUi.Disc, new Vector2(380, 380), default, Theme.Accent, ImageKind.Simple);
         var img = ring.Get<Image>()!;
         img.Kind = ImageKind.Filled;
         img.FillMethod = FillMethod.Radial360;
         s.Add(ring);
-        s.Add(Widget.Image("Hole", null, new Vector2(320, 320), default, RunUi.Card));
+        s.Add(Widget.Image("Hole", RunUi.Disc, new Vector2(320, 320), default, RunUi.Card, ImageKind.Simple));
         count = null;
         if (withCount) count = s.Add(Widget.Label("CountDown", "3", 160, new Vector2(300, 220), weight: FontWeight.Bold)).Get<Label>();
         return s;

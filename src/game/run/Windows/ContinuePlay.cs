@@ -71,7 +71,7 @@ public sealed partial class ContinuePlay : PopupWindow
         while (caption != null && t < 1)
         {
             t += 2 * Stage.Clock.Delta;
-            caption.Color = new Color(1, 1, 1, 0.3f + 0.7f * Math.Min(t, 1));
+            caption.Color = new Color(1, 1, 1, 0.3f * Math.Min(t, 1));
             yield return Wait.NextFrame;
         }
     }
@@ -103,7 +103,7 @@ public sealed partial class ContinuePlay : PopupWindow
     public void BtnAds_Click()
     {
         SoundManager.instance?.Play(SoundKey.CLICK);
-        Screens.Current.Analytics("button_click", ("name", "game_continue_ads"));
+        AnalyticHelper.Button_Click("game_continue_ads");
         if (Refused) return;
         isContinueClick = true;
         RestartCountdown();
@@ -122,7 +122,7 @@ public sealed partial class ContinuePlay : PopupWindow
     public void BtnDiamon_Click()
     {
         SoundManager.instance?.Play(SoundKey.BUY);
-        Screens.Current.Analytics("button_click", ("name", "game_continue_diamond"));
+        AnalyticHelper.Button_Click("game_continue_diamond");
         if (Refused) return;
         if (GameController.Instance == null) { SubClose(); RunExit.ToHome(); return; }
         var pd = PlayerData.Instance;
@@ -153,7 +153,8 @@ public sealed partial class ContinuePlay : PopupWindow
     {
         var gc = GameController.Instance;
         if (gc == null) return;
-        Screens.Current.Analytics("song_revive", ("progress", InfiniteRun.Instance?.GetProgress() ?? 0), ("score", gc.totalScore), ("revive", gc.continuePlayCount + 1));
+        if (GSetting.SelectedSong is { } song)
+            AnalyticHelper.Song_Revive(song, InfiniteRun.Instance?.GetProgress() ?? 0, gc.totalScore, gc.continuePlayCount + 1);
         gc.GrantContinueAfter(moveTime);
     }
 

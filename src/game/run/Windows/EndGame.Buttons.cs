@@ -16,7 +16,7 @@ public sealed partial class EndGame
     public void BtnHome_Click()
     {
         SoundManager.instance?.Play(SoundKey.CLICK);
-        Screens.Current.Analytics("button_click", ("name", "game_end_home"));
+        AnalyticHelper.Button_Click("game_end_home");
         if (isLeaving) return;
         isLeaving = true;
         PayNow();
@@ -26,9 +26,13 @@ public sealed partial class EndGame
     public void BtnReplay_Click()
     {
         SoundManager.instance?.Play(SoundKey.CLICK);
-        Screens.Current.Analytics("button_click", ("name", "game_end_replay"));
+        AnalyticHelper.Button_Click("game_end_replay");
         if (isLeaving || PlayerData.Instance is not { } pd) return;
-        if (GSetting.IsTryPlay) { GSetting.TryPlayCount--; Screens.Current.Analytics("song_try_replay", ("name", Played?.Path ?? "")); }
+        if (GSetting.IsTryPlay)
+        {
+            GSetting.TryPlayCount--;
+            if (Played is { } played) AnalyticHelper.Song_Try_Replay(played);
+        }
         if (!TakeLife(pd)) return;
         isLeaving = true;
         PayNow();
@@ -58,15 +62,15 @@ public sealed partial class EndGame
 
     public void BtnShare_Click()
     {
-        Screens.Current.Analytics("button_click", ("name", "game_end_share"));
+        AnalyticHelper.Button_Click("game_end_share");
         RunHub.Current.ShareScreenshot(RunText.Get("ScreenShotSubject"), RunText.Get("ScreenShotText"));
     }
 
     public void BtnReplayAds_Click()
     {
         SoundManager.instance?.Play(SoundKey.BUY);
-        Screens.Current.Analytics("song_try_replay", ("name", Played?.Path ?? ""));
-        Screens.Current.Analytics("button_click", ("name", "song_try_replay"));
+        if (Played is { } played) AnalyticHelper.Song_Try_Replay(played);
+        AnalyticHelper.Button_Click("song_try_replay");
         if (isLeaving) return;
         RunHub.Current.ShowRewardAds("TRYPLAY_REPLAY");
     }
@@ -85,7 +89,7 @@ public sealed partial class EndGame
     public void BtnNewSongUnlock_Click()
     {
         SoundManager.instance?.Play(SoundKey.BUY);
-        Screens.Current.Analytics("button_click", ("name", "game_end_unlock_new_song"));
+        AnalyticHelper.Button_Click("game_end_unlock_new_song");
         if (newSong is not { } song || PlayerData.Instance is not { } pd || isLeaving) return;
         (string key, int balance) = song.PriceType switch
         {
@@ -116,7 +120,7 @@ public sealed partial class EndGame
     public void BtnNewSongPlay_Click()
     {
         if (newSong != null) PlaySong(newSong.Path);
-        Screens.Current.Analytics("button_click", ("name", "game_end_play_new_song"));
+        AnalyticHelper.Button_Click("game_end_play_new_song");
     }
 
     public void BtnPlayUnlockedSong1_Click() => PlayUnlocked(0);

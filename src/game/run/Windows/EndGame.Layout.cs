@@ -34,11 +34,11 @@ public sealed partial class EndGame
         e.lbDescription = w.Add(RunUi.Text("Description", "", -10)).Require<Label>();
         e.objNewSong = w.Add(Widget.Image("NewSong", RunUi.Round, new Vector2(860, 200), new Vector2(0, -160), RunUi.Quiet, ImageKind.Sliced));
         e.lbNewSongName = e.objNewSong.Add(Widget.Label("Name", "", 52, new Vector2(440, 120), new Vector2(-170, 0), TextAlign.Left)).Require<Label>();
-        e.btnNewSongUnlock = e.objNewSong.Add(RunUi.MainButton("BtnUnlock", "", 0, e.BtnNewSongUnlock_Click, 300));
+        e.btnNewSongUnlock = e.objNewSong.Add(RunUi.QuietButton("BtnUnlock", "", 0, e.BtnNewSongUnlock_Click, 300));
         e.btnNewSongUnlock.LocalPosition = new Vector3(250, 0, 0);
         e.btnNewSongUnlock.Find("Label")!.Name = "Value";
-        e.btnNewSongUnlock.Add(Widget.Label("Icon", "", 44, new Vector2(60, 60), new Vector2(-105, 0), color: RunUi.MainText));
-        e.btnNewSongPlay = e.objNewSong.Add(RunUi.MainButton("BtnPlay", RunText.Get("PLAY"), 0, e.BtnNewSongPlay_Click, 300));
+        e.btnNewSongUnlock.Add(Widget.Label("Icon", "", 44, new Vector2(60, 60), new Vector2(-105, 0), color: Theme.Text));
+        e.btnNewSongPlay = e.objNewSong.Add(RunUi.QuietButton("BtnPlay", RunText.Get("PLAY"), 0, e.BtnNewSongPlay_Click, 300));
         e.btnNewSongPlay.LocalPosition = new Vector3(250, 0, 0);
         e.objUnlockedSong = w.Add(Widget.Empty("SongUnlock", new Vector2(860, 400), new Vector2(0, -160)));
         e.objUnlockedSong_1 = e.objUnlockedSong.Add(UnlockedRow("Row1", e.BtnPlayUnlockedSong1_Click));
@@ -59,7 +59,7 @@ public sealed partial class EndGame
         var row = Widget.Image(name, RunUi.Round, new Vector2(860, 170), default, RunUi.Quiet, ImageKind.Sliced);
         row.Add(Widget.Label("SongName", "", 50, new Vector2(460, 80), new Vector2(-160, 25), TextAlign.Left));
         row.Add(Widget.Label("Level", "", 36, new Vector2(460, 60), new Vector2(-160, -40), TextAlign.Left, RunUi.Soft));
-        var b = row.Add(RunUi.MainButton("BtnPlay", RunText.Get("PLAY"), 0, play, 260));
+        var b = row.Add(RunUi.QuietButton("BtnPlay", RunText.Get("PLAY"), 0, play, 260));
         b.LocalPosition = new Vector3(270, 0, 0);
         return row;
     }

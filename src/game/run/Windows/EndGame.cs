@@ -87,7 +87,7 @@ public sealed partial class EndGame : Component
         if (GSetting.IsTryPlay) { if (starCount == 3) pd.UnlockLevel(song.Path); }
         else
         {
-            Screens.Current.Analytics("song_result", ("name", song.Path), ("combo_max", gc.comboMax), ("mistery_box", gc.misteryCount), ("progress", (int)(progress * 100)), ("score", score), ("star", starCount), ("currency", gc.totalGold));
+            AnalyticHelper.Song_Result(song, gc.comboMax, gc.misteryCount, progress, score, starCount, gc.totalGold);
             if (starCount == 3) Bump(AchievementType.SONG_END, 1);
         }
         foreach (var s in stars) s.Color = Color.White;
@@ -161,6 +161,6 @@ public sealed partial class EndGame : Component
         pending = false;
         int amount = goldCount + GetGoldBonus();
         if (PlayerData.Instance is { } pd) pd.SetIntValue("PlayerGold", pd.Gold + amount);
-        if (amount > 0) Screens.Current.Analytics("currency_income", ("currency", Currency.GOLD), ("source", "ingame"), ("value", amount));
+        if (amount > 0) AnalyticHelper.Currency_Income(Currency.GOLD, "ingame", amount);
     }
 }

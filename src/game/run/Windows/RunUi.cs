@@ -36,6 +36,29 @@ public static class RunUi
         return new Texture("RunRound", size, size, px);
     }
 
+    static Sprite? disc, ring;
+
+    /// <summary>A soft-edged white disc and a thin ring, drawn once: balls, countdown rings.</summary>
+    public static Sprite Disc => disc ??= Sprite.FromTexture(Circle(96, 0), "RunDisc", null, default);
+    public static Sprite Ring => ring ??= Sprite.FromTexture(Circle(96, 6), "RunRing", null, default);
+
+    static Texture Circle(int size, float thickness)
+    {
+        var px = new byte[size * size * 4];
+        float r = size / 2f - 1;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float d = MathF.Sqrt(MathF.Pow(x + 0.5f - size / 2f, 2) + MathF.Pow(y + 0.5f - size / 2f, 2));
+                float a = Math.Clamp(r - d + 0.5f, 0, 1);
+                if (thickness > 0) a = Math.Min(a, Math.Clamp(d - (r - thickness) + 0.5f, 0, 1));
+                byte b = (byte)(a * 255);
+                int i = (y * size + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = px[i + 3] = b;
+            }
+        return new Texture(thickness > 0 ? "RunRing" : "RunDisc", size, size, px);
+    }
+
     public static Node Cover(string name, float alpha = 0.75f)
     {
         var n = Widget.Stretched(name);

@@ -11,6 +11,13 @@ public sealed partial class AnalyticHelper
     public static void Tutorial_Start() => FireString("tutorial_start");
     public static void Tutorial_Finish() => FireString("tutorial_finish");
     public static void WrongTouchPlay() => FireString("wrong_touch_play");
+    public static void ChallengeClick() => FireString("challenge_click");
+    public static void ChallengePlayClick() => FireString("challenge_play_click");
+    public static void ChallengeDoubleClick() => FireString("challenge_double_click");
+    public static void MusicEventShowBanner() => FireString("music_event_show_banner");
+    public static void MusicEventClickBanner() => FireString("music_event_click_banner");
+    public static void MusicEventClickSong() => FireString("music_event_click_song");
+    public static void MusicEventClickTry() => FireString("music_event_click_try");
 
     public static void Button_Click(string name) => Fire("button_click", ("name", name));
 

@@ -45,14 +45,6 @@ public sealed partial class AnalyticHelper : Component
     /// <summary>Hands an event to the sink.</summary>
     public static void LogEvent(string name, EventParams parameters) => OutsideServices.Analytics.LogEvent(name, parameters);
 
-    /// <summary>An event from its parts, for callers that hold them as pairs.</summary>
-    public static void FireEvent(string name, params (string Key, object Value)[] parameters)
-    {
-        var p = new EventParams();
-        foreach (var (k, v) in parameters) p.Add(k, v);
-        LogEvent(name, p);
-    }
-
     public static void SetUserProperty(string name, string value) => OutsideServices.Analytics.SetUserProperty(name, value);
 
     /// <summary>A new parameter list, starting with "location" when asked.</summary>

@@ -42,7 +42,8 @@ public sealed class CoreUser : Component
         Stage.Quitting -= OnQuit;
     }
 
-    // The start-up's player-record load starts the network; when nothing has by the first frame, the user does.
+    // The network starts with the first frame, so that the home screen finds it ready; the player-record load asks
+    // again and finds it started.
     protected override void OnStart()
     {
         if (_instance == this && !socialStarted) InitializeSocial();
@@ -61,8 +62,8 @@ public sealed class CoreUser : Component
         }, OnSocialHideApp);
     }
 
-    /// <summary>The start-up's name for <see cref="InitializeSocial"/>.</summary>
-    public void InitializeFacebook() => InitializeSocial();
+    /// <summary>The player-record load's request: starts the network unless it already runs.</summary>
+    public void InitializeFacebook() { if (!socialStarted) InitializeSocial(); }
 
     static void OnInitSocialComplete() => Log.Info("Social network initialisation completed");
     static void OnSocialHideApp(bool isGameShown) { }

@@ -22,17 +22,14 @@ public sealed partial class UserEntry
         ("UnlockedEventSong", false),
     ];
 
-    /// <summary>The achievement counters as JSON, and their restore; the achievement store puts its own here.</summary>
-    public static Func<string> AchievementsToJson { get; set; } = () => "{}";
-    public static Action<string> AchievementsFromJson { get; set; } = _ => { };
-
     public string GetGameData()
     {
         var o = new JsonObject();
         var prefs = Prefs.Current;
         foreach (var (key, isInt) in SnapshotKeys)
             o[key] = isInt ? JsonValue.Create(prefs.GetInt(key)) : JsonValue.Create(prefs.GetString(key));
-        o[AchievementKey] = AchievementsToJson();
+        // The counters are the achievement store's own JSON; before the store stands there is none to carry.
+        o[AchievementKey] = AchievementData.Instance?.ToJson() ?? "[]";
         return o.ToJsonString();
     }
 
@@ -46,7 +43,7 @@ public sealed partial class UserEntry
         foreach (var (key, value) in o)
         {
             string text = value is JsonValue v && v.TryGetValue(out string? s) ? s : value?.ToJsonString() ?? "";
-            if (key == AchievementKey) { AchievementsFromJson(text); continue; }
+            if (key == AchievementKey) { RestoreAchievements(text); continue; }
             int i = IndexOf(key);
             if (i < 0) continue;
             if (SnapshotKeys[i].IsInt) DataUpdate_Int(key, text);
@@ -59,6 +56,15 @@ public sealed partial class UserEntry
         if (version > 2) return;
         for (int step = version + 1; step <= 3; step++) player.UpdateVersion(step);
         Prefs.Current.SetInt("PlayerDataVersion", 3);
+    }
+
+    // A damaged counter list is logged and restores no counter; the rest of the snapshot still goes in.
+    static void RestoreAchievements(string text)
+    {
+        if (AchievementData.Instance is not { } store) return;
+        try { store.FromJson(text); }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or InvalidDataException or NullReferenceException or ArgumentException)
+        { Log.Warning("Cloud snapshot: the achievement counters do not read (" + e.Message + "); they stay as they are"); }
     }
 
     public static void DataUpdate_Int(string key, string value)

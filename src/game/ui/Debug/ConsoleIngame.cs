@@ -26,7 +26,7 @@ public sealed class ConsoleIngame : Component
     Node window = null!, rows = null!;
     ScrollView scroll = null!;
     Label autoLabel = null!, collapseLabel = null!;
-    bool dirty;
+    bool dirty, scrollPending;
 
     static string FilePath => Path.Combine(Host.DataDirectory, LogFile);
 
@@ -120,6 +120,12 @@ public sealed class ConsoleIngame : Component
             HandleLog(text, "", ConsoleRules.KindOf(level));
         }
         if (window.ActiveSelf != show) window.SetActive(show);
+        // New rows are laid out in the frame that adds them; the list reaches its end on the next.
+        if (scrollPending && show)
+        {
+            scroll.ScrollToEnd();
+            scrollPending = false;
+        }
         if (dirty && show) Refresh();
     }
 
@@ -140,6 +146,6 @@ public sealed class ConsoleIngame : Component
             label.Align = TextAlign.Left;
             rows.Add(row);
         }
-        if (isAuto) scroll.ScrollToEnd();
+        if (isAuto) scrollPending = true;
     }
 }

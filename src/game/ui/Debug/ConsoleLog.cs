@@ -52,8 +52,9 @@ public static class DebugOverlays
         var button = Widget.Button("BtnConsole", Ui.Sprite("quiet_button"), new Vector2(150, 70), default,
             () => console.Require<ConsoleIngame>().ShowLog_Click(), kind: ImageKind.Sliced);
         var box = button.Box();
-        box.AnchorMin = box.AnchorMax = box.Pivot = Vector2.Zero;
-        box.AnchoredPosition = new Vector2(16, 16);
+        // Above the home screen's tab bar, at the right edge.
+        box.AnchorMin = box.AnchorMax = box.Pivot = new Vector2(1, 0);
+        box.AnchoredPosition = new Vector2(-16, 200);
         button.Add(Ui.Plain("Label", "LOG", new Vector2(130, 50), default, 28, weight: FontWeight.Bold));
         node.Add(button);
         node.Add(FPSDisplay.Build());

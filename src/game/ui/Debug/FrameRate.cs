@@ -80,27 +80,33 @@ public sealed class FPSDisplay : Component
 {
     public float deltaTime;
     Label label = null!;
+    float sinceShown;
 
     public static Node Build()
     {
+        // Above the home screen's tab bar, at the left edge, clear of the header.
         var node = Widget.Empty("FPSDisplay", new Vector2(600, 50));
         var box = node.Box();
-        box.AnchorMin = box.AnchorMax = box.Pivot = new Vector2(0, 1);
-        box.AnchoredPosition = new Vector2(12, -4);
+        box.AnchorMin = box.AnchorMax = box.Pivot = Vector2.Zero;
+        box.AnchoredPosition = new Vector2(16, 210);
         node.Add(new FPSDisplay());
         return node;
     }
 
     protected override void OnCreate()
     {
-        label = Node.Add(new Label("", Canvas.UnitHeight * 2 / 100, TextAlign.TopLeft) { RaycastTarget = false, Color = Color.White });
+        label = Node.Add(new Label("", Canvas.UnitHeight * 2 / 100, TextAlign.BottomLeft) { RaycastTarget = false, Color = Color.White });
     }
 
     protected override void OnFrame()
     {
         deltaTime += (Stage.Clock.Delta - deltaTime) * 0.1f;
         label.Enabled = !GSetting.IsRelease;
-        if (!GSetting.IsRelease) label.Text = Text(deltaTime);
+        // A new text four times a second is as readable as one a frame, and makes far less garbage.
+        sinceShown += Stage.Clock.Delta;
+        if (GSetting.IsRelease || sinceShown < 0.25f) return;
+        sinceShown = 0;
+        label.Text = Text(deltaTime);
     }
 
     public static string Text(float deltaTime) => deltaTime <= 0 ? "" :

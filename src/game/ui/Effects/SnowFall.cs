@@ -22,7 +22,7 @@ public sealed class SnowFall : Component
         for (int i = 0; i < FlakeCount; i++)
         {
             float size = 10 + 18 * Host.Random.NextSingle();
-            var flake = Ui.Icon("Flake", "dot", size, RandomPoint(), new Color(1, 1, 1, 0.35f + 0.4f * Host.Random.NextSingle()));
+            var flake = Ui.Icon("Flake", "flake", size, RandomPoint(), new Color(1, 1, 1, 0.35f + 0.4f * Host.Random.NextSingle()));
             Node.Add(flake);
             flakes.Add((flake, 60 + 120 * Host.Random.NextSingle(), 20 + 40 * Host.Random.NextSingle(), 6.28f * Host.Random.NextSingle()));
         }

@@ -19,8 +19,30 @@ public sealed partial class HomeController
             UISupport.Instance?.ShowPopup("PremiumShop");
             return;
         }
+        AchievementData.SetCanShow(false);
         if (isWasteLive) player.SetIntValue("PlayerLive", player.Live - 1);
         PlaySong(songPath);
+    }
+
+    /// <summary>Starts the song already selected, spending a life; without one the lives shop opens.</summary>
+    public void PlaySelectedSong()
+    {
+        if (UISupport.Instance is { IsChangingScene: true } || PlayerData.Instance is not { } player) return;
+        if (player.Live <= 0)
+        {
+            UISupport.PremiumShopRequest = Currency.LIVE;
+            UISupport.Instance?.ShowPopup("PremiumShop");
+            return;
+        }
+        AchievementData.SetCanShow(false);
+        player.SetIntValue("PlayerLive", player.Live - 1);
+        GSetting.AllFileObject.Clear();
+        ShopManager.Instance?.BackupItem();
+        BackupItem();
+        GSetting.GameMode = GameMode.NORMAL;
+        GSetting.LineMode = LineMode.THREE;
+        ProgressCounters.SetInt(AchievementType.SONG_START, ProgressCounters.GetInt(AchievementType.SONG_START) + 1);
+        StartRun();
     }
 
     public void PlaySong(string songPath)
@@ -34,6 +56,7 @@ public sealed partial class HomeController
         GSetting.AllFileObject.Clear();
         MusicPlayer.Instance?.SmoothStop(0.5f);
         PlayerData.Instance?.SetLastSongId(songPath);
+        ShopManager.Instance?.BackupItem();
         BackupItem();
         ProgressCounters.SetInt(AchievementType.SONG_START, ProgressCounters.GetInt(AchievementType.SONG_START) + 1);
         StartRun();
@@ -48,7 +71,7 @@ public sealed partial class HomeController
     public void BtnLetgo_Click()
     {
         SoundManager.instance?.Play(SoundKey.CLICK);
-        Screens.Current.Analytics("button_click", ("name", "home_lets_go"));
+        AnalyticHelper.Button_Click("home_lets_go");
         var player = PlayerData.Instance;
         lastSongId = player is { LastSongId.Length: > 0 } ? player.LastSongId : GSetting.ListSong.FirstOrDefault()?.Path ?? "";
         if (lastSongId.Length == 0)
@@ -59,7 +82,7 @@ public sealed partial class HomeController
         if (SongItemData.GetSongByPath(lastSongId) == null)
         {
             Log.Info("Last song not available in song list");
-            Screens.Current.Analytics("last_song_exception");
+            AnalyticHelper.FireString("last_song_exception");
             return;
         }
         if (player != null && player.UnlockedLevel.Contains(lastSongId)) PlaySong(lastSongId);

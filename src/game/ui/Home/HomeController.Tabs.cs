@@ -15,7 +15,7 @@ public sealed partial class HomeController
     void SwitchTo(Button button, Node panel, string eventName)
     {
         SoundManager.instance?.Play(SoundKey.CLICK);
-        Screens.Current.Analytics("button_click", ("name", eventName));
+        AnalyticHelper.Button_Click(eventName);
         if (isMoving) return;
         isMoving = true;
         SetButton(button);
@@ -27,7 +27,8 @@ public sealed partial class HomeController
         var previous = currentCenter;
         foreach (var p in new[] { homeTrans, shopTrans, settingTrans })
             if (p != panel && p != previous) p.LocalPosition = GSetting.RightPos;
-        bool leavesLeft = panel == settingTrans || (panel == shopTrans && previous == homeTrans) || (panel == homeTrans && previous == shopTrans);
+        bool leavesLeft = panel == settingTrans || (panel == homeTrans && previous == shopTrans);
+        if (panel == shopTrans) ShopManager.Instance?.ReloadCurrShop();
         UISupport.MoveToPos(previous, leavesLeft ? GSetting.LeftPos : GSetting.RightPos, switchScreenTimer);
         UISupport.MoveToPos(panel, Vector3.Zero, switchScreenTimer);
         currentCenter = panel;
@@ -55,7 +56,7 @@ public sealed partial class HomeController
 
     public void BtnChallenge_Click()
     {
-        Screens.Current.Analytics("challenge_click");
+        AnalyticHelper.ChallengeClick();
         Shortcut("home_challenge", "ChallengeUI", Currency.NONE);
     }
 
@@ -69,7 +70,7 @@ public sealed partial class HomeController
     static void Shortcut(string eventName, string window, Currency currency)
     {
         SoundManager.instance?.Play(SoundKey.CLICK);
-        Screens.Current.Analytics("button_click", ("name", eventName));
+        AnalyticHelper.Button_Click(eventName);
         UISupport.PremiumShopRequest = currency;
         UISupport.Instance?.ShowPopup(window);
     }
@@ -88,6 +89,19 @@ public sealed partial class HomeController
     }
 
     public void Shake(Node node, float timer) => StartRoutine(_Shake(node, timer));
+
+    /// <summary>The shop tab, then its treasure list.</summary>
+    public void MoveToTreasureShop() => StartRoutine(ToTreasure());
+
+    IEnumerable<Wait> ToTreasure()
+    {
+        BtnShop_Click();
+        yield return Wait.Seconds(0.3f);
+        ShopManager.Instance?.ShowShop(ShopType.TREASURE);
+    }
+
+    /// <summary>The total leaderboard lives on the song rows; this button has nothing of its own to open.</summary>
+    public void BtnLeaderboard_Click() { }
 
     // Jitters the z angle by up to 10° each frame, then puts the rotation back.
     IEnumerable<Wait> _Shake(Node node, float timer)

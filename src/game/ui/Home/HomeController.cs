@@ -57,7 +57,10 @@ public sealed partial class HomeController : Component
         hub.ShowCurrency();
         if (GSetting.IsNeedShowTreasureShop) BtnShop_Click();
         CheckHasAchivementClaim();
+        AchievementData.SetCanShow(true);
         RateUs.CheckAndOpenRate();
+        CheckLoggedIn();
+        if (GSetting.IsActiveFacebook && CoreUser.IsLoggedIn && CoreUser.instance?.user is { } user) ShowLoggedInPlayerInfor(user);
         CheckForceUpdate(hub);
         Log.Info("ActiveDirectContinue " + RemoteCfg.GetInt(RemoteKey.ActiveDirectContinue));
     }

@@ -64,7 +64,7 @@ public sealed partial class SongObject
     public void BtnPlay_Click()
     {
         SoundManager.instance?.Play(SoundKey.CLICK);
-        Screens.Current.Analytics("button_click", ("name", "song_play"));
+        AnalyticHelper.Button_Click("song_play");
         if (isPlayClick || songInfor == null) return;
         isPlayClick = true;
         HomeController.Instance?.PlaySong(songInfor.Path, true);
@@ -75,7 +75,9 @@ public sealed partial class SongObject
     {
         SoundManager.instance?.Play(SoundKey.CLICK);
         if (songInfor == null) return;
-        Screens.Current.Analytics("button_click", ("name", "song_try"));
+        AnalyticHelper.Song_Try(songInfor);
+        AnalyticHelper.Button_Click("song_try");
+        if (songInfor.PriceType == Currency.NOTE) AnalyticHelper.MusicEventClickTry();
         if (UISupport.Instance is { } hub) hub.videoReward = VIDEOREWARD.TRYPLAY;
         GSetting.SelectedId = SongItemData.GetIndexByPath(songInfor.Path);
         GSetting.SelectedPath = songInfor.Path;
@@ -85,7 +87,7 @@ public sealed partial class SongObject
     public void BtnUnlock_Click()
     {
         SoundManager.instance?.Play(SoundKey.BUY);
-        Screens.Current.Analytics("button_click", ("name", "song_unlock"));
+        AnalyticHelper.Button_Click("song_unlock");
         if (songInfor == null || PlayerData.Instance is not { } player) return;
         var (balance, key) = songInfor.PriceType switch
         {
@@ -108,13 +110,14 @@ public sealed partial class SongObject
             ProgressCounters.SetInt(counter, ProgressCounters.GetInt(counter) + 1);
         }
         player.UnlockLevel(songInfor.Path);
+        AnalyticHelper.Item_Buy(songInfor.Name, "SONG", songInfor.Price, songInfor.PriceType);
         HomeController.Instance?.PlaySong(songInfor.Path, true);
     }
 
     public void BtnUnlockAds_Click()
     {
         SoundManager.instance?.Play(SoundKey.BUY);
-        Screens.Current.Analytics("button_click", ("name", "song_unlock_ads"));
+        AnalyticHelper.Button_Click("song_unlock_ads");
         if (songInfor == null) return;
         if (UISupport.Instance is { } hub) hub.videoUnlockLevel = songInfor.Path;
         RewardedVideo.Show(VIDEOREWARD.UNLOCK_SONG);
@@ -123,19 +126,23 @@ public sealed partial class SongObject
     public void BtnRanking_Click()
     {
         SoundManager.instance?.Play(SoundKey.CLICK);
-        Screens.Current.Analytics("button_click", ("name", "song_ranking"));
+        AnalyticHelper.Button_Click("song_ranking");
         if (songInfor != null) LeaderboardUI.Open(UserEntry.BoardId(songInfor.Path));
     }
 
     public void BtnNoteEvent_Click()
     {
         SoundManager.instance?.Play(SoundKey.CLICK);
+        AnalyticHelper.Button_Click("music_event");
+        AnalyticHelper.MusicEventClickBanner();
         UISupport.Instance?.ShowPopup(UISupport.POPUP_NOTE_EVENT_UI);
     }
 
     public void BtnBuyEventSong_Click()
     {
         SoundManager.instance?.Play(SoundKey.CLICK);
+        AnalyticHelper.Button_Click("buy_event_song");
+        AnalyticHelper.MusicEventClickSong();
         UISupport.Instance?.ShowPopup(UISupport.POPUP_NOTE_EVENT_UI);
     }
 }

@@ -49,6 +49,10 @@ public sealed partial class SongObject
         row.Add(bySong);
         row.Add(Right(Badge("ObjNoteEventId", "EVENT", Theme.Neon), 370, 95));
         row.Add(Right(SmallButton("BtnUnlockNote", "UNLOCK"), 150, 0));
+        // Testing builds only: removes the song's files (the delete popup asks first).
+        var delete = Widget.Button("BtnDelete", Ui.Sprite("pill"), new Vector2(64), color: Theme.Card, kind: ImageKind.Sliced);
+        delete.Add(Ui.Icon("Icon", "icon_close", 30));
+        row.Add(Left(delete, 40, 100));
         row.Add(EventBanner());
         row.Add(new SongObject());
         return row;

@@ -18,7 +18,7 @@ public sealed partial class SongObject : Component
     public LocalizedText songLevelKey = null!;
     public Node starsTransform = null!;
     public Image[] stars = [];
-    public Button btnPlay = null!, btnTry = null!, btnUnlock = null!, btnUnlockAds = null!, btnRanking = null!, btnUnlockNote = null!, btnNoteEvent = null!;
+    public Button btnPlay = null!, btnTry = null!, btnUnlock = null!, btnUnlockAds = null!, btnRanking = null!, btnUnlockNote = null!, btnNoteEvent = null!, btnDelete = null!;
     public Node objComingSoon = null!, objChallenge = null!, objEventSong = null!, objUnlockBySong = null!, objNoteEvent = null!, objNoteEventId = null!, objLabel = null!;
     public Label lbLabel = null!;
     public bool isLoaded, isPlayClick, isShowTheme;
@@ -47,6 +47,7 @@ public sealed partial class SongObject : Component
         btnUnlock = Node.Child("BtnUnlock")!.Require<Button>();
         btnUnlockAds = Node.Child("BtnUnlockAds")!.Require<Button>();
         btnRanking = Node.Child("BtnRanking")!.Require<Button>();
+        btnDelete = Node.Child("BtnDelete")!.Require<Button>();
         btnUnlockNote = Node.Child("BtnUnlockNote")!.Require<Button>();
         objComingSoon = Node.Child("ComingSoon")!;
         objChallenge = Node.Child("Challenge")!;
@@ -76,11 +77,23 @@ public sealed partial class SongObject : Component
             btnRanking.OnClick(BtnRanking_Click);
             btnNoteEvent.OnClick(BtnNoteEvent_Click);
             btnUnlockNote.OnClick(BtnBuyEventSong_Click);
+            btnDelete.OnClick(BtnDeleteSong_Click);
             isLoaded = true;
         }
         ResetLook();
+        btnDelete.Node.SetActive(!GSetting.IsRelease && objectType == 0);
         if (objectType == 2) InitBanner();
         else if (songInfor != null) InitSong(songInfor);
+    }
+
+    /// <summary>Selects the row's song and asks whether to delete its files.</summary>
+    public void BtnDeleteSong_Click()
+    {
+        SoundManager.instance?.Play(SoundKey.CLICK);
+        if (songInfor == null) return;
+        GSetting.SelectedId = GSetting.ListSong.FindIndex(s => s.Path == songInfor.Path);
+        GSetting.SelectedPath = songInfor.Path;
+        UISupport.Instance?.ShowPopup(UISupport.POPUP_DELETE_SONG);
     }
 
     void ResetLook()
@@ -100,7 +113,7 @@ public sealed partial class SongObject : Component
         if (HomeController.Instance is { isSendShowBanner: false } home)
         {
             home.isSendShowBanner = true;
-            Screens.Current.Analytics("music_event_show_banner");
+            AnalyticHelper.MusicEventShowBanner();
         }
         songImg.Color = Theme.Card;
         foreach (var n in bannerHides) n.SetActive(false);

@@ -88,7 +88,7 @@ static class HubLayout
         label.Child("Hint")!.Require<Label>().Wrap = true;
         cover.Add(label);
         var track = Widget.Image("Loading", Ui.Sprite("bar_track"), new Vector2(710, 36), new Vector2(0, 0), new Color(1, 1, 1, 0.18f), ImageKind.Sliced);
-        var fill = Widget.Image("Fill", Ui.Sprite("bar_track"), new Vector2(710, 36), color: Theme.Neon, kind: ImageKind.Filled);
+        var fill = Widget.Image("Fill", null, new Vector2(690, 16), color: Theme.Neon, kind: ImageKind.Filled);
         fill.Require<Image>().FillMethod = FillMethod.Horizontal;
         track.Add(fill);
         track.Add(Ui.Icon("Pin", "pin", 64, new Vector2(-355, 0)));

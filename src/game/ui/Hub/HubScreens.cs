@@ -2,8 +2,8 @@ namespace ZembraPulse.Game;
 
 /// <summary>
 /// The screens once the hub stands: notices, popups, the header bar and scene changes go to the hub, the list
-/// rebuilds to the home screen while it exists. What belongs to the economy and the services keeps the plain
-/// behaviour until those areas take it over.
+/// rebuilds to the home screen while it exists. The catalogues, ads and reminders keep the plain behaviour:
+/// they go to their own managers whether or not the hub stands.
 /// </summary>
 public sealed class HubScreens : PlainScreens, IScreens
 {
@@ -22,7 +22,7 @@ public sealed class HubScreens : PlainScreens, IScreens
     public override void ShowReceiveSpecial(Currency earnType, int earnId)
     {
         base.ShowReceiveSpecial(earnType, earnId);
-        ReceiveSpecial.Pending.Enqueue((earnType, earnId));
+        if (PopupCatalog.IsRegistered(UISupport.POPUP_RECEIVE_SPECIAL)) ReceiveSpecial.Pending.Enqueue((earnType, earnId));
         Hub?.ShowPopup(UISupport.POPUP_RECEIVE_SPECIAL);
     }
 

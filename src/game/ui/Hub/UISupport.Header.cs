@@ -38,7 +38,7 @@ public sealed partial class UISupport
     void MoreCurrency(string eventName, Currency currency)
     {
         SoundManager.instance?.Play(SoundKey.CLICK);
-        Screens.Current.Analytics("button_click", ("name", eventName));
+        AnalyticHelper.Button_Click(eventName);
         PremiumShopRequest = currency;
         ShowPopup("PremiumShop");
     }

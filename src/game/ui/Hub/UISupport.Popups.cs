@@ -79,3 +79,25 @@ public static class NodeExtras
         return node;
     }
 }
+
+// The direct shows: popups made at once with their data.
+public sealed partial class UISupport
+{
+    /// <summary>The message popup with a copy button.</summary>
+    public void ShowSystemMessage(string message) => Place(SystemMessage.Layout(), scale: 1).Require<SystemMessage>().Init(message);
+
+    /// <summary>The sliding notice of one achievement (the economy shows it).</summary>
+    public void ShowAchievementNotice(Achievement achievement) => EconomyView.Current.ShowAchievementNotice(achievement);
+
+    /// <summary>The popup of up to two currency rewards already credited; a reward of kind NONE is left out.</summary>
+    public void ShowReceiveCurrency(Currency earnType1, int earn1, int count1, Currency earnType2, int earn2, int count2)
+    {
+        var rewards = new List<Payout>();
+        if (earnType1 != Currency.NONE) rewards.Add(new Payout(earnType1, earn1, count1));
+        if (earnType2 != Currency.NONE) rewards.Add(new Payout(earnType2, earn2, count2));
+        EconomyView.Current.ShowReceiveCurrency(rewards);
+    }
+
+    /// <summary>The popup of a road, song or ball just received.</summary>
+    public void ShowReceiveSpecial(Currency earnType, int earnId) => Screens.Current.ShowReceiveSpecial(earnType, earnId);
+}

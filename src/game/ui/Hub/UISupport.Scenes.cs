@@ -52,7 +52,7 @@ public sealed partial class UISupport
         {
             currBackground = TutorialBackground;
             header.SetActive(false);
-            GSetting.StartPlayTime = (int)Stage.Clock.RealTime;
+            GSetting.StartPlayTime = GameTime.GetTime();
             PlayerData.Instance?.SetBallTexture(PlayerData.Instance.CurrBall);
         }
         else currBackground = BlackBackground;

@@ -11,6 +11,8 @@ internal static class UiState
         NoticeMessage.ResetForNewProcess();
         RateUs.ResetForNewProcess();
         ForceUpdate.ResetForNewProcess();
+        SystemMessage.ResetForNewProcess();
+        QuitGame.ResetForNewProcess();
         UISupport.HomeBackClosers.Clear();
         UISupport.PremiumShopRequest = Currency.NONE;
         RewardedVideo.Provider = null;

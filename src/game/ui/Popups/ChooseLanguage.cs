@@ -17,14 +17,14 @@ public sealed class ChooseLanguage : PopupUI, IPopupSetUp
 
     public static Node Layout()
     {
-        var size = new Vector2(820, 1500);
+        var size = new Vector2(820, 1240);
         var root = Ui.PopupWithout(size);
         var window = root.Child("Window");
         window.Require<Image>().Color = Color.Clear;
         var container = Ui.Card("Container", size, default, Theme.Card);
-        container.Add(Ui.Title("LANGUAGE", y: 630));
+        container.Add(Ui.Title("LANGUAGE", y: 500));
         container.Add(Ui.IconButton("BtnClose", "icon_close", new Vector2(size.X / 2 - 80, size.Y / 2 - 80), 110));
-        var flags = Widget.Empty("Flags", new Vector2(740, 1200), new Vector2(0, -80));
+        var flags = Widget.Empty("Flags", new Vector2(740, 900), new Vector2(0, -108));
         flags.Add(new GridLayout { CellSize = new Vector2(350, 150), Spacing = new Vector2(30, 28), Columns = 2, ChildAlignment = TextAlign.Top });
         container.Add(flags);
         var item = LanguageItem();

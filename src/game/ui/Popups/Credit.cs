@@ -54,6 +54,8 @@ public sealed class Credit : PopupUI, IPopupSetUp
 
     protected override void OnFrame() => source.Tick(Stage.Clock.Delta);
 
+    public void BtnShowCloudId_Click() => source.TapCloudId();
+
     public void BtnCloseSub_Click()
     {
         if (IsClosing) return;

@@ -13,10 +13,10 @@ public sealed class HubPauseGame : PopupUI, IPopupSetUp
 
     public static Node Layout()
     {
-        var popup = Ui.Popup(new System.Numerics.Vector2(820, 900),
-            Ui.Title("PAUSE", y: 260),
-            Ui.MainButton("BtnResume", "RESUME", y: 40),
-            Ui.QuietButton("BtnExit", "EXIT", y: -160));
+        var popup = Ui.Popup(new System.Numerics.Vector2(820, 760),
+            Ui.Title("PAUSE", y: 230),
+            Ui.MainButton("BtnResume", "RESUME", y: 10),
+            Ui.QuietButton("BtnExit", "EXIT", y: -190));
         popup.Add(new HubPauseGame());
         return popup;
     }

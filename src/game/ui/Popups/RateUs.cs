@@ -83,7 +83,7 @@ public sealed class RateUs : PopupUI, IPopupSetUp
         UiConfig.Open(GetAppUrl());
         Prefs.Current.SetInt(RateLaterKey, 99);
         ProgressCounters.SetInt(AchievementType.RATE_FIVE_STAR, 1);
-        Screens.Current.Analytics("button_click", ("name", "rate_us"));
+        AnalyticHelper.Button_Click("rate_us");
     }
 
     public static string GetAppUrl() => UiConfig.StoreAddress;

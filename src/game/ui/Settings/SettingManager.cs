@@ -60,6 +60,10 @@ public sealed class SettingManager : Component
         btnSelect.OnClick(BtnSelect_Click);
         btnRemoveNoteEvent.OnClick(BtnRemoveNoteEvent_Click);
         btnSwitchContentMode.OnClick(() => source.Tap());
+        // The title is the hidden tap counter.
+        var title = Node.Child("Title");
+        title.Require<Label>().RaycastTarget = true;
+        title.Add(new Button(BtnShowCloudId_Click));
         // Testing controls stand only in testing builds.
         Node.Child("RowTesting").SetActive(!GSetting.IsRelease);
         lbVersion.Text = "V" + UiConfig.AppVersion;
@@ -72,6 +76,8 @@ public sealed class SettingManager : Component
     }
 
     protected override void OnFrame() => source.Tick(Stage.Clock.Delta);
+
+    public void BtnShowCloudId_Click() => source.TapCloudId();
 
     /// <summary>With a vibration option configured its row shows; otherwise the rows close up and it is hidden.</summary>
     void LayOutRows()

@@ -41,7 +41,9 @@ public static class SettingsLayout
         button.Add(new Image { Color = Color.Clear });
         button.Add(new Button());
         button.Add(Ui.Icon("Icon", icon, 76, new Vector2(-RowWidth / 2 + 80, 0)));
-        button.Add(Ui.Label("Name", key, new Vector2(420, 70), new Vector2(-RowWidth / 2 + 350, 0), Theme.BodySize, align: TextAlign.Left, weight: FontWeight.Bold));
+        // A row without a value gives its name the whole width.
+        float nameWidth = valueName != null ? 420 : 660;
+        button.Add(Ui.Label("Name", key, new Vector2(nameWidth, 70), new Vector2(-RowWidth / 2 + 140 + nameWidth / 2, 0), Theme.BodySize, align: TextAlign.Left, weight: FontWeight.Bold));
         if (valueName != null)
             button.Add(Ui.Plain(valueName, "", new Vector2(260, 64), new Vector2(RowWidth / 2 - 170, 0), Theme.BodySize - 4, Theme.Accent, TextAlign.Right));
         row.Add(button);

@@ -13,7 +13,7 @@ public sealed class SongSourceSwitch
     public const string TimeOutText = "Out of time! Load content from server fail please restart application to try again!";
     public const float TimeOut = 60;
 
-    public int countSwitchContentMode;
+    public int countSwitchContentMode, countShowCloudId;
     public bool isContentTimerCount;
     public float contentTimer;
 
@@ -29,6 +29,13 @@ public sealed class SongSourceSwitch
         SwitchContentMode();
         HomeController.Instance?.BtnHome_Click();
         return true;
+    }
+
+    /// <summary>The hidden tap counter beside the switch: it counts to five and starts again, and reveals nothing.</summary>
+    public void TapCloudId()
+    {
+        if (countShowCloudId < 5) Log.Info("count: " + countShowCloudId++);
+        else countShowCloudId = 0;
     }
 
     public void SwitchContentMode()

@@ -1,0 +1,153 @@
+"""Summarises the game's measuring logs into the figures, each with its limit: summary.py WORK SONG_FOLDER."""
+import array
+import bisect
+import os
+import statistics
+import subprocess
+import sys
+import wave
+
+work, song_folder = sys.argv[1], sys.argv[2]
+RATE = 8000  # envelopes are compared at this rate; 5 ms windows
+HOP = 40
+
+
+def lines(name):
+    path = os.path.join(work, name)
+    return [l.split() for l in open(path)] if os.path.exists(path) else []
+
+
+def verdict(value, limit, unit="ms"):
+    return f"{value:.1f} {unit} (limit {limit} {unit}) {'ok' if value <= limit else 'MISSED'}"
+
+
+def percentile(values, p):
+    s = sorted(values)
+    return s[min(len(s) - 1, int(len(s) * p))]
+
+
+def frames(log, scene=None):
+    return [(float(l[1]), float(l[2])) for l in log if l[0] == "frame" and (scene is None or l[3] == scene)]
+
+
+def hitch(log, event, around=500):
+    """The longest frame within half a second of the first such event, against the median of the run."""
+    at = next((float(l[1]) for l in log if l[0] == "event" and l[2] == event), None)
+    if at is None:
+        return f"{event}: not reached"
+    near = [w for t, w in frames(log) if abs(t - at) <= around]
+    run = [w for _, w in frames(log, "run")]
+    worst = max(near) if near else 0
+    # A hitch is a frame that stands out: above 16.7 ms and above twice the run's median.
+    limit = max(16.7, 2 * statistics.median(run))
+    return f"{event}: worst frame within 0.5 s {worst:.1f} ms, run median {statistics.median(run):.1f} ms -> " \
+        + ("ok" if worst <= limit else "HITCH")
+
+
+def envelope(path):
+    raw = subprocess.run(["sox", path, "-t", "raw", "-r", str(RATE), "-c", "1", "-b", "16", "-e", "signed", "-"],
+                         capture_output=True, check=True).stdout
+    samples = array.array("h", raw)
+    return [sum(abs(x) for x in samples[i:i + HOP]) / HOP for i in range(0, len(samples) - HOP, HOP)]
+
+
+def best_lag(song_env, rec_env, song_from, song_to, guess, search=1.0):
+    """The recording time (s) at which song position song_from plays, near the guessed one."""
+    a, b = int(song_from * RATE / HOP), int(song_to * RATE / HOP)
+    piece = song_env[a:b]
+    mean = sum(piece) / len(piece)
+    piece = [x - mean for x in piece]
+    best, best_score = None, None
+    centre, reach = int(guess * RATE / HOP), int(search * RATE / HOP)
+    for start in range(max(0, centre - reach), centre + reach):
+        seg = rec_env[start:start + len(piece)]
+        if len(seg) < len(piece):
+            break
+        m = sum(seg) / len(seg)
+        score = sum(p * (s - m) for p, s in zip(piece, seg))
+        if best_score is None or score > best_score:
+            best, best_score = start, score
+    return None if best is None else best * HOP / RATE
+
+
+def sound(log):
+    clock = [(float(l[1]) / 1000, float(l[2])) for l in log if l[0] == "clock"]
+    clock = [c for c in clock if c[1] > 0]
+    rec = os.path.join(work, "rec.wav")
+    if not clock or not os.path.exists(rec):
+        return ["sound: no run clock or no recording"]
+    name = next((l[1] for l in log if l[0] == "playing"), None)
+    mp3 = os.path.join(song_folder, name) if name else None
+    if not mp3 or not os.path.exists(mp3):
+        return ["sound: song file not found"]
+    # The wall time of the recording's first sample, as seen by the samples near a moment: the recorder's
+    # buffering only ever makes sound arrive later, so the smallest estimate is the closest.
+    seen = [tuple(map(float, l.split())) for l in open(rec + ".origins")]
+
+    def origin_near(t):
+        near = [o for second, o in seen if abs(second - t) <= 5]
+        return min(near) if near else None
+
+    song_env, rec_env = envelope(mp3), envelope(rec)
+    times, positions = [c[0] for c in clock], [c[1] for c in clock]
+
+    def wall_at(position):
+        i = bisect.bisect_left(positions, position)
+        if i <= 0 or i >= len(positions):
+            return None
+        (t0, p0), (t1, p1) = clock[i - 1], clock[i]
+        return t0 + (position - p0) * (t1 - t0) / max(p1 - p0, 1e-9)
+
+    out = []
+    last = positions[-1]
+    for label, (a, b) in (("start", (1.0, 9.0)), ("end", (last - 10.0, last - 2.0))):
+        wall = wall_at(a)
+        if wall is None:
+            out.append(f"sound at the {label}: the run clock does not reach {a:.1f} s")
+            continue
+        origin = origin_near(wall - seen[0][1])
+        heard = best_lag(song_env, rec_env, a, b, wall - origin) if origin is not None else None
+        if heard is None:
+            out.append(f"sound at the {label}: no match in the recording")
+            continue
+        offset = (origin + heard - wall) * 1000
+        out.append(f"sound at the {label} (song {a:.1f} s): heard {offset:+.1f} ms against the run clock, "
+                   + verdict(abs(offset), 25))
+    return out
+
+
+song = lines("song.txt")
+print(f"== Machine: {os.cpu_count()} cores, load average while measuring {open(os.path.join(work, 'load')).read().strip()}"
+      if os.path.exists(os.path.join(work, "load")) else "")
+print("== Frames through the busiest song, 540 x 960, software rendering, god mode")
+for l in song:
+    if l[0] == "song":
+        print(f"   song {l[1]}: {l[2]} notes, {l[3]} notes a second")
+run = [w for _, w in frames(song, "run")]
+if run:
+    print(f"   {len(run)} frames in the run; median {verdict(statistics.median(run), 11)}; "
+          f"99th percentile {verdict(percentile(run, 0.99), 16.7)}; longest {max(run):.1f} ms")
+for event in ("burst", "gate"):
+    print("   " + hitch(song, event))
+print("   " + hitch(lines("death.txt"), "death"))
+
+print("== Memory over run and home")
+memory = [(int(l[1]), float(l[2]), float(l[3])) for l in lines("cycle.txt") if l[0] == "memory"]
+if memory:
+    peak = max(m[1] for m in memory)
+    print(f"   {len(memory) - 1} runs; resident peak {verdict(peak, 350, 'MB')}")
+    if len(memory) > 10:
+        early = statistics.median(m[1] for m in memory[2:7])
+        late = statistics.median(m[1] for m in memory[-5:])
+        print(f"   resident at home after runs 2-6: {early:.0f} MB, after the last five: {late:.0f} MB "
+              f"({late - early:+.0f} MB); managed {memory[2][2]:.0f} -> {memory[-1][2]:.0f} MB")
+
+print("== First frame after starting the executable")
+starts = [float(l[1]) for i in range(1, 6) for l in lines(f"start{i}.txt") if l and l[0] == "first-frame"]
+if starts:
+    print(f"   {len(starts)} starts: median {verdict(statistics.median(starts), 1500)}; "
+          f"each {', '.join(f'{s:.0f}' for s in starts)} ms")
+
+print("== Recorded sound against the run clock")
+for line in sound(song):
+    print("   " + line)
