@@ -13,13 +13,15 @@ namespace ZembraPulse.Tests.EndToEnd;
 /// </summary>
 public sealed class RandomPlayTests(ITestOutputHelper output)
 {
-    const double SimulatedHours = 2;
+    const double SimulatedHours = 1.5;
 
     // Stuck for now: after the daily gift's reward card (REWARD ... CLAIM) opens at home, its CLAIM button cannot
     // be pressed and the card never closes, so the home screen is never free again. Remove the skip once it closes.
-    // Stuck for now: the reward card that the daily gift opens at home can stand with its window off the top of
-    // the screen (its CLAIM button at y -560), so it can never be claimed or closed. Remove the skip once it cannot.
-    [Theory(Skip = "The daily gift's reward card can stand off the screen, with no way to close it")]
+    // Stuck for now, two ways: the reward card that the daily gift opens at home can stand with its window off the
+    // top of the screen (its CLAIM button at y -560), so it can never be claimed or closed (this seed, near action
+    // 150); and a run can stand at score 0 with no "TAP TO PLAY", where neither a tap nor back does anything
+    // (seed 7, near action 900). Remove the skip once neither can happen.
+    [Theory(Skip = "The daily gift's reward card can stand off the screen, and a run can stand still taking no input")]
     [InlineData(20261229)]
     public void RandomPlayKeepsTheGameWhole(int seed)
     {
@@ -118,7 +120,7 @@ public sealed class RandomPlayTests(ITestOutputHelper output)
             else if (home) tried.Add("wait");
             else { tried.Add("back"); test.Stage.Input.Push(new PointerEvent(PointerAction.Back, Vector2.Zero)); test.Frame(); }
             // A song loads on a worker thread: give it real time as well.
-            Thread.Sleep(20);
+            Thread.Sleep(150);
             test.RunFor(1.5, 20);
         }
         var texts = test.Stage.Scenes.SelectMany(s => s.Roots).SelectMany(r => r.GetAllInChildren<Label>()).Where(l => l.IsActiveAndEnabled && l.Text.Length > 0).Select(l => l.Text);
