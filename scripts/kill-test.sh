@@ -3,31 +3,15 @@
 # still loads with nothing earlier lost: prefs.json parses (or, failing that, its last good copy does), and the
 # values that only ever grow (the progress counters, each song's record, the playing time) are not below what
 # the previous life had saved. Between start and kill the mouse clicks at random on the game, so that runs start,
-# popups open and the save keeps changing. Not part of the test suite: it takes several minutes.
+# popups open and the save keeps changing: mostly on a button that the game's play trace names, else anywhere. Not part of the test suite: it takes several minutes.
 #
 # Usage: scripts/kill-test.sh [KILLS] [SEED]   (defaults: 100 kills, seed 1)
 set -uo pipefail
 cd "$(dirname "$0")/.."
 kills=${1:-100}
 RANDOM=${2:-1}
-exe="src/desktop/bin/Release/net10.0/ZembraPulse"
-if [ ! -x "$exe" ]; then dotnet build src/desktop -c Release -nologo -v quiet -warnaserror >/dev/null || exit 1; fi
-
-work="$(mktemp -d)"
-game_pid=""
-xvfb_pid=""
-cleanup() {
-    [ -n "$game_pid" ] && kill -9 "$game_pid" 2>/dev/null
-    [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null
-    rm -rf "$work"
-}
-trap cleanup EXIT
-display_number=${PLAY_DISPLAY:-89}
-while [ -e "/tmp/.X11-unix/X$display_number" ] || [ -e "/tmp/.X$display_number-lock" ]; do display_number=$((display_number + 1)); done
-Xvfb ":$display_number" -screen 0 1080x1920x24 -nolisten tcp >"$work/xvfb.log" 2>&1 &
-xvfb_pid=$!
-export DISPLAY=":$display_number"
-for _ in $(seq 1 50); do xdotool getmouselocation >/dev/null 2>&1 && break; sleep 0.1; done
+source scripts/game-under-test.sh
+start_virtual_display "${PLAY_DISPLAY:-89}"
 data="$work/data"
 
 # The grow-only values of the save, one "name value" a line; fails (status 1) when neither file parses.
@@ -57,7 +41,7 @@ EOF
 touch "$work/before"
 failed=0 from_backup=0 started=$SECONDS
 for ((life = 1; life <= kills; life++)); do
-    SDL_AUDIO_DRIVER=none "$exe" --data-dir "$data" >"$work/game.out" 2>&1 &
+    SDL_AUDIO_DRIVER=none ZEMBRA_PLAY_TRACE=1 "$exe" --data-dir "$data" >"$work/game.out" 2>&1 &
     game_pid=$!
     window=""
     for _ in $(seq 1 200); do
@@ -65,10 +49,17 @@ for ((life = 1; life <= kills; life++)); do
         [ -n "$window" ] && break
         sleep 0.05
     done
-    # Alive for 1 to 10 s after the window opens, clicking somewhere every few tenths of a second.
+    # Alive for 1 to 10 s after the window opens, clicking every few tenths of a second.
     alive=$((10 + RANDOM % 91))
     for ((t = 0; t < alive; t += 3)); do
-        [ -n "$window" ] && xdotool mousemove --window "$window" $((RANDOM % 1000)) $((RANDOM % 1800)) click 1 2>/dev/null
+        if [ -n "$window" ]; then
+            # The game area fills the window here (its size is the trace's screen size), so trace points are window points.
+            mapfile -t points < <(grep '^Play trace: ' "$work/game.out" | tail -1 | sed 's/.*buttons://; s/ | /\n/g' | awk 'NF { print $NF }' | tr ',' ' ')
+            if [ ${#points[@]} -gt 0 ] && [ $((RANDOM % 10)) -lt 8 ]; then at="${points[RANDOM % ${#points[@]}]}"
+            else at="$((RANDOM % 1000)) $((RANDOM % 1800))"; fi
+            # shellcheck disable=SC2086
+            xdotool mousemove --window "$window" $at click 1 2>/dev/null
+        fi
         sleep 0.3
     done
     kill -9 "$game_pid" 2>/dev/null
