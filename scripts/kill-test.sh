@@ -49,8 +49,13 @@ for ((life = 1; life <= kills; life++)); do
         [ -n "$window" ] && break
         sleep 0.05
     done
-    # Alive for 1 to 10 s after the window opens, clicking every few tenths of a second.
-    alive=$((10 + RANDOM % 91))
+    # One kill in four comes during start-up, 0 to 5 s after the window opens; the others 1 to 10 s after the
+    # start-up scene has handed over to home or a run, clicking every few tenths of a second.
+    if [ $((RANDOM % 4)) = 0 ]; then alive=$((RANDOM % 51))
+    else
+        for _ in $(seq 1 300); do grep -q '^Play trace: scene [^0]' "$work/game.out" && break; sleep 0.1; done
+        alive=$((10 + RANDOM % 91))
+    fi
     for ((t = 0; t < alive; t += 3)); do
         if [ -n "$window" ]; then
             # The game area fills the window here (its size is the trace's screen size), so trace points are window points.
