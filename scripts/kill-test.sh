@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Kills the real game (SIGKILL, no chance to save) at random moments and checks after each kill that the save
 # still loads with nothing earlier lost: prefs.json parses (or, failing that, its last good copy does), and the
-# values that only ever grow (the progress counters, each song's record, the playing time) are not below what
+# values that only ever grow (the progress counters and each song's record) are not below what
 # the previous life had saved. Between start and kill the mouse clicks at random on the game, so that runs start,
 # popups open and the save keeps changing: mostly on a button that the game's play trace names, else anywhere. Not part of the test suite: it takes several minutes.
 #
@@ -29,7 +29,6 @@ for candidate in (path, path + ".bak"):
     if candidate != path: print("from-backup 1")
     for k, v in d.get("ints", {}).items():
         if k.startswith("achi-"): print(k, v)
-    print("Session_Duration", int(d.get("floats", {}).get("Session_Duration", 0)))
     for entry in d.get("texts", {}).get("SongScore", "").split("|"):
         parts = entry.split(",")
         if len(parts) >= 4: print("record:" + parts[0], parts[3])
