@@ -9,21 +9,10 @@
 # Usage: scripts/play-through.sh [--keep DIR]   (DIR keeps the screenshots and the logs)
 set -uo pipefail
 cd "$(dirname "$0")/.."
-exe="src/desktop/bin/Release/net10.0/ZembraPulse"
-if [ ! -x "$exe" ]; then dotnet build src/desktop -c Release -nologo -v quiet -warnaserror >/dev/null || exit 1; fi
 keep=""
 [ "${1:-}" = "--keep" ] && keep="${2:?--keep needs a folder}" && mkdir -p "$keep"
-
-work="$(mktemp -d)"
-game_pid=""
-xvfb_pid=""
-cleanup() {
-    [ -n "$game_pid" ] && kill "$game_pid" 2>/dev/null
-    [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null
-    [ -n "$keep" ] && cp "$work"/*.png "$work"/*.out "$keep"/ 2>/dev/null
-    rm -rf "$work"
-}
-trap cleanup EXIT
+source scripts/game-under-test.sh
+keep_results() { [ -n "$keep" ] && cp "$work"/*.png "$work"/*.out "$keep"/ 2>/dev/null; }
 started_at=$SECONDS
 pass() { echo "play: ok   $1"; }
 die() {
@@ -32,12 +21,7 @@ die() {
     exit 1
 }
 
-display_number=${PLAY_DISPLAY:-88}
-while [ -e "/tmp/.X11-unix/X$display_number" ] || [ -e "/tmp/.X$display_number-lock" ]; do display_number=$((display_number + 1)); done
-Xvfb ":$display_number" -screen 0 1080x1920x24 -nolisten tcp >"$work/xvfb.log" 2>&1 &
-xvfb_pid=$!
-export DISPLAY=":$display_number"
-for _ in $(seq 1 50); do xdotool getmouselocation >/dev/null 2>&1 && break; sleep 0.1; done
+start_virtual_display "${PLAY_DISPLAY:-88}"
 data="$work/data"
 
 # Starts the game on the data folder, its log in $work/$1.out, and waits for its window.

@@ -4,18 +4,7 @@
 # and closing the window ends the game with exit code 0. One line per check.
 set -uo pipefail
 cd "$(dirname "$0")/.."
-exe="src/desktop/bin/Release/net10.0/ZembraPulse"
-if [ ! -x "$exe" ]; then dotnet build src/desktop -c Release -nologo -v quiet -warnaserror >/dev/null || exit 1; fi
-
-work="$(mktemp -d)"
-game_pid=""
-xvfb_pid=""
-cleanup() {
-    [ -n "$game_pid" ] && kill "$game_pid" 2>/dev/null
-    [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null
-    rm -rf "$work"
-}
-trap cleanup EXIT
+source scripts/game-under-test.sh
 failed=0
 pass() { echo "smoke: ok   $1"; }
 fail() { echo "smoke: FAIL $1"; failed=1; }
@@ -51,12 +40,7 @@ if [ "$exit_code" = 2 ] && grep -q 'unknown setting "isGodmode"' "$work/bad.err"
 else fail "bad settings key: exit $exit_code, $(head -c 300 "$work/bad.err")"; fi
 
 # A virtual display of a portrait phone's size.
-display_number=99
-while [ -e "/tmp/.X11-unix/X$display_number" ] || [ -e "/tmp/.X$display_number-lock" ]; do display_number=$((display_number + 1)); done
-Xvfb ":$display_number" -screen 0 1080x1920x24 -nolisten tcp >"$work/xvfb.log" 2>&1 &
-xvfb_pid=$!
-export DISPLAY=":$display_number"
-for _ in $(seq 1 50); do xdotool getmouselocation >/dev/null 2>&1 && break; sleep 0.1; done
+start_virtual_display 99
 
 # A data folder that cannot be made (its parent is a plain file): one clear line, exit code 1, the file untouched.
 echo "keep" >"$work/plain-file"

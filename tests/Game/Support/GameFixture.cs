@@ -17,32 +17,9 @@ public sealed class GameFixture : IDisposable
 
     public GameFixture(bool errorsFail = true)
     {
-        GSetting.ResetForNewProcess();
-        RemoteCfg.ResetForNewProcess();
-        PlayerData.ResetForNewProcess();
-        LocalizationManager.ResetForNewProcess();
-        FileDownloader.ResetForNewProcess();
-        SongItemData.ResetForNewProcess();
-        InitController.ResetForNewProcess();
-        MusicPlayer.ResetForNewProcess();
-        SoundManager.ResetForNewProcess();
-        AudioPlayer.ResetForNewProcess();
-        SongController.ResetForNewProcess();
-        TovContentTool.ResetForNewProcess();
-        FileSelector.ResetForNewProcess();
-        ImportMusic.ResetForNewProcess();
-        DeleteSong.ResetForNewProcess();
-        SongController.PrepareGamePlay = null;
-        BuildSwitches.Current = new BuildSwitches();
-        Prefs.Current = new Prefs();
+        ResetProcessState();
         Screens = new PlainScreens();
         ZembraPulse.Game.Screens.Current = Screens;
-        ProgressCounters.Store = new PrefsCountersForTests();
-        ContentFetcher.Current = new ContentFetcher();
-        MusicPlayer.StreamFactory = () => new SilentMusicStream();
-        AudioPlayer.OutputFactory = () => new SilentEffects();
-        BuildConfig.DeclareSettings();
-        ContentServer.Configure("");
         UseShippedSettings();
         Test = new TestStage(errorsFail);
         Resources = Path.Combine(Test.DataDirectory, "..", "zp-res-" + Guid.NewGuid().ToString("N"));
@@ -62,6 +39,35 @@ public sealed class GameFixture : IDisposable
         Host.ResourceDirectory = Resources;
         GSetting.SongPath = Path.Combine(Test.DataDirectory, "Songs");
         Directory.CreateDirectory(GSetting.SongPath);
+    }
+
+    /// <summary>The game's process-wide state as a fresh start has it, as if the process had just begun.</summary>
+    public static void ResetProcessState()
+    {
+        GSetting.ResetForNewProcess();
+        RemoteCfg.ResetForNewProcess();
+        PlayerData.ResetForNewProcess();
+        LocalizationManager.ResetForNewProcess();
+        FileDownloader.ResetForNewProcess();
+        SongItemData.ResetForNewProcess();
+        InitController.ResetForNewProcess();
+        MusicPlayer.ResetForNewProcess();
+        SoundManager.ResetForNewProcess();
+        AudioPlayer.ResetForNewProcess();
+        SongController.ResetForNewProcess();
+        TovContentTool.ResetForNewProcess();
+        FileSelector.ResetForNewProcess();
+        ImportMusic.ResetForNewProcess();
+        DeleteSong.ResetForNewProcess();
+        SongController.PrepareGamePlay = null;
+        BuildSwitches.Current = new BuildSwitches();
+        Prefs.Current = new Prefs();
+        ProgressCounters.Store = new PrefsCountersForTests();
+        ContentFetcher.Current = new ContentFetcher();
+        MusicPlayer.StreamFactory = () => new SilentMusicStream();
+        AudioPlayer.OutputFactory = () => new SilentEffects();
+        BuildConfig.DeclareSettings();
+        ContentServer.Configure("");
     }
 
     /// <summary>The build settings as the game ships them (the settings file carries the note-file key).</summary>

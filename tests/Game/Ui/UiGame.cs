@@ -91,7 +91,7 @@ public sealed class UiGame : IDisposable
     }
 
     // Scene registrations are process-wide: the home scene and the stand-in run must not reach later tests.
-    static void ForgetScenes(params string[] names)
+    internal static void ForgetScenes(params string[] names)
     {
         var field = typeof(Stage).GetField("Builders", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static);
         if (field?.GetValue(null) is Dictionary<string, Action<Scene>> builders)
