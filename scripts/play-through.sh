@@ -137,7 +137,7 @@ while true; do
     now="$(scene)"
     if at="$(button_at BtnGo)" && [ -n "$at" ]; then
         screenshot tutorial; click "$at"; pass "tutorial panel: GOT IT pressed"
-    elif [ "$now" = 2.Game ] && [ $tapped = 0 ] && [ "$(button_at '[A-Za-z0-9.]*')" = "" ] && grep -q "Run hub: LoadLevelDone" "$log"; then
+    elif [ "$now" = 2.Game ] && [ $tapped = 0 ] && [ "$(button_at '[A-Za-z0-9.]*')" = "" ] && grep -q "^Run ready: waiting for the tap to play" "$log"; then
         # The run waits for a tap once its level is laid out.
         centre="$(sed -n 's/.*; screen \([0-9]*\)x\([0-9]*\);.*/\1 \2/p' <<<"$trace" | awk '{ print int($1 / 2) "," int($2 * 2 / 3) }')"
         click "$centre"; tapped=1

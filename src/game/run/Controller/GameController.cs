@@ -122,6 +122,7 @@ public sealed partial class GameController : Component
     {
         SetupMainCamera();
         btnPlay.SetActive(true);
+        Log.Info("Run ready: waiting for the tap to play");
         UpdateProgress();
         RunHub.Current.LoadLevelDone();
         mainCamera.Node.LocalPosition = mainCamera.Node.LocalPosition with { X = 0 };
