@@ -15,7 +15,7 @@ public sealed class FileUtilityTests : FrameworkTest
         Assert.Equal("héllo", QLXFileUtilities.LoadContentFile("Common/Data/a.txt"));
         Assert.True(FileUtilities.IsFileExist(path, isAbsolutePath: true));
         Assert.Equal([1, 2], FileUtilities.LoadFile(FileUtilities.SaveFile([1, 2], "b.bin")!, isAbsolutePath: true));
-        Assert.Empty(Directory.GetFiles(Path.Combine(T.DataDirectory, "Common", "Data"), "*.tmp-*"));
+        Assert.Empty(Directory.GetFiles(Path.Combine(T.DataDirectory, "Common", "Data"), "*.tmp*"));
     }
 
     [Fact]

@@ -37,23 +37,4 @@ public static class BundleCache
     }
 
     public static bool IsCached(string cacheName, string hash) => FileOf(cacheName, hash) is { } f && File.Exists(f);
-
-    internal static void Store(string file, byte[] zip)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        string temp = file + ".part-" + Guid.NewGuid().ToString("N");
-        try
-        {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write))
-            {
-                stream.Write(zip);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, file, overwrite: true);
-        }
-        finally
-        {
-            if (File.Exists(temp)) File.Delete(temp);
-        }
-    }
 }

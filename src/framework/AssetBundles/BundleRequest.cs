@@ -58,7 +58,7 @@ public sealed class BundleRequest
     void Accept(string file, string name, byte[] zip)
     {
         Bundle = AssetBundle.Read(name, zip);
-        BundleCache.Store(file, zip);
+        SafeFile.Replace(file, zip);
     }
 
     // A damaged cached copy is removed so that the next pass downloads the package again.

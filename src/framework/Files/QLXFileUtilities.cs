@@ -1,4 +1,5 @@
 using System.Text;
+using ZembraPulse.Platform;
 
 namespace com.V3K.Peltraxe;
 
@@ -28,12 +29,12 @@ public static class QLXFileUtilities
     public static bool IsFileExist(string? filePath, bool isAbsolutePath = false) =>
         !string.IsNullOrEmpty(filePath) && File.Exists(FilePaths.Resolve(filePath, isAbsolutePath));
 
-    /// <summary>Writes the bytes, making the folder when missing; answers the full path, or "" for an empty path.</summary>
+    /// <summary>Replaces the file whole with the bytes, making the folder when missing; answers the full path, or "" for an empty path.</summary>
     public static string SaveFile(byte[] bytes, string? filePath, bool isAbsolutePath = false, bool isSaveResource = false)
     {
         if (string.IsNullOrEmpty(filePath)) return "";
         string path = FilePaths.Resolve(filePath, isAbsolutePath);
-        FilePaths.WriteAtomically(path, bytes);
+        SafeFile.Replace(path, bytes);
         return path;
     }
 
@@ -44,7 +45,7 @@ public static class QLXFileUtilities
     public static string? SaveFileOtherThread(byte[] bytes, string? filePath)
     {
         if (string.IsNullOrEmpty(filePath)) return null;
-        FilePaths.WriteAtomically(filePath, bytes);
+        SafeFile.Replace(filePath, bytes);
         return filePath;
     }
 
