@@ -4,25 +4,21 @@ namespace ZembraPulse.Platform;
 public static class ProceduralTextures
 {
     /// <summary>A white spot, opaque in the middle and fading smoothly to nothing at its edge.</summary>
-    public static Texture SoftDot(string name, int size)
+    public static Texture SoftDot(string name, int size) => Radial(name, size, static d =>
     {
-        var px = new byte[size * size * 4];
-        float c = (size - 1) / 2f;
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float dx = (x - c) / c, dy = (y - c) / c;
-                float d = MathF.Min(1, MathF.Sqrt(dx * dx + dy * dy));
-                float a = (1 - d * d) * (1 - d * d);
-                byte b = (byte)(a * 255 + 0.5f);
-                int i = (y * size + x) * 4;
-                px[i] = px[i + 1] = px[i + 2] = px[i + 3] = b;
-            }
-        return new Texture(name, size, size, px);
-    }
+        d = MathF.Min(1, d);
+        return (1 - d * d) * (1 - d * d);
+    });
 
     /// <summary>A white ring with soft edges, <paramref name="thickness"/> of the radius wide, for rings that grow and fade.</summary>
-    public static Texture Ring(string name, int size, float thickness = 0.15f)
+    public static Texture Ring(string name, int size, float thickness = 0.15f) => Radial(name, size, d =>
+    {
+        float off = MathF.Abs(d - (1 - thickness)) / thickness;
+        return off >= 1 ? 0 : (1 - off * off) * (1 - off * off);
+    });
+
+    // A white square picture whose alpha depends only on the distance from its centre (1 at the middle of an edge).
+    static Texture Radial(string name, int size, Func<float, float> alphaAt)
     {
         var px = new byte[size * size * 4];
         float c = (size - 1) / 2f;
@@ -30,10 +26,7 @@ public static class ProceduralTextures
             for (int x = 0; x < size; x++)
             {
                 float dx = (x - c) / c, dy = (y - c) / c;
-                float d = MathF.Sqrt(dx * dx + dy * dy);
-                float off = MathF.Abs(d - (1 - thickness)) / thickness;
-                float a = off >= 1 ? 0 : (1 - off * off) * (1 - off * off);
-                byte b = (byte)(a * 255 + 0.5f);
+                byte b = (byte)(alphaAt(MathF.Sqrt(dx * dx + dy * dy)) * 255 + 0.5f);
                 int i = (y * size + x) * 4;
                 px[i] = px[i + 1] = px[i + 2] = px[i + 3] = b;
             }
