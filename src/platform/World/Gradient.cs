@@ -1,7 +1,13 @@
 namespace ZembraPulse.Platform;
 
 /// <summary>A colour key or an alpha key of a gradient, at a time from 0 to 1.</summary>
-public readonly record struct GradientKey(float Time, Color Color);
+public readonly record struct GradientKey(float Time, Color Color) : ITimedKey;
+
+/// <summary>A key of a gradient: something at a time from 0 to 1.</summary>
+interface ITimedKey
+{
+    float Time { get; }
+}
 
 /// <summary>
 /// Colour over a span from 0 to 1, from colour keys and separate alpha keys, each blended linearly between
@@ -10,7 +16,9 @@ public readonly record struct GradientKey(float Time, Color Color);
 public sealed class Gradient
 {
     GradientKey[] colors = [];
-    (float Time, float Alpha)[] alphas = [];
+    AlphaKey[] alphas = [];
+
+    readonly record struct AlphaKey(float Time, float Alpha) : ITimedKey;
 
     public Gradient() { }
 
@@ -28,9 +36,9 @@ public sealed class Gradient
     public void SetKeys(ReadOnlySpan<GradientKey> colorKeys, ReadOnlySpan<(float Time, float Alpha)> alphaKeys)
     {
         if (colors.Length != colorKeys.Length) colors = new GradientKey[colorKeys.Length];
-        if (alphas.Length != alphaKeys.Length) alphas = new (float, float)[alphaKeys.Length];
+        if (alphas.Length != alphaKeys.Length) alphas = new AlphaKey[alphaKeys.Length];
         colorKeys.CopyTo(colors);
-        alphaKeys.CopyTo(alphas);
+        for (int i = 0; i < alphaKeys.Length; i++) alphas[i] = new AlphaKey(alphaKeys[i].Time, alphaKeys[i].Alpha);
         Array.Sort(colors, static (a, b) => a.Time.CompareTo(b.Time));
         Array.Sort(alphas, static (a, b) => a.Time.CompareTo(b.Time));
         Version++;
@@ -40,32 +48,28 @@ public sealed class Gradient
     {
         var c = Color.White;
         if (colors.Length > 0)
-        {
-            int i = 0;
-            while (i < colors.Length && colors[i].Time <= t) i++;
-            if (i == 0) c = colors[0].Color;
-            else if (i == colors.Length) c = colors[^1].Color;
-            else
-            {
-                var a = colors[i - 1];
-                var b = colors[i];
-                c = Color.Lerp(a.Color, b.Color, (t - a.Time) / (b.Time - a.Time));
-            }
-        }
+            c = Locate(colors, t, out var a, out var b) ? Color.Lerp(a.Color, b.Color, (t - a.Time) / (b.Time - a.Time)) : a.Color;
         float alpha = 1;
         if (alphas.Length > 0)
-        {
-            int i = 0;
-            while (i < alphas.Length && alphas[i].Time <= t) i++;
-            if (i == 0) alpha = alphas[0].Alpha;
-            else if (i == alphas.Length) alpha = alphas[^1].Alpha;
-            else
-            {
-                var a = alphas[i - 1];
-                var b = alphas[i];
-                alpha = a.Alpha + (b.Alpha - a.Alpha) * (t - a.Time) / (b.Time - a.Time);
-            }
-        }
+            alpha = Locate(alphas, t, out var a, out var b) ? a.Alpha + (b.Alpha - a.Alpha) * (t - a.Time) / (b.Time - a.Time) : a.Alpha;
         return c with { A = alpha };
+    }
+
+    /// <summary>
+    /// Where <paramref name="t"/> falls among keys sorted by time: true with the keys on either side, or false with
+    /// the first or last key when it lies beyond them.
+    /// </summary>
+    static bool Locate<TKey>(TKey[] keys, float t, out TKey a, out TKey b) where TKey : struct, ITimedKey
+    {
+        int i = 0;
+        while (i < keys.Length && keys[i].Time <= t) i++;
+        if (i == 0 || i == keys.Length)
+        {
+            a = b = keys[i == 0 ? 0 : keys.Length - 1];
+            return false;
+        }
+        a = keys[i - 1];
+        b = keys[i];
+        return true;
     }
 }
