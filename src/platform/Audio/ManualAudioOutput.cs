@@ -13,7 +13,6 @@ public sealed class ManualAudioOutput : IAudioOutput
     public int SampleRate { get; }
     public bool IsAvailable => true;
     public bool IsPaused { get; private set; }
-    public bool IsStarted => fill != null;
 
     public void Start(AudioFill fill) => this.fill = fill;
     public void SetPaused(bool paused) => IsPaused = paused;

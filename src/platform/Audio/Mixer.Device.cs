@@ -21,9 +21,6 @@ public sealed partial class Mixer
     bool devicePaused, wasPaused, effectsHeld, holdEffects;
     long framesOut;
 
-    /// <summary>Frames the device has pulled since the mixer was made.</summary>
-    public long FramesMixed => Interlocked.Read(ref framesOut);
-
     /// <summary>
     /// The device's callback: mixes the next interleaved stereo buffer. Runs on the device's thread, takes the
     /// gate twice for a few field copies, allocates nothing, and never lets a sample leave full scale.

@@ -87,11 +87,6 @@ public sealed partial class Mixer
         var e = effects[channel];
         return e.Clip != null && (e.Loop || EffectNow - e.Start < e.Clip.Length);
     }
-
-    public void StopAllEffects()
-    {
-        for (int c = 0; c <= SpareChannel; c++) StopEffect(c);
-    }
 }
 
 readonly record struct VoiceCommand(AudioClip? Clip, float Volume, bool Loop);

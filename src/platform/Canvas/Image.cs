@@ -43,12 +43,6 @@ public sealed partial class Image : Graphic
     /// <summary>A simple or filled image keeps the sprite's proportions, centred in its rectangle.</summary>
     public bool PreserveAspect { get; set; }
 
-    /// <summary>Gives the rectangle the sprite's natural size.</summary>
-    public void SetNativeSize()
-    {
-        if (Sprite != null) Box.SetSize(Sprite.Size);
-    }
-
     internal override void Draw(CanvasDraw draw, in CanvasState state, uint color)
     {
         var r = Box.Rect;

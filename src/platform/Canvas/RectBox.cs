@@ -59,9 +59,6 @@ public sealed partial class RectBox : Component
         SizeDelta = size - (anchorMax - anchorMin) * new Vector2(parent.Width, parent.Height);
     }
 
-    public void SetWidth(float width) => SetSize(new Vector2(width, Size.Y));
-    public void SetHeight(float height) => SetSize(new Vector2(Size.X, height));
-
     /// <summary>Anchors at one point of the parent (0..1 on each axis), with the pivot there too.</summary>
     public RectBox AnchorAt(Vector2 point)
     {

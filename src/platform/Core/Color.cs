@@ -27,8 +27,6 @@ public readonly record struct Color(float R, float G, float B, float A = 1)
 
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
-    public Vector4 ToVector4() => new(R, G, B, A);
-
     /// <summary>Packed as bytes R, G, B, A in memory order (little-endian ABGR as a number).</summary>
     public uint ToRgba32()
     {

@@ -103,10 +103,6 @@ public sealed partial class Node
     public void Translate(Vector3 delta, bool inWorld = false) =>
         Position += inWorld ? delta : TransformDirection(delta);
 
-    /// <summary>Points the forward axis at <paramref name="target"/> with <paramref name="worldUp"/> as up.</summary>
-    public void LookAt(Vector3 target, Vector3? worldUp = null) =>
-        Rotation = Euler.LookRotation(target - Position, worldUp ?? Vector3.UnitY);
-
     void SetWorldMatrix(Matrix4x4 world)
     {
         var local = Parent == null ? world : world * Parent.InverseWorld();

@@ -23,10 +23,6 @@ public sealed partial class Node
     public IReadOnlyList<Component> Components => components;
     public int ChildCount => children.Count;
     public Node GetChild(int index) => children[index];
-    public int SiblingIndex => Parent?.children.IndexOf(this) ?? Scene?.IndexOfRoot(this) ?? 0;
-
-    /// <summary>Free slot for the layer that keeps this node on screen (canvas rectangle, 3D bounds, ...).</summary>
-    public object? Tag2 { get; set; }
 
     public bool ActiveSelf => activeSelf;
 
@@ -196,12 +192,6 @@ public sealed partial class Node
         foreach (var c in components)
             if (c is T t && !c.IsDestroyed) return t;
         return null;
-    }
-
-    public bool TryGet<T>(out T result) where T : class
-    {
-        result = Get<T>()!;
-        return result != null;
     }
 
     public T Require<T>() where T : class

@@ -56,7 +56,6 @@ public sealed class Scene
         return null;
     }
 
-    internal int IndexOfRoot(Node node) => roots.IndexOf(node);
     internal void RemoveRoot(Node node) => roots.Remove(node);
 
     internal void NodeAttached(Node node)

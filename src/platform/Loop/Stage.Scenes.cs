@@ -24,14 +24,6 @@ public sealed partial class Stage
         return scene;
     }
 
-    /// <summary>Adds a scene beside the loaded ones.</summary>
-    public Scene LoadSceneAdditive(string name)
-    {
-        var scene = Build(name);
-        Activate(scene, additive: true);
-        return scene;
-    }
-
     /// <summary>
     /// Builds a scene over the next frames without bringing it to life. Its progress stops at 0.9 until
     /// <see cref="SceneLoad.AllowActivation"/> is set; it then replaces the loaded scenes (or joins them).
@@ -42,13 +34,6 @@ public sealed partial class Stage
         var load = new SceneLoad(name, additive);
         loads.Add(load);
         return load;
-    }
-
-    public void UnloadScene(Scene scene)
-    {
-        if (!loaded.Remove(scene)) return;
-        Routines.StopAll();
-        scene.DestroyAll();
     }
 
     public Scene? FindScene(string name)

@@ -17,7 +17,6 @@ public static class Tween
         }
     }
 
-    public static float SmoothStep(float t) => t * t * (3 - 2 * t);
     public static float EaseOut(float t) => 1 - (1 - t) * (1 - t);
     public static float EaseIn(float t) => t * t;
 }

@@ -50,14 +50,6 @@ public readonly struct Frustum
 public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
 {
     public Vector3 At(float distance) => Origin + Direction * distance;
-
-    /// <summary>Distance along the ray to the plane y = <paramref name="height"/>, or null when it never gets there.</summary>
-    public float? HitHeight(float height)
-    {
-        if (MathF.Abs(Direction.Y) < 1e-7f) return null;
-        float d = (height - Origin.Y) / Direction.Y;
-        return d >= 0 ? d : null;
-    }
 }
 
 public static class Bounds

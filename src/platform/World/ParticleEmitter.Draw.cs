@@ -85,7 +85,4 @@ public sealed partial class ParticleEmitter
         mesh.Uvs = uvs;
         mesh.Indices = idx;
     }
-
-    /// <summary>The dynamic mesh as last built, for tests and tools.</summary>
-    public Mesh? CurrentMesh => mesh;
 }

@@ -33,10 +33,6 @@ public static partial class SkyPainter
     /// <summary>Paints a sky. It touches nothing shared, so it may run away from the main thread.</summary>
     public static Sky Paint(string name, SkyPicture picture) => new(name, PaintFaces(name, picture));
 
-    /// <summary>A sky from six pictures named by the way they face, as skies are usually stored.</summary>
-    public static Sky FromFaces(string name, Texture front, Texture back, Texture left, Texture right, Texture up, Texture down) =>
-        new(name, [right, left, up, down, front, back]);
-
     /// <summary>The world direction of a point on a face, with u and v from -1 (left, top) to 1 (right, bottom).</summary>
     public static Vector3 Direction(int face, float u, float v) => Vector3.Normalize(face switch
     {

@@ -15,7 +15,8 @@ public sealed partial class Trail : Renderer
         public double Time;
     }
 
-    Point[] points = new Point[128];
+    // The points kept; the oldest go first when it is full.
+    readonly Point[] points = new Point[128];
     int first, count;
     long builtFrame = -1;
     readonly Mesh mesh = new("Trail") { Dynamic = true };
@@ -38,13 +39,6 @@ public sealed partial class Trail : Renderer
 
     /// <summary>Whether new points are laid; the ribbon left behind fades out either way.</summary>
     public bool Emitting { get; set; } = true;
-
-    /// <summary>Most points kept; the oldest go first when it is full.</summary>
-    public int MaxPoints
-    {
-        get => points.Length;
-        set { points = new Point[Math.Max(2, value)]; first = count = 0; }
-    }
 
     public int PointCount => count;
     public Mesh Mesh => mesh;
