@@ -62,9 +62,6 @@ public sealed class Song
         SongUnlock = other.SongUnlock;
     }
 
-    /// <summary>The note file's name: the audio name with ".bin" for ".mp3".</summary>
-    public string NoteFileName => Path.Replace(".mp3", "", StringComparison.Ordinal) + ".bin";
-
     public override string ToString() => Level + " " + Path;
 
     static string? Cell(IReadOnlyList<string> cells, int i) => i < cells.Count ? cells[i] : null;

@@ -8,22 +8,15 @@ namespace ZembraPulse.Game;
 /// </summary>
 public sealed class ContentRequest
 {
-    readonly WebRequest? web;
-    readonly string? error;
-    readonly byte[] bytes = [];
+    readonly WebRequest web;
 
     public ContentRequest(WebRequest web) { this.web = web; Url = web.Url; }
 
-    ContentRequest(string url, byte[] bytes, string? error) { Url = url; this.bytes = bytes; this.error = error; }
-
     public string Url { get; }
-    public bool IsDone => web?.IsDone ?? true;
-    public float Progress => web?.Progress ?? 1;
-    public string? Error => web != null ? (web.IsDone ? web.Error : null) : error;
-    public byte[] Bytes => web?.Bytes ?? bytes;
-
-    public static ContentRequest Finished(string url, byte[] bytes) => new(url, bytes, null);
-    public static ContentRequest Failed(string url, string error) => new(url, [], error);
+    public bool IsDone => web.IsDone;
+    public float Progress => web.Progress;
+    public string? Error => web.IsDone ? web.Error : null;
+    public byte[] Bytes => web.Bytes ?? [];
 }
 
 /// <summary>Starts content requests.</summary>

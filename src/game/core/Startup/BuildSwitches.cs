@@ -32,14 +32,5 @@ public sealed class BuildSwitches
     public bool isShowChallenge;
     public int maxThemeId = 7;
 
-    /// <summary>Sets a switch by its field name; false for a name that is no switch.</summary>
-    public bool TrySet(string name, object value)
-    {
-        var field = typeof(BuildSwitches).GetField(name);
-        if (field == null || field.IsStatic || field.FieldType != value.GetType()) return false;
-        field.SetValue(this, value);
-        return true;
-    }
-
     public BuildSwitches Copy() => (BuildSwitches)MemberwiseClone();
 }
