@@ -29,9 +29,6 @@ public sealed class CanvasInput
     /// <summary>How far the pointer moves, in canvas units, before a press becomes a drag.</summary>
     public float DragThreshold { get; set; } = 24;
 
-    /// <summary>True while a drag is under way.</summary>
-    public bool IsDragging => dragging;
-
     internal void Add(Canvas c)
     {
         if (!canvases.Contains(c)) canvases.Add(c);

@@ -41,8 +41,6 @@ public sealed partial class ScrollView : Component, IPointerHandler
     /// <summary>Speed of the content in units a second along the axis.</summary>
     public float Velocity { get; set; }
 
-    public bool IsDragging => dragging;
-
     /// <summary>Called with <see cref="Position"/> whenever the content has moved, once a frame at most.</summary>
     public event Action<float>? Changed;
 

@@ -28,7 +28,4 @@ public sealed partial class Spline
         }
         return (lo + hi) / 2;
     }
-
-    /// <summary>The curve point nearest to a position, with its orientation.</summary>
-    public SplineSample Closest(Vector3 position) => Evaluate(ClosestDistance(position));
 }

@@ -84,8 +84,6 @@ public sealed partial class Spline
         Changed();
     }
 
-    public bool IsAnchor(int index) => points[index].Anchor;
-
     /// <summary>The up that an anchor at this point leans toward (world up unless set).</summary>
     public void SetUpHint(int index, Vector3 up)
     {
