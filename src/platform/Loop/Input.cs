@@ -10,17 +10,16 @@ public readonly record struct PointerEvent(PointerAction Action, Vector2 Positio
 
 /// <summary>
 /// The pointer, as the frame and the fixed steps see it. The host pushes events from any thread; they are
-/// handed out in order at the start of the next frame, first to the listeners (the canvas, which marks a
-/// press over blocking UI as taken), then to the state that game code polls.
+/// handed out in order at the start of the next frame: each updates the state that game code polls, then
+/// reaches the listeners (the canvas, which marks a press over blocking UI as taken).
 /// </summary>
 public sealed class Input
 {
     readonly ConcurrentQueue<PointerEvent> queue = new();
     readonly List<Action<PointerEvent>> listeners = [];
-    readonly Stage stage;
     bool pressPendingForStep, releasePendingForStep;
 
-    internal Input(Stage stage) => this.stage = stage;
+    internal Input() { }
 
     public Screen Screen { get; } = new();
 
@@ -100,9 +99,6 @@ public sealed class Input
         pressPendingForStep = releasePendingForStep = false;
     }
 
-    internal void EndFrame() { }
-
-    internal Stage Stage => stage;
 }
 
 /// <summary>The drawable area in pixels, its density and the part that no notch or bar covers.</summary>

@@ -25,7 +25,7 @@ public sealed partial class Stage : IDisposable
     {
         Clock = new Clock();
         Routines = new RoutineRunner(Clock);
-        Input = new Input(this);
+        Input = new Input();
         Persistent = new Scene("Persistent", live: true);
         current = this;
     }
@@ -147,7 +147,6 @@ public sealed partial class Stage : IDisposable
         framers.Run(static c => c.OnFrame(), "OnFrame");
         Routines.RunFrame();
         lateFramers.Run(static c => c.OnLateFrame(), "OnLateFrame");
-        Input.EndFrame();
 
         DrawInterpolated();
         Routines.RunEndOfFrame();
