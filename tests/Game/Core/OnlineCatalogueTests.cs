@@ -88,6 +88,43 @@ public sealed class OnlineCatalogueTests : IDisposable
         Assert.Equal(0, server.Hits("zembraPulse/songconfig.csv"));
     }
 
+    // Reads the catalogue file it is handed, and can refuse it as a damaged one.
+    sealed class ReadingScreens(bool refuse) : PlainScreens
+    {
+        public string? Read;
+
+        string Take(string filePath)
+        {
+            Read = File.ReadAllText(filePath);
+            return refuse ? throw new InvalidDataException("bad row") : Read;
+        }
+
+        public override IReadOnlyList<int>? ApplyOnlineShop(string filePath) { Take(filePath); return null; }
+        public override (int Online, int InUse) ApplyOnlineAchievements(string filePath) { Take(filePath); return (1, 1); }
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void The_shop_and_achievement_catalogues_are_applied_from_a_data_file_that_is_gone_afterwards(bool shop, bool refused)
+    {
+        var screens = new ReadingScreens(refused);
+        ZembraPulse.Game.Screens.Current = screens;
+        RemoteCfg.Instance!.RemoteDict[shop ? RemoteKey.ShopConfigPath : RemoteKey.AchievementConfigPath] = server.Address + "zembraPulse/catalogue.txt";
+        server.Ok("zembraPulse/catalogue.txt", "rows");
+        var warnings = new List<string>();
+        using var _ = Log.AddReceiver((level, text) => { if (level == LogLevel.Warning) lock (warnings) warnings.Add(text); });
+        var downloader = FileDownloader.Instance!;
+        var routine = downloader.StartRoutine(shop ? downloader.GetListShopOnline() : downloader.GetListAchievementOnline());
+        Pump(() => routine.IsDone);
+        Assert.Equal("rows", screens.Read);
+        Assert.False(File.Exists(FileDownloader.DataFile(shop ? "shopconfig_online.csv" : "achievementconfig_online.csv")));
+        string failure = "Load List " + (shop ? "Shop" : "Achievement") + " Online Failed: bad row";
+        lock (warnings) Assert.Equal(refused, warnings.Any(w => w.Contains(failure, StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void Free_balls_are_seeded_once_and_later_ones_appended()
     {

@@ -81,24 +81,14 @@ public sealed partial class FileDownloader
         SongItemData.AddRunningEventSong(list);
     }
 
-    public IEnumerable<Wait> GetListShopOnline()
-    {
-        string url = CatalogueFile.OnlineAddress(RemoteCfg.GetString(RemoteKey.ShopConfigPath)!);
-        Log.Info(url);
-        var request = Fetcher.Get(url);
-        yield return Wait.Until(() => request.IsDone);
-        if (request.Error != null) { Log.Warning(request.Error); yield break; }
-        string file = DataFile("shopconfig_online.csv");
-        try
+    public IEnumerable<Wait> GetListShopOnline() => FetchIntoDataFile(
+        CatalogueFile.OnlineAddress(RemoteCfg.GetString(RemoteKey.ShopConfigPath)!), "shopconfig_online.csv", "Load List Shop Online Failed: ",
+        file =>
         {
-            SafeFile.WriteAllBytes(file, request.Bytes);
             var freeBalls = Screens.Current.ApplyOnlineShop(file);
             if (freeBalls != null) SeedFreeBalls(freeBalls);
             Log.Info("Load List Shop Online Done!");
-        }
-        catch (Exception e) { Log.Warning("Load List Shop Online Failed: " + e.Message); }
-        finally { SafeFile.TryDelete(file); }
-    }
+        });
 
     /// <summary>The catalogue's first free ball becomes the default; free balls the player lacks are added.</summary>
     public static void SeedFreeBalls(IReadOnlyList<int> freeBalls)
@@ -124,21 +114,28 @@ public sealed partial class FileDownloader
         }
     }
 
-    public IEnumerable<Wait> GetListAchievementOnline()
+    public IEnumerable<Wait> GetListAchievementOnline() => FetchIntoDataFile(
+        RemoteCfg.GetString(RemoteKey.AchievementConfigPath)!, "achievementconfig_online.csv", "Load List Achievement Online Failed: ",
+        file =>
+        {
+            var (online, inUse) = Screens.Current.ApplyOnlineAchievements(file);
+            Log.Info("Load List Achievement Online Done! " + online + " - " + inUse);
+        });
+
+    // Fetches a catalogue into a data file that lives only while it is applied; a failed fetch or apply is only logged.
+    IEnumerable<Wait> FetchIntoDataFile(string url, string fileName, string failure, Action<string> apply)
     {
-        string url = RemoteCfg.GetString(RemoteKey.AchievementConfigPath)!;
         Log.Info(url);
         var request = Fetcher.Get(url);
         yield return Wait.Until(() => request.IsDone);
         if (request.Error != null) { Log.Warning(request.Error); yield break; }
-        string file = DataFile("achievementconfig_online.csv");
+        string file = DataFile(fileName);
         try
         {
             SafeFile.WriteAllBytes(file, request.Bytes);
-            var (online, inUse) = Screens.Current.ApplyOnlineAchievements(file);
-            Log.Info("Load List Achievement Online Done! " + online + " - " + inUse);
+            apply(file);
         }
-        catch (Exception e) { Log.Warning("Load List Achievement Online Failed: " + e.Message); }
+        catch (Exception e) { Log.Warning(failure + e.Message); }
         finally { SafeFile.TryDelete(file); }
     }
 }
