@@ -64,7 +64,7 @@ public class DecodeBenchmarks
             return;
         }
         Console.WriteLine("sox or lame is missing: decoding the click fixture sixty times over instead.");
-        var click = File.ReadAllBytes(Fixture("click.mp3"));
+        var click = File.ReadAllBytes(Repository.PathOf("tests", "Fixtures", "audio", "click.mp3"));
         song = Enumerable.Repeat(click, 60).SelectMany(b => b).ToArray();
     }
 
@@ -78,16 +78,6 @@ public class DecodeBenchmarks
             return p.ExitCode == 0;
         }
         catch (System.ComponentModel.Win32Exception) { return false; }
-    }
-
-    static string Fixture(string name)
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-        {
-            var path = Path.Combine(d.FullName, "tests", "Fixtures", "audio", name);
-            if (File.Exists(path)) return path;
-        }
-        throw new FileNotFoundException("The sound fixtures were not found above " + AppContext.BaseDirectory, name);
     }
 
     [Benchmark]

@@ -113,13 +113,6 @@ static class ContentBenchmarkSettings
     public static void Apply()
     {
         BuildConfig.DeclareSettings();
-        BuildSettings.Current = new BuildSettings().OverlayFile(Path.Combine(RepositoryRoot(), "src", "desktop", "settings.json"));
-    }
-
-    static string RepositoryRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "ZembraPulse.slnx"))) dir = dir.Parent;
-        return dir?.FullName ?? throw new InvalidOperationException("No repository above the benchmarks");
+        BuildSettings.Current = new BuildSettings().OverlayFile(Repository.PathOf("src", "desktop", "settings.json"));
     }
 }

@@ -28,7 +28,7 @@ public class UiBenchmarks
         if (Directory.Exists(data)) Directory.Delete(data, true);
         Directory.CreateDirectory(Path.Combine(data, "Songs"));
         Host.DataDirectory = data;
-        Host.ResourceDirectory = Path.Combine(RepositoryRoot(), "resources");
+        Host.ResourceDirectory = Repository.PathOf("resources");
         File.WriteAllText(Path.Combine(data, GSetting.SONG_CONFIG_FILE), Catalogue(Songs));
         stage = new Stage();
         stage.Draw = s => s.CollectFrame();
@@ -86,12 +86,5 @@ public class UiBenchmarks
             text.Append(i).Append(",song").Append(i).Append(".mp3,Song ").Append(i).Append(i % 3 == 0 ? ",0,NONE" : ",100,GOLD")
                 .Append(",50,50,50,3,EASY,100,").Append(i % 7).Append(",1,10,20,30,80,120,20,0,,,\n");
         return text.ToString();
-    }
-
-    static string RepositoryRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "ZembraPulse.slnx"))) dir = dir.Parent;
-        return dir?.FullName ?? throw new InvalidOperationException("No repository above the benchmarks");
     }
 }

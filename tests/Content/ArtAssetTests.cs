@@ -5,6 +5,7 @@ using System.Xml.Linq;
 using Xunit;
 using ZembraPulse.Game;
 using ZembraPulse.Platform;
+using ZembraPulse.Tests.Game;
 
 namespace ZembraPulse.Tests.Content;
 
@@ -14,7 +15,7 @@ namespace ZembraPulse.Tests.Content;
 /// </summary>
 public sealed partial class ArtAssetTests : IDisposable
 {
-    static readonly string Root = FindRoot();
+    static readonly string Root = GameFixture.RepositoryRoot;
     static readonly string Pictures = Path.Combine(Root, "resources", "pictures");
     static readonly string[] Folders = ["balls", "roads", "themes", "brand", "common"];
     static readonly string[] Palette = ["8D13FA", "F5DF0F", "39DBF2", "F6327F"];
@@ -178,11 +179,4 @@ public sealed partial class ArtAssetTests : IDisposable
     [Fact]
     public void Theme_ids_outside_the_shipped_set_are_refused() =>
         Assert.Throws<ArgumentOutOfRangeException>(() => SkyThemes.Load(SkyThemes.MaxThemeId + 1));
-
-    static string FindRoot()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "ZembraPulse.slnx"))) return d.FullName;
-        throw new InvalidOperationException("repository root not found");
-    }
 }

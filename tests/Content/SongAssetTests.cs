@@ -4,6 +4,7 @@ using System.Text.Json;
 using NAudio.Midi;
 using NLayer;
 using Xunit;
+using ZembraPulse.Tests.Game;
 
 namespace ZembraPulse.Tests.Content;
 
@@ -14,7 +15,7 @@ namespace ZembraPulse.Tests.Content;
 /// </summary>
 public class SongAssetTests
 {
-    static readonly string Root = FindRoot();
+    static readonly string Root = GameFixture.RepositoryRoot;
     static readonly string Songs = Path.Combine(Root, "resources/server/zembraPulse/songs");
 
     /// <summary>The game trims this much from the decoder's output (its delay on our encoder's files).</summary>
@@ -200,13 +201,6 @@ public class SongAssetTests
         var from = (int)(expected * rate) - 30 * hop;
         var (best, rise) = Enumerable.Range(0, 70).Select(k => (k, Energy(from + (k + 6) * hop) / Energy(from + k * hop))).MaxBy(x => x.Item2);
         return rise < 2 ? null : (from + (best + 3) * hop + 2.5 * hop) / rate;
-    }
-
-    static string FindRoot()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "ZembraPulse.slnx"))) return d.FullName;
-        throw new InvalidOperationException("repository root not found");
     }
 
     /// <summary>A chart row: the notes of one layer that start at one tick, their pitch classes in order.</summary>

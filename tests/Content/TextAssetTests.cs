@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Xunit;
 using ZembraPulse.Game;
+using ZembraPulse.Tests.Game;
 
 namespace ZembraPulse.Tests.Content;
 
@@ -10,7 +11,7 @@ namespace ZembraPulse.Tests.Content;
 /// </summary>
 public sealed partial class TextAssetTests
 {
-    static readonly string Root = FindRoot();
+    static readonly string Root = GameFixture.RepositoryRoot;
     static readonly string Texts = Path.Combine(Root, "resources/texts");
     static readonly string Table = File.ReadAllText(Path.Combine(Texts, "Localization.csv"));
 
@@ -141,11 +142,4 @@ public sealed partial class TextAssetTests
     public void The_content_server_hands_out_the_built_in_table() =>
         Assert.True(File.ReadAllText(Path.Combine(Root, "resources/server/zembraPulse/Localization.csv")) == Table,
             "resources/server/zembraPulse/Localization.csv differs from resources/texts/Localization.csv: copy it over");
-
-    static string FindRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "ZembraPulse.slnx"))) dir = dir.Parent;
-        return dir?.FullName ?? throw new DirectoryNotFoundException("repository root");
-    }
 }
