@@ -37,38 +37,14 @@ public sealed class Prefs
         lock (gate) return texts.TryGetValue(key, out var v) ? v : defaultValue;
     }
 
-    public void SetInt(string key, int value)
-    {
-        lock (gate)
-        {
-            RemoveOtherKinds(key, PrefKind.Int);
-            if (ints.TryGetValue(key, out var old) && old == value) return;
-            ints[key] = value;
-            ChangeCount++;
-        }
-    }
+    public void SetInt(string key, int value) => Set(ints, PrefKind.Int, key, value);
 
-    public void SetFloat(string key, float value)
-    {
-        lock (gate)
-        {
-            RemoveOtherKinds(key, PrefKind.Float);
-            if (floats.TryGetValue(key, out var old) && old.Equals(value)) return;
-            floats[key] = value;
-            ChangeCount++;
-        }
-    }
+    public void SetFloat(string key, float value) => Set(floats, PrefKind.Float, key, value);
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        lock (gate)
-        {
-            RemoveOtherKinds(key, PrefKind.Text);
-            if (texts.TryGetValue(key, out var old) && old == value) return;
-            texts[key] = value;
-            ChangeCount++;
-        }
+        Set(texts, PrefKind.Text, key, value);
     }
 
     public bool HasKey(string key)
@@ -117,6 +93,18 @@ public sealed class Prefs
             foreach (var kv in i) ints[kv.Key] = kv.Value;
             foreach (var kv in f) if (!ints.ContainsKey(kv.Key)) floats.TryAdd(kv.Key, kv.Value);
             foreach (var kv in t) if (!ints.ContainsKey(kv.Key) && !floats.ContainsKey(kv.Key)) texts.TryAdd(kv.Key, kv.Value);
+        }
+    }
+
+    // The key takes the value's kind; setting the value it already has is no change.
+    void Set<T>(Dictionary<string, T> values, PrefKind kind, string key, T value)
+    {
+        lock (gate)
+        {
+            RemoveOtherKinds(key, kind);
+            if (values.TryGetValue(key, out var old) && EqualityComparer<T>.Default.Equals(old, value)) return;
+            values[key] = value;
+            ChangeCount++;
         }
     }
 

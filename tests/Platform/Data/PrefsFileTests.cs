@@ -49,6 +49,32 @@ public class PrefsFileTests
     }
 
     [Fact]
+    public void Setting_the_value_a_key_holds_is_no_change_and_any_other_value_or_kind_is_one()
+    {
+        var p = new Prefs();
+        (string What, Action Set, bool Changes)[] steps =
+        [
+            ("a new int", () => p.SetInt("k", 7), true),
+            ("the same int", () => p.SetInt("k", 7), false),
+            ("another int", () => p.SetInt("k", 8), true),
+            ("a float of that value", () => p.SetFloat("k", 8), true),
+            ("the same float", () => p.SetFloat("k", 8), false),
+            ("not a number", () => p.SetFloat("k", float.NaN), true),
+            ("not a number again", () => p.SetFloat("k", float.NaN), false),
+            ("a text", () => p.SetString("k", "8"), true),
+            ("the same text", () => p.SetString("k", "8"), false),
+            ("an int again", () => p.SetInt("k", 8), true),
+        ];
+        foreach (var (what, set, changes) in steps)
+        {
+            long before = p.ChangeCount;
+            set();
+            Assert.True(changes == (p.ChangeCount > before), what);
+        }
+        Assert.Equal((PrefKind.Int, 8), (p.KindOf("k"), p.GetInt("k")));
+    }
+
+    [Fact]
     public void A_file_edited_by_hand_still_gives_each_key_one_kind_and_skips_values_of_the_wrong_type()
     {
         string dir = Path.Combine(Path.GetTempPath(), "zp-hand-" + Guid.NewGuid().ToString("N"));
