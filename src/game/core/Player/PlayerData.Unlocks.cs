@@ -26,22 +26,20 @@ public sealed partial class PlayerData
 
     void UnlockSkin(int id, List<int> list, string key, string log, Currency kind)
     {
-        Log.Info(log + id);
-        if (list.Contains(id)) return;
-        list.Add(id);
-        Store.SetString(key, StoredLists.JoinInts(list));
-        if (Screens.Current.HomeExists) Screens.Current.ShowReceiveSpecial(kind, id);
+        if (AddOnce(id, list, key, log) && Screens.Current.HomeExists) Screens.Current.ShowReceiveSpecial(kind, id);
     }
 
     public void UnlockAchievement(int id) => AddOnce(id, UnlockedAchievement, "UnlockedAchievement", "Unlock Achievement Id: ");
     public void ReceiveAchievement(int id) => AddOnce(id, ReceivedAchievement, "ReceivedAchievement", "Receive Achievement Id: ");
 
-    static void AddOnce(int id, List<int> list, string key, string log)
+    /// <summary>Adds the id to the list and stores the list, unless it holds the id already; true when it was added.</summary>
+    static bool AddOnce(int id, List<int> list, string key, string log)
     {
         Log.Info(log + id);
-        if (list.Contains(id)) return;
+        if (list.Contains(id)) return false;
         list.Add(id);
         Store.SetString(key, StoredLists.JoinInts(list));
+        return true;
     }
 
     public void SetCurrBall(int id)
