@@ -14,6 +14,9 @@ cleanup() {
 }
 trap cleanup EXIT
 
+# The game's window, or nothing while it has none.
+game_window() { xdotool search --name "^Zembra Pulse$" 2>/dev/null | head -1; }
+
 # Starts Xvfb on the first free display number from $1, a phone's portrait size, and points DISPLAY at it.
 start_virtual_display() {
     local number=$1

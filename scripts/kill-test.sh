@@ -44,7 +44,7 @@ for ((life = 1; life <= kills; life++)); do
     game_pid=$!
     window=""
     for _ in $(seq 1 200); do
-        window="$(xdotool search --name "^Zembra Pulse$" 2>/dev/null | head -1)"
+        window="$(game_window)"
         [ -n "$window" ] && break
         sleep 0.05
     done

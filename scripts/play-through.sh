@@ -33,7 +33,7 @@ start_game() {
     game_pid=$!
     window=""
     for _ in $(seq 1 300); do
-        window="$(xdotool search --name "^Zembra Pulse$" 2>/dev/null | head -1)"
+        window="$(game_window)"
         [ -n "$window" ] && break
         kill -0 "$game_pid" 2>/dev/null || die "the game ended before its window opened"
         sleep 0.1

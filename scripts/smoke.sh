@@ -67,7 +67,7 @@ ZEMBRA_RENDER_CHECK="$work/capture.png" "$exe" --data-dir "$work/data" >"$work/g
 game_pid=$!
 window=""
 for _ in $(seq 1 300); do
-    window="$(xdotool search --name "^Zembra Pulse$" 2>/dev/null | head -1)"
+    window="$(game_window)"
     [ -n "$window" ] && grep -q "Render check capture" "$work/game.out" && grep -q "Render check: steady" "$work/game.out" && break
     kill -0 "$game_pid" 2>/dev/null || break
     sleep 0.1
