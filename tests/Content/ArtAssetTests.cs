@@ -17,7 +17,6 @@ public sealed partial class ArtAssetTests : IDisposable
 {
     static readonly string Root = GameFixture.RepositoryRoot;
     static readonly string Pictures = Path.Combine(Root, "resources", "pictures");
-    static readonly string[] Folders = ["balls", "roads", "themes", "brand", "common"];
     static readonly string[] Palette = ["8D13FA", "F5DF0F", "39DBF2", "F6327F"];
     readonly string previous = Host.ResourceDirectory;
 
@@ -25,7 +24,8 @@ public sealed partial class ArtAssetTests : IDisposable
 
     public void Dispose() => Host.ResourceDirectory = previous;
 
-    static IEnumerable<string> Svgs() => Folders.SelectMany(f => Directory.GetFiles(Path.Combine(Pictures, f), "*.svg", SearchOption.AllDirectories));
+    // Every picture of every folder: a picture is drawn shapes only, so that it renders the same everywhere.
+    static IEnumerable<string> Svgs() => Directory.GetFiles(Pictures, "*.svg", SearchOption.AllDirectories);
 
     [GeneratedRegex(@"url\(#([^)]+)\)")]
     private static partial Regex UrlReference();

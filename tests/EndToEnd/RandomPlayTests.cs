@@ -15,13 +15,10 @@ public sealed class RandomPlayTests(ITestOutputHelper output)
 {
     const double SimulatedHours = 1.5;
 
-    // Stuck for now: after the daily gift's reward card (REWARD ... CLAIM) opens at home, its CLAIM button cannot
-    // be pressed and the card never closes, so the home screen is never free again. Remove the skip once it closes.
-    // Stuck for now, two ways: the reward card that the daily gift opens at home can stand with its window off the
-    // top of the screen (its CLAIM button at y -560), so it can never be claimed or closed (this seed, near action
-    // 150); and a run can stand at score 0 with no "TAP TO PLAY", where neither a tap nor back does anything
-    // (seed 7, near action 900). Remove the skip once neither can happen.
-    [Theory(Skip = "The daily gift's reward card can stand off the screen, and a run can stand still taking no input")]
+    // Stuck for now: a run can stand at score 0 with no "TAP TO PLAY", where neither a tap nor back does anything
+    // (this seed, near action 300; seed 7 near action 900). The daily gift's reward card that once stood above the
+    // screen comes in and closes now. Remove the skip once a run can no longer stand still.
+    [Theory(Skip = "A run can stand still taking no input")]
     [InlineData(20261229)]
     public void RandomPlayKeepsTheGameWhole(int seed)
     {

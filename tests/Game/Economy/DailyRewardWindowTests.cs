@@ -64,4 +64,26 @@ public class EconomyPopupTests
         g.RunFor(0.5);
         Assert.Null(g.Test.Stage.FindNode("DailyReward"));
     }
+
+    // The hub opens a popup by name with its card above the screen, to be brought in by the popup itself: a reward
+    // card that stayed there could be neither claimed nor closed, and home stayed covered by its dim.
+    [Fact]
+    public void The_doubled_daily_gift_opened_by_the_hub_shows_its_reward_card_and_the_claim_closes_both()
+    {
+        using var g = new EconomyFixture();
+        DailyGift.Claim(false, new Random(1));
+        g.Restart(days: 1);
+        var hub = UISupport.Ensure();
+        EconomyPopups.Register();
+        hub.ShowPopup(EconomyPopups.DailyRewardName);
+        g.RunFor(0.5);
+        g.Test.Tap("DailyReward/Window/BtnDoubleReward");
+        g.Video.CompleteAll();
+        g.RunFor(0.7);
+        Assert.Equal(System.Numerics.Vector3.Zero, g.Test.Node("ReceiveCurrency/Window").LocalPosition);
+        g.Test.Tap("ReceiveCurrency/Window/BtnClaim");
+        g.RunFor(1);
+        Assert.Null(g.Test.Stage.FindNode("ReceiveCurrency"));
+        Assert.Null(g.Test.Stage.FindNode("DailyReward"));
+    }
 }

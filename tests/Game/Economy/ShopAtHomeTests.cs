@@ -48,6 +48,24 @@ public sealed class ShopAtHomeTests : IDisposable
     }
 
     [Fact]
+    public void One_back_press_closes_the_daily_gift_the_challenge_and_the_currency_shop_and_opens_no_pause()
+    {
+        GSetting.CurrentChallenge = new Challenge { Path = GSetting.ListSong[0].Path, Round = 0 };
+        game.Tap("UISupport/Safe/Header/GoldBar/BtnMoreGold");
+        game.RunFor(0.6);
+        game.Hub.ShowPopup(EconomyPopups.DailyRewardName);
+        game.Hub.ShowPopup(EconomyPopups.ChallengeName);
+        game.RunFor(0.6);
+        Assert.Equal(3, game.Popups.Count);
+        game.PressBack();
+        game.RunFor(0.5);
+        Assert.Empty(game.Popups);
+        game.PressBack();                                           // nothing open now: the pause popup
+        game.RunFor(0.5);
+        Assert.NotNull(Assert.Single(game.Popups).Get<HubPauseGame>());
+    }
+
+    [Fact]
     public void A_free_ball_from_the_free_items_opens_its_popup_and_selecting_it_makes_it_current()
     {
         game.Tap(game.Home.btnFreeItem.Node);
