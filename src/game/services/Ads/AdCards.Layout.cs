@@ -88,8 +88,9 @@ public sealed partial class AdCards
         e.SizeDelta = new Vector2(0, 3);
         edge.Require<Image>().RaycastTarget = false;
         banner.Add(edge);
-        banner.Add(Tag("Tag", "AD_TAG", new Vector2(110, 50), new Vector2(-300, 0), 24));
-        banner.Add(Ui.Label("Label", "AD_BANNER", new Vector2(520, 60), new Vector2(40, 0), 30, Theme.TextMuted, TextAlign.Left));
+        // Wide enough for the tag's longest word ("WERBUNG", "РЕКЛАМА") on one line.
+        banner.Add(Tag("Tag", "AD_TAG", new Vector2(170, 50), new Vector2(-320, 0), 24));
+        banner.Add(Ui.Label("Label", "AD_BANNER", new Vector2(520, 60), new Vector2(50, 0), 30, Theme.TextMuted, TextAlign.Left));
         return banner;
     }
 
