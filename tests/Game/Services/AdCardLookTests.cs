@@ -5,7 +5,8 @@ using Xunit;
 namespace ZembraPulse.Tests.Game.Services;
 
 /// <summary>The stand-in ad's card, as a video and as a break, and its banner strip in every language of the
-/// text table: every text whole, no word broken across lines.</summary>
+/// text table: every text whole, no word broken across lines; each tag's word and the skip button's text on one line, the card's tag on the card, and the
+/// banner's tag clear of the banner's text.</summary>
 public sealed class AdCardLookTests
 {
     public static TheoryData<Language> Languages() => new(Enum.GetValues<Language>());
@@ -37,5 +38,15 @@ public sealed class AdCardLookTests
         Assert.Contains(labels, l => l.Node.PathName.EndsWith("Banner/Tag/Label", StringComparison.Ordinal));
         foreach (var label in labels)
             Assert.True(label.Fits, moment + ": \"" + label.Text + "\" does not fit " + label.Node.PathName);
+        foreach (var line in new[] { "AdCards/Card/Panel/Tag/Label", "AdCards/Banner/Tag/Label", "AdCards/Card/Panel/BtnClose/Label" })
+        {
+            var label = t.Node(line).Require<Label>();
+            Assert.True(label.PlacedLines.Count == 1, moment + ": \"" + label.Text + "\" takes " + label.PlacedLines.Count + " lines");
+        }
+        var banner = t.Node("AdCards/Banner/Label").Box().ScreenRect;
+        Assert.True(t.Node("AdCards/Banner/Tag").Box().ScreenRect.Right < banner.X, moment + ": the banner's tag runs into its text");
+        var card = t.Node("AdCards/Card/Panel").Box().ScreenRect;
+        var cardTag = t.Node("AdCards/Card/Panel/Tag").Box().ScreenRect;
+        Assert.True(cardTag.Intersect(card) == cardTag, moment + ": the card's tag leaves the card");
     }
 }
