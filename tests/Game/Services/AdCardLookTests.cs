@@ -29,6 +29,32 @@ public sealed class AdCardLookTests
         f.Manager.RequestInterstitialVideo();
         f.Test.RunFor(0.5);
         AssertWhole(f.Test, language + ", break");
+        f.Test.Tap("AdCards/Card/Panel/BtnLearnMore");
+        f.Test.RunFor(0.2);
+        AssertWhole(f.Test, language + ", after learn more");
+    }
+
+    [Fact]
+    public void Learn_more_reports_the_click_and_says_there_is_no_page_until_the_next_card()
+    {
+        using var f = new ServicesFixture();
+        f.Settle();
+        LanguageSwitch.Apply(Language.English);
+        f.Manager.ShowRewardAds(VIDEOREWARD.TEST);
+        f.Test.Frame();
+        var body = f.Test.Node("AdCards/Card/Panel/Body");
+        string before = body.Require<Label>().Text;
+        f.Test.Tap("AdCards/Card/Panel/BtnLearnMore");
+        f.Test.Frame();
+        Assert.Equal(LocalizationManager.GetString("AD_STANDIN_CLICKED"), body.Require<Label>().Text);
+        Assert.NotEqual("AD_STANDIN_CLICKED", body.Require<Label>().Text);
+        Assert.Contains("videoads_click", f.Sink.Names);
+        f.Test.RunFor(AdCards.VideoSeconds + 0.5);
+        Assert.Contains("videoads_finish", f.Sink.Names);
+
+        f.Manager.ShowRewardAds(VIDEOREWARD.TEST);
+        f.Test.Frame();
+        Assert.Equal(before, body.Require<Label>().Text);
     }
 
     static void AssertWhole(TestStage t, string moment)
