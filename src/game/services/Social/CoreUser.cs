@@ -77,7 +77,7 @@ public sealed class CoreUser : Component
         var network = OutsideServices.Social;
         network.Login();
         if (network is LocalSocialNetwork && !network.IsLoggedIn)
-            Screens.Current.ShowNoticeMessage(LocalizationManager.GetString(nameof(NoticeMessageId.NOT_AVAIABLE)));
+            Screens.Current.ShowNoticeMessage(LocalizationManager.GetString("NOT_AVAIABLE"));
     }
 
     /// <summary>The players on a board, highest score first, each given its rank (1, 2, ...) on that board.</summary>
