@@ -74,4 +74,18 @@ public class LanguageTableTests
         manager.GetDictionary("Key,English,Spanish\nPLAY,Play,Jugar", "English");
         Assert.Equal(("Play", "Jugar"), (a.Text, b.Text));
     }
+
+    [Fact]
+    public void A_language_file_kept_from_an_earlier_version_takes_the_texts_added_since_from_the_built_in_table()
+    {
+        using var g = new GameFixture();
+        g.LoadServices();
+        var manager = LocalizationManager.Instance!;
+        manager.GetDictionary("Key,English,German\nAD_CLOSE,Close it,Mach zu\n", "German");
+        Assert.Equal("Mach zu", LocalizationManager.GetString("AD_CLOSE"));
+        var builtIn = LocalizationManager.Build(BuiltInTexts.Load(FileDownloader.languageFileName), "German").Table;
+        Assert.Equal(builtIn["AD_SKIP"], LocalizationManager.GetString("AD_SKIP"));
+        Assert.Equal(builtIn.Count, LocalizationManager.localizedText!.Count);
+        Assert.Equal("NO SUCH KEY", LocalizationManager.GetString("NO_SUCH_KEY"));
+    }
 }

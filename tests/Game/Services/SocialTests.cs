@@ -26,6 +26,20 @@ public class SocialTests
     }
 
     [Fact]
+    public void Signing_in_on_a_network_without_sign_in_says_so_and_the_sample_network_stays_quiet()
+    {
+        using var f = new ServicesFixture();
+        var screens = new PlainScreens();
+        ZembraPulse.Game.Screens.Current = screens;
+        CoreUser.SocialLogin();
+        Assert.Equal([LocalizationManager.GetString("NOT_AVAIABLE")], screens.Notices);
+
+        OutsideServices.Social = new SampleFriends.Network();
+        CoreUser.SocialLogin();
+        Assert.Single(screens.Notices);
+    }
+
+    [Fact]
     public void Reloading_friends_completes_only_when_forced_or_loaded_before()
     {
         using var f = new ServicesFixture();

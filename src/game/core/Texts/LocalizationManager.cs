@@ -31,11 +31,17 @@ public sealed class LocalizationManager : Component
         Stage.KeepAcrossLoads(Node);
     }
 
-    /// <summary>Rebuilds the table from the CSV for the named language (empty: the player's), then tells the listeners.</summary>
+    /// <summary>
+    /// Rebuilds the table from the CSV for the named language (empty: the player's), then tells the listeners. A
+    /// language file kept from an earlier version of the game lacks the texts added since; those keys take the
+    /// built-in table's texts, while every key the file holds keeps the file's text.
+    /// </summary>
     public void GetDictionary(string csvText, string langID)
     {
         if (string.IsNullOrEmpty(langID)) langID = (PlayerData.Instance?.Language ?? Language.English).ToString();
         (table, supportedList) = Build(csvText, langID);
+        if (BuiltInTexts.TryLoad(FileDownloader.languageFileName) is { } builtIn && builtIn != csvText)
+            foreach (var (key, text) in Build(builtIn, langID).Table) table.TryAdd(key, text);
         OnLanguageChange?.Invoke();
     }
 

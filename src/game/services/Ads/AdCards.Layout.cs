@@ -32,14 +32,15 @@ public sealed partial class AdCards
         var glow = Widget.Image("Glow", Ui.Sprite("card"), new Vector2(CardWidth + 14, CardHeight + 14), color: Glow, kind: ImageKind.Sliced);
         glow.Require<Image>().RaycastTarget = false;
         var panel = Ui.Card("Panel", new Vector2(CardWidth, CardHeight), default, Theme.Card,
-            Tag("Tag", "AD_STANDIN", new Vector2(300, 66), new Vector2(-CardWidth / 2 + 200, 590), 30),
+            Tag("Tag", "AD_STANDIN", 66, -CardWidth / 2 + 50, 0, 590, 30, 560),
             Widget.Image("Picture", Picture, new Vector2(700, 500), new Vector2(0, 300)).Also(p => p.Require<Image>().RaycastTarget = false),
             Ui.Label("Title", "AD_STANDIN_TITLE", new Vector2(700, 90), new Vector2(0, -30), Theme.HeadingSize, weight: FontWeight.Bold),
             Ui.Paragraph("Body", "AD_STANDIN_VIDEO", y: -130, height: 130, width: 680).Also(b => b.Require<Label>().FontSize = 38),
             Bar(new Vector2(0, -240)),
             Ui.Plain("Countdown", "", new Vector2(680, 64), new Vector2(0, -290), Theme.SmallSize + 4, Theme.Accent, weight: FontWeight.Bold),
-            Ui.MainButton("BtnLearnMore", "AD_LEARN_MORE", y: -410, width: 600),
-            Ui.QuietButton("BtnClose", "AD_SKIP", y: -570, width: 600));
+            Ui.MainButton("BtnLearnMore", "AD_LEARN_MORE", y: -410, width: 680),
+            // One line, however long the language's "skip": a broken line reads as two buttons.
+            Ui.QuietButton("BtnClose", "AD_SKIP", y: -570, width: 680).Also(b => b.Child("Label")!.Require<Label>().Wrap = false));
         // The glow first, so that the card draws over it.
         card.Add(glow);
         card.Add(panel);
@@ -49,11 +50,20 @@ public sealed partial class AdCards
     }
 
     // A rounded tag that names the card for what it is.
-    static Node Tag(string name, string key, Vector2 size, Vector2 position, float fontSize)
+    // The end named by side (0 left, 1 right) stands at x; the width follows the word of the player's language, up
+    // to maxWidth (see TagFit).
+    static Node Tag(string name, string key, float height, float x, float side, float y, float fontSize, float maxWidth)
     {
-        var tag = Widget.Image(name, Ui.Sprite("pill"), size, position, TagGround, ImageKind.Sliced);
+        var tag = Widget.Image(name, Ui.Sprite("pill"), new Vector2(TagFit.Padding * 2, height), new Vector2(x, y), TagGround, ImageKind.Sliced);
+        tag.Box().Pivot = new Vector2(side, 0.5f);
         tag.Require<Image>().RaycastTarget = false;
-        tag.Add(Ui.Label("Label", key, size - new Vector2(30, 10), fontSize: fontSize, color: Theme.Neon, weight: FontWeight.Bold));
+        var label = Ui.Label("Label", key, new Vector2(0, height - 10), fontSize: fontSize, color: Theme.Neon, weight: FontWeight.Bold);
+        var box = label.Box();
+        box.AnchorMin = new Vector2(0, 0.5f);
+        box.AnchorMax = new Vector2(1, 0.5f);
+        box.SizeDelta = new Vector2(-TagFit.Padding * 2, height - 10);
+        tag.Add(label);
+        tag.Add(new TagFit { MaxWidth = maxWidth });
         return tag;
     }
 
@@ -88,7 +98,8 @@ public sealed partial class AdCards
         e.SizeDelta = new Vector2(0, 3);
         edge.Require<Image>().RaycastTarget = false;
         banner.Add(edge);
-        banner.Add(Tag("Tag", "AD_TAG", new Vector2(110, 50), new Vector2(-300, 0), 24));
+        // The tag grows leftwards from just before the text, so that a long word keeps the same gap.
+        banner.Add(Tag("Tag", "AD_TAG", 50, -245, 1, 0, 24, 250));
         banner.Add(Ui.Label("Label", "AD_BANNER", new Vector2(520, 60), new Vector2(40, 0), 30, Theme.TextMuted, TextAlign.Left));
         return banner;
     }

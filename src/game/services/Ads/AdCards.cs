@@ -67,7 +67,7 @@ public sealed partial class AdCards : Component, IAdPresenter
         countdown = panel.Child("Countdown")!.Require<Label>();
         closeButton = panel.Child("BtnClose")!;
         closeButton.Require<Button>().OnClick(() => Close(watched: false));
-        Node.Child("Card/Panel/BtnLearnMore")!.Require<Button>().OnClick(() => clicked?.Invoke());
+        Node.Child("Card/Panel/BtnLearnMore")!.Require<Button>().OnClick(LearnMore);
         card.SetActive(false);
         banner.SetActive(false);
         Stage.PauseChanged += OnPauseChanged;
@@ -106,6 +106,14 @@ public sealed partial class AdCards : Component, IAdPresenter
     }
 
     public void SetBannerVisible(bool visible) => banner.SetActive(visible);
+
+    // A real ad would open its advertiser's page; the stand-in reports the click and says that it has none.
+    void LearnMore()
+    {
+        if (!IsShowing) return;
+        clicked?.Invoke();
+        Ui.Bind(body, "AD_STANDIN_CLICKED");
+    }
 
     protected override void OnFrame()
     {

@@ -68,7 +68,17 @@ public sealed class CoreUser : Component
     static void OnInitSocialComplete() => Log.Info("Social network initialisation completed");
     static void OnSocialHideApp(bool isGameShown) { }
 
-    public static void SocialLogin() => OutsideServices.Social.Login();
+    /// <summary>
+    /// Asks the network to sign the player in. The local network has no sign-in, so the player is told it is not
+    /// available rather than left with a button that does nothing.
+    /// </summary>
+    public static void SocialLogin()
+    {
+        var network = OutsideServices.Social;
+        network.Login();
+        if (network is LocalSocialNetwork && !network.IsLoggedIn)
+            Screens.Current.ShowNoticeMessage(LocalizationManager.GetString("NOT_AVAIABLE"));
+    }
 
     /// <summary>The players on a board, highest score first, each given its rank (1, 2, ...) on that board.</summary>
     public List<UserEntry> GetFriendList(string boardId)
