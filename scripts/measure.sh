@@ -72,8 +72,14 @@ writer=$!
 parecord -d rec.monitor --latency-msec=10 --raw --format=s16le --rate=44100 --channels=2 >"$work/rec.fifo" &
 rec=$!
 pids+=($rec $writer)
+# The null sink hands its monitor each sample as soon as it takes it, up to its latency before the sample's turn
+# to play, while a real sink still holds it that long; so the sink's own latency is logged, to be added.
+( while :; do echo "$(date +%s.%N) $(pactl list sinks | awk '$1 == "Name:" { name = $2 } $1 == "Latency:" && name == "rec" { print $2 }')"; sleep 0.5; done ) >"$work/sink-latency.txt" &
+sampler=$!
+pids+=($sampler)
 play song "$work/god.json" pulseaudio 400 ZEMBRA_MEASURE_SONG=busiest ZEMBRA_MEASURE_RUNS=1 PULSE_SINK=rec
 kill -INT $rec; wait $rec 2>/dev/null || true
+kill $sampler 2>/dev/null || true
 wait $writer
 
 echo "Playing it unsteered and mortal, to a death"

@@ -38,21 +38,45 @@ def playing(log):
     return [w for t, w in frames(log, "run") if start <= t <= end]
 
 
+def splits(log):
+    """Where each frame's time went, by the wall time that ends it."""
+    return {l[1]: l[2:] for l in log if l[0] == "split" and len(l) == 12}
+
+
+def described(log, wall):
+    """One frame's split in words: pump / game / collect / render / swap ms, allocated KB, collections, JIT."""
+    s = splits(log).get(f"{wall:.3f}")
+    if not s:
+        return ""
+    pump, game, collect, render, swap, kb, gcs, jit, jit_ms, pause = s
+    return f" [pump {float(pump):.1f}, game {float(game):.1f}, collect {float(collect):.1f}, render {float(render):.1f}, " \
+        f"swap {float(swap):.1f} ms; {float(kb):.0f} KB; gc {gcs} ({float(pause):.1f} ms); {jit} compiled ({float(jit_ms):.1f} ms)]"
+
+
 def hitch(log, event, around=500):
     """The longest frame within half a second of the first such event, against the median of the run."""
     at = next((float(l[1]) for l in log if l[0] == "event" and l[2] == event), None)
     if at is None:
         return f"{event}: not reached"
-    near = [w for t, w in frames(log) if abs(t - at) <= around]
+    near = [(w, t) for t, w in frames(log) if abs(t - at) <= around]
     run = playing(log)
-    worst = max(near) if near else 0
+    worst, when = max(near) if near else (0, 0)
     # A hitch is a frame that stands out: above 16.7 ms and above twice the run's median.
     limit = max(16.7, 2 * statistics.median(run))
     return f"{event}: worst frame within 0.5 s {worst:.1f} ms, run median {statistics.median(run):.1f} ms -> " \
-        + ("ok" if worst <= limit else "HITCH")
+        + ("ok" if worst <= limit else "HITCH" + described(log, when))
+
+
+def slowest(log, count=8):
+    """The longest frames of the run, each with where its time went."""
+    events = {l[2]: float(l[1]) for l in reversed(log) if l[0] == "event"}
+    start, end = events.get("run-start", 0), events.get("end", float("inf"))
+    run = sorted(((w, t) for t, w in frames(log, "run") if start <= t <= end), reverse=True)[:count]
+    return [f"{w:.1f} ms at {(t - start) / 1000:.2f} s{described(log, t)}" for w, t in run]
 
 
 def envelope(path):
+    """The loudness curve; a WAV file (the recording, the game's own decoding) goes through sox untouched."""
     raw = subprocess.run(["sox", path, "-t", "raw", "-r", str(RATE), "-c", "1", "-b", "16", "-e", "signed", "-"],
                          capture_output=True, check=True).stdout
     samples = array.array("h", raw)
@@ -88,9 +112,12 @@ def sound(log):
     if not clock or not os.path.exists(rec):
         return ["sound: no run clock or no recording"]
     name = next((l[1] for l in log if l[0] == "playing"), None)
-    mp3 = os.path.join(song_folder, name) if name else None
+    decoded = next((l[1] for l in log if l[0] == "decoded"), None)
+    # The song as the game decoded it; the file itself, decoded by sox, only when the game did not write it.
+    mp3 = decoded if decoded and os.path.exists(decoded) else os.path.join(song_folder, name) if name else None
     if not mp3 or not os.path.exists(mp3):
         return ["sound: song file not found"]
+    reference = "the game's own decoding" if mp3 == decoded else "sox's decoding of the file"
     # The wall time of the recording's first sample, as seen by the samples near a moment: the recorder's
     # buffering only ever makes sound arrive later, so the smallest estimate is the closest.
     seen = [tuple(map(float, l.split())) for l in open(rec + ".origins")]
@@ -109,7 +136,13 @@ def sound(log):
         (t0, p0), (t1, p1) = clock[i - 1], clock[i]
         return t0 + (position - p0) * (t1 - t0) / max(p1 - p0, 1e-9)
 
-    out = []
+    # What the null sink reported as its latency while the song played: its monitor hears a sample that long early.
+    path = os.path.join(work, "sink-latency.txt")
+    samples = [tuple(map(float, l.split())) for l in open(path) if len(l.split()) == 2] if os.path.exists(path) else []
+    sink = [latency / 1e6 for at, latency in samples if clock[0][0] <= at <= clock[-1][0]]
+    sink_latency = statistics.median(sink) if sink else 0
+    out = [f"null sink latency while playing: median {sink_latency * 1000:.1f} ms"
+           + (f" ({min(sink) * 1000:.1f} to {max(sink) * 1000:.1f}), added to the recording's times" if sink else ", not logged")]
     last = positions[-1]
     for label, (a, b) in (("start", (1.0, 9.0)), ("end", (last - 10.0, last - 2.0))):
         wall = wall_at(a)
@@ -126,8 +159,8 @@ def sound(log):
             out.append(f"sound at the {label}: the song is not in the recording there (best match {match:.2f}), "
                        "so the music did not play")
             continue
-        offset = (origin + heard - wall) * 1000
-        out.append(f"sound at the {label} (song {a:.1f} s, match {match:.2f}): heard {offset:+.1f} ms against the run clock, "
+        offset = (origin + heard + sink_latency - wall) * 1000
+        out.append(f"sound at the {label} (song {a:.1f} s, match {match:.2f} against {reference}): heard {offset:+.1f} ms against the run clock, "
                    + verdict(abs(offset), 25))
     return out
 
@@ -143,6 +176,8 @@ run = playing(song)
 if run:
     print(f"   {len(run)} frames in the run; median {verdict(statistics.median(run), 11)}; "
           f"99th percentile {verdict(percentile(run, 0.99), 16.7)}; longest {max(run):.1f} ms")
+for line in slowest(song):
+    print("   slow: " + line)
 for event in ("run-start", "burst", "gate", "jump"):
     print("   " + hitch(song, event))
 print("   " + hitch(lines("death.txt"), "death"))
