@@ -91,6 +91,7 @@ static class GameWindow
         window.Show();
         sound.Timer.Skip();
 
+        bool warming = false;
         while (true)
         {
             measure?.BeginFrame();
@@ -102,6 +103,7 @@ static class GameWindow
             if (events.Minimised) { Thread.Sleep(50); continue; }
             window.Swap();
             measure?.EndFrame();
+            if (!warming) { warming = true; CodeWarmup.Start(); }
         }
         stage.NotifyQuit();
         PrefsFile.FlushStores();

@@ -1,0 +1,64 @@
+using System.Diagnostics;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using ZembraPulse.Platform;
+
+namespace ZembraPulse.Desktop;
+
+/// <summary>
+/// Compiles the game's own methods on a background thread of the lowest priority, once the first frame shows, so
+/// that the first burst, gate, piece jump, death or end screen does not hold its frame while the code it runs
+/// for the first time is compiled (that cost up to 30 ms a frame in software rendering). Open generic methods and
+/// methods of open generic types cannot be compiled ahead and are left to their first call.
+/// </summary>
+static class CodeWarmup
+{
+    const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
+
+    public static void Start()
+    {
+        new Thread(() => Run(GameAssemblies())) { IsBackground = true, Priority = ThreadPriority.Lowest, Name = "Code warm-up" }.Start();
+    }
+
+    /// <summary>The assemblies of the game itself: the platform, the game, its framework and this desktop host.</summary>
+    static IEnumerable<Assembly> GameAssemblies() =>
+        new[] { "ZembraPulse.Platform", "ZembraPulse.Game", "ZembraPulse.Framework" }.Select(name => Assembly.Load(name))
+            .Append(typeof(CodeWarmup).Assembly);
+
+    static void Run(IEnumerable<Assembly> assemblies)
+    {
+        var watch = Stopwatch.StartNew();
+        int compiled = 0;
+        foreach (var assembly in assemblies.Distinct())
+            foreach (var type in TypesOf(assembly))
+            {
+                if (type.ContainsGenericParameters) continue;
+                foreach (var method in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
+                    if (Prepare(method)) compiled++;
+            }
+        Log.Info("Compiled " + compiled + " methods ahead in " + watch.ElapsedMilliseconds + " ms");
+    }
+
+    static Type[] TypesOf(Assembly assembly)
+    {
+        try { return assembly.GetTypes(); }
+        catch (ReflectionTypeLoadException e) { return [.. e.Types.OfType<Type>()]; }
+    }
+
+    static bool Prepare(MethodBase method)
+    {
+        if (method.IsAbstract || method.ContainsGenericParameters) return false;
+        if ((method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0) return false;
+        if (method.Attributes.HasFlag(MethodAttributes.PinvokeImpl)) return false;
+        try
+        {
+            RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or BadImageFormatException or TypeLoadException or MissingMethodException)
+        {
+            // A method the runtime cannot compile on its own (for one, a type that fails to load) waits for its first call.
+            return false;
+        }
+    }
+}
