@@ -102,6 +102,7 @@ static class GameWindow
             measure?.Ran();
             if (events.Minimised) { Thread.Sleep(50); continue; }
             window.Swap();
+            sound.Timer.Presented();
             measure?.EndFrame();
             if (!warming) { warming = true; CodeWarmup.Start(); }
         }
