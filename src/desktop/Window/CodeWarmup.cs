@@ -29,14 +29,22 @@ static class CodeWarmup
     {
         var watch = Stopwatch.StartNew();
         int compiled = 0;
-        foreach (var assembly in assemblies.Distinct())
-            foreach (var type in TypesOf(assembly))
-            {
-                if (type.ContainsGenericParameters) continue;
-                foreach (var method in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
-                    if (Prepare(method)) compiled++;
-            }
-        Log.Info("Compiled " + compiled + " methods ahead in " + watch.ElapsedMilliseconds + " ms");
+        try
+        {
+            foreach (var assembly in assemblies.Distinct())
+                foreach (var type in TypesOf(assembly))
+                {
+                    if (type.ContainsGenericParameters) continue;
+                    foreach (var method in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
+                        if (Prepare(method)) compiled++;
+                }
+            Log.Info("Compiled " + compiled + " methods ahead in " + watch.ElapsedMilliseconds + " ms");
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // What is not compiled ahead is compiled at its first call, as it would be without the warm-up.
+            Log.Warning("Compiling ahead stopped after " + compiled + " methods: " + e.Message);
+        }
     }
 
     static Type[] TypesOf(Assembly assembly)
@@ -55,9 +63,10 @@ static class CodeWarmup
             RuntimeHelpers.PrepareMethod(method.MethodHandle);
             return true;
         }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or BadImageFormatException or TypeLoadException or MissingMethodException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            // A method the runtime cannot compile on its own (for one, a type that fails to load) waits for its first call.
+            // A method the runtime cannot compile ahead (one that needs a missing assembly, say) waits for its first
+            // call, where any fault shows as it would have without the warm-up; the warm-up itself never fails the game.
             return false;
         }
     }
