@@ -40,17 +40,17 @@ def playing(log):
 
 def splits(log):
     """Where each frame's time went, by the wall time that ends it."""
-    return {l[1]: l[2:] for l in log if l[0] == "split" and len(l) == 12}
+    return {l[1]: l[2:] for l in log if l[0] == "split" and len(l) == 13}
 
 
 def described(log, wall):
-    """One frame's split in words: pump / game / collect / render / swap ms, allocated KB, collections, JIT."""
+    """One frame's split in words: pump / game / collect / render / swap ms, allocated KB, collections, JIT, new draw states."""
     s = splits(log).get(f"{wall:.3f}")
     if not s:
         return ""
-    pump, game, collect, render, swap, kb, gcs, jit, jit_ms, pause = s
+    pump, game, collect, render, swap, kb, gcs, jit, jit_ms, pause, states = s
     return f" [pump {float(pump):.1f}, game {float(game):.1f}, collect {float(collect):.1f}, render {float(render):.1f}, " \
-        f"swap {float(swap):.1f} ms; {float(kb):.0f} KB; gc {gcs} ({float(pause):.1f} ms); {jit} compiled ({float(jit_ms):.1f} ms)]"
+        f"swap {float(swap):.1f} ms; {float(kb):.0f} KB; gc {gcs} ({float(pause):.1f} ms); {jit} compiled ({float(jit_ms):.1f} ms); {states} new draw states]"
 
 
 def hitch(log, event, around=500):
@@ -129,12 +129,16 @@ def sound(log):
     song_env, rec_env = envelope(mp3), envelope(rec)
     times, positions = [c[0] for c in clock], [c[1] for c in clock]
 
-    def wall_at(position):
-        i = bisect.bisect_left(positions, position)
-        if i <= 0 or i >= len(positions):
+    def wall_at(start, length):
+        """The wall time at which the run clock reads start, from a straight line fitted to the frames drawn from
+        there over length seconds: the clock the road keeps, without the wobble of single frames."""
+        i, j = bisect.bisect_left(positions, start), bisect.bisect_right(positions, start + length)
+        if i <= 0 or j - i < 10:
             return None
-        (t0, p0), (t1, p1) = clock[i - 1], clock[i]
-        return t0 + (position - p0) * (t1 - t0) / max(p1 - p0, 1e-9)
+        ps, ts = positions[i:j], times[i:j]
+        pm, tm = sum(ps) / len(ps), sum(ts) / len(ts)
+        slope = sum((p - pm) * (t - tm) for p, t in zip(ps, ts)) / max(sum((p - pm) ** 2 for p in ps), 1e-9)
+        return tm + (start - pm) * slope
 
     # What the null sink reported as its latency while the song played: its monitor hears a sample that long early.
     path = os.path.join(work, "sink-latency.txt")
@@ -143,30 +147,36 @@ def sound(log):
     sink_latency = statistics.median(sink) if sink else 0
     out = [f"null sink latency while playing: median {sink_latency * 1000:.1f} ms"
            + (f" ({min(sink) * 1000:.1f} to {max(sink) * 1000:.1f}), added to the recording's times" if sink else ", not logged")]
-    last = positions[-1]
-    for label, (a, b) in (("start", (1.0, 9.0)), ("end", (last - 10.0, last - 2.0))):
-        wall = wall_at(a)
-        if wall is None:
-            out.append(f"sound at the {label}: the run clock does not reach {a:.1f} s")
+    # The song in windows of three seconds, every two seconds; a window whose loudness curve does not match well
+    # (a dropout, a quiet passage) counts for nothing.
+    last, window, offsets, weak = positions[-1], 3.0, [], 0
+    for k in range(int((last - 2 - window) / 2)):
+        a = 1.0 + 2 * k
+        wall = wall_at(a, window)
+        origin = origin_near(wall - seen[0][1]) if wall is not None else None
+        found = best_lag(song_env, rec_env, a, a + window, wall - origin, 0.3) if origin is not None else None
+        if found is None or found[1] < 0.8:
+            weak += 1
             continue
-        origin = origin_near(wall - seen[0][1])
-        found = best_lag(song_env, rec_env, a, b, wall - origin) if origin is not None else None
-        if found is None:
-            out.append(f"sound at the {label}: no match in the recording")
-            continue
-        heard, match = found
-        if match < 0.6:
-            out.append(f"sound at the {label}: the song is not in the recording there (best match {match:.2f}), "
-                       "so the music did not play")
-            continue
-        offset = (origin + heard + sink_latency - wall) * 1000
-        out.append(f"sound at the {label} (song {a:.1f} s, match {match:.2f} against {reference}): heard {offset:+.1f} ms against the run clock, "
-                   + verdict(abs(offset), 25))
+        offsets.append((a, (origin + found[0] + sink_latency - wall) * 1000))
+    if not offsets:
+        return out + ["sound: the song is not in the recording, so the music did not play"]
+    every = [o for _, o in offsets]
+    out.append(f"{len(offsets)} windows of {window:.0f} s matched against {reference} ({weak} too weak to count): "
+               f"heard {statistics.median(every):+.1f} ms against the run clock in the median, "
+               f"{percentile(every, 0.1):+.1f} to {percentile(every, 0.9):+.1f} ms (10th to 90th percentile)")
+    for label, part in (("start", [o for a, o in offsets if a < 21]), ("end", [o for a, o in offsets if a > last - 25])):
+        if part:
+            median = statistics.median(part)
+            out.append(f"sound at the {label} (first / last 20 s, {len(part)} windows): heard {median:+.1f} ms "
+                       f"({min(part):+.1f} to {max(part):+.1f}) against the run clock, " + verdict(abs(median), 25))
+        else:
+            out.append(f"sound at the {label}: no window matched")
     return out
 
 
 song = lines("song.txt")
-print(f"== Machine: {os.cpu_count()} cores, load average while measuring {open(os.path.join(work, 'load')).read().strip()}"
+print(f"== Machine: {os.cpu_count()} cores, load average while measuring {' '.join(open(os.path.join(work, 'load')).read().split())}"
       if os.path.exists(os.path.join(work, "load")) else "")
 print("== Frames through the busiest song, 540 x 960, software rendering, god mode")
 for l in song:

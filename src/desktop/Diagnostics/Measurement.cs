@@ -13,10 +13,11 @@ namespace ZembraPulse.Desktop;
 /// <item><c>first-frame MS</c>: from the process start to the end of the first shown frame.</item>
 /// <item><c>frame WALL WORK SCENE</c>: the wall clock (Unix ms) at the end of a frame, the frame's own time from
 /// event pump to swap, and "home", "run" or "other".</item>
-/// <item><c>split WALL PUMP GAME COLLECT RENDER SWAP KB GC JIT JITMS GCMS</c>: after each frame line, where its time went
+/// <item><c>split WALL PUMP GAME COLLECT RENDER SWAP KB GC JIT JITMS GCMS STATES</c>: after each frame line, where its time went
 /// (events, the game's own frame, filling the frame's draw lists, the renderer's calls, the buffer swap, in ms),
 /// the kilobytes the main thread allocated in it, the collections it saw (three digits: generations 0, 1, 2),
-/// the methods the main thread compiled in it, the milliseconds that took and the milliseconds the collector paused it.</item>
+/// the methods the main thread compiled in it, the milliseconds that took, the milliseconds the collector paused it and
+/// the combinations of drawing state that it drew with for the first time.</item>
 /// <item><c>event WALL NAME</c>: run-start, burst (first ball taken), gate, death, end (the end screen shows), home.</item>
 /// <item><c>clock WALL SONG MUSIC</c>: in every frame of a run, the run clock as drawn and the music position in seconds.</item>
 /// <item><c>memory RUN RSS_MB MANAGED_MB</c>: resident and managed memory each time home is reached.</item>
@@ -50,8 +51,12 @@ sealed class Measurement : IDisposable
     Step step = Step.Home;
     Color? ballColor;
 
-    Measurement(string path, Stage stage)
+    readonly Func<int> drawStates;
+    int drawStatesBefore;
+
+    Measurement(string path, Stage stage, Func<int> drawStates)
     {
+        this.drawStates = drawStates;
         output = new StreamWriter(path, append: false) { AutoFlush = false };
         this.stage = stage;
         song = Environment.GetEnvironmentVariable(Variable + "_SONG") is { Length: > 0 } s ? s : null;
@@ -62,12 +67,12 @@ sealed class Measurement : IDisposable
     /// <summary>Called just before the window shows: everything until now is the runtime, the window and its context, and the game's boot.</summary>
     public void WindowShowing() => Write("ready " + F((DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds));
 
-    public static Measurement? StartIfAsked(Stage stage)
+    public static Measurement? StartIfAsked(Stage stage, Func<int> drawStates)
     {
         string? path = Environment.GetEnvironmentVariable(Variable);
         if (string.IsNullOrEmpty(path)) return null;
         Log.Info("Measuring into " + path);
-        return new Measurement(Path.GetFullPath(path), stage);
+        return new Measurement(Path.GetFullPath(path), stage, drawStates);
     }
 
     double Now => watch.Elapsed.TotalMilliseconds;
@@ -108,7 +113,8 @@ sealed class Measurement : IDisposable
             + F(collected - collectStart) + " " + F(rendered - collected) + " " + F(end - ran) + " "
             + ((allocated - allocatedBefore) / 1024.0).ToString("0.0", CultureInfo.InvariantCulture) + " " + gcs + " "
             + (jit - jitBefore).ToString(CultureInfo.InvariantCulture) + " " + F((jitTime - jitTimeBefore).TotalMilliseconds) + " "
-            + F((paused - pausedBefore).TotalMilliseconds));
+            + F((paused - pausedBefore).TotalMilliseconds) + " " + (drawStates() - drawStatesBefore).ToString(CultureInfo.InvariantCulture));
+        drawStatesBefore = drawStates();
         (allocatedBefore, jitBefore, pausedBefore, jitTimeBefore) = (allocated, jit, paused, jitTime);
     }
 

@@ -74,7 +74,7 @@ static class GameWindow
         var events = new EventPump(window, stage, sound.Timer);
         events.UpdateScreen();
         stage.PauseChanged += paused => Host.Audio.SetPaused(paused);
-        using var measure = Measurement.StartIfAsked(stage);
+        using var measure = Measurement.StartIfAsked(stage, () => renderer.DrawStatesSeen);
         stage.Draw = s =>
         {
             if (events.Minimised) return;
