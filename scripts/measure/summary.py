@@ -63,8 +63,22 @@ def hitch(log, event, around=500):
     worst, when = max(near) if near else (0, 0)
     # A hitch is a frame that stands out: above 16.7 ms and above twice the run's median.
     limit = max(16.7, 2 * statistics.median(run))
-    return f"{event}: worst frame within 0.5 s {worst:.1f} ms, run median {statistics.median(run):.1f} ms -> " \
+    # The game's own part of a frame (events, the game's frame, its draw lists), apart from the driver's drawing,
+    # which on a busy machine wobbles by itself.
+    split = splits(log)
+    own = [sum(float(x) for x in split[f"{t:.3f}"][:3]) for t, w in frames(log) if abs(t - at) <= around and f"{t:.3f}" in split]
+    own_text = f"; the game's own work at most {max(own):.1f} ms" if own else ""
+    return f"{event}: worst frame within 0.5 s {worst:.1f} ms, run median {statistics.median(run):.1f} ms{own_text} -> " \
         + ("ok" if worst <= limit else "HITCH" + described(log, when))
+
+
+def own_work(log):
+    """The game's own part of each frame of the run: events, the game's frame and its draw lists, in ms."""
+    events = {l[2]: float(l[1]) for l in reversed(log) if l[0] == "event"}
+    start, end = events.get("run-start", 0), events.get("end", float("inf"))
+    split = splits(log)
+    return [sum(float(x) for x in split[f"{t:.3f}"][:3]) for t, _ in frames(log, "run")
+            if start <= t <= end and f"{t:.3f}" in split]
 
 
 def slowest(log, count=8):
@@ -184,6 +198,10 @@ for l in song:
         print(f"   song {l[1]}: {l[2]} notes, {l[3]} notes a second")
 run = playing(song)
 if run:
+    own = own_work(song)
+    if own:
+        print(f"   the game's own work in a frame (events, game, draw lists): median {statistics.median(own):.1f} ms, "
+              f"99th percentile {percentile(own, 0.99):.1f} ms; the rest is the driver's drawing and the swap")
     print(f"   {len(run)} frames in the run; median {verdict(statistics.median(run), 11)}; "
           f"99th percentile {verdict(percentile(run, 0.99), 16.7)}; longest {max(run):.1f} ms")
 for line in slowest(song):
