@@ -9,7 +9,8 @@ namespace ZembraPulse.Desktop;
 /// Compiles the game's own methods on a background thread of the lowest priority, once the first frame shows, so
 /// that the first burst, gate, piece jump, death or end screen does not hold its frame while the code it runs
 /// for the first time is compiled (that cost up to 30 ms a frame in software rendering). Open generic methods and
-/// methods of open generic types cannot be compiled ahead and are left to their first call.
+/// methods of open generic types cannot be compiled ahead, nor, while the runtime compiles in tiers, can virtual
+/// ones (overrides, interface methods, the steps of routines): those are left to their first call.
 /// </summary>
 static class CodeWarmup
 {
@@ -55,7 +56,7 @@ static class CodeWarmup
 
     static bool Prepare(MethodBase method)
     {
-        if (method.IsAbstract || method.ContainsGenericParameters) return false;
+        if (method.IsAbstract || method.IsVirtual || method.ContainsGenericParameters) return false;
         if ((method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0) return false;
         if (method.Attributes.HasFlag(MethodAttributes.PinvokeImpl)) return false;
         try
