@@ -6,11 +6,12 @@ using ZembraPulse.Platform;
 namespace ZembraPulse.Desktop;
 
 /// <summary>
-/// Compiles the game's own methods on a background thread of the lowest priority, once the first frame shows, so
-/// that the first burst, gate, piece jump, death or end screen does not hold its frame while the code it runs
-/// for the first time is compiled (that cost up to 30 ms a frame in software rendering). Open generic methods and
-/// methods of open generic types cannot be compiled ahead, nor, while the runtime compiles in tiers, can virtual
-/// ones (overrides, interface methods, the steps of routines): those are left to their first call.
+/// Compiles the game's own methods on a background thread (of the lowest priority where the system allows), once
+/// the first frame shows, so that the first burst, gate, piece jump, death or end screen does not hold its frame
+/// while the code it runs for the first time is compiled (that cost up to 30 ms a frame in software rendering).
+/// Open generic methods and methods of open generic types cannot be compiled ahead, nor, while the runtime
+/// compiles in tiers, can virtual ones (overrides, interface methods, the steps of routines): those are left to
+/// their first call.
 /// </summary>
 static class CodeWarmup
 {
