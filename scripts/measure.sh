@@ -3,7 +3,10 @@
 # frame times through the busiest shipped song, hitches at the first burst, a gate and a death, resident
 # memory over repeated runs, the time to the first frame, and the recorded sound against the run clock.
 #
-#   scripts/measure.sh [--runs N] [--display :N]
+#   scripts/measure.sh [--runs N] [--display :N] [--raise-priority]
+#
+# On a shared machine --raise-priority runs the display, the sound server, the recorder and the game at a raised
+# scheduling priority (nice -10; needs the right to do so), so that other work there disturbs the figures less.
 #
 # Needs Xvfb, PulseAudio (pulseaudio, pactl, parecord), sox with MP3 support and python3; on Debian and
 # Ubuntu the missing ones are installed first. Everything it writes stays in a fresh temporary folder.
@@ -13,11 +16,13 @@ root=$(pwd)
 
 runs=50
 display=:90
+boost=()
 while [ $# -gt 0 ]; do
     case "$1" in
         --runs) runs="$2"; shift 2 ;;
         --display) display="$2"; shift 2 ;;
-        *) echo "usage: scripts/measure.sh [--runs N] [--display :N]" >&2; exit 2 ;;
+        --raise-priority) boost=(nice -n -10); shift ;;
+        *) echo "usage: scripts/measure.sh [--runs N] [--display :N] [--raise-priority]" >&2; exit 2 ;;
     esac
 done
 
@@ -40,7 +45,7 @@ cleanup() {
 trap cleanup EXIT
 
 # A screen of 600 x 1022 makes the game fit its window to 540 x 960.
-Xvfb "$display" -screen 0 600x1022x24 -nolisten tcp >/dev/null 2>&1 &
+"${boost[@]}" Xvfb "$display" -screen 0 600x1022x24 -nolisten tcp >/dev/null 2>&1 &
 pids+=($!)
 for _ in $(seq 50); do DISPLAY=$display xdotool getdisplaygeometry >/dev/null 2>&1 && break; sleep 0.1; done
 export DISPLAY=$display LIBGL_ALWAYS_SOFTWARE=1
@@ -48,7 +53,7 @@ export DISPLAY=$display LIBGL_ALWAYS_SOFTWARE=1
 # Sound goes to a null sink whose monitor is recorded.
 mkdir -p "$work/pulse" && chmod 700 "$work/pulse"
 export XDG_RUNTIME_DIR="$work/pulse"
-pulseaudio -D --exit-idle-time=-1 --log-target=file:"$work/pulse.log"
+"${boost[@]}" pulseaudio -D --exit-idle-time=-1 --log-target=file:"$work/pulse.log"
 pulse_started=1
 for _ in $(seq 50); do pactl info >/dev/null 2>&1 && break; sleep 0.1; done
 pactl load-module module-null-sink sink_name=rec >/dev/null
@@ -60,7 +65,7 @@ echo '{"isRelease": false}' >"$work/mortal.json"
 # Runs the game with measuring on; waits for it to close itself, or gives up after the seconds given.
 play() {
     local name="$1" settings="$2" audio="$3" limit="$4"; shift 4
-    timeout "$limit" env SDL_AUDIO_DRIVER="$audio" ZEMBRA_MEASURE="$work/$name.txt" "$@" \
+    "${boost[@]}" timeout "$limit" env SDL_AUDIO_DRIVER="$audio" ZEMBRA_MEASURE="$work/$name.txt" "$@" \
         "$exe" --data-dir "$work/data-$name" --settings "$settings" >"$work/$name.log" 2>&1 \
         || echo "  the game stopped with code $? (see $work/$name.log)"
 }
@@ -69,11 +74,17 @@ echo "Playing the busiest song in god mode, recording its sound"
 mkfifo "$work/rec.fifo"
 python3 scripts/measure/record.py "$work/rec.wav" <"$work/rec.fifo" &
 writer=$!
-parecord -d rec.monitor --latency-msec=10 --raw --format=s16le --rate=44100 --channels=2 >"$work/rec.fifo" &
+"${boost[@]}" parecord -d rec.monitor --latency-msec=10 --raw --format=s16le --rate=44100 --channels=2 >"$work/rec.fifo" &
 rec=$!
 pids+=($rec $writer)
+# The null sink hands its monitor each sample as soon as it takes it, up to its latency before the sample's turn
+# to play, while a real sink still holds it that long; so the sink's own latency is logged, to be added.
+( while :; do echo "$(date +%s.%N) $(pactl list sinks | awk '$1 == "Name:" { name = $2 } $1 == "Latency:" && name == "rec" { print $2 }')"; sleep 0.5; done ) >"$work/sink-latency.txt" &
+sampler=$!
+pids+=($sampler)
 play song "$work/god.json" pulseaudio 400 ZEMBRA_MEASURE_SONG=busiest ZEMBRA_MEASURE_RUNS=1 PULSE_SINK=rec
 kill -INT $rec; wait $rec 2>/dev/null || true
+kill $sampler 2>/dev/null || true
 wait $writer
 
 echo "Playing it unsteered and mortal, to a death"
@@ -85,13 +96,14 @@ play cycle "$work/god.json" dummy $((60 + runs * 30)) ZEMBRA_MEASURE_SONG=busies
 echo "Timing the first frame of five starts"
 for i in 1 2 3 4 5; do
     rm -f "$work/start$i.txt"
-    SDL_AUDIO_DRIVER=dummy ZEMBRA_MEASURE="$work/start$i.txt" "$exe" --data-dir "$work/data-song" >"$work/start$i.log" 2>&1 &
+    "${boost[@]}" env SDL_AUDIO_DRIVER=dummy ZEMBRA_MEASURE="$work/start$i.txt" "$exe" --data-dir "$work/data-song" >"$work/start$i.log" 2>&1 &
     game=$!
     for _ in $(seq 100); do grep -q first-frame "$work/start$i.txt" 2>/dev/null && break; sleep 0.1; done
     kill $game; wait $game 2>/dev/null || true
 done
 
 cut -d' ' -f1-3 /proc/loadavg >"$work/load"
+if [ ${#boost[@]} -gt 0 ]; then echo "(the game, display and sound ran at raised priority)" >>"$work/load"; fi
 echo
 python3 scripts/measure/summary.py "$work" "$song_folder"
 echo "(raw logs in $work)"

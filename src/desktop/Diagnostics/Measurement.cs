@@ -13,9 +13,16 @@ namespace ZembraPulse.Desktop;
 /// <item><c>first-frame MS</c>: from the process start to the end of the first shown frame.</item>
 /// <item><c>frame WALL WORK SCENE</c>: the wall clock (Unix ms) at the end of a frame, the frame's own time from
 /// event pump to swap, and "home", "run" or "other".</item>
+/// <item><c>split WALL PUMP GAME COLLECT RENDER SWAP KB GC JIT JITMS GCMS STATES</c>: after each frame line, where its time went
+/// (events, the game's own frame, filling the frame's draw lists, the renderer's calls, the buffer swap, in ms),
+/// the kilobytes the main thread allocated in it, the collections it saw (three digits: generations 0, 1, 2),
+/// the methods the main thread compiled in it, the milliseconds that took, the milliseconds the collector paused it and
+/// the combinations of drawing state that it drew with for the first time.</item>
 /// <item><c>event WALL NAME</c>: run-start, burst (first ball taken), gate, death, end (the end screen shows), home.</item>
-/// <item><c>clock WALL SONG MUSIC</c>: in every frame of a run, the run clock and the music position in seconds.</item>
+/// <item><c>clock WALL SONG MUSIC</c>: in every frame of a run, the run clock as drawn and the music position in seconds.</item>
 /// <item><c>memory RUN RSS_MB MANAGED_MB</c>: resident and managed memory each time home is reached.</item>
+/// <item><c>decoded PATH</c>: the song as the game decoded it and plays it, written once as 16-bit WAV beside
+/// the file, so that a recording can be matched against the very samples the mixer was given.</item>
 /// </list>
 /// ZEMBRA_MEASURE_SONG names a song to play straight from home ("busiest" picks the shipped song with the most
 /// notes a second); ZEMBRA_MEASURE_RUNS (default 1) plays it that many times, each for ZEMBRA_MEASURE_RUN_SECONDS
@@ -44,29 +51,72 @@ sealed class Measurement : IDisposable
     Step step = Step.Home;
     Color? ballColor;
 
-    Measurement(string path, Stage stage)
+    readonly Func<int> drawStates;
+    int drawStatesBefore;
+
+    Measurement(string path, Stage stage, Func<int> drawStates)
     {
+        this.drawStates = drawStates;
         output = new StreamWriter(path, append: false) { AutoFlush = false };
         this.stage = stage;
         song = Environment.GetEnvironmentVariable(Variable + "_SONG") is { Length: > 0 } s ? s : null;
         runs = int.TryParse(Environment.GetEnvironmentVariable(Variable + "_RUNS"), out int n) && n > 0 ? n : 1;
-        // Everything before the window shows: the runtime, the window and its context, and the game's boot.
-        Write("ready " + F((DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds));
         runSeconds = double.TryParse(Environment.GetEnvironmentVariable(Variable + "_RUN_SECONDS"), CultureInfo.InvariantCulture, out double t) ? t : 0;
     }
 
-    public static Measurement? StartIfAsked(Stage stage)
+    /// <summary>Called just before the window shows: everything until now is the runtime, the window and its context, and the game's boot.</summary>
+    public void WindowShowing() => Write("ready " + F((DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds));
+
+    public static Measurement? StartIfAsked(Stage stage, Func<int> drawStates)
     {
         string? path = Environment.GetEnvironmentVariable(Variable);
         if (string.IsNullOrEmpty(path)) return null;
         Log.Info("Measuring into " + path);
-        return new Measurement(Path.GetFullPath(path), stage);
+        return new Measurement(Path.GetFullPath(path), stage, drawStates);
     }
 
     double Now => watch.Elapsed.TotalMilliseconds;
     double Wall => startUnixMs + Now;
 
-    public void BeginFrame() => frameStart = Now;
+    public void BeginFrame()
+    {
+        frameStart = Now;
+        pumped = collectStart = collected = rendered = ran = frameStart;
+    }
+
+    double pumped, collectStart, collected, rendered, ran;
+    long allocatedBefore = GC.GetAllocatedBytesForCurrentThread(), jitBefore = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+    TimeSpan pausedBefore = GC.GetTotalPauseDuration(), jitTimeBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+    readonly int[] collectionsBefore = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
+
+    public void Pumped() => pumped = Now;
+    public void CollectStarted() => collectStart = Now;
+    public void Collected() => collected = Now;
+    public void Rendered() => rendered = Now;
+    public void Ran() => ran = Now;
+
+    /// <summary>Where the frame's time went, and what it allocated, compiled and collected.</summary>
+    void WriteSplit(double end)
+    {
+        long allocated = GC.GetAllocatedBytesForCurrentThread(), jit = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        TimeSpan paused = GC.GetTotalPauseDuration(), jitTime = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+        string gcs = "";
+        for (int g = 0; g < 3; g++)
+        {
+            int count = GC.CollectionCount(g);
+            gcs += (count - collectionsBefore[g]).ToString(CultureInfo.InvariantCulture);
+            collectionsBefore[g] = count;
+        }
+        bool drew = collected > collectStart || rendered > collected;
+        double game = drew ? (collectStart - pumped) + (ran - rendered) : ran - pumped;
+        Write("split " + F(startUnixMs + end) + " " + F(pumped - frameStart) + " " + F(game) + " "
+            + F(collected - collectStart) + " " + F(rendered - collected) + " " + F(end - ran) + " "
+            + ((allocated - allocatedBefore) / 1024.0).ToString("0.0", CultureInfo.InvariantCulture) + " " + gcs + " "
+            + (jit - jitBefore).ToString(CultureInfo.InvariantCulture) + " " + F((jitTime - jitTimeBefore).TotalMilliseconds) + " "
+            + F((paused - pausedBefore).TotalMilliseconds) + " " + (drawStates() - drawStatesBefore).ToString(CultureInfo.InvariantCulture));
+        drawStatesBefore = drawStates();
+        (allocatedBefore, jitBefore, pausedBefore, jitTimeBefore) = (allocated, jit, paused, jitTime);
+    }
 
     public void EndFrame()
     {
@@ -80,6 +130,7 @@ sealed class Measurement : IDisposable
         }
         string scene = GameController.Instance != null ? "run" : HomeController.Instance != null ? "home" : "other";
         Write("frame " + F(startUnixMs + end) + " " + F(end - frameStart) + " " + scene);
+        WriteSplit(end);
         if (song != null) Drive();
     }
 
@@ -125,6 +176,7 @@ sealed class Measurement : IDisposable
                 // A player looks at the road a moment before the first tap.
                 if (seconds < playDelaySeconds) return;
                 gc.BtnPlay_Click();
+                WriteDecodedSong();
                 burstSeen = jumping = false;
                 ballColor = null;
                 Event("run-start");
@@ -144,7 +196,9 @@ sealed class Measurement : IDisposable
         if (GameController.Instance is not { } gc || InfiniteRun.Instance is not { } road) return;
         if (gc.isPlaying)
         {
-            Write("clock " + F(Wall) + " " + (road.positionTimer * road.F).ToString("0.0000", CultureInfo.InvariantCulture) + " "
+            // The run clock as the frame drew it: the road is drawn between its last step and the next.
+            double drawn = road.positionTimer + stage.Clock.StepAlpha * Clock.StepSeconds;
+            Write("clock " + F(Wall) + " " + (drawn * road.F).ToString("0.0000", CultureInfo.InvariantCulture) + " "
                 + (MusicPlayer.Instance?.GetPosition() ?? 0).ToString("0.0000", CultureInfo.InvariantCulture));
             if (!burstSeen && gc.totalScore > 0) { burstSeen = true; Event("burst"); }
             if (BallController.Instance is { } ball)
@@ -201,6 +255,33 @@ sealed class Measurement : IDisposable
             if (rate > bestRate) (best, bestRate) = (listed.Path, rate);
         }
         return best;
+    }
+
+    bool decodedWritten;
+
+    void WriteDecodedSong()
+    {
+        if (decodedWritten || AudioEngine.Current?.Mixer.MusicClip is not { } clip) return;
+        decodedWritten = true;
+        string path = Path.ChangeExtension(((FileStream)output.BaseStream).Name, ".decoded.wav");
+        Write("decoded " + path);
+        // Off the main thread, so that writing it costs the run nothing; a clip never changes once made.
+        Task.Run(() =>
+        {
+            try { WriteWav(path, clip.Samples, clip.SampleRate); }
+            catch (IOException e) { Log.Warning("Measuring: the decoded song was not written: " + e.Message); }
+        });
+    }
+
+    /// <summary>Interleaved stereo float as 16-bit stereo PCM WAVE.</summary>
+    static void WriteWav(string path, float[] stereo, int rate)
+    {
+        using var w = new BinaryWriter(File.Create(path));
+        int bytes = stereo.Length * 2;
+        w.Write("RIFF"u8); w.Write(36 + bytes); w.Write("WAVE"u8);
+        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)2); w.Write(rate); w.Write(rate * 4); w.Write((short)4); w.Write((short)16);
+        w.Write("data"u8); w.Write(bytes);
+        foreach (float x in stereo) w.Write((short)Math.Round(Math.Clamp(x, -1, 1) * 32767));
     }
 
     void LogMemory()

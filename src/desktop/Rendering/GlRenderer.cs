@@ -102,6 +102,22 @@ sealed unsafe partial class GlRenderer : IDisposable
         gl.Disable(EnableCap.Blend);
     }
 
+    readonly HashSet<int> statesSeen = [];
+
+    /// <summary>
+    /// How many distinct combinations of program, blending, depth, culling and texture sampling have been drawn
+    /// with. A software driver compiles its code for each combination when first drawn with, which can hold a frame.
+    /// </summary>
+    public int DrawStatesSeen => statesSeen.Count;
+
+    void NoteState(int program, int blend, bool depthWrite, bool depthTest, bool doubleSided, Texture? texture)
+    {
+        texture ??= white;
+        int key = program | blend << 4 | (depthWrite ? 1 << 8 : 0) | (depthTest ? 1 << 9 : 0) | (doubleSided ? 1 << 10 : 0)
+            | (texture.Smooth ? 1 << 11 : 0) | (texture.Repeat ? 1 << 12 : 0);
+        statesSeen.Add(key);
+    }
+
     static float Determinant3(in Matrix4x4 m) =>
         m.M11 * (m.M22 * m.M33 - m.M23 * m.M32) - m.M12 * (m.M21 * m.M33 - m.M23 * m.M31) + m.M13 * (m.M21 * m.M32 - m.M22 * m.M31);
 

@@ -74,23 +74,37 @@ static class GameWindow
         var events = new EventPump(window, stage, sound.Timer);
         events.UpdateScreen();
         stage.PauseChanged += paused => Host.Audio.SetPaused(paused);
-        stage.Draw = s => { if (!events.Minimised) renderer.Draw(s.CollectFrame(), events.Box, events.WindowWidth, events.WindowHeight); };
+        using var measure = Measurement.StartIfAsked(stage, () => renderer.DrawStatesSeen);
+        stage.Draw = s =>
+        {
+            if (events.Minimised) return;
+            measure?.CollectStarted();
+            var frame = s.CollectFrame();
+            measure?.Collected();
+            renderer.Draw(frame, events.Box, events.WindowWidth, events.WindowHeight);
+            measure?.Rendered();
+        };
         Boot.Start(stage);
         RenderCheck.StartIfAsked(stage);
         PlayTrace.StartIfAsked(stage);
-        using var measure = Measurement.StartIfAsked(stage);
+        measure?.WindowShowing();
         window.Show();
         sound.Timer.Skip();
 
+        bool warming = false;
         while (true)
         {
             measure?.BeginFrame();
             events.Pump();
+            measure?.Pumped();
             if (events.CloseRequested || stage.QuitRequested) break;
             stage.RunFrame(sound.NextFrameSeconds());
+            measure?.Ran();
             if (events.Minimised) { Thread.Sleep(50); continue; }
             window.Swap();
+            sound.Timer.Presented();
             measure?.EndFrame();
+            if (!warming) { warming = true; CodeWarmup.Start(); }
         }
         stage.NotifyQuit();
         PrefsFile.FlushStores();

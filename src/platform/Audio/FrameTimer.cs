@@ -9,6 +9,9 @@ namespace ZembraPulse.Platform;
 /// <item>A correction is at most <see cref="MaxSlew"/> of the frame, so motion stays smooth.</item>
 /// <item>When the device stops pulling, the stopwatch alone carries on; when it pulls again, or after a pause or
 /// a jump larger than <see cref="RetieSeconds"/>, the tie is made afresh and the music is put back in step.</item>
+/// <item>A frame's time is the moment its picture shows, not the moment it starts: when the loop reports each
+/// shown frame (<see cref="Presented"/>), the time from the start of a frame to its showing is smoothed, and the
+/// game's time is tied to the sample heard that much later, so that the road and the sound meet on screen.</item>
 /// </list>
 /// </summary>
 public sealed class FrameTimer
@@ -28,9 +31,16 @@ public sealed class FrameTimer
     /// <summary>A device silent for longer than this, and than four of its buffers, counts as not pulling.</summary>
     public const double StallSeconds = 0.2;
 
+    /// <summary>Share of each shown frame's delay taken into the smoothed <see cref="PresentationDelay"/>.</summary>
+    public const double PresentationSmoothing = 0.05;
+
+    /// <summary>The longest delay from a frame's start to its showing that is allowed for; a stall counts no more.</summary>
+    public const double MaxPresentationDelay = 0.05;
+
     readonly Mixer mixer;
     readonly IRealClock clock;
     double lastWall = double.NaN;
+    bool presentedOnce;
 
     public FrameTimer(Mixer mixer, IRealClock clock)
     {
@@ -43,6 +53,21 @@ public sealed class FrameTimer
 
     /// <summary>How many times the tie was made afresh: after a start, a pause, a stall or a jump of the device.</summary>
     public int Ties { get; private set; }
+
+    /// <summary>
+    /// The smoothed time from a frame's start (<see cref="Next"/>) to its picture showing (<see cref="Presented"/>),
+    /// in seconds; 0 until a frame is reported shown.
+    /// </summary>
+    public double PresentationDelay { get; private set; }
+
+    /// <summary>Called by the loop when the frame begun by the last <see cref="Next"/> has been handed to the screen.</summary>
+    public void Presented()
+    {
+        if (double.IsNaN(lastWall)) return;
+        double delay = Math.Clamp(clock.Seconds - lastWall, 0, MaxPresentationDelay);
+        PresentationDelay = presentedOnce ? PresentationDelay + PresentationSmoothing * (delay - PresentationDelay) : delay;
+        presentedOnce = true;
+    }
 
     /// <summary>True while the game's time is tied to the device.</summary>
     public bool IsSteering => mixer.IsAnchored;
@@ -62,7 +87,8 @@ public sealed class FrameTimer
             return raw;
         }
 
-        // The game's time when this frame is drawn, before any correction.
+        // The sample heard when this frame shows, and the game's time of this frame before any correction.
+        deviceFrame += PresentationDelay * mixer.SampleRate;
         double time = mixer.Now + raw;
         if (!mixer.IsAnchored) return Tie(deviceFrame, raw);
 

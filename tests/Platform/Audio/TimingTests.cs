@@ -64,6 +64,8 @@ public class TimingTests
         public double DeviceSpeed = 1, NextPull, Wall;
         public int Burst = 1;
         public bool DevicePulls = true;
+        /// <summary>Seconds from a frame's start to its picture showing, as the window reports it; none when negative.</summary>
+        public double ShowsAfter = -1;
         double lastPullStart;
         long pulledBefore;
 
@@ -107,6 +109,9 @@ public class TimingTests
             double delta = Audio.NextFrameSeconds();
             Deltas.Add(delta);
             T.Stage.RunFrame(delta);
+            if (ShowsAfter < 0) return;
+            T.SimClock.Seconds = end + ShowsAfter;
+            Audio.Timer.Presented();
         }
 
         public void RunFor(double seconds)
@@ -249,5 +254,29 @@ public class TimingTests
         Assert.False(rig.Device.IsPaused);
         Assert.InRange(rig.Audio.Mixer.MusicPosition - at, 0.45, 0.55);
         Assert.True(Math.Abs(rig.Audio.Mixer.MusicPosition - rig.HeardPosition) < 0.003);
+    }
+
+    [Fact]
+    public void A_frame_keeps_the_time_of_the_sound_heard_when_its_picture_shows()
+    {
+        // Frames that take 12 ms from their start to the screen; one stall of 200 ms counts only as the longest delay allowed for.
+        using var rig = new Rig { ShowsAfter = 0.012 };
+        rig.RunFor(0.5);
+        rig.Audio.Mixer.PlayMusic();
+        rig.ShowsAfter = 0.2;
+        rig.Frame();
+        Assert.InRange(rig.Audio.Timer.PresentationDelay, 0.012, 0.012 + FrameTimer.PresentationSmoothing * (FrameTimer.MaxPresentationDelay - 0.012) + 1e-6);
+        rig.ShowsAfter = 0.012;
+        rig.Frame(0.25);
+        rig.RunFor(3);
+
+        Assert.InRange(rig.Audio.Timer.PresentationDelay, 0.0115, 0.0125);
+        double worst = 0;
+        for (int i = 0; i < 120; i++)
+        {
+            rig.Frame();
+            worst = Math.Max(worst, Math.Abs(rig.Audio.Mixer.MusicPosition - (rig.HeardPosition + 0.012)));
+        }
+        Assert.True(worst < 0.003, $"the frame's music position was {worst * 1000:0.0} ms from what is heard as it shows");
     }
 }
