@@ -19,7 +19,9 @@ public static class GameScene
         controllerNode.Add(new TemplateSupport());
         var gc = controllerNode.Add(new GameController());
         controllerNode.Add(new RunPause());
-        if (SongController.Instance == null) world.Add(new Node("SongController")).Add(new SongController());
+        // Whether another loader stands is known only once the scene comes to life: when a run follows a run,
+        // the last run's loader is still there while this scene is built, and goes with its scene.
+        world.Add(new Node("SongController")).Add(new SongController());
 
         var roadNode = world.Add(new Node("InfiniteRun"));
         roadNode.Add(new Node("Obstascle"));

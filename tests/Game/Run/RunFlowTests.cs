@@ -1,5 +1,6 @@
 using ZembraPulse.Game;
 using ZembraPulse.Platform;
+using ZembraPulse.Tests.Game;
 using Xunit;
 
 namespace ZembraPulse.Tests.Game.Run;
@@ -119,6 +120,21 @@ public class RunFlowTests
         Assert.Equal(plays, g.Hub.Asked.Contains("LoadLevel 2.Game"));
         Assert.Equal(!plays, g.Hub.Asked.Contains("Shop LIVE"));
         Assert.Equal(0, g.Player.Live);
+    }
+
+    [Fact]
+    public void The_next_song_from_the_end_screen_is_read_from_its_files_in_the_new_run()
+    {
+        using var g = TestGame.Start();
+        g.Player.SetIntValue("PlayerGold", 500);
+        g.Win();
+        var before = g.Controller;
+        // From here the songs come from the songs folder, as in the game.
+        GameController.SongLoader = null;
+        foreach (var song in GSetting.ListSong) MidiBytes.PutSong(song.Path);
+        g.Tap("BtnUnlock");
+        g.RunUntil(() => GameController.Instance is { } next && next != before && next.road is { IsBuilt: true } && next.btnPlay.ActiveSelf, 10);
+        g.Play();
     }
 
     [Fact]
