@@ -232,4 +232,28 @@ public class RunFlowTests
         Assert.True(EndGame.Instance!.window.ActiveSelf);
         Assert.Equal(0, g.Controller.continuePlayCount);
     }
+
+    [Fact]
+    public void The_pause_hint_goes_with_the_run_when_the_ball_dies_and_comes_back_with_a_replay()
+    {
+        using var g = TestGame.Start();
+        var hint = g.Controller.objPauseHint!;
+        Assert.True(hint.ActiveInHierarchy, "waiting for the start tap");
+        var pilot = g.Autopilot();
+        pilot.MissAt = g.Road.listObstasclePos.First(p => p.obstascleType == ObstascleType.THREE_BALL && p.timeAppear > 6).roadId;
+        g.Play();
+        Assert.True(hint.ActiveInHierarchy, "playing");
+        var seen = new HashSet<string>();
+        g.RunUntil(() =>
+        {
+            if (hint.ActiveInHierarchy) seen.Add(ContinuePlay.instance != null ? "offer" : EndGame.Instance!.window.ActiveSelf ? "end" : g.Controller.isPlaying ? "playing" : "dead");
+            return EndGame.Instance!.window.ActiveSelf && EndGame.Instance.tranButtons.LocalPosition.Y > -780;
+        }, 40);
+        Assert.Equal(["playing"], seen);
+        g.Player.SetIntValue("PlayerLive", 5);
+        g.Tap("BtnReplay");
+        g.RunUntil(() => g.Controller.btnPlay.ActiveSelf, 5);
+        g.RunFor(0.5);
+        Assert.True(hint.ActiveInHierarchy, "waiting for the replay's start tap");
+    }
 }
