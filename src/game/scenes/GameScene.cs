@@ -34,6 +34,7 @@ public static class GameScene
         gc.ball = runnerNode.Add(GameLooks.Ball()).Require<BallController>();
         var camNode = runnerNode.Add(new Node("MainCamera") { LocalPosition = new Vector3(0, 11, -23) });
         gc.mainCamera = camNode.Add(new Camera { Far = 900, Background = Color.Hex("#05030F"), Depth = 0 });
+        camNode.Add(new GameCam());
         var collector = runnerNode.Add(new Node("Collector") { LocalPosition = new Vector3(0, 0, -14) });
         collector.Add(new BoxTrigger { Size = new Vector3(40, 40, 2) });
         collector.Add(new Collector());

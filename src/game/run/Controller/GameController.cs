@@ -128,6 +128,7 @@ public sealed partial class GameController : Component
         mainCameraPos = mainCamera.Node.LocalPosition;
         DecideTutorial();
         ProgressCounters.SetInt(AchievementType.PLAY_COUNT, ProgressCounters.GetInt(AchievementType.PLAY_COUNT) + 1);
+        ball.PlaceOverlay();
     }
 
     public void SetupMainCamera()
