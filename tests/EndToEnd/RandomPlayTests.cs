@@ -15,14 +15,12 @@ public sealed class RandomPlayTests(ITestOutputHelper output)
 {
     const double SimulatedHours = 1.5;
 
-    // Stuck for now: after the daily gift's reward card (REWARD ... CLAIM) opens at home, its CLAIM button cannot
-    // be pressed and the card never closes, so the home screen is never free again. Remove the skip once it closes.
-    // Stuck for now, two ways: the reward card that the daily gift opens at home can stand with its window off the
-    // top of the screen (its CLAIM button at y -560), so it can never be claimed or closed (this seed, near action
-    // 150); and a run can stand at score 0 with no "TAP TO PLAY", where neither a tap nor back does anything
-    // (seed 7, near action 900). Remove the skip once neither can happen.
-    [Theory(Skip = "The daily gift's reward card can stand off the screen, and a run can stand still taking no input")]
+    // Two seeds that once found a stuck screen: a reward card of the daily gift standing off the screen (near
+    // action 150 of the first), and a run that followed a run standing still with no song to read (near action 900
+    // of the second).
+    [Theory]
     [InlineData(20261229)]
+    [InlineData(7)]
     public void RandomPlayKeepsTheGameWhole(int seed)
     {
         var random = new Random(seed);
