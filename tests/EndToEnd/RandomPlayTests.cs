@@ -15,11 +15,12 @@ public sealed class RandomPlayTests(ITestOutputHelper output)
 {
     const double SimulatedHours = 1.5;
 
-    // Stuck for now: a run can stand at score 0 with no "TAP TO PLAY", where neither a tap nor back does anything
-    // (this seed, near action 300; seed 7 near action 900). The daily gift's reward card that once stood above the
-    // screen comes in and closes now. Remove the skip once a run can no longer stand still.
-    [Theory(Skip = "A run can stand still taking no input")]
+    // Two seeds that once found a stuck screen: a reward card of the daily gift standing off the screen (near
+    // action 150 of the first), and a run that followed a run standing still with no song to read (near action 900
+    // of the second).
+    [Theory]
     [InlineData(20261229)]
+    [InlineData(7)]
     public void RandomPlayKeepsTheGameWhole(int seed)
     {
         var random = new Random(seed);

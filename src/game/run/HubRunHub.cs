@@ -1,3 +1,4 @@
+using System.Numerics;
 using ZembraPulse.Platform;
 
 namespace ZembraPulse.Game;
@@ -6,7 +7,7 @@ namespace ZembraPulse.Game;
 /// The run's hub once the screens, the economy and the services stand: scene changes and notices go to the UI
 /// hub, videos and full-screen ads to the ads manager (with the run's completions registered for the purposes
 /// the run asks), achievement notices, challenge caps, the challenge window and the mystery-box window to the
-/// economy. What has no counterpart yet (vibration) stays as the plain hub does it.
+/// economy. What has no counterpart yet (vibration) stays as the plain hub does it. Pickups fly to their counters on the effect layer.
 /// </summary>
 public sealed class HubRunHub : PlainRunHub
 {
@@ -75,4 +76,10 @@ public sealed class HubRunHub : PlainRunHub
     public override void OpenChallenge() => RewardWindows.OpenChallenge();
 
     public override void ShowHeader(bool show) => UISupport.Instance?.header?.SetActive(show);
+
+    public override void FlyPickup(Node bar, FlatEffectType kind, Vector2 from, int count)
+    {
+        if (FlatEffect.Instance is not { } effect || bar.Get<RectBox>() is not { } box) { base.FlyPickup(bar, kind, from, count); return; }
+        effect.AddEffectInGame(new Vector3(box.CanvasCenter, 0), from, bar, kind);
+    }
 }

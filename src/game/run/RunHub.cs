@@ -1,3 +1,4 @@
+using System.Numerics;
 using ZembraPulse.Platform;
 
 namespace ZembraPulse.Game;
@@ -46,6 +47,12 @@ public interface IRunHub
     void ShowSnow(bool show);
     void ShowHeader(bool show);
     void Vibrate(int milliseconds);
+
+    /// <summary>
+    /// A pickup's icon flies from a screen point (pixels, origin top left) to its counter bar on the run's canvas;
+    /// the bar shows and takes the run's count of that kind on arrival.
+    /// </summary>
+    void FlyPickup(Node bar, FlatEffectType kind, Vector2 from, int count);
 }
 
 public static class RunHub
@@ -77,4 +84,11 @@ public class PlainRunHub : IRunHub
     public virtual void ShowSnow(bool show) { }
     public virtual void ShowHeader(bool show) { }
     public virtual void Vibrate(int milliseconds) => Note("Vibrate " + milliseconds);
+
+    /// <summary>With no effect layer the bar shows its count at once.</summary>
+    public virtual void FlyPickup(Node bar, FlatEffectType kind, Vector2 from, int count)
+    {
+        bar.SetActive(true);
+        if (bar.Find("Value")?.Get<Label>() is { } value) value.Text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
 }

@@ -29,9 +29,10 @@ public static class GameHud
         var starsNode = bar.Add(Widget.Empty("stars", new Vector2(18, 430), new Vector2(0, -215)));
         gc.stars = [.. Enumerable.Range(0, 3).Select(i => starsNode.Add(Widget.Image(i.ToString(System.Globalization.CultureInfo.InvariantCulture), RunUi.Round, new Vector2(34, 34), default, Color.Hex("#FFD76A"), ImageKind.Sliced)).Require<Image>())];
 
-        gc.goldBar = canvas.Add(Counter("GoldBar", "●", Color.Hex("#FFC94A"), -160));
-        gc.misteryBar = canvas.Add(Counter("MisteryBar", "■", Color.Hex("#F2F4FF"), -260));
-        gc.noteBar = canvas.Add(Counter("NoteBar", "♪", Color.Hex("#F2F4FF"), -360));
+        // The counters carry the icons that fly into them.
+        gc.goldBar = canvas.Add(Counter("GoldBar", "icon_gold", -160));
+        gc.misteryBar = canvas.Add(Counter("MisteryBar", "icon_gift", -260));
+        gc.noteBar = canvas.Add(Counter("NoteBar", "icon_music", -360));
 
         gc.btnPlay = canvas.Add(Widget.Label("BtnPlay", RunText.Get("TAP_TO_PLAY"), 72, new Vector2(900, 160), new Vector2(0, -420), weight: FontWeight.Bold));
         // The label takes no press: the finger that goes down on it starts the run at once and steers on.
@@ -85,13 +86,13 @@ public static class GameHud
         return n;
     }
 
-    static Node Counter(string name, string icon, Color color, float y)
+    static Node Counter(string name, string icon, float y)
     {
         var n = Widget.Image(name, RunUi.Round, new Vector2(220, 84), default, new Color(0.1f, 0.08f, 0.25f, 0.7f), ImageKind.Sliced);
         var b = n.Box();
         b.AnchorMin = b.AnchorMax = new Vector2(1, 1);
         b.AnchoredPosition = new Vector2(-150, y);
-        n.Add(Widget.Label("Icon", icon, 50, new Vector2(70, 70), new Vector2(-65, 0), color: color));
+        n.Add(Ui.Icon("Icon", icon, 58, new Vector2(-65, 0)));
         n.Add(Widget.Label("Value", "0", 50, new Vector2(130, 70), new Vector2(35, 0), weight: FontWeight.Bold));
         n.SetActive(false);
         return n;

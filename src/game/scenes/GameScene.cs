@@ -19,7 +19,9 @@ public static class GameScene
         controllerNode.Add(new TemplateSupport());
         var gc = controllerNode.Add(new GameController());
         controllerNode.Add(new RunPause());
-        if (SongController.Instance == null) world.Add(new Node("SongController")).Add(new SongController());
+        // Whether another loader stands is known only once the scene comes to life: when a run follows a run,
+        // the last run's loader is still there while this scene is built, and goes with its scene.
+        world.Add(new Node("SongController")).Add(new SongController());
 
         var roadNode = world.Add(new Node("InfiniteRun"));
         roadNode.Add(new Node("Obstascle"));
@@ -32,6 +34,7 @@ public static class GameScene
         gc.ball = runnerNode.Add(GameLooks.Ball()).Require<BallController>();
         var camNode = runnerNode.Add(new Node("MainCamera") { LocalPosition = new Vector3(0, 11, -23) });
         gc.mainCamera = camNode.Add(new Camera { Far = 900, Background = Color.Hex("#05030F"), Depth = 0 });
+        camNode.Add(new GameCam());
         var collector = runnerNode.Add(new Node("Collector") { LocalPosition = new Vector3(0, 0, -14) });
         collector.Add(new BoxTrigger { Size = new Vector3(40, 40, 2) });
         collector.Add(new Collector());

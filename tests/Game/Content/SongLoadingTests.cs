@@ -18,9 +18,6 @@ public sealed class SongLoadingTests : IDisposable
 
     public void Dispose() => g.Dispose();
 
-    // Break notes are pitch 76 (pitch class 4) in the first layer; 84 and 96 are obstacles of the other two.
-    static readonly (int, int, int)[] GoodChart = [(72, 0, 96), (76, 960, 1000), (84, 1200, 1250), (76, 4800, 4850), (96, 5000, 5100), (74, 9600, 9700)];
-
     string Put(string name, byte[]? audio, byte[]? notes)
     {
         if (audio != null) System.IO.File.WriteAllBytes(Path.Combine(g.Songs, name + ".mp3"), audio);

@@ -1,5 +1,6 @@
 using ZembraPulse.Game;
 using ZembraPulse.Platform;
+using ZembraPulse.Tests.Game;
 using Xunit;
 
 namespace ZembraPulse.Tests.Game.Run;
@@ -122,6 +123,21 @@ public class RunFlowTests
     }
 
     [Fact]
+    public void The_next_song_from_the_end_screen_is_read_from_its_files_in_the_new_run()
+    {
+        using var g = TestGame.Start();
+        g.Player.SetIntValue("PlayerGold", 500);
+        g.Win();
+        var before = g.Controller;
+        // From here the songs come from the songs folder, as in the game.
+        GameController.SongLoader = null;
+        foreach (var song in GSetting.ListSong) MidiBytes.PutSong(song.Path);
+        g.Tap("BtnUnlock");
+        g.RunUntil(() => GameController.Instance is { } next && next != before && next.road is { IsBuilt: true } && next.btnPlay.ActiveSelf, 10);
+        g.Play();
+    }
+
+    [Fact]
     public void A_piece_start_continue_before_the_first_gate_gives_the_start_colour()
     {
         using var g = TestGame.Start(TestChart.Rows(30, gateEvery: 0), () => TestGame.Config(RemoteKey.ActiveDirectContinue, 0));
@@ -215,5 +231,29 @@ public class RunFlowTests
         Assert.Equal(["3", "2", "1", "0"], seen);
         Assert.True(EndGame.Instance!.window.ActiveSelf);
         Assert.Equal(0, g.Controller.continuePlayCount);
+    }
+
+    [Fact]
+    public void The_pause_hint_goes_with_the_run_when_the_ball_dies_and_comes_back_with_a_replay()
+    {
+        using var g = TestGame.Start();
+        var hint = g.Controller.objPauseHint!;
+        Assert.True(hint.ActiveInHierarchy, "waiting for the start tap");
+        var pilot = g.Autopilot();
+        pilot.MissAt = g.Road.listObstasclePos.First(p => p.obstascleType == ObstascleType.THREE_BALL && p.timeAppear > 6).roadId;
+        g.Play();
+        Assert.True(hint.ActiveInHierarchy, "playing");
+        var seen = new HashSet<string>();
+        g.RunUntil(() =>
+        {
+            if (hint.ActiveInHierarchy) seen.Add(ContinuePlay.instance != null ? "offer" : EndGame.Instance!.window.ActiveSelf ? "end" : g.Controller.isPlaying ? "playing" : "dead");
+            return EndGame.Instance!.window.ActiveSelf && EndGame.Instance.tranButtons.LocalPosition.Y > -780;
+        }, 40);
+        Assert.Equal(["playing"], seen);
+        g.Player.SetIntValue("PlayerLive", 5);
+        g.Tap("BtnReplay");
+        g.RunUntil(() => g.Controller.btnPlay.ActiveSelf, 5);
+        g.RunFor(0.5);
+        Assert.True(hint.ActiveInHierarchy, "waiting for the replay's start tap");
     }
 }

@@ -67,6 +67,25 @@ public class RunStartTests
     }
 
     [Fact]
+    public void The_balls_flat_overlay_stays_on_the_line_to_the_camera_before_the_ball()
+    {
+        using var g = TestGame.Start();
+        var overlay = g.Ball.Node.Find("UVFake")!;
+        void Check()
+        {
+            var ball = g.Ball.Node.Position;
+            var toCamera = Vector3.Normalize(g.Controller.mainCamera.Node.Position - ball);
+            Assert.InRange(Vector3.Distance(overlay.Position, ball + toCamera * 1.5f), 0, 0.01f);
+            Assert.InRange(Vector3.Dot(Vector3.Transform(Vector3.UnitZ, overlay.Rotation), -toCamera), 0.999f, 1.001f);
+        }
+        Check();
+        g.Autopilot();
+        g.Play();
+        g.RunFor(3);
+        Check();
+    }
+
+    [Fact]
     public void The_camera_keeps_the_ball_in_view_and_above_the_road_over_hills_and_jumps()
     {
         // The tutorial song climbs, falls and jumps between its pieces.

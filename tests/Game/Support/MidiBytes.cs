@@ -7,6 +7,21 @@ namespace ZembraPulse.Tests.Game;
 /// <summary>Small Standard MIDI Files for tests, and their enciphered form with the content key.</summary>
 public static class MidiBytes
 {
+    /// <summary>
+    /// A small chart that makes a road: break notes are pitch 76 (pitch class 4) in the first layer; 84 and 96
+    /// are obstacles of the other two.
+    /// </summary>
+    public static readonly (int Pitch, int Start, int End)[] GoodChart =
+        [(72, 0, 96), (76, 960, 1000), (84, 1200, 1250), (76, 4800, 4850), (96, 5000, 5100), (74, 9600, 9700)];
+
+    /// <summary>A song's pair of files in the songs folder: a few seconds of audio and <see cref="GoodChart"/> enciphered.</summary>
+    public static void PutSong(string songPath)
+    {
+        string name = Path.Combine(SongPaths.Folder, Path.GetFileNameWithoutExtension(songPath));
+        System.IO.File.WriteAllBytes(name + ".mp3", FakeAudio.Mp3(12));
+        System.IO.File.WriteAllBytes(name + ".bin", Encipher(Notes(480, GoodChart)));
+    }
+
     public static byte[] File(int ticksPerQuarter, params byte[][] tracks)
     {
         var b = new List<byte>();

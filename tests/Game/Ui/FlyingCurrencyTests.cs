@@ -78,6 +78,32 @@ public class FlyingCurrencyTests
     }
 
     [Fact]
+    public void A_run_pickup_flies_to_where_its_hidden_counter_stands_and_shows_it_on_arrival()
+    {
+        using var game = new UiGame();
+        // A counter as the run's canvas has them: anchored at the top right, hidden until the first pickup.
+        var bar = Widget.Empty("RunGold", new Vector2(220, 84));
+        var box = bar.Box();
+        box.AnchorMin = box.AnchorMax = new Vector2(1, 1);
+        box.AnchoredPosition = new Vector2(-150, -160);
+        bar.Add(Widget.Label("Value", "0", 40, new Vector2(100, 60)));
+        game.Hub.header.Parent!.Add(bar);
+        bar.SetActive(false);
+        new HubRunHub().FlyPickup(bar, FlatEffectType.INGAME_GOLD, new Vector2(540, 1500), 1);
+        Vector3? last = null;
+        for (int i = 0; i < 120 && !bar.ActiveSelf; i++)
+        {
+            if (Effect.Node.Children.FirstOrDefault(c => !c.IsDestroyed && c.ActiveSelf) is { } item) last = item.LocalPosition;
+            game.Test.Frame();
+        }
+        Assert.True(bar.ActiveSelf);
+        Assert.NotNull(last);
+        var target = FlatEffect.EffectPosOf(bar);
+        Assert.True(target.X > 5 && target.Y > 5, "the counter stands at the top right: " + target);
+        Assert.InRange(Vector3.Distance(last!.Value, target), 0, 0.5f);
+    }
+
+    [Fact]
     public void A_shake_wobbles_within_ten_degrees_a_new_one_replaces_it_and_both_end_where_they_began()
     {
         using var game = new UiGame();

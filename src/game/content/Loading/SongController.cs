@@ -25,9 +25,11 @@ public sealed partial class SongController : Component
 
     public static SongController? Instance => Alive(instance) ? instance : null;
 
+    /// <summary>A loader that finds another standing steps aside for it.</summary>
     protected override void OnCreate()
     {
-        if (Instance == null) instance = this;
+        if (Instance != null) { Node.Destroy(Node); return; }
+        instance = this;
     }
 
     /// <summary>Starts the load of a song by its path without ".mp3".</summary>

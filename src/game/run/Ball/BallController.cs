@@ -63,6 +63,7 @@ public sealed partial class BallController : Component
                 rotateObj.Enabled = false;
             }
             isLoaded = true;
+            PlaceOverlay();
         }
         trail = Node.Find("Trail")?.Get<Trail>();
         dieEffect = Node.Find("Die")?.Get<ParticleEmitter>();
@@ -114,10 +115,18 @@ public sealed partial class BallController : Component
         collider.Enabled = true;
         trail?.Clear();
         if (isContinue && RemoteCfg.GetInt(RemoteKey.ActiveDirectContinue) == 1) { undeadTimer = 0; isUndead = true; }
+        PlaceOverlay();
+    }
+
+    /// <summary>The flat overlay 1.5 units in front of the ball on the line to the camera.</summary>
+    public void PlaceOverlay()
+    {
+        if (tranUVFake != null && GameCam.Instance is { } cam) cam.SetUVPos(tranUVFake, Node.Position, 1.5f);
     }
 
     protected override void OnFrame()
     {
+        if (ball != null && GameController.Instance is { isPlaying: true }) PlaceOverlay();
         if (!isUndead) return;
         flickerTimer += Stage.Clock.Delta;
         if (flickerTimer >= 0.15f)

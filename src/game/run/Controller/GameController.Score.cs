@@ -65,26 +65,23 @@ public sealed partial class GameController
         if (scoreLb != null) scoreLb.Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    public void AddGold(int amount) => Pickup(ref totalGold, amount, goldBar);
-    public void AddMistery(int value) => Pickup(ref misteryCount, value, misteryBar);
+    public void AddGold(int amount) => Pickup(ref totalGold, amount, goldBar, FlatEffectType.INGAME_GOLD);
+    public void AddMistery(int value) => Pickup(ref misteryCount, value, misteryBar, FlatEffectType.INGAME_MISTERY);
 
     public void AddNote()
     {
         ProgressCounters.SetInt(AchievementType.NOTE_EVENT, ProgressCounters.GetInt(AchievementType.NOTE_EVENT) + 1);
-        Pickup(ref noteCount, 1, noteBar);
+        Pickup(ref noteCount, 1, noteBar, FlatEffectType.INGAME_NOTE);
     }
 
-    /// <summary>A counted pickup; a positive amount shows its bar with the new count.</summary>
-    void Pickup(ref int count, int amount, Node? bar)
+    /// <summary>A counted pickup; a positive amount sends its icon from the ball to its bar, which shows the new count.</summary>
+    void Pickup(ref int count, int amount, Node? bar, FlatEffectType kind)
     {
         count += amount;
         if (amount <= 0 || bar == null) return;
-        bar.SetActive(true);
-        if (bar.Find("Value")?.Get<Label>() is { } value) value.Text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        StartRoutine(Pulse(bar));
+        var from = mainCamera.WorldToScreen(ball.Node.Position);
+        RunHub.Current.FlyPickup(bar, kind, new Vector2(from.X, from.Y), count);
     }
-
-    static IEnumerable<Wait> Pulse(Node bar) => Tween.Over(0.25f, t => bar.LocalScale = new Vector3(1 + 0.25f * MathF.Sin(t * MathF.PI)));
 
     /// <summary>Which pieces carry a mystery box, drawn from the song's chances, at most its allowance.</summary>
     public void GenerateMisteryBox()

@@ -27,7 +27,7 @@ public sealed partial class GameController : Component
     public Vector3 mainCameraPos, startCameraPos, endCameraPos;
     public Node? objPause;
 
-    /// <summary>The corner hint that the back key pauses; shown while the road is the player's to play.</summary>
+    /// <summary>The corner hint that the back key pauses; shown while the run plays or waits for its start tap.</summary>
     public Node? objPauseHint;
     public float musicTimer;
     public bool isShowTouchTip;
@@ -129,6 +129,7 @@ public sealed partial class GameController : Component
         mainCameraPos = mainCamera.Node.LocalPosition;
         DecideTutorial();
         ProgressCounters.SetInt(AchievementType.PLAY_COUNT, ProgressCounters.GetInt(AchievementType.PLAY_COUNT) + 1);
+        ball.PlaceOverlay();
     }
 
     public void SetupMainCamera()
@@ -228,7 +229,8 @@ public sealed partial class GameController : Component
 
     protected override void OnLateFrame()
     {
-        objPauseHint?.SetActive(!IsOfferOrEndShown);
+        // The hint goes with the run: not once the ball has died, nor under the continue offer or the end card.
+        objPauseHint?.SetActive((isPlaying || btnPlay.ActiveSelf) && !IsOfferOrEndShown);
         var cam = mainCamera.Node;
         // Last frame's lift above the road is taken back first, unless something has placed the camera since.
         if (cameraLifted && cam.LocalPosition == liftedCameraPos && cam.LocalRotation == liftedCameraRot)

@@ -25,7 +25,7 @@ public sealed partial class EndGame
         e.objNewRecord = w.Add(RunUi.Text("NewRecord", RunText.Get("NEW_RECORD"), 230, 54, Color.Hex("#FFD76A")));
         e.lbBestScore = w.Add(RunUi.Text("BestScore", "", 230)).Require<Label>();
         e.objGold = w.Add(Widget.Empty("Gold", new Vector2(300, 100), new Vector2(0, 110)));
-        e.objGold.Add(Widget.Label("Icon", "●", 56, new Vector2(70, 90), new Vector2(-80, 0), color: Color.Hex("#FFC94A")));
+        e.objGold.Add(Ui.Icon("Icon", "icon_gold", 64, new Vector2(-80, 0)));
         e.lbGold = e.objGold.Add(Widget.Label("Value", "0", 64, new Vector2(200, 90), new Vector2(40, 0), weight: FontWeight.Bold)).Require<Label>();
         e.objNote = w.Add(Widget.Empty("Note", new Vector2(300, 100), new Vector2(150, 110)));
         e.lbNote = e.objNote.Add(Widget.Label("Value", "0", 64, new Vector2(200, 90))).Require<Label>();
@@ -37,7 +37,7 @@ public sealed partial class EndGame
         e.btnNewSongUnlock = e.objNewSong.Add(RunUi.QuietButton("BtnUnlock", "", 0, e.BtnNewSongUnlock_Click, 300));
         e.btnNewSongUnlock.LocalPosition = new Vector3(250, 0, 0);
         e.btnNewSongUnlock.Find("Label")!.Name = "Value";
-        e.btnNewSongUnlock.Add(Widget.Label("Icon", "", 44, new Vector2(60, 60), new Vector2(-105, 0), color: Theme.Text));
+        e.btnNewSongUnlock.Add(Ui.Icon("Icon", "icon_video", 54, new Vector2(-105, 0)));
         e.btnNewSongPlay = e.objNewSong.Add(RunUi.QuietButton("BtnPlay", RunText.Get("PLAY"), 0, e.BtnNewSongPlay_Click, 300));
         e.btnNewSongPlay.LocalPosition = new Vector3(250, 0, 0);
         e.objUnlockedSong = w.Add(Widget.Empty("SongUnlock", new Vector2(860, 400), new Vector2(0, -160)));

@@ -96,8 +96,8 @@ public sealed partial class EndGame
         lbNewSongName.Text = dash >= 0 ? newSong.Name[..dash] : newSong.Name;
         var value = btnNewSongUnlock.Find("Value")?.Get<Label>();
         if (value != null) value.Text = newSong.PriceType == Currency.ADS ? "Free" : newSong.Price.ToString(CultureInfo.InvariantCulture);
-        if (btnNewSongUnlock.Find("Icon")?.Get<Label>() is { } icon)
-            icon.Text = newSong.PriceType switch { Currency.GOLD => "●", Currency.DIAMOND => "◆", Currency.LIVE => "♥", _ => "▶" };
+        if (btnNewSongUnlock.Find("Icon")?.Get<Image>() is { } icon)
+            icon.Sprite = Ui.Sprite(newSong.PriceType switch { Currency.GOLD => "icon_gold", Currency.DIAMOND => "icon_diamond", Currency.LIVE => "icon_live", _ => "icon_video" });
     }
 
     void ShowTryPlayLines(PlayerData pd, Song song)

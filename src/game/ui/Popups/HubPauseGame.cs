@@ -44,6 +44,7 @@ public sealed class HubPauseGame : PopupUI, IPopupSetUp
     {
         SoundManager.instance?.Play(SoundKey.CLICK);
         if (UISupport.Instance is { } hub) hub.isPausePopupShow = false;
+        Log.Info("Quit App");
         Stage.RequestQuit();
     }
 }
