@@ -10,14 +10,6 @@ public static class EconomyPopups
     public const string ChallengeName = "ChallengeUI";
     public const string CurrencyShopName = "PremiumShop";
 
-    // The back key at home closes the currency shop first.
-    static readonly Func<bool> CloseCurrencyShop = () =>
-    {
-        if (PremiumShop.Instance is not { IsShown: true } shop) return false;
-        shop.BtnCloseSub_Click();
-        return true;
-    };
-
     public static void Register()
     {
         PopupCatalog.Register(DailyRewardName, () => Opened(DailyReward.Layout()), () => DailyGift.HasClaim);
@@ -27,7 +19,6 @@ public static class EconomyPopups
             () => PremiumShop.Instance is not { IsShown: true });   // one currency shop at a time
         PopupCatalog.Register(UISupport.POPUP_RECEIVE_CURRENCY, () => Opened(ReceiveCurrency.Layout()));
         PopupCatalog.Register(UISupport.POPUP_RECEIVE_SPECIAL, () => Opened(ReceiveSpecial.Layout()));
-        if (!UISupport.HomeBackClosers.Contains(CloseCurrencyShop)) UISupport.HomeBackClosers.Insert(0, CloseCurrencyShop);
     }
 
     /// <summary>Forgets the names again, for a fresh process.</summary>
@@ -38,7 +29,6 @@ public static class EconomyPopups
         PopupCatalog.Unregister(CurrencyShopName);
         PopupCatalog.Unregister(UISupport.POPUP_RECEIVE_CURRENCY);
         PopupCatalog.Unregister(UISupport.POPUP_RECEIVE_SPECIAL);
-        UISupport.HomeBackClosers.Remove(CloseCurrencyShop);
         ReceiveCurrency.Pending.Clear();
         ReceiveSpecial.Pending.Clear();
     }
