@@ -50,22 +50,30 @@ public static class SettingsLayout
         return row;
     }
 
-    // God mode, an interstitial, the own-music browser and the event reset: for testing builds only.
+    // God mode, an interstitial, the own-music browser, the event reset and the log console: for testing builds
+    // only. The console's button stands here, where it covers nothing of any screen.
     static Node TestingRow()
     {
         var row = Widget.Empty("RowTesting", new Vector2(RowWidth, 110), new Vector2(0, -430));
-        row.Add(SmallButton("BtnGodMode", "GOD_MODE", -310));
-        row.Add(SmallButton("BtnShowAds", "SHOW_ADS", -105));
-        row.Add(SmallButton("BtnSelect", "IMPORT_MUSIC", 105));
-        row.Add(SmallButton("BtnRemoveNoteEvent", "RESET_EVENT", 310));
-        row.Find("BtnGodMode")!.Add(Ui.Plain("LbGodMode", "", new Vector2(160, 30), new Vector2(0, -70), Theme.SmallSize - 12, Theme.TextMuted));
+        row.Add(SmallButton("BtnGodMode", "GOD_MODE", -332));
+        row.Add(SmallButton("BtnShowAds", "SHOW_ADS", -166));
+        row.Add(SmallButton("BtnSelect", "IMPORT_MUSIC", 0));
+        row.Add(SmallButton("BtnRemoveNoteEvent", "RESET_EVENT", 166));
+        row.Add(SmallButton("BtnConsole", "LOG", 332, localized: false));
+        row.Find("BtnGodMode")!.Add(Ui.Plain("LbGodMode", "", new Vector2(150, 30), new Vector2(0, -70), Theme.SmallSize - 12, Theme.TextMuted));
         return row;
     }
 
-    static Node SmallButton(string name, string key, float x)
+    static Node SmallButton(string name, string text, float x, bool localized = true)
     {
-        var button = Widget.Button(name, Ui.Sprite("quiet_button"), new Vector2(195, 96), new Vector2(x, 0));
-        button.Add(Ui.Label("Label", key, new Vector2(170, 70), default, Theme.SmallSize - 10, weight: FontWeight.Bold));
+        var button = Widget.Button(name, Ui.Sprite("quiet_button"), new Vector2(152, 96), new Vector2(x, 0));
+        var size = new Vector2(140, 80);
+        var caption = localized
+            ? Ui.Label("Label", text, size, default, Theme.SmallSize - 10, weight: FontWeight.Bold)
+            : Ui.Plain("Label", text, size, default, Theme.SmallSize - 10, weight: FontWeight.Bold);
+        // The longest word of a long language must fit whole on its line.
+        caption.Require<Label>().MinFontSize = 12;
+        button.Add(caption);
         return button;
     }
 }
