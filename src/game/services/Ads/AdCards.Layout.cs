@@ -88,7 +88,8 @@ public sealed partial class AdCards
         e.SizeDelta = new Vector2(0, 3);
         edge.Require<Image>().RaycastTarget = false;
         banner.Add(edge);
-        banner.Add(Tag("Tag", "AD_TAG", new Vector2(110, 50), new Vector2(-300, 0), 24));
+        // Wide enough for the longest word of the tag ("WERBUNG", "РЕКЛАМА") at a readable size.
+        banner.Add(Tag("Tag", "AD_TAG", new Vector2(150, 50), new Vector2(-300, 0), 24));
         banner.Add(Ui.Label("Label", "AD_BANNER", new Vector2(520, 60), new Vector2(40, 0), 30, Theme.TextMuted, TextAlign.Left));
         return banner;
     }
