@@ -59,18 +59,19 @@ public static class SettingsLayout
         row.Add(SmallButton("BtnShowAds", "SHOW_ADS", -166));
         row.Add(SmallButton("BtnSelect", "IMPORT_MUSIC", 0));
         row.Add(SmallButton("BtnRemoveNoteEvent", "RESET_EVENT", 166));
-        row.Add(SmallButton("BtnConsole", "LOG", 332, localized: false));
+        row.Add(Framed("BtnConsole", 332, Ui.Plain("Label", "LOG", CaptionSize, default, Theme.SmallSize - 10, weight: FontWeight.Bold)));
         row.Find("BtnGodMode")!.Add(Ui.Plain("LbGodMode", "", new Vector2(150, 30), new Vector2(0, -70), Theme.SmallSize - 12, Theme.TextMuted));
         return row;
     }
 
-    static Node SmallButton(string name, string text, float x, bool localized = true)
+    static readonly Vector2 CaptionSize = new(140, 80);
+
+    static Node SmallButton(string name, string key, float x) =>
+        Framed(name, x, Ui.Label("Label", key, CaptionSize, default, Theme.SmallSize - 10, weight: FontWeight.Bold));
+
+    static Node Framed(string name, float x, Node caption)
     {
         var button = Widget.Button(name, Ui.Sprite("quiet_button"), new Vector2(152, 96), new Vector2(x, 0));
-        var size = new Vector2(140, 80);
-        var caption = localized
-            ? Ui.Label("Label", text, size, default, Theme.SmallSize - 10, weight: FontWeight.Bold)
-            : Ui.Plain("Label", text, size, default, Theme.SmallSize - 10, weight: FontWeight.Bold);
         // The longest word of a long language must fit whole on its line.
         caption.Require<Label>().MinFontSize = 12;
         button.Add(caption);
