@@ -49,6 +49,21 @@ public class BackKeyTests
         Assert.NotNull(HubPauseGame.instance);
     }
 
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void The_update_popup_closes_by_the_back_key_only_where_it_can_be_closed(int mode, bool stays)
+    {
+        using var game = new UiGame();
+        RemoteCfg.Instance!.RemoteDict[RemoteKey.ForceUpdate] = mode;
+        game.Hub.ShowPopup(UISupport.POPUP_FORCE_UPDATE);
+        game.RunFor(0.5);
+        game.PressBack();
+        game.RunFor(0.5);
+        Assert.Equal(stays, ForceUpdate.instance is { IsClosing: false } && game.Popups.Any(p => p.Get<ForceUpdate>() != null));
+        Assert.Equal(stays, HubPauseGame.instance != null);
+    }
+
     static IEnumerable<Type> Kinds(UiGame game) => game.Popups.Select(p => p.Get<PopupUI>()!.GetType());
 
     [Fact]
