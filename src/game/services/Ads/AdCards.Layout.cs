@@ -90,7 +90,7 @@ public sealed partial class AdCards
         banner.Add(edge);
         // Wide enough for the longest word of the tag ("WERBUNG", "РЕКЛАМА") at a readable size.
         banner.Add(Tag("Tag", "AD_TAG", new Vector2(150, 50), new Vector2(-300, 0), 24));
-        banner.Add(Ui.Label("Label", "AD_BANNER", new Vector2(520, 60), new Vector2(40, 0), 30, Theme.TextMuted, TextAlign.Left));
+        banner.Add(Ui.Label("Label", "AD_BANNER", new Vector2(500, 60), new Vector2(55, 0), 30, Theme.TextMuted, TextAlign.Left));
         return banner;
     }
 
