@@ -17,6 +17,7 @@ public class LeaderboardTests
 
     static LeaderboardUI Window(ServicesFixture f)
     {
+        LanguageSwitch.Apply(Language.English);
         var canvas = f.Test.Stage.Spawn(Widget.Canvas("Home", 10));
         f.Test.Frame();
         return LeaderboardUI.Create(canvas);
@@ -36,7 +37,7 @@ public class LeaderboardTests
         Assert.True(ui.IsShowing);
         Assert.Empty(ui.allItems);
         Assert.False(ui.objLoading.ActiveSelf);
-        Assert.Equal("Score : 0", ui.lbMyScore.Text);
+        Assert.Equal("Score: 0", ui.lbMyScore.Text);
         Assert.Equal([false], header);
 
         f.Test.Tap("Home/LeaderboardUI/Panel/0.BtnClose");
@@ -54,10 +55,13 @@ public class LeaderboardTests
         f.Game.Player.ListSongScore.Add(new SongScore { Path = "second.mp3", BestScore = -1 });
         var ui = Window(f);
         ui.Init("second");
-        Assert.Equal(("Second", "Score : 0"), (ui.lbTitle.Text, ui.lbMyScore.Text));
+        Assert.Equal(("Second", "Score: 0"), (ui.lbTitle.Text, ui.lbMyScore.Text));
         f.Game.Player.ListSongScore[0].BestScore = 420;
         ui.Init("second");
-        Assert.Equal("Score : 420", ui.lbMyScore.Text);
+        Assert.Equal("Score: 420", ui.lbMyScore.Text);
+        LanguageSwitch.Apply(Language.German);
+        ui.Init("second");
+        Assert.Equal("Punkte: 420", ui.lbMyScore.Text);
     }
 
     [Fact]
@@ -77,7 +81,7 @@ public class LeaderboardTests
         Assert.Equal(["medal_gold", "medal_silver", "medal_bronze", null, null], ui.allItems.Select(r => r.MedalName));
         Assert.Equal("4.", ui.allItems[3].lbId.Text);
         Assert.Equal("Score: 900", ui.allItems[0].lbScore.Text);
-        Assert.Equal("Score : 700", ui.lbMyScore.Text);
+        Assert.Equal("Score: 700", ui.lbMyScore.Text);
         float h = Math.Max(ui.viewPort.Rect.Height, 220 * 5);
         Assert.Equal([(h - 200) / 2, (h - 200) / 2 - 220, (h - 200) / 2 - 440], ui.allItems.Take(3).Select(r => r.Node.LocalPosition.Y));
 
@@ -107,7 +111,7 @@ public class LeaderboardTests
             var ui = LeaderboardUI.Instance!;
             Assert.True(ui.IsShowing);
             Assert.Equal("tutorial", ui.selectedBoardId);
-            Assert.Equal("Score : 700", ui.lbMyScore.Text);
+            Assert.Equal("Score: 700", ui.lbMyScore.Text);
             var names = ui.allItems.Select(r => r.lbName.Text).ToList();
             Assert.Contains("You", names);
             Assert.True(names.Count >= 4, string.Join(", ", names));

@@ -31,6 +31,22 @@ public class DebugOverlayTests
     }
 
     [Fact]
+    public void The_settings_tabs_log_button_shows_the_console_and_the_console_hides_itself()
+    {
+        using var game = new UiGame(before: _ => GSetting.IsRelease = false);
+        var console = game.Stage.FindComponent<ConsoleIngame>()!;
+        game.Tap("Home/Safe/TabBar/BtnSettings");
+        game.RunFor(0.5);
+        game.Tap(SettingManager.Instance!.btnConsole.Node);
+        game.RunFor(0.1);
+        Assert.True(console.show);
+        game.Tap(game.Node("UISupport/Debug/ConsoleIngame/Window/BtnHide"));
+        game.RunFor(0.1);
+        Assert.False(console.show);
+        Assert.False(game.Node("UISupport/Debug/ConsoleIngame/Window").ActiveSelf);
+    }
+
+    [Fact]
     public void Collapse_hides_repeats_in_a_row_but_not_a_repeat_after_another_message()
     {
         List<ConsoleIngame.Log> logs = [L("a"), L("a"), L("a"), L("b"), L("a")];

@@ -21,6 +21,17 @@ public class HeaderTests
     }
 
     [Fact]
+    public void Each_reward_kind_with_a_big_picture_has_its_own_and_other_kinds_have_none()
+    {
+        using var game = new UiGame();
+        Currency[] pictured = [Currency.GOLD, Currency.DIAMOND, Currency.LIVE, Currency.LIVE24H, Currency.VIP];
+        var names = pictured.Select(c => UISupport.GetIconByCurrency(c)?.Name).ToList();
+        Assert.All(names, Assert.NotNull);
+        Assert.Equal(names.Count, names.Distinct().Count());
+        Assert.Null(UISupport.GetIconByCurrency(Currency.ROAD));
+    }
+
+    [Fact]
     public void When_infinite_lives_end_the_header_shows_the_real_count_again_at_once()
     {
         using var game = new UiGame();

@@ -23,6 +23,8 @@ public class LookTests
         {
             g.Stage.Input.Screen.Width = 1080;
             g.Stage.Input.Screen.Height = height;
+            // A testing build: its testing controls must read whole too.
+            GSetting.IsRelease = false;
             LanguageSwitch.Apply(language);
         });
         Check(game, "songs");
@@ -58,11 +60,34 @@ public class LookTests
                 if (!label.IsActiveAndEnabled || label.Text.Length == 0 || label.Box.Canvas is not { IsActiveAndEnabled: true }) continue;
                 if (!OnScreenPanel(label.Node)) continue;
                 Assert.True(label.Fits, screen + ": \"" + label.Text + "\" does not fit " + label.Node.PathName);
+                Assert.True(WordsWhole(label), screen + ": \"" + label.Text + "\" breaks inside a word as " + string.Join(" / ", label.ShownLines));
                 var r = label.Box.ScreenRect;
                 Assert.True(r.X >= -1 && r.Right <= width + 1 && r.Y >= -1 && r.Bottom <= height + 1,
                     screen + ": \"" + label.Text + "\" leaves the screen at " + r + " (" + label.Node.PathName + ")");
             }
         }
+    }
+
+    // Words stay whole: a line may end only where the text has a space or a hyphen, except beside a character of a
+    // script written without spaces (Japanese, Chinese), which may wrap anywhere.
+    static bool WordsWhole(Label label)
+    {
+        var lines = label.ShownLines.Select(l => l.Trim()).Where(l => l.Length > 0).ToList();
+        var text = label.Text;
+        static bool Unspaced(char c) => c >= '\u2E80';
+        int pos = 0;
+        for (int i = 0; i < lines.Count - 1; i++)
+        {
+            foreach (char c in lines[i])
+            {
+                if (char.IsWhiteSpace(c)) continue;
+                while (pos < text.Length && char.IsWhiteSpace(text[pos])) pos++;
+                pos++;
+            }
+            bool atSpace = pos >= text.Length || char.IsWhiteSpace(text[pos]) || text[pos - 1] == '-';
+            if (!atSpace && !Unspaced(lines[i][^1]) && !Unspaced(lines[i + 1][0])) return false;
+        }
+        return true;
     }
 
     // Panels parked at the sides and rows scrolled out of the view are not on screen.

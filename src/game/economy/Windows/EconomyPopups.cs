@@ -10,32 +10,6 @@ public static class EconomyPopups
     public const string ChallengeName = "ChallengeUI";
     public const string CurrencyShopName = "PremiumShop";
 
-    // The back key at home closes each of these windows that is open, all on one press: the daily gift, the
-    // challenge and the currency shop (the hub adds the home tab, the achievements and the leaderboard).
-    static readonly Func<bool> CloseDailyGift = () =>
-    {
-        if (DailyReward.Instance is not { IsShown: true } gift) return false;
-        SoundManager.instance?.Play(SoundKey.CLICK);
-        gift.Close();
-        return true;
-    };
-
-    static readonly Func<bool> CloseChallenge = () =>
-    {
-        if (ChallengeUI.Instance is not { IsShown: true } challenge) return false;
-        challenge.BtnCloseSub_Click();
-        return true;
-    };
-
-    static readonly Func<bool> CloseCurrencyShop = () =>
-    {
-        if (PremiumShop.Instance is not { IsShown: true } shop) return false;
-        shop.BtnCloseSub_Click();
-        return true;
-    };
-
-    static readonly Func<bool>[] BackClosers = [CloseDailyGift, CloseChallenge, CloseCurrencyShop];
-
     public static void Register()
     {
         PopupCatalog.Register(DailyRewardName, () => Opened(DailyReward.Layout()), () => DailyGift.HasClaim);
@@ -45,8 +19,6 @@ public static class EconomyPopups
             () => PremiumShop.Instance is not { IsShown: true });   // one currency shop at a time
         PopupCatalog.Register(UISupport.POPUP_RECEIVE_CURRENCY, () => Opened(ReceiveCurrency.Layout()));
         PopupCatalog.Register(UISupport.POPUP_RECEIVE_SPECIAL, () => Opened(ReceiveSpecial.Layout()));
-        for (int i = 0; i < BackClosers.Length; i++)
-            if (!UISupport.HomeBackClosers.Contains(BackClosers[i])) UISupport.HomeBackClosers.Insert(i, BackClosers[i]);
     }
 
     /// <summary>Forgets the names again, for a fresh process.</summary>
@@ -57,7 +29,6 @@ public static class EconomyPopups
         PopupCatalog.Unregister(CurrencyShopName);
         PopupCatalog.Unregister(UISupport.POPUP_RECEIVE_CURRENCY);
         PopupCatalog.Unregister(UISupport.POPUP_RECEIVE_SPECIAL);
-        foreach (var close in BackClosers) UISupport.HomeBackClosers.Remove(close);
         ReceiveCurrency.Pending.Clear();
         ReceiveSpecial.Pending.Clear();
     }

@@ -18,7 +18,6 @@ public static class RewardWindows
         PopupCatalog.Register(NoteEventTry.PopupName, NoteEventTry.Layout, () => NoteEventTry.instance == null);
         PopupCatalog.Register(UnlockEventSong.PopupName, UnlockEventSong.Layout);
         PopupCatalog.Register(AchievementUnlock.PopupName, AchievementUnlock.Layout);
-        if (!UISupport.HomeBackClosers.Contains(CloseAchievements)) UISupport.HomeBackClosers.Insert(0, CloseAchievements);
     }
 
     /// <summary>Forgets the names again, for a fresh process.</summary>
@@ -29,16 +28,7 @@ public static class RewardWindows
         PopupCatalog.Unregister(NoteEventTry.PopupName);
         PopupCatalog.Unregister(UnlockEventSong.PopupName);
         PopupCatalog.Unregister(AchievementUnlock.PopupName);
-        UISupport.HomeBackClosers.Remove(CloseAchievements);
     }
-
-    // The back key at home closes the achievements window first.
-    static readonly Func<bool> CloseAchievements = () =>
-    {
-        if (AchievementUI.Instance is not { IsShown: true } window) return false;
-        window.BtnCloseSub_Click();
-        return true;
-    };
 
     static Node Opened(Node root)
     {

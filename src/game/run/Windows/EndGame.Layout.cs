@@ -5,6 +5,9 @@ namespace ZembraPulse.Game;
 
 public sealed partial class EndGame
 {
+    // How far below the window's top edge the card begins: clear of the header bar's balances and lives countdown.
+    const float CardTopGap = 80;
+
     /// <summary>The end-of-run window, hidden until a run ends, with its buttons wired.</summary>
     public static Node Layout()
     {
@@ -13,8 +16,16 @@ public sealed partial class EndGame
         var w = root.Add(RunUi.Window(980, 1700));
         w.Name = "Window";
         e.window = w;
-        w.Add(RunUi.Cover("Background", 0)).SetActive(true);
-        e.lbSongName = w.Add(RunUi.Title("SongName", "", 740, 70)).Require<Label>();
+        // The run behind is dimmed over the whole screen, so that its score and counters do not show between the
+        // header bar and the card.
+        var dim = w.Add(RunUi.Cover("Background", 0.88f));
+        dim.Box().Stretch(-1000, -1000, -1000, -1000);
+        dim.Require<Image>().RaycastTarget = false;
+        dim.SetActive(true);
+        // The header bar shows over the end screen: the card starts below it, while the window keeps its height.
+        w.Require<Image>().Color = Color.Clear;
+        w.Add(Widget.Image("Card", RunUi.Round, new Vector2(980, 1700 - CardTopGap), new Vector2(0, -CardTopGap / 2), RunUi.Card, ImageKind.Sliced));
+        e.lbSongName = w.Add(RunUi.Title("SongName", "", 740 - CardTopGap / 2, 70)).Require<Label>();
         var starRow = w.Add(Widget.Empty("Stars", new Vector2(600, 200), new Vector2(0, 560)));
         // The stars not earned stay as faint outlines, so that a run with fewer than three shows what it missed.
         for (int i = 0; i < 3; i++)

@@ -4,7 +4,7 @@ namespace ZembraPulse.Game;
 
 /// <summary>
 /// Connects the screens to the services: their ways of asking for a video (the hub's song items, the run's
-/// windows and the economy's windows), and the leaderboard's header bar, back key and ranks. The screen that asks
+/// windows and the economy's windows), and the leaderboard's header bar and ranks. The screen that asks
 /// for a video becomes the owner of the purpose's completion, so a reward that arrives after it has gone is skipped.
 /// </summary>
 public static class AdsBridge
@@ -19,7 +19,6 @@ public static class AdsBridge
         CoreUser.HideOverlay ??= () => UISupport.Instance?.HideOverlay();
         LeaderboardUI.HeaderBar ??= show => UISupport.Instance?.header.SetActive(show);
         LeaderboardUI.RankingDone ??= (global, friend) => AchievementUI.Instance?.OnLoadRankingDone([global, friend]);
-        if (!UISupport.HomeBackClosers.Contains(LeaderboardUI.CloseByBack)) UISupport.HomeBackClosers.Add(LeaderboardUI.CloseByBack);
     }
 
     // The hub's videos (try-play, song unlock) are completed here by the dispatch itself. With no video ready the

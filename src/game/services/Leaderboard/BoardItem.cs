@@ -39,13 +39,11 @@ public sealed class BoardItem : Component
         ground = Node.Require<Image>();
     }
 
-    static string ScoreText(int value) => LocalizationManager.GetString("SCORE_X").Replace("{0}", value.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
-
     public void Setup(UserEntry entry, string boardID)
     {
         ArgumentNullException.ThrowIfNull(entry);
         userName.Text = entry.name;
-        score.Text = ScoreText(entry.ScoreOn(boardID));
+        score.Text = LeaderboardUI.ScoreText(entry.ScoreOn(boardID));
         long place = entry.ranks.TryGetValue(boardID, out var r) ? r : 0;
         bool medal = place is >= 1 and <= 3;
         rankIcon.Node.SetActive(medal);
@@ -63,7 +61,7 @@ public sealed class BoardItem : Component
     {
         bool none = value <= 0;
         rank.Text = none ? "--" : place.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        score.Text = none ? "--" : ScoreText(value);
+        score.Text = none ? "--" : LeaderboardUI.ScoreText(value);
         if (!string.IsNullOrEmpty(url) && Node.ActiveInHierarchy) ShowAvatar(url);
         else avatar.Texture = LeaderboardArt.AvatarPlaceholder;
     }

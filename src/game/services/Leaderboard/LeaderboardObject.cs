@@ -34,7 +34,7 @@ public sealed class LeaderboardObject : Component
         Node.Require<Image>().Color = mine ? Theme.TabSelected : Theme.CardRaised;
         lbName.Color = mine ? Theme.Accent : Theme.Text;
         lbName.Text = itemInfor.name;
-        lbScore.Text = "Score: " + itemInfor.ScoreOn(boardId);
+        lbScore.Text = LeaderboardUI.ScoreText(itemInfor.ScoreOn(boardId));
         LeaderboardUI.Instance?.LoadAvatar(sprAvatar, itemInfor.photoUrl, index);
     }
 

@@ -34,7 +34,7 @@ public sealed partial class LeaderboardUI
         var score = AcrossWidth(Widget.Empty("YourScore", new Vector2(0, 130), new Vector2(0, 420)), 40);
         score.Add(
             AcrossWidth(Widget.Image("Line1", null, new Vector2(0, 4), new Vector2(0, 62), Theme.TabSelected), 0),
-            Ui.Plain("Score", txtScore + 0, new Vector2(760, 100), fontSize: 50, weight: FontWeight.Bold),
+            Ui.Plain("Score", ScoreText(0), new Vector2(760, 100), fontSize: 50, weight: FontWeight.Bold),
             AcrossWidth(Widget.Image("Line2", null, new Vector2(0, 4), new Vector2(0, -62), Theme.TabSelected), 0));
         var list = AcrossWidth(Widget.ScrollList("List", new Vector2(0, 940), new Vector2(0, -220), stack: false), 20);
         var content = list.Find("Viewport/Content")!.Box();

@@ -13,7 +13,10 @@ public sealed partial class LeaderboardUI : Component
 {
     public const float itemHeight = 200;
     public const float itemDistance = 20;
-    public const string txtScore = "Score : ";
+
+    /// <summary>A score line in the player's language: "Score: 700", "Punkte: 700", "得分：700".</summary>
+    public static string ScoreText(int value) =>
+        LocalizationManager.GetString("SCORE_X").Replace("{0}", value.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
     public static int maximumRankLoaded = 999;
 
     static LeaderboardUI? _instance;
@@ -125,7 +128,7 @@ public sealed partial class LeaderboardUI : Component
     void LoadBoardById(LeaderboardType type)
     {
         lbTitle.Text = selectedBoardId == UserEntry.TotalBoard ? LocalizationManager.GetString("LEADERBOARD") : selectedSong?.Name ?? selectedBoardId;
-        lbMyScore.Text = txtScore + MyScore();
+        lbMyScore.Text = ScoreText(MyScore());
         if (type == LeaderboardType.GLOBAL)
         {
             // No global ranking service fills this list; the friend rows do not stay under the Global tab.

@@ -14,6 +14,7 @@ public sealed class ConsoleIngame : Component
 {
     public const string LogFile = "logs.ini";
     const int ShownRows = 200;
+    const float RowLine = 33;
 
     /// <summary>One collected message.</summary>
     public sealed record Log(string message, string stackTrace, LogType type);
@@ -30,6 +31,10 @@ public sealed class ConsoleIngame : Component
 
     static string FilePath => Path.Combine(Host.DataDirectory, LogFile);
 
+    static ConsoleIngame? first;
+    /// <summary>The console of the interface hub, for the button that shows it.</summary>
+    public static ConsoleIngame? Instance => Alive(first) ? first : null;
+
     public static Node Build()
     {
         var node = Widget.Stretched("ConsoleIngame");
@@ -39,6 +44,7 @@ public sealed class ConsoleIngame : Component
 
     protected override void OnCreate()
     {
+        if (Instance == null) first = this;
         window = Widget.Image("Window", Ui.Sprite("card"), new Vector2(0, 0), color: new Color(0, 0, 0, 0.85f), kind: ImageKind.Sliced);
         var box = window.Box();
         box.AnchorMin = new Vector2(0, 0.5f);
@@ -49,9 +55,11 @@ public sealed class ConsoleIngame : Component
         scroll = list.Require<ScrollView>();
         rows = list.Find("Viewport/Content")!;
         window.Add(list);
-        window.Add(Tool("BtnClear", "Clear", -330, Clear));
-        window.Add(Tool("BtnAuto", "", 0, () => { isAuto = !isAuto; Refresh(); }));
-        window.Add(Tool("BtnCollapse", "", 330, () => { collapse = !collapse; dirty = true; }));
+        window.Add(Tool("BtnClear", "Clear", -375, Clear));
+        window.Add(Tool("BtnAuto", "", -125, () => { isAuto = !isAuto; Refresh(); }));
+        window.Add(Tool("BtnCollapse", "", 125, () => { collapse = !collapse; dirty = true; }));
+        // The window hides itself too, so that it never stays over a screen whose settings tab is out of reach.
+        window.Add(Tool("BtnHide", "Hide", 375, ShowLog_Click));
         autoLabel = window.Find("BtnAuto/Label")!.Require<Label>();
         collapseLabel = window.Find("BtnCollapse/Label")!.Require<Label>();
         Node.Add(window);
@@ -60,7 +68,7 @@ public sealed class ConsoleIngame : Component
 
     static Node Tool(string name, string text, float x, Action click)
     {
-        var button = Widget.Button(name, Ui.Sprite("quiet_button"), new Vector2(300, 90), new Vector2(x, -420), click, kind: ImageKind.Sliced);
+        var button = Widget.Button(name, Ui.Sprite("quiet_button"), new Vector2(235, 90), new Vector2(x, -420), click, kind: ImageKind.Sliced);
         var label = Widget.Stretched("Label", 10, 6, 10, 6);
         label.Add(new Label(text, 32) { RaycastTarget = false, ShrinkToFit = true, MinFontSize = 16 });
         button.Add(label);
@@ -144,6 +152,8 @@ public sealed class ConsoleIngame : Component
             label.Color = ConsoleRules.ColorOf(log.type);
             label.Wrap = true;
             label.Align = TextAlign.Left;
+            // A long message or a stack trace wraps: its row grows to hold every line, so rows never overlap.
+            row.Box().SizeDelta = new Vector2(980, Math.Max(1, label.ShownLines.Count) * RowLine + 6);
             rows.Add(row);
         }
         if (isAuto) scrollPending = true;

@@ -41,7 +41,10 @@ public static class ConsoleRules
     public static Color FpsColor(float fps) => fps >= 30 ? new Color(0, 1, 0, 1) : fps > 10 ? new Color(1, 0, 0, 1) : WarningColor;
 }
 
-/// <summary>The development aids over every screen of a testing build: the console with its button, the frame time and the frame-rate window.</summary>
+/// <summary>
+/// The development aids over every screen of a testing build: the console, the frame time and the frame-rate
+/// window. The console opens from the settings tab's testing row and closes from its own window.
+/// </summary>
 public static class DebugOverlays
 {
     public static Node Build()
@@ -49,14 +52,6 @@ public static class DebugOverlays
         var node = Widget.Stretched("Debug");
         var console = ConsoleIngame.Build();
         node.Add(console);
-        var button = Widget.Button("BtnConsole", Ui.Sprite("quiet_button"), new Vector2(150, 70), default,
-            () => console.Require<ConsoleIngame>().ShowLog_Click(), kind: ImageKind.Sliced);
-        var box = button.Box();
-        // Above the home screen's tab bar, at the right edge.
-        box.AnchorMin = box.AnchorMax = box.Pivot = new Vector2(1, 0);
-        box.AnchoredPosition = new Vector2(-16, 200);
-        button.Add(Ui.Plain("Label", "LOG", new Vector2(130, 50), default, 28, weight: FontWeight.Bold));
-        node.Add(button);
         node.Add(FPSDisplay.Build());
         node.Add(HUDFPS.Build(render: false));
         return node;

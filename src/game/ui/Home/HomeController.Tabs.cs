@@ -33,6 +33,9 @@ public sealed partial class HomeController
         UISupport.MoveToPos(panel, Vector3.Zero, switchScreenTimer);
         currentCenter = panel;
         Invoke(() => isMoving = false, 0);
+        // The shop's ball preview shows only on the shop's ball list.
+        if (panel == shopTrans) ShopManager.Instance?.CheckShow3DBall();
+        else View3DBall.Instance?.Hide3DBall();
         if (panel == settingTrans) SettingManager.Instance?.LoadData();
     }
 

@@ -2,26 +2,77 @@ using ZembraPulse.Platform;
 
 namespace ZembraPulse.Game;
 
-// The back key (Escape) at home: it closes the open windows in a fixed order or opens the pause popup, whose
-// exit quits. In the run scene the run's own pause step answers the key, and in the start-up scene nothing does.
+// The back key (Escape). At home one press closes, in a fixed order, every window of the list that is open: the
+// daily gift, the shop or settings tab (the songs tab comes back), the achievements, the challenge, the
+// leaderboard and the currency shop; with none of them open it closes the topmost popup that has a close button,
+// and with nothing open at all it opens the pause popup, whose exit quits. In the run it pauses a playing run
+// behind the run's pause popup. In the start-up scene it does nothing.
 public sealed partial class UISupport
 {
-    /// <summary>
-    /// Windows of the home screen that the back key closes, in order: each returns true when it was open and
-    /// closed. The economy's windows (daily gift, achievements, challenge, leaderboard, currency shop) add theirs.
-    /// </summary>
-    public static List<Func<bool>> HomeBackClosers { get; } = [];
-
     void BackKey()
     {
-        if (Stage.ActiveScene?.Name != SCENE_HOME) return;
+        if (GameController.Instance is { } run) RunBackKey(run);
+        else if (Stage.ActiveScene?.Name == SCENE_HOME) HomeBackKey();
+    }
+
+    void HomeBackKey()
+    {
         bool closed = false;
+        if (DailyReward.Instance is { IsShown: true } gift)
+        {
+            SoundManager.instance?.Play(SoundKey.CLICK);
+            gift.Close();
+            closed = true;
+        }
         if (HomeController.Instance is { } home && home.currentCenter != home.homeTrans)
         {
             home.BtnHome_Click();
             closed = true;
         }
-        foreach (var close in HomeBackClosers) closed |= close();
-        if (!closed) ShowPopup(POPUP_PAUSE);
+        if (AchievementUI.Instance is { IsShown: true } achievements)
+        {
+            achievements.BtnCloseSub_Click();
+            closed = true;
+        }
+        if (ChallengeUI.Instance is { IsShown: true } challenge)
+        {
+            challenge.BtnCloseSub_Click();
+            closed = true;
+        }
+        closed |= LeaderboardUI.CloseByBack();
+        if (PremiumShop.Instance is { IsShown: true } shop) shop.BtnCloseSub_Click();
+        else if (!closed && !CloseTopmostPopup()) ShowPopup(POPUP_PAUSE);
+    }
+
+    // The popup on top of the layer that the player could close with its own button is closed by it, so that
+    // the pause popup never opens over a notice or a settings popup. The pause popup itself is left to its
+    // buttons: a second press while it shows opens nothing more.
+    bool CloseTopmostPopup()
+    {
+        for (int i = popupParent.Children.Count - 1; i >= 0; i--)
+        {
+            var popup = popupParent.Children[i];
+            // Windows of other kinds (the passing achievement notice, the economy's own windows) and popups
+            // already leaving are looked past.
+            if (popup.IsDestroyed || !popup.ActiveSelf || popup.Get<PopupUI>() is not { IsClosing: false } ui) continue;
+            if (ui is HubPauseGame || ui.backButton is not { IsInteractable: true } close) return false;
+            close.Press();
+            return true;
+        }
+        return false;
+    }
+
+    // A press pauses a playing run behind the run's pause popup (the run keeps the pause state and the music
+    // position). Nothing happens while the continue offer or the end screen is up, before the run's first tap,
+    // or while the run stands paused.
+    static void RunBackKey(GameController run)
+    {
+        if (ContinuePlay.instance != null || EndGame.Instance?.window is { ActiveSelf: true } || !run.isPlaying) return;
+        if (!RunPause.isPausePopupShow) RunPause.Pause(run);
+        else if (PauseGame.instance is { } paused)
+        {
+            RunPause.isPausePopupShow = false;
+            paused.BtnResume_Click();
+        }
     }
 }

@@ -49,14 +49,14 @@ public sealed partial class UISupport
         _ => null,
     };
 
-    /// <summary>The big reward picture of a currency, or none.</summary>
+    /// <summary>The big reward picture of a currency (the heaped coins, gems and hearts, infinite lives, VIP), or none.</summary>
     public static Sprite? GetIconByCurrency(Currency currency) => currency switch
     {
-        Currency.GOLD => Ui.Sprite("icon_gold"),
-        Currency.DIAMOND => Ui.Sprite("icon_diamond"),
-        Currency.LIVE => Ui.Sprite("icon_live"),
-        Currency.LIVE24H => Ui.Sprite("icon_live"),
-        Currency.VIP => Ui.Sprite("icon_shield"),
+        Currency.GOLD => EconomyLook.Get("icon_gold_x3"),
+        Currency.DIAMOND => EconomyLook.Get("icon_diamond_x4"),
+        Currency.LIVE => EconomyLook.Get("icon_live_x3"),
+        Currency.LIVE24H => EconomyLook.Get("icon_infinity"),
+        Currency.VIP => EconomyLook.Get("icon_vip"),
         _ => null,
     };
 }

@@ -13,7 +13,6 @@ internal static class UiState
         ForceUpdate.ResetForNewProcess();
         SystemMessage.ResetForNewProcess();
         QuitGame.ResetForNewProcess();
-        UISupport.HomeBackClosers.Clear();
         UISupport.PremiumShopRequest = Currency.NONE;
         RewardedVideo.Provider = null;
     }

@@ -62,6 +62,7 @@ public sealed class ChooseLanguage : PopupUI, IPopupSetUp
         container.LocalPosition = new Vector3(0, 1920, 0);
         btnCloseSub = container.Child("BtnClose").Require<Button>();
         btnCloseSub.OnClick(BtnCloseSub_Click);
+        backButton = btnCloseSub;
         parent = container.Child("Flags");
         item = container.Child("Item");
         languages = GetAvailable();

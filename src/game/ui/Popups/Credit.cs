@@ -44,6 +44,7 @@ public sealed class Credit : PopupUI, IPopupSetUp
         container.LocalPosition = new Vector3(0, 1920, 0);
         btnCloseSub = window.Require<Button>();
         btnCloseSub.OnClick(BtnCloseSub_Click);
+        backButton = btnCloseSub;
         lbVersion = container.Child("Version").Require<Label>();
         lbVersion.Text = "V" + UiConfig.AppVersion;
         btnSwitchContentMode = lbVersion.Node.Require<Button>();

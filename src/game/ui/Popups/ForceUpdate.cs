@@ -34,6 +34,8 @@ public sealed class ForceUpdate : PopupUI, IPopupSetUp
         btnCloseSub = window.Child("BtnClose").Require<Button>();
         btnUpdate.OnClick(BtnUpdate_Click);
         btnCloseSub.OnClick(BtnCloseSub_Click);
+        // The back key closes the popup only where its close button shows.
+        backButton = btnCloseSub;
         UISupport.Instance?.header.SetActive(false);
         int mode = RemoteCfg.GetInt(RemoteKey.ForceUpdate);
         if (mode == 1) btnCloseSub.Node.SetActive(true);

@@ -55,6 +55,7 @@ public sealed class RateUs : PopupUI, IPopupSetUp
         btnDontAsk = window.Child("DontAsk").Require<Button>();
         btnRateNow.OnClick(Rate);
         btnRateLater.OnClick(RateLater);
+        backButton = btnRateLater;
         btnDontAsk.OnClick(DontAsk);
         UISupport.Instance?.header.SetActive(false);
         ShowPopup();

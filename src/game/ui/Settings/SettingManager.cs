@@ -16,7 +16,7 @@ public sealed class SettingManager : Component
     public Button btnSound = null!, btnMusic = null!, btnVibrate = null!, btnLanguage = null!, btnRate = null!, btnPolicy = null!, btnCredit = null!;
     public Label lbSound = null!, lbMusic = null!, lbVibrate = null!, lbLanguage = null!, lbVersion = null!, lbGodMode = null!;
     public LocalizedText lbRate = null!;
-    public Button btnShowAds = null!, btnSelect = null!, btnGodMode = null!, btnRemoveNoteEvent = null!, btnSwitchContentMode = null!;
+    public Button btnShowAds = null!, btnSelect = null!, btnGodMode = null!, btnRemoveNoteEvent = null!, btnConsole = null!, btnSwitchContentMode = null!;
     public readonly SongSourceSwitch source = new();
 
     protected override void OnCreate()
@@ -40,6 +40,7 @@ public sealed class SettingManager : Component
         btnShowAds = Btn("RowTesting/BtnShowAds");
         btnSelect = Btn("RowTesting/BtnSelect");
         btnRemoveNoteEvent = Btn("RowTesting/BtnRemoveNoteEvent");
+        btnConsole = Btn("RowTesting/BtnConsole");
         lbGodMode = btnGodMode.Node.Child("LbGodMode").Require<Label>();
     }
 
@@ -59,6 +60,7 @@ public sealed class SettingManager : Component
         btnShowAds.OnClick(() => AdsManager.instance?.ShowInterstitialVideo(VIDEOREWARD.SKIPABLE_ENDGAME));
         btnSelect.OnClick(BtnSelect_Click);
         btnRemoveNoteEvent.OnClick(BtnRemoveNoteEvent_Click);
+        btnConsole.OnClick(() => ConsoleIngame.Instance?.ShowLog_Click());
         btnSwitchContentMode.OnClick(() => source.Tap());
         // The title is the hidden tap counter.
         var title = Node.Child("Title");

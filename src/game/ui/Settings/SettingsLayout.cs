@@ -50,22 +50,31 @@ public static class SettingsLayout
         return row;
     }
 
-    // God mode, an interstitial, the own-music browser and the event reset: for testing builds only.
+    // God mode, an interstitial, the own-music browser, the event reset and the log console: for testing builds
+    // only. The console's button stands here, where it covers nothing of any screen.
     static Node TestingRow()
     {
         var row = Widget.Empty("RowTesting", new Vector2(RowWidth, 110), new Vector2(0, -430));
-        row.Add(SmallButton("BtnGodMode", "GOD_MODE", -310));
-        row.Add(SmallButton("BtnShowAds", "SHOW_ADS", -105));
-        row.Add(SmallButton("BtnSelect", "IMPORT_MUSIC", 105));
-        row.Add(SmallButton("BtnRemoveNoteEvent", "RESET_EVENT", 310));
-        row.Find("BtnGodMode")!.Add(Ui.Plain("LbGodMode", "", new Vector2(160, 30), new Vector2(0, -70), Theme.SmallSize - 12, Theme.TextMuted));
+        row.Add(SmallButton("BtnGodMode", "GOD_MODE", -332));
+        row.Add(SmallButton("BtnShowAds", "SHOW_ADS", -166));
+        row.Add(SmallButton("BtnSelect", "IMPORT_MUSIC", 0));
+        row.Add(SmallButton("BtnRemoveNoteEvent", "RESET_EVENT", 166));
+        row.Add(Framed("BtnConsole", 332, Ui.Plain("Label", "LOG", CaptionSize, default, Theme.SmallSize - 10, weight: FontWeight.Bold)));
+        row.Find("BtnGodMode")!.Add(Ui.Plain("LbGodMode", "", new Vector2(150, 30), new Vector2(0, -70), Theme.SmallSize - 12, Theme.TextMuted));
         return row;
     }
 
-    static Node SmallButton(string name, string key, float x)
+    static readonly Vector2 CaptionSize = new(140, 80);
+
+    static Node SmallButton(string name, string key, float x) =>
+        Framed(name, x, Ui.Label("Label", key, CaptionSize, default, Theme.SmallSize - 10, weight: FontWeight.Bold));
+
+    static Node Framed(string name, float x, Node caption)
     {
-        var button = Widget.Button(name, Ui.Sprite("quiet_button"), new Vector2(195, 96), new Vector2(x, 0));
-        button.Add(Ui.Label("Label", key, new Vector2(170, 70), default, Theme.SmallSize - 10, weight: FontWeight.Bold));
+        var button = Widget.Button(name, Ui.Sprite("quiet_button"), new Vector2(152, 96), new Vector2(x, 0));
+        // The longest word of a long language must fit whole on its line.
+        caption.Require<Label>().MinFontSize = 12;
+        button.Add(caption);
         return button;
     }
 }

@@ -20,6 +20,10 @@ public class PopupUI : Component
     public float moveTime = 0.3f;
     public AniFade? aniFade;
 
+    /// <summary>The button that the back key presses while this popup is on top: the close button unless the
+    /// popup names another (its "later" or its own close); none leaves the popup to its buttons.</summary>
+    public Button? backButton;
+
     /// <summary>True from <see cref="Close"/> on, so that a second close does nothing.</summary>
     public bool IsClosing { get; private set; }
 
@@ -31,6 +35,7 @@ public class PopupUI : Component
         {
             btnClose = close.Require<Button>();
             btnClose.OnClick(Close);
+            backButton ??= btnClose;
         }
         if (animate == PopUpAnimate.FADEIN && window != null) aniFade = window.Add(new AniFade()).Init();
     }

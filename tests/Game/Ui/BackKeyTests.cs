@@ -1,0 +1,95 @@
+using ZembraPulse.Game;
+using ZembraPulse.Platform;
+using Xunit;
+
+namespace ZembraPulse.Tests.Game.Ui;
+
+/// <summary>The back key with the hub up: at home it closes what is open before it offers to quit; in a run it pauses.</summary>
+public class BackKeyTests
+{
+    [Fact]
+    public void At_home_one_press_closes_the_daily_gift_and_the_currency_shop_and_opens_no_pause_popup()
+    {
+        using var game = new UiGame();
+        EconomyPopups.Register();
+        try
+        {
+            game.Player.SetIntValue("DailyGiftUnlocked", 1);
+            game.Hub.ShowPopup(EconomyPopups.DailyRewardName);
+            game.Hub.ShowPopup(EconomyPopups.CurrencyShopName);
+            game.RunFor(0.6);
+            Assert.True(DailyReward.Instance!.IsShown);
+            Assert.True(PremiumShop.Instance!.IsShown);
+
+            game.PressBack();
+            game.RunFor(0.6);
+            Assert.Empty(game.Popups);
+            Assert.Null(HubPauseGame.instance);
+        }
+        finally { EconomyPopups.Unregister(); }
+    }
+
+    [Fact]
+    public void At_home_a_press_closes_the_topmost_popup_and_only_a_press_with_nothing_open_offers_to_quit()
+    {
+        using var game = new UiGame();
+        game.Hub.ShowNoticeMessage("first");
+        game.Hub.ShowPopup(UISupport.POPUP_CREDIT);
+        game.RunFor(0.5);
+        Assert.Equal([typeof(NoticeMessage), typeof(Credit)], Kinds(game));
+
+        game.PressBack();
+        game.RunFor(0.5);
+        Assert.Equal([typeof(NoticeMessage)], Kinds(game));
+        game.PressBack();
+        game.RunFor(0.5);
+        Assert.Empty(game.Popups);
+        game.PressBack();
+        game.RunFor(0.5);
+        Assert.NotNull(HubPauseGame.instance);
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void The_update_popup_closes_by_the_back_key_only_where_it_can_be_closed(int mode, bool stays)
+    {
+        using var game = new UiGame();
+        RemoteCfg.Instance!.RemoteDict[RemoteKey.ForceUpdate] = mode;
+        game.Hub.ShowPopup(UISupport.POPUP_FORCE_UPDATE);
+        game.RunFor(0.5);
+        game.PressBack();
+        game.RunFor(0.5);
+        Assert.Equal(stays, ForceUpdate.instance is { IsClosing: false } && game.Popups.Any(p => p.Get<ForceUpdate>() != null));
+        Assert.Equal(stays, HubPauseGame.instance != null);
+    }
+
+    static IEnumerable<Type> Kinds(UiGame game) => game.Popups.Select(p => p.Get<PopupUI>()!.GetType());
+
+    [Fact]
+    public void In_a_run_the_hub_pauses_a_playing_run_and_ignores_the_key_before_the_first_tap_and_while_paused()
+    {
+        using var g = TestGame.Start();
+        UISupport.Ensure();
+        g.Back();
+        g.RunFor(0.5);
+        Assert.Null(PauseGame.instance);
+
+        g.Play();
+        g.RunFor(1);
+        float heard = MusicPlayer.Instance!.GetPosition();
+        g.Back();
+        Assert.False(g.Controller.isPlaying);
+        Assert.InRange(RunPause.musicTimer, heard, heard + 0.1f);
+        g.RunFor(0.5);
+        Assert.NotNull(PauseGame.instance);
+        g.Back();
+        g.RunFor(0.5);
+        Assert.NotNull(PauseGame.instance);
+        Assert.False(g.Controller.isPlaying);
+
+        g.Tap("BtnResume");
+        g.RunUntil(() => g.Controller.isPlaying, 3);
+        Assert.Null(PauseGame.instance);
+    }
+}
