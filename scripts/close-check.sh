@@ -29,12 +29,7 @@ for ((i = 1; i <= tries; i++)); do
     started=$(now)
     "$exe" --data-dir "$data" >"$work/game$i.out" 2>&1 &
     game_pid=$!
-    window=""
-    for _ in $(seq 1 200); do
-        window="$(xdotool search --onlyvisible --name "^Zembra Pulse$" 2>/dev/null | head -1)"
-        [ -n "$window" ] && break
-        sleep 0.05
-    done
+    wait_for_window --onlyvisible
     sleep "$(awk -v s="$started" -v m="$moment" -v n="$(now)" 'BEGIN { d = s + m - n; printf "%.3f", (d > 0 ? d : 0) }')"
     asked=$(now)
     [ -n "$window" ] && /usr/bin/python3 scripts/close-window.py "$window" 2>/dev/null
