@@ -14,8 +14,8 @@ cleanup() {
 }
 trap cleanup EXIT
 
-# The game's window, or nothing while it has none.
-game_window() { xdotool search --name "^Zembra Pulse$" 2>/dev/null | head -1; }
+# The game's window, or nothing while it has none; options such as --onlyvisible go to the search.
+game_window() { xdotool search "$@" --name "^Zembra Pulse$" 2>/dev/null | head -1; }
 
 # Starts Xvfb on the first free display number from $1, a phone's portrait size, and points DISPLAY at it.
 start_virtual_display() {
@@ -25,4 +25,16 @@ start_virtual_display() {
     xvfb_pid=$!
     export DISPLAY=":$number"
     for _ in $(seq 1 50); do xdotool getmouselocation >/dev/null 2>&1 && break; sleep 0.1; done
+}
+
+# Waits up to 10 s for the game's window and puts its id in $window (empty when none came); options such as
+# --onlyvisible go to the search.
+wait_for_window() {
+    window=""
+    for _ in $(seq 1 200); do
+        window="$(game_window "$@")"
+        [ -n "$window" ] && return 0
+        sleep 0.05
+    done
+    return 1
 }

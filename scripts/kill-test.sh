@@ -42,12 +42,7 @@ failed=0 from_backup=0 started=$SECONDS
 for ((life = 1; life <= kills; life++)); do
     SDL_AUDIO_DRIVER=none ZEMBRA_PLAY_TRACE=1 "$exe" --data-dir "$data" >"$work/game.out" 2>&1 &
     game_pid=$!
-    window=""
-    for _ in $(seq 1 200); do
-        window="$(game_window)"
-        [ -n "$window" ] && break
-        sleep 0.05
-    done
+    wait_for_window
     # One kill in four comes during start-up, 0 to 5 s after the window opens; the others 1 to 10 s after the
     # start-up scene has handed over to home or a run, clicking every few tenths of a second.
     if [ $((RANDOM % 4)) = 0 ]; then alive=$((RANDOM % 51))

@@ -103,15 +103,9 @@ if [ "$exit_code" != 0 ] && [ "$exit_code" != timeout ] && grep -q "already runn
     pass "second copy: exit $exit_code, \"$(head -1 "$work/second.err")\""
 else fail "second copy: exit $exit_code, $(head -c 300 "$work/second.err")"; fi
 
-# Closing the window as a window manager would: the game saves and exits with 0.
-# A request that arrives while a long frame is under way is asked once more, as a player would click again.
+# Closing the window as a window manager would: one request, and the game saves and exits with 0.
 if [ -n "$window" ]; then /usr/bin/python3 scripts/close-window.py "$window"; fi
-for _ in $(seq 1 50); do kill -0 "$game_pid" 2>/dev/null || break; sleep 0.1; done
-if kill -0 "$game_pid" 2>/dev/null && [ -n "$window" ]; then
-    echo "smoke: info the first close request went unanswered for 5 s; asking again"
-    /usr/bin/python3 scripts/close-window.py "$window" 2>/dev/null
-fi
-wait_exit "$game_pid" 20
+wait_exit "$game_pid" 10
 game_pid=""
 if [ "$exit_code" = 0 ]; then pass "window close: exit 0"
 else fail "window close: exit $exit_code, $(head -c 500 "$work/game.err")"; fi

@@ -212,9 +212,14 @@ print("   " + hitch(lines("death.txt"), "death"))
 
 print("== Memory over run and home")
 memory = [(int(l[1]), float(l[2]), float(l[3])) for l in lines("cycle.txt") if l[0] == "memory"]
+# The resident peak of the whole process (start-up and runs included), where the line has it.
+peaks = [float(l[4]) for l in lines("cycle.txt") if l[0] == "memory" and len(l) > 4]
+collects = [float(l[2]) for l in lines("cycle.txt") if l[0] == "gc"]
 if memory:
-    peak = max(m[1] for m in memory)
-    print(f"   {len(memory) - 1} runs; resident peak {verdict(peak, 350, 'MB')}")
+    print(f"   {len(memory) - 1} runs; resident at home at most {verdict(max(m[1] for m in memory), 350, 'MB')}"
+          + (f"; resident peak {max(peaks):.0f} MB" if peaks else ""))
+    if collects:
+        print(f"   {len(collects)} collections after scene changes: median {statistics.median(collects):.1f} ms, longest {max(collects):.1f} ms")
     if len(memory) > 10:
         early = statistics.median(m[1] for m in memory[2:7])
         late = statistics.median(m[1] for m in memory[-5:])

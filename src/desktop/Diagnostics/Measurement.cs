@@ -19,8 +19,10 @@ namespace ZembraPulse.Desktop;
 /// the methods the main thread compiled in it, the milliseconds that took, the milliseconds the collector paused it and
 /// the combinations of drawing state that it drew with for the first time.</item>
 /// <item><c>event WALL NAME</c>: run-start, burst (first ball taken), gate, death, end (the end screen shows), home.</item>
+/// <item><c>gc WALL MS</c>: a full collection of the managed heap after a scene change, and how long it took.</item>
 /// <item><c>clock WALL SONG MUSIC</c>: in every frame of a run, the run clock as drawn and the music position in seconds.</item>
-/// <item><c>memory RUN RSS_MB MANAGED_MB</c>: resident and managed memory each time home is reached.</item>
+/// <item><c>memory RUN RSS_MB MANAGED_MB PEAK_RSS_MB COMMITTED_MB GEN2</c>: each time home is reached, resident and
+/// managed memory, the resident peak so far, what the collector holds from the system, and its full collections.</item>
 /// <item><c>decoded PATH</c>: the song as the game decoded it and plays it, written once as 16-bit WAV beside
 /// the file, so that a recording can be matched against the very samples the mixer was given.</item>
 /// </list>
@@ -117,6 +119,9 @@ sealed class Measurement : IDisposable
         drawStatesBefore = drawStates();
         (allocatedBefore, jitBefore, pausedBefore, jitTimeBefore) = (allocated, jit, paused, jitTime);
     }
+
+    /// <summary>A full collection after a scene change took this long; it counts in the frame's own time too.</summary>
+    public void GarbageCollected(double ms) => Write("gc " + F(Wall) + " " + F(ms));
 
     public void EndFrame()
     {
@@ -287,10 +292,13 @@ sealed class Measurement : IDisposable
     void LogMemory()
     {
         using var self = Process.GetCurrentProcess();
-        Write("memory " + runsDone + " " + (self.WorkingSet64 / 1048576.0).ToString("0.0", CultureInfo.InvariantCulture) + " "
-            + (GC.GetTotalMemory(false) / 1048576.0).ToString("0.0", CultureInfo.InvariantCulture));
+        var heap = GC.GetGCMemoryInfo();
+        Write("memory " + runsDone + " " + Mb(self.WorkingSet64) + " " + Mb(GC.GetTotalMemory(false)) + " " + Mb(self.PeakWorkingSet64)
+            + " " + Mb(heap.TotalCommittedBytes) + " " + GC.CollectionCount(2).ToString(CultureInfo.InvariantCulture));
         output.Flush();
     }
+
+    static string Mb(long bytes) => (bytes / 1048576.0).ToString("0.0", CultureInfo.InvariantCulture);
 
     void Event(string name)
     {

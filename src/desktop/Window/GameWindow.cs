@@ -88,6 +88,7 @@ static class GameWindow
         RenderCheck.StartIfAsked(stage);
         PlayTrace.StartIfAsked(stage);
         measure?.WindowShowing();
+        var collector = new SceneChangeCollector(stage);
         window.Show();
         sound.Timer.Skip();
 
@@ -103,6 +104,7 @@ static class GameWindow
             if (events.Minimised) { Thread.Sleep(50); continue; }
             window.Swap();
             sound.Timer.Presented();
+            if (collector.AfterFrame()) measure?.GarbageCollected(collector.LastMilliseconds);
             measure?.EndFrame();
             if (!warming) { warming = true; CodeWarmup.Start(); }
         }
