@@ -140,6 +140,7 @@ public class RunFlowTests
     [Theory]
     [InlineData(Language.English, "Free")]
     [InlineData(Language.German, "Gratis")]
+    [InlineData(Language.Russian, "Бесплатно")]
     public void A_song_priced_by_a_video_is_offered_free_in_the_players_language(Language language, string free)
     {
         using var g = TestGame.Start();
@@ -149,7 +150,9 @@ public class RunFlowTests
         g.Win();
         var end = EndGame.Instance!;
         Assert.Equal("Third", end.lbNewSongName.Text);
-        Assert.Equal(free, end.btnNewSongUnlock.Find("Value")!.Require<Label>().Text);
+        var value = end.btnNewSongUnlock.Find("Value")!.Require<Label>();
+        Assert.Equal(free, value.Text);
+        Assert.True(value.Fits, "\"" + free + "\" is cut on the button");
         Assert.Equal("icon_video", end.btnNewSongUnlock.Find("Icon")!.Require<Image>().Sprite?.Name);
     }
 

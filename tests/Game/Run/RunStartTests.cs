@@ -140,6 +140,15 @@ public class RunStartTests
     }
 
     [Fact]
+    public void The_run_counters_carry_the_pictures_of_what_they_count()
+    {
+        using var g = TestGame.Start();
+        // A picture that is missing or misnamed draws as a plain white square.
+        foreach (var (bar, picture) in new[] { (g.Controller.goldBar, "icon_gold"), (g.Controller.misteryBar, "icon_gift"), (g.Controller.noteBar, "icon_music") })
+            Assert.Equal(picture, bar!.Find("Icon")!.Require<Image>().Sprite?.Name);
+    }
+
+    [Fact]
     public void The_finger_steers_the_ball_and_the_road_edge_moves_the_anchor()
     {
         using var g = TestGame.Start();
