@@ -39,14 +39,15 @@ public sealed class TestChart
 
     /// <summary>
     /// A song of <paramref name="seconds"/> whose first layer holds a ball row every half second (lanes in turn),
-    /// breaks at a third and two thirds, and a colour gate every <paramref name="gateEvery"/> rows (0: none).
+    /// breaks at a third and two thirds, and a colour gate every <paramref name="gateEvery"/> rows (0: none); the
+    /// first row comes at <paramref name="from"/> seconds.
     /// </summary>
-    public static TestChart Rows(float seconds, float every = 0.5f, int gateEvery = 7)
+    public static TestChart Rows(float seconds, float every = 0.5f, int gateEvery = 7, float from = 1.5f)
     {
         var c = new TestChart();
         float b1 = MathF.Round(seconds / 3), b2 = MathF.Round(seconds * 2 / 3);
         int k = 0;
-        for (float t = 1.5f; t <= seconds; t += every)
+        for (float t = from; t <= seconds; t += every)
         {
             if (Math.Abs(t - b1) < 0.9f || Math.Abs(t - b2) < 0.9f) continue;
             k++;

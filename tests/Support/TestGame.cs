@@ -12,8 +12,19 @@ namespace ZembraPulse.Tests;
 /// </summary>
 public sealed partial class TestGame : IDisposable
 {
-    /// <summary>The plain hub under its own name, so that the scene keeps it.</summary>
-    sealed class TestRunHub : PlainRunHub;
+    /// <summary>
+    /// The plain hub under its own name, so that the scene keeps it. It loads only the run's own scene (a replay,
+    /// the next song); any other scene it is asked for is recorded and not loaded, since a scene of that name that
+    /// another test registered would replace the run in the middle of the test.
+    /// </summary>
+    sealed class TestRunHub : PlainRunHub
+    {
+        public override void LoadLevel(string sceneName)
+        {
+            if (sceneName == Scenes.Game) base.LoadLevel(sceneName);
+            else Note("LoadLevel " + sceneName);
+        }
+    }
 
     public GameFixture Fixture { get; }
     public TestStage Test => Fixture.Test;

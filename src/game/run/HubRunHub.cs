@@ -19,7 +19,9 @@ public sealed class HubRunHub : PlainRunHub
 
     public override void LoadLevelDone()
     {
-        if (UISupport.Instance is { } hub) hub.LoadLevelDone(); else base.LoadLevelDone();
+        // Logged either way: the play-through script waits on this line before its start tap.
+        if (UISupport.Instance is { } hub) { Log.Info("Run hub: LoadLevelDone"); hub.LoadLevelDone(); }
+        else base.LoadLevelDone();
     }
 
     public override void ShowNoticeMessage(string text)

@@ -65,7 +65,7 @@ public class PlainRunHub : IRunHub
 {
     public List<string> Asked { get; } = [];
 
-    void Note(string what) { Asked.Add(what); Log.Info("Run hub: " + what); }
+    protected void Note(string what) { Asked.Add(what); Log.Info("Run hub: " + what); }
 
     public virtual void LoadLevel(string sceneName) { Note("LoadLevel " + sceneName); Screens.Current.LoadLevel(sceneName); }
     public virtual void LoadLevelDone() => Note("LoadLevelDone");

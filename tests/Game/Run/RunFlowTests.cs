@@ -137,6 +137,25 @@ public class RunFlowTests
         g.Play();
     }
 
+    [Theory]
+    [InlineData(Language.English, "Free")]
+    [InlineData(Language.German, "Gratis")]
+    [InlineData(Language.Russian, "Бесплатно")]
+    public void A_song_priced_by_a_video_is_offered_free_in_the_players_language(Language language, string free)
+    {
+        using var g = TestGame.Start();
+        LanguageSwitch.Apply(language);
+        // The gold-priced song is open already, so the next one offered is the one a video unlocks.
+        g.Player.UnlockedLevel.Add("second.mp3");
+        g.Win();
+        var end = EndGame.Instance!;
+        Assert.Equal("Third", end.lbNewSongName.Text);
+        var value = end.btnNewSongUnlock.Find("Value")!.Require<Label>();
+        Assert.Equal(free, value.Text);
+        Assert.True(value.Fits, "\"" + free + "\" is cut on the button");
+        Assert.Equal("icon_video", end.btnNewSongUnlock.Find("Icon")!.Require<Image>().Sprite?.Name);
+    }
+
     [Fact]
     public void A_piece_start_continue_before_the_first_gate_gives_the_start_colour()
     {

@@ -116,6 +116,38 @@ public class RunStartTests
         Assert.True(g.Node("SubTutorial").ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(1.5f, true)]
+    [InlineData(12f, false)]
+    public void The_hint_stands_until_the_first_ball_or_the_first_seconds_of_play(float firstRow, bool byBall)
+    {
+        using var g = TestGame.Start(TestChart.Rows(30, from: firstRow));
+        var hint = g.Node("SubTutorial");
+        g.RunFor(1.2);
+        Assert.True(hint.ActiveSelf, "waiting for the start tap");
+        g.Autopilot();
+        g.Play();
+        Assert.True(hint.ActiveSelf, "at the start");
+        int frames = 0;
+        g.PlayUntil(() => { frames++; return !hint.ActiveSelf; }, 10);
+        double played = frames / g.Fps;
+        // Taken away by the first ball collected, or else once the first seconds have passed.
+        Assert.Equal(byBall ? 1 : 0, g.Controller.totalScore);
+        if (byBall) Assert.True(played < GameController.HintPlaySeconds, "gone at the first ball, after " + played + " s");
+        else Assert.InRange(played, GameController.HintPlaySeconds - 0.1, GameController.HintPlaySeconds + 0.1);
+        g.PlayUntil(() => g.Controller.totalScore > 3, 20);
+        Assert.False(hint.ActiveSelf, "it stays away for the rest of the run");
+    }
+
+    [Fact]
+    public void The_run_counters_carry_the_pictures_of_what_they_count()
+    {
+        using var g = TestGame.Start();
+        // A picture that is missing or misnamed draws as a plain white square.
+        foreach (var (bar, picture) in new[] { (g.Controller.goldBar, "icon_gold"), (g.Controller.misteryBar, "icon_gift"), (g.Controller.noteBar, "icon_music") })
+            Assert.Equal(picture, bar!.Find("Icon")!.Require<Image>().Sprite?.Name);
+    }
+
     [Fact]
     public void The_finger_steers_the_ball_and_the_road_edge_moves_the_anchor()
     {

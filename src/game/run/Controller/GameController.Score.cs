@@ -29,6 +29,7 @@ public sealed partial class GameController
         ball.ShowScore(combo);
         ShowScoreStatus(Host.Random.Next(1, 13));
         totalScore += combo;
+        HintUnderWay(0, true);
         if (scoreLb != null) scoreLb.Text = totalScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 

@@ -10,6 +10,10 @@ public sealed partial class GameController
     public Node? subTutorial;
     public bool isLoadedTutorial, isSendStartTutorial;
     Image? pauseBackground;
+    float hintPlayed;
+
+    /// <summary>Seconds of play after which the hint has done its job, when no ball was collected before.</summary>
+    public const float HintPlaySeconds = 4;
 
     bool TutorialShown => tutorialTrans is { ActiveSelf: true };
     bool EndGameShown => EndGame.Instance?.window is { ActiveSelf: true };
@@ -30,7 +34,22 @@ public sealed partial class GameController
             return;
         }
         tutorialTrans?.SetActive(false);
+        ShowHint();
+    }
+
+    /// <summary>The hint stands while the run waits for its tap and through its first moments.</summary>
+    void ShowHint()
+    {
+        hintPlayed = 0;
         subTutorial?.SetActive(true);
+    }
+
+    /// <summary>Once the run is under way (a ball collected, or a few seconds played) the hint goes.</summary>
+    void HintUnderWay(float played, bool collected)
+    {
+        if (subTutorial is not { ActiveSelf: true }) return;
+        hintPlayed += played;
+        if (collected || hintPlayed >= HintPlaySeconds) subTutorial.SetActive(false);
     }
 
     void SetTutorialAlpha(float picture, float background)
@@ -58,7 +77,7 @@ public sealed partial class GameController
     {
         SoundManager.instance?.Play(SoundKey.CLICK);
         HideTutorial();
-        subTutorial?.SetActive(true);
+        ShowHint();
     }
 
     public void HideTutorial() => StartRoutine(TutorialOut());

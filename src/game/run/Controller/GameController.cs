@@ -202,6 +202,7 @@ public sealed partial class GameController : Component
             return;
         }
         if (TouchTipOn && !input.IsDown && objPause is { ActiveSelf: false } && !EndGameShown) { ReleaseTouch(); return; }
+        HintUnderWay(Clock.StepSeconds, false);
         Steer(input);
         if (EndGameShown && objPause is { ActiveSelf: true }) objPause.SetActive(false);
     }

@@ -95,7 +95,7 @@ public sealed partial class EndGame
         int dash = newSong.Name.IndexOf('-', StringComparison.Ordinal);
         lbNewSongName.Text = dash >= 0 ? newSong.Name[..dash] : newSong.Name;
         var value = btnNewSongUnlock.Find("Value")?.Get<Label>();
-        if (value != null) value.Text = newSong.PriceType == Currency.ADS ? "Free" : newSong.Price.ToString(CultureInfo.InvariantCulture);
+        if (value != null) value.Text = newSong.PriceType == Currency.ADS ? RunText.Get("EndGameFree") : newSong.Price.ToString(CultureInfo.InvariantCulture);
         if (btnNewSongUnlock.Find("Icon")?.Get<Image>() is { } icon)
             icon.Sprite = Ui.Sprite(newSong.PriceType switch { Currency.GOLD => "icon_gold", Currency.DIAMOND => "icon_diamond", Currency.LIVE => "icon_live", _ => "icon_video" });
     }

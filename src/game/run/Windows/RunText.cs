@@ -17,7 +17,7 @@ public static class RunText
         ["NEW_RECORD"] = "NEW RECORD!", ["ENDLESS_MODE"] = "ENDLESS", ["ROUND"] = "ROUND",
         ["TryPlay_1"] = "Nice try!", ["TryPlay_2"] = "Get 3 stars to unlock this song",
         ["TryPlay_3"] = "Song unlocked!", ["TryPlay_4"] = "It is yours to play any time",
-        ["EndGameUnlockNewSong"] = "Unlock a new song", ["EndGameUnlockedSong"] = "New songs unlocked",
+        ["EndGameUnlockNewSong"] = "Unlock a new song", ["EndGameUnlockedSong"] = "New songs unlocked", ["EndGameFree"] = "Free",
         ["ScreenShotSubject"] = "Zembra Pulse", ["ScreenShotText"] = "Beat my score in Zembra Pulse!",
         ["TAP_TO_PLAY"] = "TAP TO PLAY", ["TRY_TIP"] = "Try it: 3 stars unlock the song",
         ["TUTORIAL_TITLE"] = "HOW TO PLAY", ["TUTORIAL_1"] = "Hold and drag to steer the ball",
