@@ -19,9 +19,7 @@ public sealed class HubRunHub : PlainRunHub
 
     public override void LoadLevelDone()
     {
-        // Logged either way: the play-through script waits on this line before its start tap.
-        if (UISupport.Instance is { } hub) { Log.Info("Run hub: LoadLevelDone"); hub.LoadLevelDone(); }
-        else base.LoadLevelDone();
+        if (UISupport.Instance is { } hub) hub.LoadLevelDone(); else base.LoadLevelDone();
     }
 
     public override void ShowNoticeMessage(string text)
