@@ -180,4 +180,19 @@ public class ShopWindowTests
         g.Test.Tap("ShopPanel/Fit/TabBar/BtnRoad");
         Assert.Same(shop.roadShopTrans, shop.currentCenter);
     }
+
+    [Fact]
+    public void A_change_of_language_changes_the_tabs_headings_and_buttons_at_once()
+    {
+        var (g, shop) = Open();
+        using var _ = g;
+        LanguageSwitch.Apply(Language.German);
+        g.Frame();
+        string Text(string path) => Part(g, path).Require<Label>().Text;
+        Assert.Equal(["KUGELN", "STRECKEN", "SCHATZ"], new[] { "BtnBall", "BtnRoad", "BtnTreasure" }.Select(b => Text("TabBar/" + b + "/Label")));
+        Assert.Equal("LEBEN", Text("TreasureShop/ShopList/Viewport/Content/TitleLive/Label"));
+        Assert.Equal("GRATIS", shop.allShopItem.First(r => r.itemInfor.PriceType == Currency.ADS).Node.Child("BtnPayADS/Label").Require<Label>().Text);
+        foreach (var tab in new[] { "BallShop", "RoadShop" })
+            Assert.Equal(("AUSGEWÄHLT", "AUSWÄHLEN"), (Text(tab + "/Selected/Label"), Text(tab + "/BtnSelect/Label")));
+    }
 }
