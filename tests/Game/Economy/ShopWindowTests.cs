@@ -195,4 +195,15 @@ public class ShopWindowTests
         foreach (var tab in new[] { "BallShop", "RoadShop" })
             Assert.Equal(("AUSGEWÄHLT", "AUSWÄHLEN"), (Text(tab + "/Selected/Label"), Text(tab + "/BtnSelect/Label")));
     }
+
+    [Fact]
+    public void A_free_row_shows_the_single_picture_wherever_it_stands_in_its_section()
+    {
+        var (g, shop) = Open();
+        using var _ = g;
+        string Picture(ShopObject row) => row.icon.Sprite!.Name;
+        var lives = shop.allShopItem.Where(r => r.itemInfor.EarnType == Currency.LIVE).ToList();
+        Assert.Equal(["icon_live", "icon_live_x2", "icon_live_x3", "icon_live"], lives.Select(Picture));
+        Assert.Equal(Currency.ADS, lives[^1].itemInfor.PriceType);
+    }
 }

@@ -90,7 +90,9 @@ public sealed class ShopObject : Component
         {
             case Currency.GOLD or Currency.DIAMOND or Currency.LIVE:
                 int rank = ShopLists.Rank(item);
-                var (sprite, w, h) = ShopLists.Picture(item.EarnType, rank);
+                // A pack's picture grows with its place in its section; a video row gives the one video amount,
+                // whatever its place, so it shows the single picture.
+                var (sprite, w, h) = ShopLists.Picture(item.EarnType, item.PriceType == Currency.ADS ? 1 : rank);
                 icon.Sprite = EconomyLook.Get(sprite);
                 icon.Node.Box().SizeDelta = new Vector2(w, h);
                 flatEffectCount = rank;
