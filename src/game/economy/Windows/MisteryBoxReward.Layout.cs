@@ -37,12 +37,12 @@ public sealed partial class MisteryBoxReward
 
     // The buttons are wider than the others of the game: their labels ("OPEN NOW", "CLAIM") run long in some
     // languages, and each stays on one line, shrunk when it must be, beside the video mark.
-    static readonly Vector2 WideButton = new(520, 140);
+    static readonly Vector2 WideButton = new(560, 140);
 
     static Node VideoButton(string name, string text, Action onClick)
     {
-        var button = OneLine(EconomyLook.Main(name, text, new Vector2(0, -420), onClick), 90);
-        button.Add(Widget.Image("Video", EconomyLook.Get("icon_video"), new Vector2(80, 80), new Vector2(-WideButton.X / 2 + 75, 0)));
+        var button = OneLine(EconomyLook.Main(name, text, new Vector2(0, -420), onClick), 110);
+        button.Add(Widget.Image("Video", EconomyLook.Get("icon_video"), new Vector2(80, 80), new Vector2(-WideButton.X / 2 + 70, 0)));
         return button;
     }
 
