@@ -82,6 +82,13 @@ public class AchievementWindowTests
         string row(int i, string part) => "AchievementUI/Window/List/Viewport/Content/Row" + i + "/" + part;
         Assert.Equal("12/10", g.Test.Node(row(0, "LbLockStatus")).Get<Label>()!.Text);
         Assert.True(g.Test.Node(row(0, "BtnClaim")).ActiveSelf);
+        // The claim button stands inside its row, clear of the rounded edge, and beside the reward, not over it.
+        var rowRect = g.Test.Node("AchievementUI/Window/List/Viewport/Content/Row0").Box().ScreenRect;
+        var claimRect = g.Test.Node(row(0, "BtnClaim")).Box().ScreenRect;
+        float unit = rowRect.Width / 920;
+        Assert.True(claimRect.Right <= rowRect.Right - 16 * unit && claimRect.Y >= rowRect.Y && claimRect.Bottom <= rowRect.Bottom, claimRect + " in " + rowRect);
+        Assert.True(claimRect.X >= g.Test.Node(row(0, "Earn/Icon")).Box().ScreenRect.Right, "the button covers the reward");
+        Assert.True(g.Test.Node(row(0, "BtnClaim/Label")).Require<Label>().Fits);
         Assert.False(g.Test.Node(row(1, "BtnClaim")).ActiveSelf);
         Assert.True(g.Test.Node(row(1, "EarnSpecialLock")).ActiveSelf);
         Assert.False(g.Test.Node(row(2, "BtnClaim")).ActiveSelf);

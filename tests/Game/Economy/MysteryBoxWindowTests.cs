@@ -98,4 +98,28 @@ public class MysteryBoxWindowTests
         Assert.Equal(0, run.misteryCount);
         Assert.False(window.IsShown);
     }
+
+    [Fact]
+    public void In_every_language_the_buttons_keep_their_label_on_one_line_and_the_badge_shows_only_its_count()
+    {
+        var (g, window) = Opened(new Run(3), () => Prefs.Current.SetInt("rc_PreviewMisteryBox", 1));
+        using var _ = g;
+        Assert.NotEqual(g.Test.Node("MisteryBoxReward/Window/0.BtnClose").Require<Image>().Sprite,
+            g.Test.Node("MisteryBoxReward/Window/Box/BoxNumber").Require<Image>().Sprite);   // no close cross under the count
+        g.Test.Tap("MisteryBoxReward/Window/BtnOpenNow");
+        g.RunFor(2.5);                                                                       // the open button now says "CLAIM"
+        foreach (var language in Enum.GetValues<Language>())
+        {
+            LanguageSwitch.Apply(language);
+            foreach (var key in new[] { "OpenNow", "CLAIM" })
+            {
+                var label = g.Test.Node("MisteryBoxReward/Window/BtnOpenNowAds/Label").Require<Label>();
+                label.Text = LocalizationManager.GetString(key);
+                Assert.True(label.ShownLines.Count == 1 && label.Fits, language + " " + key + ": " + string.Join(" / ", label.ShownLines));
+            }
+            var open = g.Test.Node("MisteryBoxReward/Window/BtnOpenNow/Label").Require<Label>();
+            open.Text = LocalizationManager.GetString("OpenNow");
+            Assert.True(open.ShownLines.Count == 1 && open.Fits, language + ": " + string.Join(" / ", open.ShownLines));
+        }
+    }
 }

@@ -180,4 +180,30 @@ public class ShopWindowTests
         g.Test.Tap("ShopPanel/Fit/TabBar/BtnRoad");
         Assert.Same(shop.roadShopTrans, shop.currentCenter);
     }
+
+    [Fact]
+    public void A_change_of_language_changes_the_tabs_headings_and_buttons_at_once()
+    {
+        var (g, shop) = Open();
+        using var _ = g;
+        LanguageSwitch.Apply(Language.German);
+        g.Frame();
+        string Text(string path) => Part(g, path).Require<Label>().Text;
+        Assert.Equal(["KUGELN", "STRECKEN", "SCHATZ"], new[] { "BtnBall", "BtnRoad", "BtnTreasure" }.Select(b => Text("TabBar/" + b + "/Label")));
+        Assert.Equal("LEBEN", Text("TreasureShop/ShopList/Viewport/Content/TitleLive/Label"));
+        Assert.Equal("GRATIS", shop.allShopItem.First(r => r.itemInfor.PriceType == Currency.ADS).Node.Child("BtnPayADS/Label").Require<Label>().Text);
+        foreach (var tab in new[] { "BallShop", "RoadShop" })
+            Assert.Equal(("AUSGEWÄHLT", "AUSWÄHLEN"), (Text(tab + "/Selected/Label"), Text(tab + "/BtnSelect/Label")));
+    }
+
+    [Fact]
+    public void A_free_row_shows_the_single_picture_wherever_it_stands_in_its_section()
+    {
+        var (g, shop) = Open();
+        using var _ = g;
+        string Picture(ShopObject row) => row.icon.Sprite!.Name;
+        var lives = shop.allShopItem.Where(r => r.itemInfor.EarnType == Currency.LIVE).ToList();
+        Assert.Equal(["icon_live", "icon_live_x2", "icon_live_x3", "icon_live"], lives.Select(Picture));
+        Assert.Equal(Currency.ADS, lives[^1].itemInfor.PriceType);
+    }
 }

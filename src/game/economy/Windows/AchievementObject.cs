@@ -16,6 +16,9 @@ public sealed class AchievementObject : Component
 
     Node Part(string path) => Node.Find(path)!;
 
+    // The reward and the claim button stand at the row's right end, the button clear of the row's rounded edge.
+    const float RewardX = 190, ButtonX = 350;
+
     public static AchievementObject Create(Node content, AchievementUI owner, int index)
     {
         var row = Widget.Image("Row" + index.ToString(CultureInfo.InvariantCulture), EconomyLook.Get("panel_day"), new Vector2(920, AchievementUI.itemHeight), kind: ImageKind.Sliced);
@@ -27,13 +30,18 @@ public sealed class AchievementObject : Component
         row.Add(Widget.Label("LbLockStatus", "", EconomyLook.SmallSize, new Vector2(400, 56), new Vector2(-80, -55), color: EconomyLook.Soft));
         row.Add(Reward("Earn", new Color(1, 1, 1, 1)));
         row.Add(Reward("EarnLock", new Color(1, 1, 1, 0.45f)));
-        row.Add(Widget.Image("EarnSpecial", null, new Vector2(110, 110), new Vector2(205, 0)));
-        row.Add(Widget.Image("EarnSpecialLock", null, new Vector2(110, 110), new Vector2(205, 0), new Color(1, 1, 1, 0.45f)));
+        row.Add(Widget.Image("EarnSpecial", null, new Vector2(110, 110), new Vector2(RewardX, 0)));
+        row.Add(Widget.Image("EarnSpecialLock", null, new Vector2(110, 110), new Vector2(RewardX, 0), new Color(1, 1, 1, 0.45f)));
         var item = row.AddComponent<AchievementObject>();
         item.owner = owner;
-        row.Add(Widget.Button("BtnClaim", EconomyLook.Get("btn_main"), new Vector2(170, 96), new Vector2(370, 0), item.BtnClaim_Click,
+        var claim = row.Add(Widget.Button("BtnClaim", EconomyLook.Get("btn_main"), new Vector2(170, 96), new Vector2(ButtonX, 0), item.BtnClaim_Click,
             LocalizationManager.GetString("CLAIM"), 38, kind: ImageKind.Sliced));
-        row.Add(Widget.Image("Done", EconomyLook.Get("check"), new Vector2(100, 100), new Vector2(370, 0)));
+        claim.Child("Label").Box().Stretch(12, 8, 12, 8);
+        var claimLabel = claim.Child("Label").Require<Label>();
+        claimLabel.Wrap = false;
+        claimLabel.ShrinkToFit = true;
+        claimLabel.MinFontSize = 24;
+        row.Add(Widget.Image("Done", EconomyLook.Get("check"), new Vector2(100, 100), new Vector2(ButtonX, 0)));
         row.Add(Widget.Button("BtnSpecial", EconomyLook.Get("achi_18"), new Vector2(70, 70), new Vector2(40, -55), item.BtnSpecial_Click));
         content.Add(row);
         return item;
@@ -41,7 +49,7 @@ public sealed class AchievementObject : Component
 
     static Node Reward(string name, Color tint)
     {
-        var group = Widget.Empty(name, new Vector2(140, 120), new Vector2(205, 0));
+        var group = Widget.Empty(name, new Vector2(140, 120), new Vector2(RewardX, 0));
         group.Add(Widget.Image("Icon", null, new Vector2(80, 80), new Vector2(0, 22), tint));
         group.Add(Widget.Label("Value", "", EconomyLook.SmallSize, new Vector2(140, 56), new Vector2(0, -42), weight: FontWeight.Bold,
             color: new Color(EconomyLook.Gold.R, EconomyLook.Gold.G, EconomyLook.Gold.B, tint.A)));

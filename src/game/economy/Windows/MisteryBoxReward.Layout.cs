@@ -19,20 +19,43 @@ public sealed partial class MisteryBoxReward
         window.Add(Widget.Label("Description2", "", EconomyLook.BodySize, new Vector2(820, 80), new Vector2(0, 470), color: EconomyLook.Soft));
         window.Add(Widget.Image("Glow", EconomyLook.Get("glow"), new Vector2(620, 620), new Vector2(0, 110)));
         var box = window.Add(Widget.Image("Box", EconomyLook.Get("icon_giftbox"), new Vector2(380, 380), new Vector2(0, 110)));
-        var badge = box.Add(Widget.Image("BoxNumber", EconomyLook.Get("btn_close"), new Vector2(110, 110), new Vector2(150, 150), new Color(1, 0.3f, 0.55f)));
-        badge.Add(Widget.Label("Value", "", 56, new Vector2(100, 90), weight: FontWeight.Bold));
+        var badge = box.Add(Widget.Image("BoxNumber", EconomyLook.Get("badge"), new Vector2(110, 110), new Vector2(150, 150)));
+        var count = badge.Add(Widget.Label("Value", "", 56, new Vector2(90, 80), weight: FontWeight.Bold)).Require<Label>();
+        count.Wrap = false;
+        count.ShrinkToFit = true;
         var earn = window.Add(Widget.Empty("Earn", new Vector2(820, 300), new Vector2(0, 110)));
         earn.Add(Reward("0", -190));
         earn.Add(Reward("1", 190));
         var reward = root.AddComponent<MisteryBoxReward>();
-        window.Add(EconomyLook.Main("BtnOpenNow", LocalizationManager.GetString("OpenNow"), new Vector2(0, -420), reward.BtnOpenNow_Click));
-        var ads = window.Add(EconomyLook.Main("BtnOpenNowAds", LocalizationManager.GetString("OpenNow"), new Vector2(0, -420), reward.BtnOpenNowAds_Click));
-        ads.Add(Widget.Image("Video", EconomyLook.Get("icon_video"), new Vector2(80, 80), new Vector2(-140, 0)));
-        var twice = window.Add(EconomyLook.Main("BtnDoubleReward", "x2", new Vector2(0, -420), reward.BtnDoubleReward_Click));
-        twice.Add(Widget.Image("Video", EconomyLook.Get("icon_video"), new Vector2(80, 80), new Vector2(-110, 0)));
+        window.Add(OneLine(EconomyLook.Main("BtnOpenNow", LocalizationManager.GetString("OpenNow"), new Vector2(0, -420), reward.BtnOpenNow_Click), 0));
+        window.Add(VideoButton("BtnOpenNowAds", LocalizationManager.GetString("OpenNow"), reward.BtnOpenNowAds_Click));
+        window.Add(VideoButton("BtnDoubleReward", "x2", reward.BtnDoubleReward_Click));
         window.Add(EconomyLook.Close(new Vector2(420, 650), reward.BtnCloseSub_Click));
         root.SetActive(false);
         return reward;
+    }
+
+    // The buttons are wider than the others of the game: their labels ("OPEN NOW", "CLAIM") run long in some
+    // languages, and each stays on one line, shrunk when it must be, beside the video mark.
+    static readonly Vector2 WideButton = new(560, 140);
+
+    static Node VideoButton(string name, string text, Action onClick)
+    {
+        var button = OneLine(EconomyLook.Main(name, text, new Vector2(0, -420), onClick), 110);
+        button.Add(Widget.Image("Video", EconomyLook.Get("icon_video"), new Vector2(80, 80), new Vector2(-WideButton.X / 2 + 70, 0)));
+        return button;
+    }
+
+    static Node OneLine(Node button, float iconRoom)
+    {
+        button.Box().SizeDelta = WideButton;
+        var label = button.Child("Label");
+        label.Box().Stretch(24 + iconRoom, 8, 24, 8);
+        var text = label.Require<Label>();
+        text.Wrap = false;
+        text.ShrinkToFit = true;
+        text.MinFontSize = 24;
+        return button;
     }
 
     static Node Reward(string name, float x)

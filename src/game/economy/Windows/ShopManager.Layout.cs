@@ -25,9 +25,12 @@ public sealed partial class ShopManager
         return panel;
     }
 
-    static Node Tab(string name, string key, float x) =>
-        Widget.Button(name, EconomyLook.Get("btn_quiet"), new Vector2(300, 110), new Vector2(x, 0), null,
-            LocalizationManager.GetString(key), 40, kind: ImageKind.Sliced);
+    static Node Tab(string name, string key, float x)
+    {
+        var tab = Widget.Button(name, EconomyLook.Get("btn_quiet"), new Vector2(300, 110), new Vector2(x, 0), null, "", 40, kind: ImageKind.Sliced);
+        Ui.Bind(tab, key);
+        return tab;
+    }
 
     static Node BallShop()
     {
@@ -58,11 +61,11 @@ public sealed partial class ShopManager
     {
         var at = new Vector2(0, ButtonY);
         shop.Add(ShopLook.PayButton("BtnUnlock", ActionButton, at, () => { }));
-        shop.Add(ShopLook.VideoButton("BtnUnlockADS", LocalizationManager.GetString("UNLOCK"), ActionButton, at, () => { }));
-        shop.Add(EconomyLook.Main("BtnSelect", LocalizationManager.GetString("SELECT"), at, () => { }));
+        Ui.Bind(shop.Add(ShopLook.VideoButton("BtnUnlockADS", "", ActionButton, at, () => { })), "UNLOCK");
+        Ui.Bind(shop.Add(EconomyLook.Main("BtnSelect", "", at, () => { })), "SELECT");
         var selected = shop.Add(Widget.Empty("Selected", ActionButton, at));
         selected.Add(Widget.Image("Check", EconomyLook.Get("check"), new Vector2(80, 80), new Vector2(-150, 0)));
-        selected.Add(Widget.Label("Label", LocalizationManager.GetString("SELECTED"), 52, new Vector2(320, 90), new Vector2(60, 0), TextAlign.Left, Theme.Good, FontWeight.Bold));
+        Ui.Bind(selected.Add(Widget.Label("Label", "", 52, new Vector2(320, 90), new Vector2(60, 0), TextAlign.Left, Theme.Good, FontWeight.Bold)), "SELECTED");
         var description = shop.Add(Widget.Label("Description", "", EconomyLook.BodySize, new Vector2(900, 140), at, color: EconomyLook.Soft));
         description.Require<Label>().Wrap = true;
     }
@@ -80,8 +83,11 @@ public sealed partial class ShopManager
     {
         var heading = Widget.Empty(name, new Vector2(880, 120));
         heading.Add(Widget.Image("Icon", EconomyLook.Get(icon), new Vector2(70, 70), new Vector2(-400, -10)));
-        heading.Add(Widget.Label("Label", LocalizationManager.GetString(key).ToUpperInvariant(), 56, new Vector2(700, 90), new Vector2(-10, -10),
-            TextAlign.Left, EconomyLook.Soft, FontWeight.Bold));
+        var label = heading.Add(Widget.Label("Label", "", 56, new Vector2(700, 90), new Vector2(-10, -10), TextAlign.Left, EconomyLook.Soft, FontWeight.Bold));
+        var bound = Ui.Bind(label, key);
+        var apply = bound.Apply!;
+        bound.Apply = text => apply(text.ToUpperInvariant());
+        bound.LanguageHasChanged();
         return heading;
     }
 

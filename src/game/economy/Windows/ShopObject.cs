@@ -30,8 +30,8 @@ public sealed class ShopObject : Component
         var type = row.Add(Widget.Label("Type", "", 36, new Vector2(380, 60), new Vector2(-70, -34), TextAlign.Left, EconomyLook.Soft));
         type.Require<Label>().ShrinkToFit = true;
         row.Add(ShopLook.PayButton("BtnPay", new Vector2(270, 120), new Vector2(285, 0), () => { }));
-        row.Add(ShopLook.VideoButton("BtnPayADS", LocalizationManager.GetString("FREE"), new Vector2(270, 120), new Vector2(285, 0), () => { }));
-        row.Add(Widget.Label("LbReceived", LocalizationManager.GetString("RECEIVED"), 44, new Vector2(270, 120), new Vector2(285, 0), color: Theme.Good, weight: FontWeight.Bold));
+        Ui.Bind(row.Add(ShopLook.VideoButton("BtnPayADS", "", new Vector2(270, 120), new Vector2(285, 0), () => { })), "FREE");
+        Ui.Bind(row.Add(Widget.Label("LbReceived", "", 44, new Vector2(270, 120), new Vector2(285, 0), color: Theme.Good, weight: FontWeight.Bold)), "RECEIVED");
         var support = row.Add(Widget.Empty("Support", new Vector2(Width, 4), new Vector2(0, -Height / 2 - 10)));
         support.Add(Widget.Image("Line_2", null, new Vector2(Width - 120, 3), color: new Color(1, 1, 1, 0.1f)));
         row.Add(new ShopObject());
@@ -90,7 +90,9 @@ public sealed class ShopObject : Component
         {
             case Currency.GOLD or Currency.DIAMOND or Currency.LIVE:
                 int rank = ShopLists.Rank(item);
-                var (sprite, w, h) = ShopLists.Picture(item.EarnType, rank);
+                // A pack's picture grows with its place in its section; a video row gives the one video amount,
+                // whatever its place, so it shows the single picture.
+                var (sprite, w, h) = ShopLists.Picture(item.EarnType, item.PriceType == Currency.ADS ? 1 : rank);
                 icon.Sprite = EconomyLook.Get(sprite);
                 icon.Node.Box().SizeDelta = new Vector2(w, h);
                 flatEffectCount = rank;
