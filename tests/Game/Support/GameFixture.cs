@@ -60,6 +60,8 @@ public sealed class GameFixture : IDisposable
         ImportMusic.ResetForNewProcess();
         DeleteSong.ResetForNewProcess();
         SongController.PrepareGamePlay = null;
+        // The start registers every area's popups; a screen set up later must open only its own.
+        PopupCatalog.ResetForNewProcess();
         BuildSwitches.Current = new BuildSwitches();
         Prefs.Current = new Prefs();
         ProgressCounters.Store = new PrefsCountersForTests();
