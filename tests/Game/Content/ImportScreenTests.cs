@@ -15,7 +15,6 @@ public sealed class ImportScreenTests : IDisposable
         Directory.CreateDirectory(Path.Combine(storage, "Ein sehr langer Ordnername mit Liedern"));
         File.WriteAllBytes(Path.Combine(storage, "Nachtfahrt durch die Stadt.mp3"), [1]);
         FileSelector.RootsQuery = () => [storage];
-        ImportScreens.RegisterPopups();
     }
 
     public void Dispose()
@@ -37,7 +36,12 @@ public sealed class ImportScreenTests : IDisposable
     [InlineData(Language.Japanese)]
     public void The_browser_and_both_popups_open_in_the_game_and_show_whole_texts(Language language)
     {
-        using var game = new UiGame(before: _ => LanguageSwitch.Apply(language));
+        // The popups are registered once the game's state is fresh, as the start does.
+        using var game = new UiGame(before: _ =>
+        {
+            LanguageSwitch.Apply(language);
+            ImportScreens.RegisterPopups();
+        });
         var browser = FileSelector.Instance!;
         browser.Init();
         game.RunFor(0.5);

@@ -57,6 +57,7 @@ public sealed class EconomyFixture : IDisposable
         ChallengeUI.ResetForNewProcess();
         ShopWindows.ResetForNewProcess();
         UISupport.ResetForNewProcess();
+        PopupCatalog.ResetForNewProcess();
         EconomyPopups.Unregister();
         BuildSwitches.Current = new BuildSwitches();
         Screens = new PlainScreens();

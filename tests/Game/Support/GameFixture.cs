@@ -60,6 +60,10 @@ public sealed class GameFixture : IDisposable
         ImportMusic.ResetForNewProcess();
         DeleteSong.ResetForNewProcess();
         SongController.PrepareGamePlay = null;
+        // The start registers every area's popups; a screen set up later must open only its own.
+        PopupCatalog.ResetForNewProcess();
+        // So are the game's scenes: a run that goes home must not load a home screen that an earlier test registered.
+        Ui.UiGame.ForgetScenes(Scenes.Init, Scenes.Home, Scenes.Game);
         BuildSwitches.Current = new BuildSwitches();
         Prefs.Current = new Prefs();
         ProgressCounters.Store = new PrefsCountersForTests();

@@ -29,4 +29,7 @@ public static class PopupCatalog
     public static void Unregister(string name) => Entries.Remove(name);
 
     public static Entry? Find(string name) => Entries.GetValueOrDefault(name);
+
+    /// <summary>Forgets every name, as a fresh process starts with none: only the areas set up since are known.</summary>
+    internal static void ResetForNewProcess() => Entries.Clear();
 }
