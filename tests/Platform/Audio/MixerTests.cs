@@ -224,8 +224,6 @@ public sealed class MixerTests : IDisposable
         }
         for (int i = 0; i < 10; i++) Frame();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++) Frame();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(Frame, 200));
     }
 }

@@ -36,8 +36,6 @@ public class SteadyFrameTests
         f.T.RunFor(0.5);
         Assert.True(f.T.Stage.Frame.Canvas.VertexCount > 100);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++) f.T.Stage.RunFrame(1.0 / 60);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(() => f.T.Stage.RunFrame(1.0 / 60), 20));
     }
 }

@@ -138,9 +138,8 @@ public class EffectTests
         for (int i = 0; i < 30; i++) t.Stage.Spawn(new Node("Box" + i) { LocalPosition = new Vector3(0, 0, i * 10) }).Add(new BoxTrigger());
         t.Stage.Draw = s => s.CollectFrame();
         for (int i = 0; i < 120; i++) { trail.Node.LocalPosition = new Vector3(0, 0, i); t.Frame(); }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 120; i < 240; i++) { trail.Node.LocalPosition = new Vector3(0, 0, i); t.Frame(); }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        int step = 120;
+        Assert.Equal(0, SteadyAllocation.Bytes(() => { trail.Node.LocalPosition = new Vector3(0, 0, step++); t.Frame(); }, 120));
         Assert.True(fx.AliveCount > 50);
         Assert.InRange(met.Count, 20, 30);
     }
