@@ -39,7 +39,8 @@ public sealed partial class EndGame
         e.objGold.Add(Ui.Icon("Icon", "icon_gold", 64, new Vector2(-80, 0)));
         e.lbGold = e.objGold.Add(Widget.Label("Value", "0", 64, new Vector2(200, 90), new Vector2(40, 0), weight: FontWeight.Bold)).Require<Label>();
         e.objNote = w.Add(Widget.Empty("Note", new Vector2(300, 100), new Vector2(150, 110)));
-        e.lbNote = e.objNote.Add(Widget.Label("Value", "0", 64, new Vector2(200, 90))).Require<Label>();
+        e.objNote.Add(Ui.Icon("Icon", "icon_music", 64, new Vector2(-80, 0)));
+        e.lbNote = e.objNote.Add(Widget.Label("Value", "0", 64, new Vector2(200, 90), new Vector2(40, 0), weight: FontWeight.Bold)).Require<Label>();
         e.lbTryPlayTitle = w.Add(RunUi.Text("TryPlayTitle", "", 0, 56, Color.White)).Require<Label>();
         e.lbTryPlayDescription = w.Add(RunUi.Text("TryPlayDescription", "", -80)).Require<Label>();
         e.lbDescription = w.Add(RunUi.Text("Description", "", -10)).Require<Label>();
