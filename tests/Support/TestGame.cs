@@ -77,6 +77,27 @@ public sealed partial class TestGame : IDisposable
         new(chart ?? TestChart.Rows(24), configure, firstPlay);
 
     /// <summary>
+    /// A run lost at its first three-ball row after 6 s, standing on the continue offer that only diamonds pay,
+    /// with <paramref name="diamonds"/> in hand and half a second of the offer gone.
+    /// </summary>
+    public static TestGame AtDiamondContinueOffer(int diamonds)
+    {
+        var g = Start(configure: () =>
+        {
+            Config(RemoteKey.ShowContinueWithoutDiamond, 0);
+            Config(RemoteKey.StartShowContinueOnlyDiamond, 1);
+        });
+        g.Player.SetIntValue("PlayerDiamond", diamonds);
+        var pilot = g.Autopilot();
+        pilot.MissAt = g.Road.listObstasclePos.First(p => p.obstascleType == ObstascleType.THREE_BALL && p.timeAppear > 6).roadId;
+        g.Play();
+        g.PlayUntil(() => ContinuePlay.instance != null, 30);
+        pilot.MissAt = null;
+        g.RunFor(0.5);
+        return g;
+    }
+
+    /// <summary>
     /// The game scene just loaded, before its first frame, its song and its road; the song's decode
     /// takes <paramref name="musicLoadSeconds"/> of real time, as it does off the main thread.
     /// </summary>

@@ -9,18 +9,7 @@ public class CurrencyShopInRunTests
     [Fact]
     public void Closing_the_shop_opened_from_the_continue_offer_brings_the_offer_back_and_its_countdown_goes_on()
     {
-        using var g = TestGame.Start(configure: () =>
-        {
-            TestGame.Config(RemoteKey.ShowContinueWithoutDiamond, 0);
-            TestGame.Config(RemoteKey.StartShowContinueOnlyDiamond, 1);
-        });
-        g.Player.SetIntValue("PlayerDiamond", 0);
-        var pilot = g.Autopilot();
-        pilot.MissAt = g.Road.listObstasclePos.First(p => p.obstascleType == ObstascleType.THREE_BALL && p.timeAppear > 6).roadId;
-        g.Play();
-        g.PlayUntil(() => ContinuePlay.instance != null, 30);
-        pilot.MissAt = null;
-        g.RunFor(0.5);
+        using var g = TestGame.AtDiamondContinueOffer(0);
         var offer = ContinuePlay.instance!;
         g.Tap("BtnDiamond");
         Assert.Contains("Shop DIAMOND", g.Hub.Asked);

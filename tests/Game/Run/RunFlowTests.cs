@@ -180,18 +180,7 @@ public class RunFlowTests
     [Fact]
     public void A_second_press_on_a_closing_window_starts_nothing_again()
     {
-        using var g = TestGame.Start(configure: () =>
-        {
-            TestGame.Config(RemoteKey.ShowContinueWithoutDiamond, 0);
-            TestGame.Config(RemoteKey.StartShowContinueOnlyDiamond, 1);
-        });
-        g.Player.SetIntValue("PlayerDiamond", 20);
-        var pilot = g.Autopilot();
-        pilot.MissAt = g.Road.listObstasclePos.First(p => p.obstascleType == ObstascleType.THREE_BALL && p.timeAppear > 6).roadId;
-        g.Play();
-        g.PlayUntil(() => ContinuePlay.instance != null, 30);
-        pilot.MissAt = null;
-        g.RunFor(0.5);
+        using var g = TestGame.AtDiamondContinueOffer(20);
         var point = g.Test.TapPoint(g.Node("BtnDiamond"));
         g.Test.TapAt(point);
         g.Test.TapAt(point);
