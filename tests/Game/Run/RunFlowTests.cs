@@ -44,8 +44,10 @@ public class RunFlowTests
         g.PlayUntil(() => g.Controller.isShowEndGame, 90);
         g.RunFor(0.8);
         Assert.True(g.Road.Controller.Speed is > 0 and < 60, "the slowdown still runs");
+        Assert.False(g.Controller.scoreLb!.Node.ActiveInHierarchy, "the run's own score stays off the end screen");
         g.Tap("BtnReplay");
         g.RunFor(0.3);
+        Assert.True(g.Controller.scoreLb.Node.ActiveInHierarchy, "the replay shows its score again");
         g.Play();
         g.PlayUntil(() => g.Road.positionTimer > 3);
         Assert.Equal(g.Road.speedDefault, g.Road.Controller.Speed);

@@ -88,6 +88,7 @@ public sealed partial class GameController
         ResetValue();
         ResetObject();
         continuePlayCount = 0;
+        scoreLb?.Node.SetActive(true);
         gateEndGame?.SetActive(gateEndGame.ActiveSelf);
         MusicPlayer.Instance?.SetSpeed(1);
         MusicPlayer.Instance?.SetPosition(0, true);

@@ -75,6 +75,8 @@ public sealed partial class EndGame : Component
         btnNewSongUnlock.SetActive(true);
         RunHub.Current.ShowHeader(true);
         RunHub.Current.SetCanShowAchievements(false);
+        // The card shows the run's score itself; the big one at the top would show faintly through the dim.
+        gc.scoreLb?.Node.SetActive(false);
         int score = gc.totalScore;
         starCount = gc.GetStar();
         paid = false;
