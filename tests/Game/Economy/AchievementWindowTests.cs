@@ -33,6 +33,21 @@ public class AchievementWindowTests
     }
 
     [Fact]
+    public void A_notice_over_the_banner_strip_stands_above_it_with_its_claim_button_clear()
+    {
+        using var g = WithCatalogue("1,Gold,REVIVE,1,GOLD,50\n");
+        AdCards.Ensure().SetBannerVisible(true);
+        AchievementNotice.Show(g.Canvas(), GSetting.ListAchievement[0]);
+        g.RunFor(0.3);
+        CanvasInput.For(g.Test.Stage).UpdateLayout();
+        var strip = AdCards.Instance!.Node.Child("Banner")!.Box().ScreenRect;
+        Assert.True(strip.Height > 0);
+        foreach (var part in new[] { "AchievementNotice/Window", "AchievementNotice/Window/BtnClaim" })
+            Assert.Null(g.Test.Node(part).Box().ScreenRect.Intersect(strip) is { Width: > 1, Height: > 1 } r ? part + " " + r : null);
+        Assert.Equal(138, NoticeY(g));
+    }
+
+    [Fact]
     public void A_notice_slides_out_after_three_seconds_or_at_once_when_a_run_holds_notices_back()
     {
         using var g = WithCatalogue("1,Gold,REVIVE,1,GOLD,50\n");

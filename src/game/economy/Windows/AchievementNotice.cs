@@ -21,11 +21,12 @@ public sealed class AchievementNotice : Component
     bool leaving;
     int slides;
 
-    /// <summary>Makes the notice in <paramref name="parent"/> (the hub's popup layer) and slides it in.</summary>
+    /// <summary>Makes the notice in <paramref name="parent"/> (the hub's popup layer) and slides it in, above the
+    /// banner strip when that shows, so that the strip covers neither the card nor its claim button.</summary>
     public static AchievementNotice Show(Node parent, Achievement? achievement)
     {
         var notice = parent.Add(Layout()).Require<AchievementNotice>();
-        notice.Node.Box().Stretch();
+        notice.Node.Box().Stretch(bottom: AdCards.BannerInset);
         notice.Init(achievement);
         return notice;
     }

@@ -107,6 +107,9 @@ public sealed partial class AdCards : Component, IAdPresenter
 
     public void SetBannerVisible(bool visible) => banner.SetActive(visible);
 
+    /// <summary>How much of the screen's bottom edge the banner strip takes now: its height while it shows, else 0.</summary>
+    public static float BannerInset => Instance is { } cards && cards.banner.ActiveInHierarchy ? BannerHeight : 0;
+
     // A real ad would open its advertiser's page; the stand-in reports the click and says that it has none.
     void LearnMore()
     {
