@@ -31,10 +31,7 @@ public sealed class StaticWebServer : IDisposable
 
     public StaticWebServer(string folder)
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        Port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
+        Port = LoopbackServer.FreePort();
         var start = new ProcessStartInfo(Python!)
         {
             ArgumentList = { "-m", "http.server", Port.ToString(System.Globalization.CultureInfo.InvariantCulture), "--bind", "127.0.0.1", "--directory", folder },

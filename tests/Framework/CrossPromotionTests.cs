@@ -163,7 +163,7 @@ public sealed class CrossPromotionTests : PromotionTest
     [Fact]
     public void The_icon_check_gives_up_on_a_server_that_never_answers()
     {
-        Server.Set("slow.png", new LoopbackServer.Answer(200, [], Hang: true));
+        Server.Set("slow.png", LoopbackServer.Hanging);
         FrameworkSettings.HeadRequestTimeout = TimeSpan.FromMilliseconds(300);
         bool? exists = null;
         var check = new Thread(() => exists = AdsManager.WebFileExists(Server.Url("slow.png")));

@@ -21,10 +21,10 @@ public class DownloadTests
         using var g = new GameFixture();
         using var server = new LoopbackServer();
         var body = Enumerable.Range(0, 100_000).Select(i => (byte)i).ToArray();
-        server.Ok("ok", body);
-        server.Status("boom", 500);
-        server.CutShort("cut", body);
-        server.Stall("stall");
+        server.Set("ok", body);
+        server.Set("boom", "<html>error</html>", 500);
+        server.Set("cut", new LoopbackServer.Answer(200, body, CutShort: true));
+        server.Set("stall", LoopbackServer.Hanging);
         var fetcher = new ContentFetcher { SilenceLimit = TimeSpan.FromMilliseconds(400) };
         Assert.Equal(body, Wait(g, fetcher.Get(server.Address + "ok")).Bytes);
         Assert.Contains("404", Wait(g, fetcher.Get(server.Address + "nothing")).Error);

@@ -67,7 +67,7 @@ public class WebRequestTests
             Assert.Null(r.Bytes);
             Assert.True(r.Progress < 1);
         }
-        Assert.Equal("GET /songs/a.mp3 HTTP/1.1", Assert.Single(server.Requests));
+        Assert.Equal("GET /songs/a.mp3", Assert.Single(server.Requests));
     }
 
     [Theory]
@@ -87,7 +87,7 @@ public class WebRequestTests
     public void A_refused_connection_ends_with_an_error_and_no_code()
     {
         using var t = new TestStage();
-        var r = Done(t, WebRequest.Get("http://127.0.0.1:" + LoopbackServer.ClosedPort() + "/x"));
+        var r = Done(t, WebRequest.Get(LoopbackServer.RefusingAddress() + "x"));
         Assert.StartsWith("Cannot connect", r.Error, StringComparison.Ordinal);
         Assert.Equal(0, r.ResponseCode);
     }
@@ -138,7 +138,7 @@ public class WebRequestTests
         Assert.Equal((mainThread, 1), (calledOn, calls));
 
         var stalled = WebRequest.Get(server.Url("stall"));
-        Pump(t, () => server.Requests.Count == 2);
+        Pump(t, () => server.Requests.Length == 2);
         stalled.Cancel();
         Assert.Equal("Cancelled", Done(t, stalled).Error);
     }
