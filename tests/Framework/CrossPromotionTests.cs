@@ -1,5 +1,4 @@
 using com.V3K.Peltraxe;
-using ZembraPulse.Platform;
 using Xunit;
 
 namespace ZembraPulse.Tests.Framework;

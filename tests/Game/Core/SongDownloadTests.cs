@@ -1,4 +1,3 @@
-using System.Text;
 using ZembraPulse.Game;
 using ZembraPulse.Platform;
 using Xunit;
