@@ -92,11 +92,7 @@ public sealed class ContentServerTests : IDisposable
         server?.Dispose();
     }
 
-    void Pump(Func<bool> done, string what)
-    {
-        for (var until = DateTime.UtcNow.AddSeconds(20); !done() && DateTime.UtcNow < until; Thread.Sleep(2)) g.Test.Frame();
-        Assert.True(done(), what + " did not finish");
-    }
+    void Pump(Func<bool> done, string what) => g.Test.PumpUntil(done, 20, what);
 
     static string Served(string relative) => File.ReadAllText(Path.Combine(Folder, relative));
 

@@ -6,11 +6,9 @@ namespace ZembraPulse.Tests.Game.Core;
 
 public class DownloadTests
 {
-    static ContentRequest Wait(GameFixture g, ContentRequest r, double seconds = 10)
+    static ContentRequest Wait(GameFixture g, ContentRequest r)
     {
-        var until = DateTime.UtcNow.AddSeconds(seconds);
-        while (!r.IsDone && DateTime.UtcNow < until) { Thread.Sleep(2); g.Test.Frame(); }
-        Assert.True(r.IsDone, "request did not end");
+        g.Test.PumpUntil(() => r.IsDone, 10, "The request's end");
         return r;
     }
 

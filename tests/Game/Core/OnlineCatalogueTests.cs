@@ -23,12 +23,7 @@ public sealed class OnlineCatalogueTests : IDisposable
         server.Dispose();
     }
 
-    void Pump(Func<bool> done)
-    {
-        var until = DateTime.UtcNow.AddSeconds(10);
-        while (!done() && DateTime.UtcNow < until) { g.Test.Frame(); Thread.Sleep(2); }
-        Assert.True(done(), "not done in time");
-    }
+    void Pump(Func<bool> done) => g.Test.PumpUntil(done, 10);
 
     static string Row(int level, string path, int version) => $"{level},{path},{path},0,NONE,50,50,50,3,EASY,100,1,{version},0,0,0,0,0,0,0,,,";
 

@@ -36,12 +36,7 @@ public sealed class SongDownloadTests : IDisposable
         GSetting.SelectedId = GSetting.ListSong.FindIndex(s => s.Path == path);
     }
 
-    void Pump(Func<bool> done, double seconds = 20)
-    {
-        var until = DateTime.UtcNow.AddSeconds(seconds);
-        while (!done() && DateTime.UtcNow < until) { g.Test.Frame(); Thread.Sleep(2); }
-        Assert.True(done(), "not done in time");
-    }
+    void Pump(Func<bool> done) => g.Test.PumpUntil(done);
 
     string Local(string name) => Path.Combine(g.Songs, name);
 
