@@ -23,11 +23,7 @@ public sealed class GameFixture : IDisposable
         UseShippedSettings();
         Test = new TestStage(errorsFail);
         Resources = Path.Combine(Test.DataDirectory, "..", "zp-res-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(Resources, "texts"));
-        foreach (var f in Directory.GetFiles(Path.Combine(RepositoryRoot, "resources", "texts")))
-            File.Copy(f, Path.Combine(Resources, "texts", Path.GetFileName(f)));
-        File.WriteAllText(Path.Combine(Resources, "texts", "songconfig_coins.csv"), Catalogue);
-        File.WriteAllText(Path.Combine(Resources, "texts", "songconfig.csv"), Catalogue);
+        CopyTexts(Resources);
         // The interface pictures, copied so that a test never writes into the shipped ones: screens look up their sprites there.
         var pictures = Directory.CreateDirectory(Path.Combine(Resources, "pictures", "ui")).FullName;
         foreach (var f in Directory.GetFiles(Path.Combine(RepositoryRoot, "resources", "pictures", "ui")))
@@ -39,6 +35,16 @@ public sealed class GameFixture : IDisposable
         Host.ResourceDirectory = Resources;
         GSetting.SongPath = Path.Combine(Test.DataDirectory, "Songs");
         Directory.CreateDirectory(GSetting.SongPath);
+    }
+
+    /// <summary>Puts the built-in texts into a resource folder, with the small catalogue as both built-in catalogues.</summary>
+    public static void CopyTexts(string resources)
+    {
+        Directory.CreateDirectory(Path.Combine(resources, "texts"));
+        foreach (var f in Directory.GetFiles(Path.Combine(RepositoryRoot, "resources", "texts")))
+            File.Copy(f, Path.Combine(resources, "texts", Path.GetFileName(f)));
+        File.WriteAllText(Path.Combine(resources, "texts", "songconfig_coins.csv"), Catalogue);
+        File.WriteAllText(Path.Combine(resources, "texts", "songconfig.csv"), Catalogue);
     }
 
     /// <summary>The game's process-wide state as a fresh start has it, as if the process had just begun.</summary>
