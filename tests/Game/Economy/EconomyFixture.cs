@@ -35,17 +35,8 @@ public sealed class EconomyFixture : IDisposable
 
     void Start(TestStage stage, bool diamonds, Action? beforeLoad)
     {
-        GSetting.ResetForNewProcess();
+        GameFixture.ResetServices();
         GSetting.ResetCataloguesForNewProcess();
-        RemoteCfg.ResetForNewProcess();
-        PlayerData.ResetForNewProcess();
-        LocalizationManager.ResetForNewProcess();
-        FileDownloader.ResetForNewProcess();
-        SongItemData.ResetForNewProcess();
-        InitController.ResetForNewProcess();
-        SoundManager.ResetForNewProcess();
-        AudioPlayer.ResetForNewProcess();
-        MusicPlayer.ResetForNewProcess();
         AchievementData.ResetForNewProcess();
         ShopData.ResetForNewProcess();
         DailyReward.ResetForNewProcess();

@@ -50,16 +50,7 @@ public sealed class GameFixture : IDisposable
     /// <summary>The game's process-wide state as a fresh start has it, as if the process had just begun.</summary>
     public static void ResetProcessState()
     {
-        GSetting.ResetForNewProcess();
-        RemoteCfg.ResetForNewProcess();
-        PlayerData.ResetForNewProcess();
-        LocalizationManager.ResetForNewProcess();
-        FileDownloader.ResetForNewProcess();
-        SongItemData.ResetForNewProcess();
-        InitController.ResetForNewProcess();
-        MusicPlayer.ResetForNewProcess();
-        SoundManager.ResetForNewProcess();
-        AudioPlayer.ResetForNewProcess();
+        ResetServices();
         SongController.ResetForNewProcess();
         TovContentTool.ResetForNewProcess();
         FileSelector.ResetForNewProcess();
@@ -78,6 +69,21 @@ public sealed class GameFixture : IDisposable
         AudioPlayer.OutputFactory = () => new SilentEffects();
         BuildConfig.DeclareSettings();
         ContentServer.Configure("");
+    }
+
+    /// <summary>The settings and the first scene's services as a fresh process has them: none of the services stands.</summary>
+    public static void ResetServices()
+    {
+        GSetting.ResetForNewProcess();
+        RemoteCfg.ResetForNewProcess();
+        PlayerData.ResetForNewProcess();
+        LocalizationManager.ResetForNewProcess();
+        FileDownloader.ResetForNewProcess();
+        SongItemData.ResetForNewProcess();
+        InitController.ResetForNewProcess();
+        MusicPlayer.ResetForNewProcess();
+        SoundManager.ResetForNewProcess();
+        AudioPlayer.ResetForNewProcess();
     }
 
     /// <summary>The build settings as the game ships them (the settings file carries the note-file key).</summary>
