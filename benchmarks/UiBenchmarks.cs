@@ -2,6 +2,7 @@ using System.Text;
 using BenchmarkDotNet.Attributes;
 using ZembraPulse.Game;
 using ZembraPulse.Platform;
+using ZembraPulse.Tests.Game;
 
 namespace ZembraPulse.Benchmarks;
 
@@ -32,18 +33,7 @@ public class UiBenchmarks
         File.WriteAllText(Path.Combine(data, GSetting.SONG_CONFIG_FILE), Catalogue(Songs));
         stage = new Stage();
         stage.Draw = s => s.CollectFrame();
-        Stage.RegisterScene("Services", s =>
-        {
-            var n = s.AddRoot(new Node("Services"));
-            n.AddComponent<RemoteCfg>();
-            n.AddComponent<LocalizationManager>();
-            n.AddComponent<PlayerData>();
-            n.AddComponent<FileDownloader>();
-            n.AddComponent<SongItemData>();
-            n.AddComponent<MusicPlayer>();
-            n.AddComponent<AudioPlayer>();
-            n.AddComponent<SoundManager>();
-        });
+        GameFixture.RegisterServices();
         stage.LoadScene("Services");
         stage.KeepAcrossLoads(stage.FindNode("Services")!);
         PlayerData.Instance!.LoadAllValue();
@@ -81,7 +71,7 @@ public class UiBenchmarks
 
     static string Catalogue(int songs)
     {
-        var text = new StringBuilder("Level,Path,Name,Price,PriceType,BoxPercent1,BoxPercent2,BoxPercent3,MaxBox,Difficulty,Volume,Theme,Version,StarBonus1,StarBonus2,StarBonus3,MinChallenge,MaxChallenge,ChallengeStep,TryPlay,Label,LabelEnd,SongUnlock\n");
+        var text = new StringBuilder(SongCatalogueFile.Header).Append('\n');
         for (int i = 0; i < songs; i++)
             text.Append(i).Append(",song").Append(i).Append(".mp3,Song ").Append(i).Append(i % 3 == 0 ? ",0,NONE" : ",100,GOLD")
                 .Append(",50,50,50,3,EASY,100,").Append(i % 7).Append(",1,10,20,30,80,120,20,0,,,\n");

@@ -25,7 +25,6 @@ public sealed partial class ArgumentScan
 
     readonly Dictionary<string, string> sources;
     readonly List<Door> doors;
-    readonly bool boundKeys;
 
     /// <summary>The literal names found.</summary>
     public HashSet<string> Keys { get; } = new(StringComparer.Ordinal);
@@ -36,7 +35,6 @@ public sealed partial class ArgumentScan
     public ArgumentScan(string sourceRoot, IEnumerable<Door> seeds, bool boundKeys = false)
     {
         doors = [.. seeds];
-        this.boundKeys = boundKeys;
         sources = Directory.GetFiles(sourceRoot, "*.cs", SearchOption.AllDirectories)
             .ToDictionary(f => f, File.ReadAllText);
         // Discovering a door can reveal calls of it that forward their own parameter: repeat until nothing new.

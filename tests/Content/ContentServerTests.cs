@@ -31,10 +31,7 @@ public sealed class StaticWebServer : IDisposable
 
     public StaticWebServer(string folder)
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        Port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
+        Port = LoopbackServer.FreePort();
         var start = new ProcessStartInfo(Python!)
         {
             ArgumentList = { "-m", "http.server", Port.ToString(System.Globalization.CultureInfo.InvariantCulture), "--bind", "127.0.0.1", "--directory", folder },
@@ -95,11 +92,7 @@ public sealed class ContentServerTests : IDisposable
         server?.Dispose();
     }
 
-    void Pump(Func<bool> done, string what)
-    {
-        for (var until = DateTime.UtcNow.AddSeconds(20); !done() && DateTime.UtcNow < until; Thread.Sleep(2)) g.Test.Frame();
-        Assert.True(done(), what + " did not finish");
-    }
+    void Pump(Func<bool> done, string what) => g.Test.PumpUntil(done, 20, what);
 
     static string Served(string relative) => File.ReadAllText(Path.Combine(Folder, relative));
 

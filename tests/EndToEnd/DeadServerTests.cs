@@ -39,8 +39,7 @@ public sealed class DeadServerTests : IDisposable
         File.WriteAllBytes(kept, new byte[6000]);
         g.Test.Frame();
         FileDownloader.Instance!.PrepareData();
-        var until = DateTime.UtcNow.AddSeconds(60);
-        while (g.Screens.Notices.Count == 0 && DateTime.UtcNow < until) { g.Test.Frame(); Thread.Sleep(2); }
+        g.Test.PumpUntil(() => g.Screens.Notices.Count > 0, 60, "A notice");
 
         Assert.Equal([LocalizationManager.GetString("DOWNLOAD_ERROR")], g.Screens.Notices);
         Assert.Equal(0, g.Screens.ResourceDoneCount);

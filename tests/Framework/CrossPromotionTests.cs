@@ -1,5 +1,4 @@
 using com.V3K.Peltraxe;
-using ZembraPulse.Platform;
 using Xunit;
 
 namespace ZembraPulse.Tests.Framework;
@@ -161,16 +160,45 @@ public sealed class CrossPromotionTests : PromotionTest
     }
 
     [Fact]
-    public void The_icon_check_gives_up_on_a_server_that_never_answers()
+    public void A_slow_icon_answer_keeps_the_frames_running_and_the_icon_still_arrives()
     {
-        Server.Set("slow.png", new LoopbackServer.Answer(200, [], Hang: true));
+        var answer = new TaskCompletionSource();
+        Server.Set("slow.png", new LoopbackServer.Answer(200, Png(60, 60), Hold: answer.Task));
+        FrameworkSettings.HeadRequestTimeout = TimeSpan.FromSeconds(5);
+        var ads = Ads(Config(), "[" + Row("Slow", Server.Url("slow.png")) + "]");
+        // Frames go on while the server holds the answer back, far longer than a frame, and the row waits undecided.
+        RunUntil(() => Server.Requests.Contains("HEAD /slow.png"));
+        RunFor(0.5);
+        var row = ads.webViewRowDatas[0];
+        Assert.False(row.isIconAppError);
+        Assert.Null(row.wwwIconApp);
+        Assert.False(ads.isLoadWebViewCompleted);
+
+        answer.SetResult();
+        RunUntilIconsDone(ads);
+        Assert.True(row.IsCorrectData);
+    }
+
+    [Theory]
+    [InlineData("icon.png", true)]
+    [InlineData("empty.png", false)]
+    [InlineData("missing.png", false)]
+    [InlineData("broken.png", false)]
+    [InlineData("silent.png", false)]
+    [InlineData("refused", false)]
+    public void The_icon_pass_and_the_blocking_check_agree_that_only_a_length_above_zero_is_an_icon(string path, bool there)
+    {
+        Server.Set("empty.png", []);
+        Server.Set("broken.png", "broken", 500);
+        Server.Set("silent.png", LoopbackServer.Hanging);
         FrameworkSettings.HeadRequestTimeout = TimeSpan.FromMilliseconds(300);
-        bool? exists = null;
-        var check = new Thread(() => exists = AdsManager.WebFileExists(Server.Url("slow.png")));
-        check.Start();
-        Assert.True(check.Join(TimeSpan.FromSeconds(10)));
-        Assert.False(exists);
-        Assert.True(AdsManager.WebFileExists(Server.Url("icon.png")));
-        Assert.False(AdsManager.WebFileExists(Server.Url("missing.png")));
+        string url = path == "refused" ? LoopbackServer.RefusingAddress() + "icon.png" : Server.Url(path);
+        var ads = Ads(Config(), "[" + Row("Icon", url) + "," + Row("Alpha", Server.Url("icon.png")) + "]");
+        RunUntilIconsDone(ads);
+        var row = ads.webViewRowDatas[0];
+        Assert.Equal(!there, row.isIconAppError);
+        Assert.Equal(there, row.IsCorrectData);
+        Assert.True(ads.webViewRowDatas[1].IsCorrectData);
+        Assert.Equal(there, AdsManager.WebFileExists(url));
     }
 }

@@ -1,5 +1,4 @@
 using Tovarine.Utils;
-using com.V3K.Peltraxe;
 using Xunit;
 
 namespace ZembraPulse.Tests.Framework;

@@ -71,6 +71,21 @@ public sealed partial class TestStage : IDisposable
         if (!condition()) throw new TimeoutException("Condition not met within " + maxSeconds + " s of game time");
     }
 
+    /// <summary>
+    /// Runs frames until the condition holds, pausing a moment of real time after each so that work on other threads
+    /// (web requests, decoding, saving) can land; fails once <paramref name="realSeconds"/> of real time have passed.
+    /// </summary>
+    public void PumpUntil(Func<bool> condition, double realSeconds = 20, string what = "The condition")
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed.TotalSeconds > realSeconds) throw new TimeoutException(what + " was not met within " + realSeconds + " s of real time");
+            Frame();
+            Thread.Sleep(1);
+        }
+    }
+
     public void ThrowOnErrors()
     {
         if (!ErrorsFail) return;

@@ -6,15 +6,26 @@ namespace com.V3K.Peltraxe;
 // The icon pass and the banner row.
 public sealed partial class AdsManager
 {
-    /// <summary>A blocking HEAD request: true when the answer declares a length above zero; any failure is false.</summary>
+    /// <summary>
+    /// A blocking HEAD request: true when the answer declares a length above zero; any failure, or no answer within
+    /// <see cref="FrameworkSettings.HeadRequestTimeout"/>, is false. The icon pass asks the same question but
+    /// waits for the answer across frames, so that the game never stands still for it.
+    /// </summary>
     public static bool WebFileExists(string? uri)
     {
-        if (string.IsNullOrEmpty(uri)) return false;
-        var head = WebRequest.Head(uri, FrameworkSettings.HeadRequestTimeout);
-        if (head.WaitFor(FrameworkSettings.HeadRequestTimeout)) return head.Succeeded && head.ContentLength > 0;
+        if (AskWebFile(uri) is not { } head) return false;
+        if (head.WaitFor(FrameworkSettings.HeadRequestTimeout)) return IsWebFile(head);
         head.Cancel();
         return false;
     }
+
+    // The HEAD request behind the icon check, which ends by itself once it has heard nothing for the time limit;
+    // null for no address.
+    static WebRequest? AskWebFile(string? uri) =>
+        string.IsNullOrEmpty(uri) ? null : WebRequest.Head(uri, FrameworkSettings.HeadRequestTimeout);
+
+    // Whether an asked file is there: the answer came and declares a length above zero.
+    static bool IsWebFile(WebRequest? head) => head is { Succeeded: true, ContentLength: > 0 };
 
     IEnumerable<Wait> LoadIcons()
     {
@@ -40,7 +51,9 @@ public sealed partial class AdsManager
         string preview = row.linkPreview ?? "";
         if (preview.Length == 0 || prefix.Length == 0 || !preview.Contains(prefix, StringComparison.Ordinal))
         {
-            if (WebFileExists(row.image))
+            var head = AskWebFile(row.image);
+            if (head != null) yield return head.Wait();
+            if (IsWebFile(head))
             {
                 FrameworkLog.Info("Load image at: " + row.image);
                 row.wwwIconApp = IconDownload.Start(row.image!);

@@ -63,16 +63,7 @@ public abstract class FrameworkTest : IDisposable
     }
 
     /// <summary>Runs frames until the condition holds, giving the web requests real time to land.</summary>
-    protected void RunUntil(Func<bool> condition, double realSeconds = 10)
-    {
-        var until = DateTime.UtcNow.AddSeconds(realSeconds);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > until) throw new TimeoutException("Condition not met within " + realSeconds + " s");
-            T.Frame();
-            Thread.Sleep(1);
-        }
-    }
+    protected void RunUntil(Func<bool> condition, double realSeconds = 10) => T.PumpUntil(condition, realSeconds);
 
     /// <summary>Runs frames for a stretch of game time, sleeping a little each frame so requests can finish.</summary>
     protected void RunFor(double seconds)

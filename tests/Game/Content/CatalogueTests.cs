@@ -1,6 +1,5 @@
 using System.Globalization;
 using ZembraPulse.Game;
-using ZembraPulse.Platform;
 using Xunit;
 
 namespace ZembraPulse.Tests.Game.Content;

@@ -81,7 +81,7 @@ public sealed class ContentCatalogueTests : IDisposable
     public void A_listing_from_the_service_becomes_paired_songs()
     {
         TovContentTool.InitKey(FolderKey("pulse songs"));
-        server.Ok("api/objects", Listing(("pulse/One_Band.mp3", "2020-01-01"), ("pulse/One_Band.bin", "2020-01-01"), ("pulse/Two.mp3", "2020-01-02")));
+        server.Set("api/objects", Listing(("pulse/One_Band.mp3", "2020-01-01"), ("pulse/One_Band.bin", "2020-01-01"), ("pulse/Two.mp3", "2020-01-02")));
         var r = Load();
         Assert.Equal(TovContentResultCode.Success, r.resultCode);
         var song = Assert.Single(r.linkData!);
@@ -94,8 +94,8 @@ public sealed class ContentCatalogueTests : IDisposable
     public void A_bad_answer_reports_its_code(int status, TovContentResultCode code)
     {
         TovContentTool.InitKey(FolderKey("pulse"));
-        if (status == 200) server.Ok("api/objects", "<html>maintenance</html>");
-        else server.Status("api/objects", status);
+        if (status == 200) server.Set("api/objects", "<html>maintenance</html>");
+        else server.Set("api/objects", "<html>error</html>", status);
         var r = Load();
         Assert.Equal(code, r.resultCode);
         Assert.Null(r.linkData);
@@ -106,7 +106,7 @@ public sealed class ContentCatalogueTests : IDisposable
     public void A_silent_service_is_tried_four_times_then_reported()
     {
         TovContentTool.InitKey(FolderKey("pulse"));
-        server.Stall("api/objects");
+        server.Set("api/objects", LoopbackServer.Hanging);
         var r = Load();
         Assert.Equal((TovContentResultCode.DownloadFailed, "DownloadFailed"), (r.resultCode, r.info));
         Assert.Equal(4, server.Hits("api/objects"));
@@ -115,7 +115,7 @@ public sealed class ContentCatalogueTests : IDisposable
     [Fact]
     public void Start_up_in_content_mode_builds_the_song_list_from_the_service()
     {
-        server.Ok("api/objects", Listing(("s/My_Song.mp3", "2020-01-01"), ("s/My_Song.bin", "2020-01-01")));
+        server.Set("api/objects", Listing(("s/My_Song.mp3", "2020-01-01"), ("s/My_Song.bin", "2020-01-01")));
         BuildSettings.Current = BuildSettings.Current.Overlay("{\"contentToolFolderKey\": \"" + FolderKey("s") + "\"}", "test");
         BuildSwitches.Current = new BuildSwitches { isUseContentTool = true };
         Stage.RegisterScene(Scenes.Init, s => StartupServices.AddTo(s));

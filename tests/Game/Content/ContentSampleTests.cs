@@ -36,7 +36,7 @@ public sealed class ContentSampleTests : IDisposable
     [Fact]
     public void The_demo_lists_the_paired_songs_of_its_folder()
     {
-        server.Ok("api/objects", ContentCatalogueTests.Listing(("demo/Night_Drive.mp3", "2020-01-01"), ("demo/Night_Drive.bin", "2020-01-01")));
+        server.Set("api/objects", ContentCatalogueTests.Listing(("demo/Night_Drive.mp3", "2020-01-01"), ("demo/Night_Drive.bin", "2020-01-01")));
         g.Stage.Spawn(new Node("Demo")).AddComponent<TovContentToolsDemo>();
         RunUntil("Content Song 1:Night,Drive,https://store.invalid/demo/Night_Drive.mp3,https://store.invalid/demo/Night_Drive.bin,2020-01-01");
         Assert.True(Logged("Content Tool Load Success With Total Song:1"));

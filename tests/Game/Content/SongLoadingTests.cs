@@ -1,5 +1,4 @@
 using ZembraPulse.Game;
-using ZembraPulse.Platform;
 using Xunit;
 using static ZembraPulse.Tests.Game.MidiBytes;
 

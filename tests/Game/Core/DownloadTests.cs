@@ -1,17 +1,14 @@
 using System.Text;
 using ZembraPulse.Game;
-using ZembraPulse.Platform;
 using Xunit;
 
 namespace ZembraPulse.Tests.Game.Core;
 
 public class DownloadTests
 {
-    static ContentRequest Wait(GameFixture g, ContentRequest r, double seconds = 10)
+    static ContentRequest Wait(GameFixture g, ContentRequest r)
     {
-        var until = DateTime.UtcNow.AddSeconds(seconds);
-        while (!r.IsDone && DateTime.UtcNow < until) { Thread.Sleep(2); g.Test.Frame(); }
-        Assert.True(r.IsDone, "request did not end");
+        g.Test.PumpUntil(() => r.IsDone, 10, "The request's end");
         return r;
     }
 
@@ -21,10 +18,10 @@ public class DownloadTests
         using var g = new GameFixture();
         using var server = new LoopbackServer();
         var body = Enumerable.Range(0, 100_000).Select(i => (byte)i).ToArray();
-        server.Ok("ok", body);
-        server.Status("boom", 500);
-        server.CutShort("cut", body);
-        server.Stall("stall");
+        server.Set("ok", body);
+        server.Set("boom", "<html>error</html>", 500);
+        server.Set("cut", new LoopbackServer.Answer(200, body, CutShort: true));
+        server.Set("stall", LoopbackServer.Hanging);
         var fetcher = new ContentFetcher { SilenceLimit = TimeSpan.FromMilliseconds(400) };
         Assert.Equal(body, Wait(g, fetcher.Get(server.Address + "ok")).Bytes);
         Assert.Contains("404", Wait(g, fetcher.Get(server.Address + "nothing")).Error);

@@ -1,4 +1,3 @@
-using System.Text;
 using ZembraPulse.Game;
 using ZembraPulse.Platform;
 using Xunit;
@@ -24,12 +23,7 @@ public sealed class OnlineCatalogueTests : IDisposable
         server.Dispose();
     }
 
-    void Pump(Func<bool> done)
-    {
-        var until = DateTime.UtcNow.AddSeconds(10);
-        while (!done() && DateTime.UtcNow < until) { g.Test.Frame(); Thread.Sleep(2); }
-        Assert.True(done(), "not done in time");
-    }
+    void Pump(Func<bool> done) => g.Test.PumpUntil(done, 10);
 
     static string Row(int level, string path, int version) => $"{level},{path},{path},0,NONE,50,50,50,3,EASY,100,1,{version},0,0,0,0,0,0,0,,,";
 
@@ -37,7 +31,7 @@ public sealed class OnlineCatalogueTests : IDisposable
     public void Known_songs_keep_their_own_version_and_new_ones_start_at_zero()
     {
         GSetting.ListSong = [new Song { Path = "xa.mp3", Version = 7 }, new Song { Path = "a.mp3", Version = 4 }];
-        server.Ok("zembraPulse/songconfig.csv", SongCatalogueFile.Header + "\n" + Row(0, "a.mp3", 9) + "\n" + Row(1, "new.mp3", 5) + "\n" + Row(2, "xa.mp3", 9) + "\n");
+        server.Set("zembraPulse/songconfig.csv", SongCatalogueFile.Header + "\n" + Row(0, "a.mp3", 9) + "\n" + Row(1, "new.mp3", 5) + "\n" + Row(2, "xa.mp3", 9) + "\n");
         var routine = FileDownloader.Instance!.StartRoutine(FileDownloader.Instance.GetListSongOnline());
         Pump(() => routine.IsDone);
         Assert.Equal([("a.mp3", 4), ("new.mp3", 0), ("xa.mp3", 7)], GSetting.ListSong.Select(s => (s.Path, s.Version)));
@@ -53,7 +47,7 @@ public sealed class OnlineCatalogueTests : IDisposable
         GSetting.ListSong = [new Song { Path = "a.mp3" }, new Song { Path = "b.mp3" }];
         GSetting.SelectedId = 0;
         // b moves to the front: neither the old index (1) nor the song selected when the download began (a) is b.
-        server.Ok("zembraPulse/songconfig.csv", SongCatalogueFile.Header + "\n" + Row(0, "b.mp3", 1) + "\n" + Row(1, "c.mp3", 1) + "\n" + Row(2, "a.mp3", 1) + "\n");
+        server.Set("zembraPulse/songconfig.csv", SongCatalogueFile.Header + "\n" + Row(0, "b.mp3", 1) + "\n" + Row(1, "c.mp3", 1) + "\n" + Row(2, "a.mp3", 1) + "\n");
         var routine = FileDownloader.Instance!.StartRoutine(FileDownloader.Instance.GetListSongOnline());
         GSetting.SelectedId = 1;
         GSetting.SelectedPath = "b.mp3";
@@ -113,7 +107,7 @@ public sealed class OnlineCatalogueTests : IDisposable
         var screens = new ReadingScreens(refused);
         ZembraPulse.Game.Screens.Current = screens;
         RemoteCfg.Instance!.RemoteDict[shop ? RemoteKey.ShopConfigPath : RemoteKey.AchievementConfigPath] = server.Address + "zembraPulse/catalogue.txt";
-        server.Ok("zembraPulse/catalogue.txt", "rows");
+        server.Set("zembraPulse/catalogue.txt", "rows");
         var warnings = new List<string>();
         using var _ = Log.AddReceiver((level, text) => { if (level == LogLevel.Warning) lock (warnings) warnings.Add(text); });
         var downloader = FileDownloader.Instance!;
@@ -140,7 +134,7 @@ public sealed class OnlineCatalogueTests : IDisposable
     [Fact]
     public void A_new_language_table_is_used_from_the_next_load_and_its_version_follows_the_file()
     {
-        server.Ok("zembraPulse/Localization.csv", "Key,English\nPLAY,Play now\n");
+        server.Set("zembraPulse/Localization.csv", "Key,English\nPLAY,Play now\n");
         Assert.Equal(BuiltInTexts.Load("Localization"), FileDownloader.LoadLanguageData());
         Pump(() => File.Exists(FileDownloader.LanguageFile));
         g.Test.Frame();
@@ -156,8 +150,8 @@ public sealed class OnlineCatalogueTests : IDisposable
         g.Test.RunFor(0.2);
         File.WriteAllText(FileDownloader.LanguageFile, "Key,English\nPLAY,Old\n");
         int before = server.Hits("zembraPulse/Localization.csv");
-        if (status == 200) server.Ok("zembraPulse/Localization.csv", "<html><body>Service unavailable</body></html>");
-        else server.Status("zembraPulse/Localization.csv", status);
+        if (status == 200) server.Set("zembraPulse/Localization.csv", "<html><body>Service unavailable</body></html>");
+        else server.Set("zembraPulse/Localization.csv", "<html>error</html>", status);
         FileDownloader.LoadLanguageData();
         Pump(() => server.Hits("zembraPulse/Localization.csv") > before);
         g.Test.RunFor(0.5);
@@ -170,7 +164,7 @@ public sealed class OnlineCatalogueTests : IDisposable
     [Fact]
     public void A_language_table_that_cannot_be_written_leaves_its_version_unstored()
     {
-        server.Ok("zembraPulse/Localization.csv", "Key,English\nPLAY,Play now\n");
+        server.Set("zembraPulse/Localization.csv", "Key,English\nPLAY,Play now\n");
         // A folder where the file should go: the write fails, so the next load must ask for the table again.
         Directory.CreateDirectory(FileDownloader.LanguageFile);
         var routine = FileDownloader.Instance!.StartRoutine(FileDownloader.Instance._DownloadLanguage());
@@ -182,7 +176,7 @@ public sealed class OnlineCatalogueTests : IDisposable
     public void Authoring_writes_the_built_in_catalogue_from_the_server_with_versions_reset()
     {
         string folder = Path.Combine(g.Data, "Resources");
-        server.Ok("zembraPulse/songconfig.csv", SongCatalogueFile.Header + "\n" + Row(0, "a.mp3", 9) + "\n");
+        server.Set("zembraPulse/songconfig.csv", SongCatalogueFile.Header + "\n" + Row(0, "a.mp3", 9) + "\n");
         var routine = SongItemData.Instance!.SetDefaultSongConfig(false);
         Pump(() => routine.IsDone);
         var written = SongCatalogueFile.Read(File.ReadAllText(Path.Combine(folder, "songconfig.csv")));
@@ -191,7 +185,7 @@ public sealed class OnlineCatalogueTests : IDisposable
         Assert.False(File.Exists(Path.Combine(folder, "songconfigonline.csv")));
 
         File.Delete(Path.Combine(folder, "_SongConfig.json"));
-        server.Status("zembraPulse/songconfig.csv", 500);
+        server.Set("zembraPulse/songconfig.csv", "<html>error</html>", 500);
         routine = SongItemData.Instance.SetDefaultSongConfig(false);
         Pump(() => routine.IsDone);
         Assert.False(File.Exists(Path.Combine(folder, "_SongConfig.json")));

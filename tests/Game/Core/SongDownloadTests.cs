@@ -1,4 +1,3 @@
-using System.Text;
 using ZembraPulse.Game;
 using ZembraPulse.Platform;
 using Xunit;
@@ -37,19 +36,14 @@ public sealed class SongDownloadTests : IDisposable
         GSetting.SelectedId = GSetting.ListSong.FindIndex(s => s.Path == path);
     }
 
-    void Pump(Func<bool> done, double seconds = 20)
-    {
-        var until = DateTime.UtcNow.AddSeconds(seconds);
-        while (!done() && DateTime.UtcNow < until) { g.Test.Frame(); Thread.Sleep(2); }
-        Assert.True(done(), "not done in time");
-    }
+    void Pump(Func<bool> done) => g.Test.PumpUntil(done);
 
     string Local(string name) => Path.Combine(g.Songs, name);
 
     void Serve(string name, byte[] audio, byte[] notes)
     {
-        server.Ok("zembraPulse/songs/" + name + ".mp3", audio);
-        server.Ok("zembraPulse/songs/" + name + ".bin", notes);
+        server.Set("zembraPulse/songs/" + name + ".mp3", audio);
+        server.Set("zembraPulse/songs/" + name + ".bin", notes);
     }
 
     [Theory]
@@ -114,8 +108,8 @@ public sealed class SongDownloadTests : IDisposable
         OutsideServices.Analytics = sink;
         try
         {
-            server.Status("zembraPulse/songs/song.mp3", 500);
-            server.Ok("zembraPulse/songs/song.bin", Notes);
+            server.Set("zembraPulse/songs/song.mp3", "<html>error</html>", 500);
+            server.Set("zembraPulse/songs/song.bin", Notes);
             FileDownloader.Instance!.PrepareData();
             Pump(() => g.Screens.Notices.Count == 1);
             Assert.Equal(9, server.Hits("zembraPulse/songs/song.mp3"));
@@ -131,11 +125,11 @@ public sealed class SongDownloadTests : IDisposable
     [Fact]
     public void A_stalled_request_fails_its_attempt_and_the_next_one_succeeds()
     {
-        server.Stall("zembraPulse/songs/song.mp3");
-        server.Ok("zembraPulse/songs/song.bin", Notes);
+        server.Set("zembraPulse/songs/song.mp3", LoopbackServer.Hanging);
+        server.Set("zembraPulse/songs/song.bin", Notes);
         FileDownloader.Instance!.PrepareData();
         Pump(() => server.Hits("zembraPulse/songs/song.bin") >= 1);
-        server.Ok("zembraPulse/songs/song.mp3", Audio);
+        server.Set("zembraPulse/songs/song.mp3", Audio);
         Pump(() => g.Screens.ResourceDoneCount == 1);
         Assert.Equal(2, server.Hits("zembraPulse/songs/song.mp3"));
     }

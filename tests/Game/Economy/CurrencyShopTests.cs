@@ -1,4 +1,3 @@
-using System.Numerics;
 using ZembraPulse.Game;
 using ZembraPulse.Platform;
 using Xunit;

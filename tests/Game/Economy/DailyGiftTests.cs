@@ -5,7 +5,7 @@ namespace ZembraPulse.Tests.Game.Economy;
 
 public class DailyGiftTests
 {
-    static int Claim(EconomyFixture g, bool doubled = false) =>
+    static int Claim(bool doubled = false) =>
         DailyGift.Claim(doubled, new Random(7)).Sum(d => d.Paid.Amount);
 
     [Fact]
@@ -13,15 +13,15 @@ public class DailyGiftTests
     {
         using var g = new EconomyFixture();
         int gold = g.Player.Gold;
-        var paid = new List<int> { Claim(g) };                     // day 1 on the first start
+        var paid = new List<int> { Claim() };                      // day 1 on the first start
         foreach (double step in new[] { 1.0, 1.0, 2.0, 1.0 })      // a day is missed before the fourth start
         {
             g.Restart(days: step);
-            paid.Add(Claim(g));
+            paid.Add(Claim());
         }
         Assert.Equal([5, 6, 7, 5, 6], paid);
         Assert.Equal(gold + 29, g.Player.Gold);
-        Assert.Equal(0, Claim(g));                                 // the same day again: nothing
+        Assert.Equal(0, Claim());                                  // the same day again: nothing
         g.Restart();
         Assert.Equal((1, 1), (g.Player.DailyGiftReceived, g.Player.DailyGiftUnlocked));
     }
@@ -63,8 +63,8 @@ public class DailyGiftTests
         g.Player.SetIntValue("DailyGiftReceived", 1);
         g.Player.SetIntValue("DailyGiftUnlocked", 2);
         int gold = g.Player.Gold;
-        Assert.Equal(14, Claim(g, doubled: true));
-        Assert.Equal(0, Claim(g, doubled: true));
+        Assert.Equal(14, Claim(doubled: true));
+        Assert.Equal(0, Claim(doubled: true));
         g.Restart();
         Assert.Equal(gold + 14, g.Player.Gold);
     }

@@ -15,9 +15,7 @@ public sealed class EconomyFixture : IDisposable
     public EconomyFixture(bool diamonds = false, Action? beforeLoad = null, bool errorsFail = true)
     {
         resources = Path.Combine(Path.GetTempPath(), "zp-res-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(resources, "texts"));
-        foreach (var f in Directory.GetFiles(Path.Combine(GameFixture.RepositoryRoot, "resources", "texts")))
-            File.Copy(f, Path.Combine(resources, "texts", Path.GetFileName(f)));
+        GameFixture.CopyTexts(resources);
         string pictures = Path.Combine(GameFixture.RepositoryRoot, "resources", "pictures");
         foreach (var f in Directory.GetFiles(pictures, "*", SearchOption.AllDirectories))
         {
@@ -25,8 +23,6 @@ public sealed class EconomyFixture : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(to)!);
             File.Copy(f, to);
         }
-        File.WriteAllText(Path.Combine(resources, "texts", "songconfig_coins.csv"), GameFixture.Catalogue);
-        File.WriteAllText(Path.Combine(resources, "texts", "songconfig.csv"), GameFixture.Catalogue);
         Start(new TestStage(errorsFail), diamonds, beforeLoad);
     }
 
@@ -39,17 +35,8 @@ public sealed class EconomyFixture : IDisposable
 
     void Start(TestStage stage, bool diamonds, Action? beforeLoad)
     {
-        GSetting.ResetForNewProcess();
+        GameFixture.ResetServices();
         GSetting.ResetCataloguesForNewProcess();
-        RemoteCfg.ResetForNewProcess();
-        PlayerData.ResetForNewProcess();
-        LocalizationManager.ResetForNewProcess();
-        FileDownloader.ResetForNewProcess();
-        SongItemData.ResetForNewProcess();
-        InitController.ResetForNewProcess();
-        SoundManager.ResetForNewProcess();
-        AudioPlayer.ResetForNewProcess();
-        MusicPlayer.ResetForNewProcess();
         AchievementData.ResetForNewProcess();
         ShopData.ResetForNewProcess();
         DailyReward.ResetForNewProcess();

@@ -1,6 +1,5 @@
 using ZembraPulse.Game;
 using ZembraPulse.Platform;
-using ZembraPulse.Tests.Game;
 using Xunit;
 
 namespace ZembraPulse.Tests.Game.Run;

@@ -10,7 +10,7 @@ namespace ZembraPulse.Tests.Game;
 public sealed class GameFixture : IDisposable
 {
     public const string Catalogue =
-        "Level,Path,Name,Price,PriceType,BoxPercent1,BoxPercent2,BoxPercent3,MaxBox,Difficulty,Volume,Theme,Version,StarBonus1,StarBonus2,StarBonus3,MinChallenge,MaxChallenge,ChallengeStep,TryPlay,Label,LabelEnd,SongUnlock\n"
+        SongCatalogueFile.Header + "\n"
         + "0,tutorial.mp3,Tutorial,0,NONE,50,50,50,3,EASY,100,1,1,10,20,30,80,120,20,0,,,\n"
         + "1,second.mp3,Second,100,GOLD,50,50,50,3,NORMAL,100,2,1,10,20,30,80,120,20,0,,,\n"
         + "2,third.mp3,Third,1,ADS,50,50,50,3,HARD,90,3,1,10,20,30,100,160,20,1,HOT,,\n";
@@ -23,11 +23,7 @@ public sealed class GameFixture : IDisposable
         UseShippedSettings();
         Test = new TestStage(errorsFail);
         Resources = Path.Combine(Test.DataDirectory, "..", "zp-res-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(Resources, "texts"));
-        foreach (var f in Directory.GetFiles(Path.Combine(RepositoryRoot, "resources", "texts")))
-            File.Copy(f, Path.Combine(Resources, "texts", Path.GetFileName(f)));
-        File.WriteAllText(Path.Combine(Resources, "texts", "songconfig_coins.csv"), Catalogue);
-        File.WriteAllText(Path.Combine(Resources, "texts", "songconfig.csv"), Catalogue);
+        CopyTexts(Resources);
         // The interface pictures, copied so that a test never writes into the shipped ones: screens look up their sprites there.
         var pictures = Directory.CreateDirectory(Path.Combine(Resources, "pictures", "ui")).FullName;
         foreach (var f in Directory.GetFiles(Path.Combine(RepositoryRoot, "resources", "pictures", "ui")))
@@ -41,19 +37,20 @@ public sealed class GameFixture : IDisposable
         Directory.CreateDirectory(GSetting.SongPath);
     }
 
+    /// <summary>Puts the built-in texts into a resource folder, with the small catalogue as both built-in catalogues.</summary>
+    public static void CopyTexts(string resources)
+    {
+        Directory.CreateDirectory(Path.Combine(resources, "texts"));
+        foreach (var f in Directory.GetFiles(Path.Combine(RepositoryRoot, "resources", "texts")))
+            File.Copy(f, Path.Combine(resources, "texts", Path.GetFileName(f)));
+        File.WriteAllText(Path.Combine(resources, "texts", "songconfig_coins.csv"), Catalogue);
+        File.WriteAllText(Path.Combine(resources, "texts", "songconfig.csv"), Catalogue);
+    }
+
     /// <summary>The game's process-wide state as a fresh start has it, as if the process had just begun.</summary>
     public static void ResetProcessState()
     {
-        GSetting.ResetForNewProcess();
-        RemoteCfg.ResetForNewProcess();
-        PlayerData.ResetForNewProcess();
-        LocalizationManager.ResetForNewProcess();
-        FileDownloader.ResetForNewProcess();
-        SongItemData.ResetForNewProcess();
-        InitController.ResetForNewProcess();
-        MusicPlayer.ResetForNewProcess();
-        SoundManager.ResetForNewProcess();
-        AudioPlayer.ResetForNewProcess();
+        ResetServices();
         SongController.ResetForNewProcess();
         TovContentTool.ResetForNewProcess();
         FileSelector.ResetForNewProcess();
@@ -74,6 +71,21 @@ public sealed class GameFixture : IDisposable
         ContentServer.Configure("");
     }
 
+    /// <summary>The settings and the first scene's services as a fresh process has them: none of the services stands.</summary>
+    public static void ResetServices()
+    {
+        GSetting.ResetForNewProcess();
+        RemoteCfg.ResetForNewProcess();
+        PlayerData.ResetForNewProcess();
+        LocalizationManager.ResetForNewProcess();
+        FileDownloader.ResetForNewProcess();
+        SongItemData.ResetForNewProcess();
+        InitController.ResetForNewProcess();
+        MusicPlayer.ResetForNewProcess();
+        SoundManager.ResetForNewProcess();
+        AudioPlayer.ResetForNewProcess();
+    }
+
     /// <summary>The build settings as the game ships them (the settings file carries the note-file key).</summary>
     public static void UseShippedSettings()
     {
@@ -88,36 +100,39 @@ public sealed class GameFixture : IDisposable
     public string Data => Test.DataDirectory;
     public string Songs => GSetting.SongPath!;
 
-    /// <summary>Registers a scene named "Services" holding the first scene's services (no start-up controller) and loads it.</summary>
+    /// <summary>Registers a scene named "Services" and loads it; it holds the first scene's services (no start-up controller).</summary>
     public Node LoadServices(Action<Node>? extra = null)
     {
-        Stage.RegisterScene("Services", s =>
-        {
-            var n = s.AddRoot(new Node("Services"));
-            n.AddComponent<RemoteCfg>();
-            n.AddComponent<LocalizationManager>();
-            n.AddComponent<PlayerData>();
-            n.AddComponent<FileDownloader>();
-            n.AddComponent<SongItemData>();
-            n.AddComponent<MusicPlayer>();
-            n.AddComponent<AudioPlayer>();
-            n.AddComponent<SoundManager>();
-            extra?.Invoke(n);
-        });
-        var scene = Stage.LoadScene("Services");
+        RegisterServices(extra);
+        Stage.LoadScene("Services");
         return Stage.FindNode("Services")!;
     }
 
+    /// <summary>Registers a scene named "Services" holding the first scene's services, without the start-up controller.</summary>
+    public static void RegisterServices(Action<Node>? extra = null) => Stage.RegisterScene("Services", s =>
+    {
+        var n = s.AddRoot(new Node("Services"));
+        n.AddComponent<RemoteCfg>();
+        n.AddComponent<LocalizationManager>();
+        n.AddComponent<PlayerData>();
+        n.AddComponent<FileDownloader>();
+        n.AddComponent<SongItemData>();
+        n.AddComponent<MusicPlayer>();
+        n.AddComponent<AudioPlayer>();
+        n.AddComponent<SoundManager>();
+        extra?.Invoke(n);
+    });
+
     public PlayerData Player => PlayerData.Instance!;
 
-    public static string RepositoryRoot
+    /// <summary>The checkout this was built in: the first folder above the running program that holds the solution file.</summary>
+    public static string RepositoryRoot { get; } = FindRepository();
+
+    static string FindRepository()
     {
-        get
-        {
-            var dir = new DirectoryInfo(AppContext.BaseDirectory);
-            while (dir != null && !File.Exists(Path.Combine(dir.FullName, "ZembraPulse.slnx"))) dir = dir.Parent;
-            return dir?.FullName ?? throw new InvalidOperationException("No repository above the tests");
-        }
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "ZembraPulse.slnx"))) dir = dir.Parent;
+        return dir?.FullName ?? throw new InvalidOperationException("No checkout above " + AppContext.BaseDirectory);
     }
 
     public void Dispose()

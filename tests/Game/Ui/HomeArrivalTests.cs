@@ -1,5 +1,4 @@
 using ZembraPulse.Game;
-using ZembraPulse.Platform;
 using Xunit;
 
 namespace ZembraPulse.Tests.Game.Ui;

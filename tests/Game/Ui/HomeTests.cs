@@ -1,6 +1,5 @@
 using System.Numerics;
 using ZembraPulse.Game;
-using ZembraPulse.Platform;
 using Xunit;
 
 namespace ZembraPulse.Tests.Game.Ui;

@@ -55,8 +55,6 @@ public sealed class UiGame : IDisposable
         return part == null ? row : row.Find(part) ?? throw new InvalidOperationException("No " + part + " in row " + id);
     }
 
-    /// <summary>A part of the hub or the home screen, by its path under their roots.</summary>
-    public Node HomePart(string path) => Test.Node("Home/" + path);
     public void RunFor(double seconds) => Test.RunFor(seconds);
 
     /// <summary>The node under the home screen or the hub by path.</summary>

@@ -6,12 +6,15 @@ namespace ZembraPulse.Tests.Platform.Canvas;
 
 public class SteadyFrameTests
 {
-    /// <summary>A home-like screen: a header, a scrolling list of rows with pictures, texts and buttons, a popup behind a hidden layer.</summary>
-    internal static void BuildScreen(Node root, int rows)
+    /// <summary>
+    /// A home-like screen: a header with a gold count, a scrolling list of rows with pictures, texts and buttons, a
+    /// popup behind a hidden layer. Returns the gold count's label.
+    /// </summary>
+    public static Label BuildScreen(Node root, int rows)
     {
         var card = Sprite.FromTexture(new Texture("card", 64, 64), border: new Vector4(16, 16, 16, 16));
         var header = root.Add(Widget.Image("Header", card, new Vector2(1000, 150), new Vector2(0, 850), kind: ImageKind.Sliced));
-        header.Add(Widget.Label("LbGold", "12500", 56, new Vector2(300, 100), new Vector2(-300, 0)));
+        var gold = header.Add(Widget.Label("LbGold", "12500", 56, new Vector2(300, 100), new Vector2(-300, 0))).Require<Label>();
         header.Add(Widget.Image("Fill", null, new Vector2(300, 30), new Vector2(300, 0))).Require<Image>().Kind = ImageKind.Filled;
         var list = root.Add(Widget.ScrollList("Songs", new Vector2(1000, 1500), new Vector2(0, -100), spacing: 15));
         var content = list.Require<ScrollView>().Content.Node;
@@ -25,6 +28,7 @@ public class SteadyFrameTests
         var hidden = root.Add(Widget.Image("Popup", card, new Vector2(900, 900), kind: ImageKind.Sliced));
         for (int i = 0; i < 50; i++) hidden.Add(Widget.Label("Line" + i, "Hidden " + i, 40, new Vector2(800, 60)));
         hidden.SetActive(false);
+        return gold;
     }
 
     [Fact]

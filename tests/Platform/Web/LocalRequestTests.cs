@@ -55,7 +55,7 @@ public class LocalRequestTests
         ContentServer.Configure(server.Url("content/"));
         Assert.Equal("remote", Done(t, WebRequest.Get(ContentServer.Url("api/objects?folder=pop"))).Text);
         Assert.Equal("remote", Done(t, WebRequest.Get(early)).Text);
-        Assert.Equal(["GET /content/api/objects?folder=pop HTTP/1.1", "GET /content/songs/b.mp3 HTTP/1.1"], server.Requests);
+        Assert.Equal(["GET /content/api/objects?folder=pop", "GET /content/songs/b.mp3"], server.Requests);
         Assert.Throws<ArgumentException>(() => ContentServer.Configure("http://example.test/content"));
     }
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 using ZembraPulse.Platform;
 using Xunit;
@@ -11,20 +10,9 @@ public class WebRequestTests
     static readonly byte[] Body = Encoding.ASCII.GetBytes(new string('z', 5000));
 
     /// <summary>Runs frames until the request is done, on real time, since the request runs on real threads.</summary>
-    internal static void Pump(TestStage t, Func<bool> until, double realSeconds = 10)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!until())
-        {
-            if (watch.Elapsed.TotalSeconds > realSeconds) throw new TimeoutException("Not done after " + realSeconds + " s");
-            t.Frame();
-            Thread.Sleep(1);
-        }
-    }
-
     internal static WebRequest Done(TestStage t, WebRequest r)
     {
-        Pump(t, () => r.IsDone);
+        t.PumpUntil(() => r.IsDone, 10, "The request's end");
         return r;
     }
 
@@ -67,7 +55,7 @@ public class WebRequestTests
             Assert.Null(r.Bytes);
             Assert.True(r.Progress < 1);
         }
-        Assert.Equal("GET /songs/a.mp3 HTTP/1.1", Assert.Single(server.Requests));
+        Assert.Equal("GET /songs/a.mp3", Assert.Single(server.Requests));
     }
 
     [Theory]
@@ -87,7 +75,7 @@ public class WebRequestTests
     public void A_refused_connection_ends_with_an_error_and_no_code()
     {
         using var t = new TestStage();
-        var r = Done(t, WebRequest.Get("http://127.0.0.1:" + LoopbackServer.ClosedPort() + "/x"));
+        var r = Done(t, WebRequest.Get(LoopbackServer.RefusingAddress() + "x"));
         Assert.StartsWith("Cannot connect", r.Error, StringComparison.Ordinal);
         Assert.Equal(0, r.ResponseCode);
     }
@@ -114,7 +102,7 @@ public class WebRequestTests
         for (int i = 1; i <= 3; i++)
         {
             next.Release();
-            Pump(t, () => r.ReceivedBytes >= i * 100_000 || r.IsDone);
+            t.PumpUntil(() => r.ReceivedBytes >= i * 100_000 || r.IsDone, 10);
             seen.Add(r.Progress);
         }
         Done(t, r);
@@ -138,7 +126,7 @@ public class WebRequestTests
         Assert.Equal((mainThread, 1), (calledOn, calls));
 
         var stalled = WebRequest.Get(server.Url("stall"));
-        Pump(t, () => server.Requests.Count == 2);
+        t.PumpUntil(() => server.Requests.Length == 2, 10);
         stalled.Cancel();
         Assert.Equal("Cancelled", Done(t, stalled).Error);
     }

@@ -36,7 +36,4 @@ public static class AchievementRewards
         }
         return true;
     }
-
-    /// <summary>Achievements that can be claimed now, in catalogue order.</summary>
-    public static bool AnyClaimable() => GSetting.ListAchievement.Any(a => StateOf(a) == State.Claimable);
 }

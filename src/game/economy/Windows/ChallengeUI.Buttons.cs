@@ -85,22 +85,12 @@ public sealed partial class ChallengeUI
     }
 
     /// <summary>Hides the window at the start of the next frame, so that a routine of its own can close it.</summary>
-    public void Close()
-    {
-        int opening = openings;
-        Stage.Post(() =>
-        {
-            if (!Alive(this) || opening != openings) return;
-            Node.SetActive(false);
-            if (destroyOnClose) Node.Destroy(Node);
-        });
-    }
+    public void Close() => closing.Close(this, destroyOnClose);
 
     /// <summary>Opened by name in the hub's popup layer, the window is destroyed when it closes.</summary>
     public bool destroyOnClose;
 
-    // Counts the openings, so that a close still pending from an earlier opening leaves a new one alone.
-    int openings;
+    readonly NextFrameClose closing = new();
 
     internal static void ResetForNewProcess() => instance = null;
 }

@@ -61,7 +61,7 @@ public sealed partial class ChallengeUI : Component, IPopupSetUp
         }
         // One reward stands alone in the middle.
         CapPart(2, "Card/Rewards/0").LocalPosition = new System.Numerics.Vector3(third is { Count: 1 } ? 0 : -62, 0, 0);
-        openings++;
+        closing.Opened();
         Node.SetActive(true);
         Node.LocalScale = System.Numerics.Vector3.One;
         StartRoutine(EconomyLook.SlideIn(Node.Find("Window")!));

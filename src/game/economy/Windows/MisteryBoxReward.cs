@@ -41,7 +41,7 @@ public sealed partial class MisteryBoxReward : Component
         isRewardMisteryBoxAds = false;
         step = 0;
         if (!run.IsEndGameShown) { run.AddMistery(-run.misteryCount); return; }
-        openings++;
+        closing.Opened();
         Node.SetActive(true);
         Part("0.BtnClose").SetActive(true);
         if (GSetting.SelectedSong is { } song) AnalyticHelper.MisteryBoxPrompt(song, Progress);
@@ -188,22 +188,12 @@ public sealed partial class MisteryBoxReward : Component
     }
 
     /// <summary>Hides the window at the start of the next frame, so that a routine of its own can close it.</summary>
-    public void Close()
-    {
-        int opening = openings;
-        Stage.Post(() =>
-        {
-            if (!Alive(this) || opening != openings) return;
-            Node.SetActive(false);
-            if (destroyOnClose) Node.Destroy(Node);
-        });
-    }
+    public void Close() => closing.Close(this, destroyOnClose);
 
     /// <summary>Opened over the end screen in the hub's popup layer, the window is destroyed when it closes.</summary>
     public bool destroyOnClose;
 
-    // Counts the openings, so that a close still pending from an earlier opening leaves a new one alone.
-    int openings;
+    readonly NextFrameClose closing = new();
 
     public bool IsShown => Node.ActiveSelf;
 

@@ -56,13 +56,6 @@ public sealed partial class GameController : Component
 
     public void StopRun() => road?.StopRun();
 
-    public bool PressResume()
-    {
-        if (PauseGame.instance is { } mine) { mine.BtnResume_Click(); return true; }
-        if (HubPauseGame.instance is { } hubs) { hubs.BtnResume_Click(); return true; }
-        return false;
-    }
-
     /// <summary>Palette entries 2 and 3 follow the current ball: balls 6 to 8 use a deeper blue and pink.</summary>
     public static void SetBallPalette(int currBall)
     {

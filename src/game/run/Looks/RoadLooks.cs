@@ -13,11 +13,10 @@ public static class RoadLooks
     static readonly Color[] Edges = [Color.Hex("#8FA8FF"), Color.Hex("#B9F3FF"), Color.Hex("#FFD6A0"), Color.Hex("#C8B6FF"), Color.Hex("#E0E6FF"), Color.Hex("#FFFFFF")];
     static readonly Dictionary<int, Material> roads = [];
     static readonly Dictionary<Color, Material> balls = [];
-    static Mesh? sphere, shadowDisc, gateBar, goldCoin, box, arrowHead;
+    static Mesh? sphere, shadowDisc, goldCoin, box, arrowHead;
 
     public static Mesh Sphere => sphere ??= Primitives.Sphere(0.7f, 28, 14);
     public static Mesh ShadowDisc => shadowDisc ??= Primitives.Disc(0.75f, 24);
-    public static Mesh GateBar => gateBar ??= Primitives.Box(new Vector3(11.5f, 0.35f, 0.35f));
     public static Mesh GoldCoin => goldCoin ??= Primitives.Box(new Vector3(0.9f, 0.9f, 0.18f));
     public static Mesh Box => box ??= Primitives.Box(1.4f);
 

@@ -1,0 +1,26 @@
+using ZembraPulse.Platform;
+
+namespace ZembraPulse.Game;
+
+/// <summary>
+/// Closes a window at the start of the next frame, so that a routine of its own can close it: hides it, and
+/// destroys it too when asked. Counts the window's openings, so that a close still pending from an earlier
+/// opening leaves a new one alone.
+/// </summary>
+sealed class NextFrameClose
+{
+    int openings;
+
+    public void Opened() => openings++;
+
+    public void Close(Component window, bool destroy)
+    {
+        int opening = openings;
+        window.Stage.Post(() =>
+        {
+            if (!Component.Alive(window) || opening != openings) return;
+            window.Node.SetActive(false);
+            if (destroy) Node.Destroy(window.Node);
+        });
+    }
+}
