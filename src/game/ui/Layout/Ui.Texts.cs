@@ -26,8 +26,11 @@ public static partial class Ui
         return node;
     }
 
-    /// <summary>Binds the node's label (or its child "Label") to a language key; the text follows the language.</summary>
-    public static LocalizedText Bind(Node node, string key)
+    /// <summary>
+    /// Binds the node's label (or its child "Label") to a language key; the text follows the language. Binding a
+    /// bound node again changes its key. <paramref name="upper"/> shows the text in capitals.
+    /// </summary>
+    public static LocalizedText Bind(Node node, string key, bool upper = false)
     {
         var label = node.Get<Label>() ?? node.Child("Label")!.Require<Label>();
         var bound = node.Get<LocalizedText>() ?? node.Add(new LocalizedText());
@@ -35,11 +38,18 @@ public static partial class Ui
         bound.Apply = text =>
         {
             label.Language = LanguageTag();
-            label.Text = text;
+            label.Text = upper ? text.ToUpperInvariant() : text;
         };
         if (LocalizationManager.Instance != null) bound.LanguageHasChanged();
         else label.Text = LocalizationManager.GetString(key);
         return bound;
+    }
+
+    /// <summary>The node with its label bound to a language key (see <see cref="Bind"/>), for use inside a layout.</summary>
+    public static Node Keyed(this Node node, string key, bool upper = false)
+    {
+        Bind(node, key, upper);
+        return node;
     }
 
     /// <summary>The player's language as the tag the text engine matches fonts by.</summary>
