@@ -100,7 +100,7 @@ public sealed partial class PremiumShop : Component, IPopupSetUp
             Currency.LIVE => "Lives",
             _ => null,
         };
-        if (title != null) SetTitle(title, upper: true);
+        if (title != null) SetTitle(title, Ui.Upper);
         listItem = ShopLists.ByCurrency(currency);
         LoadContent();
     }
@@ -120,7 +120,7 @@ public sealed partial class PremiumShop : Component, IPopupSetUp
         LoadContent();
     }
 
-    void SetTitle(string key, bool upper = false) => Ui.Bind(Window.Child("Title"), key, upper);
+    void SetTitle(string key, Func<string, string>? shape = null) => Ui.Bind(Window.Child("Title"), key, shape);
 
     /// <summary>The list's height for <paramref name="rows"/> rows: 215 a row.</summary>
     public static float ListHeight(int rows) => (shopItemHeight + shopItemDistance) * rows;

@@ -28,9 +28,10 @@ public static partial class Ui
 
     /// <summary>
     /// Binds the node's label (or its child "Label") to a language key; the text follows the language. Binding a
-    /// bound node again changes its key. <paramref name="upper"/> shows the text in capitals.
+    /// bound node again changes its key. <paramref name="shape"/>, when given, makes the shown text from the key's
+    /// text (<see cref="Upper"/>, or a number put before it).
     /// </summary>
-    public static LocalizedText Bind(Node node, string key, bool upper = false)
+    public static LocalizedText Bind(Node node, string key, Func<string, string>? shape = null)
     {
         var label = node.Get<Label>() ?? node.Child("Label")!.Require<Label>();
         var bound = node.Get<LocalizedText>() ?? node.Add(new LocalizedText());
@@ -38,7 +39,7 @@ public static partial class Ui
         bound.Apply = text =>
         {
             label.Language = LanguageTag();
-            label.Text = upper ? text.ToUpperInvariant() : text;
+            label.Text = shape == null ? text : shape(text);
         };
         if (LocalizationManager.Instance != null) bound.LanguageHasChanged();
         else label.Text = LocalizationManager.GetString(key);
@@ -46,11 +47,14 @@ public static partial class Ui
     }
 
     /// <summary>The node with its label bound to a language key (see <see cref="Bind"/>), for use inside a layout.</summary>
-    public static Node Keyed(this Node node, string key, bool upper = false)
+    public static Node Keyed(this Node node, string key, Func<string, string>? shape = null)
     {
-        Bind(node, key, upper);
+        Bind(node, key, shape);
         return node;
     }
+
+    /// <summary>A bound text in capitals.</summary>
+    public static readonly Func<string, string> Upper = text => text.ToUpperInvariant();
 
     /// <summary>The player's language as the tag the text engine matches fonts by.</summary>
     public static string LanguageTag() => (PlayerData.Instance?.Language ?? Language.English) switch
