@@ -93,4 +93,25 @@ public class WindowLanguageTests
         Assert.Equal(LocalizationManager.GetString("FREE_ITEMS"), title.Text);
         Assert.NotEqual("FREE ITEMS", title.Text);
     }
+
+    [Theory]
+    [InlineData("DailyReward")]
+    [InlineData("ChallengeUI")]
+    [InlineData("MisteryBoxReward")]
+    [InlineData("ReceiveSpecial")]
+    [InlineData("AchievementUI")]
+    [InlineData("NoteEventUI")]
+    [InlineData("PremiumShop")]
+    [InlineData("FreeItemShop")]
+    public void A_title_stays_clear_of_the_close_button_in_its_corner(string window)
+    {
+        using var g = new EconomyFixture();
+        var root = Build(window, g.Canvas());
+        root.SetActive(true);
+        g.Frame();
+        var title = root.Find("Window/Title")!.Box().ScreenRect;
+        var close = root.Find("Window/0.BtnClose")!.Box().ScreenRect;
+        bool apart = title.Right <= close.X || close.Right <= title.X || title.Bottom <= close.Y || close.Bottom <= title.Y;
+        Assert.True(apart, "title " + title + ", close button " + close);
+    }
 }

@@ -18,8 +18,7 @@ public sealed partial class ChallengeUI
         root.Add(EconomyLook.DimLayer());
         var window = root.Add(Widget.Empty("Window", new Vector2(960, 1240)));
         window.Add(Widget.Image("Background", EconomyLook.Get("panel_card"), new Vector2(960, 1240), kind: ImageKind.Sliced));
-        var title = window.Add(EconomyLook.Title("SONG_CHALLENGE", 520));
-        title.Box().SizeDelta = new Vector2(700, 120);       // clear of the close button in the corner
+        window.Add(EconomyLook.Title("SONG_CHALLENGE", 520));
         window.Add(Widget.Label("SongName", "", 64, new Vector2(840, 90), new Vector2(0, 390), weight: FontWeight.Bold, color: EconomyLook.Gold));
         var description = window.Add(Widget.Label("Description", "", EconomyLook.BodySize, new Vector2(840, 140), new Vector2(0, 270), color: EconomyLook.Soft));
         description.Require<Label>().Wrap = true;

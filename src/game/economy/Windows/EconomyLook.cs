@@ -56,9 +56,12 @@ public static class EconomyLook
         return dim;
     }
 
-    /// <summary>A window's title, bound to its language key so that it follows a change of language.</summary>
+    /// <summary>
+    /// A window's title, bound to its language key so that it follows a change of language. It keeps clear of
+    /// the close button in the card's corner: a long title shrinks rather than run under it.
+    /// </summary>
     public static Node Title(string key, float y) =>
-        Widget.Label("Title", "", TitleSize, new Vector2(820, 120), new Vector2(0, y), weight: FontWeight.Bold).Keyed(key);
+        Widget.Label("Title", "", TitleSize, new Vector2(660, 120), new Vector2(0, y), weight: FontWeight.Bold).Keyed(key);
 
     public static Node Main(string name, string text, Vector2 at, Action onClick) =>
         Widget.Button(name, Get("btn_main"), MainButton, at, onClick, text, 56, kind: ImageKind.Sliced);
