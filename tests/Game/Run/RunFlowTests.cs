@@ -154,7 +154,9 @@ public class RunFlowTests
         var value = end.btnNewSongUnlock.Find("Value")!.Require<Label>();
         Assert.Equal(free, value.Text);
         Assert.True(value.Fits, "\"" + free + "\" is cut on the button");
-        Assert.Equal("icon_video", end.btnNewSongUnlock.Find("Icon")!.Require<Image>().Sprite?.Name);
+        var icon = end.btnNewSongUnlock.Find("Icon")!;
+        Assert.Equal("icon_video", icon.Require<Image>().Sprite?.Name);
+        Assert.True(value.Box.ScreenRect.X >= icon.Box().ScreenRect.Right, "\"" + free + "\" runs under the video icon");
     }
 
     [Fact]

@@ -85,3 +85,25 @@ public class SongListTests
     public void Days_left_are_whole_days_with_their_word(double seconds, long days, string key) =>
         Assert.Equal((days, key), NoteEventProgress.DaysLeft(seconds));
 }
+
+public class SongRowLanguageTests
+{
+    [Fact]
+    public void A_row_on_screen_follows_a_change_of_language_without_a_reload()
+    {
+        var catalogue = GameFixture.Catalogue + "3,fourth.mp3,Fourth,2,STAR,50,50,50,3,EASY,100,1,1,10,20,30,80,120,20,0,NEW,,\n";
+        using var game = new UiGame(catalogue, before: _ =>
+        {
+            GSetting.IsRelease = true;
+            RemoteCfg.Instance!.RemoteDict[RemoteKey.ActiveHotTag] = 1;
+            RemoteCfg.Instance.RemoteDict[RemoteKey.ActiveSongUnlock] = 1;
+        });
+        var hot = game.Row(2, "ObjLabel/Lb").Require<Label>();
+        var need = game.Row(3, "ObjUnlockBySong/Need").Require<Label>();
+        Assert.Equal(("HOT", "Needs 2 stars on"), (hot.Text, need.Text));
+        LanguageSwitch.Apply(Language.French);
+        game.RunFor(0.1);
+        Assert.Equal(("TENDANCE", "2 étoiles requises sur"), (hot.Text, need.Text));
+        Assert.Equal("NOUVEAU", game.Row(3, "ObjLabel/Lb").Require<Label>().Text);
+    }
+}

@@ -40,14 +40,14 @@ public sealed class AchievementNotice : Component
         box.Pivot = new Vector2(0.5f, 0.5f);
         root.Add(window);
         window.Add(Widget.Image("Icon", EconomyLook.Get("achi_0"), new Vector2(150, 150), new Vector2(-390, 0)));
-        window.Add(Widget.Label("Title", LocalizationManager.GetString("NEW_ACHIEVEMENTS"), EconomyLook.BodySize, new Vector2(560, 80),
-            new Vector2(-90, 50), weight: FontWeight.Bold, color: EconomyLook.Gold));
+        window.Add(Widget.Label("Title", "", EconomyLook.BodySize, new Vector2(560, 80),
+            new Vector2(-90, 50), weight: FontWeight.Bold, color: EconomyLook.Gold).Keyed("NEW_ACHIEVEMENTS"));
         window.Add(Widget.Label("Name", "", 44, new Vector2(520, 120), new Vector2(-70, 20), weight: FontWeight.Bold));
         window.Add(Widget.Image("EarnType", null, new Vector2(64, 64), new Vector2(-260, -62)));
         window.Add(Widget.Label("Status", "", EconomyLook.SmallSize, new Vector2(300, 60), new Vector2(-120, -62), color: EconomyLook.Gold));
         var notice = root.AddComponent<AchievementNotice>();
         window.Add(Widget.Button("BtnClaim", EconomyLook.Get("btn_main"), new Vector2(260, 120), default, notice.BtnClaim_Click,
-            LocalizationManager.GetString("CLAIM"), 48, kind: ImageKind.Sliced));
+            "", 48, kind: ImageKind.Sliced).Keyed("CLAIM"));
         return root;
     }
 

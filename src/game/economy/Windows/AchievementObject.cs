@@ -35,7 +35,7 @@ public sealed class AchievementObject : Component
         var item = row.AddComponent<AchievementObject>();
         item.owner = owner;
         var claim = row.Add(Widget.Button("BtnClaim", EconomyLook.Get("btn_main"), new Vector2(170, 96), new Vector2(ButtonX, 0), item.BtnClaim_Click,
-            LocalizationManager.GetString("CLAIM"), 38, kind: ImageKind.Sliced));
+            "", 38, kind: ImageKind.Sliced).Keyed("CLAIM"));
         claim.Child("Label").Box().Stretch(12, 8, 12, 8);
         var claimLabel = claim.Child("Label").Require<Label>();
         claimLabel.Wrap = false;

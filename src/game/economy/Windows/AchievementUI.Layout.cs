@@ -13,7 +13,7 @@ public sealed partial class AchievementUI
         root.Add(EconomyLook.DimLayer());
         var window = root.Add(Widget.Empty("Window", new Vector2(1000, 1700)));
         window.Add(Widget.Image("Background", EconomyLook.Get("panel_card"), new Vector2(1000, 1700), kind: ImageKind.Sliced));
-        window.Add(EconomyLook.Title(LocalizationManager.GetString("ACHIEVEMENTS"), 760));
+        window.Add(EconomyLook.Title("ACHIEVEMENTS", 760));
         var ui = root.AddComponent<AchievementUI>();
         window.Add(Ranking(ui));
         window.Add(SocialLogin(ui));
@@ -34,7 +34,7 @@ public sealed partial class AchievementUI
         panel.Add(Widget.Label("Global", "-", EconomyLook.SmallSize, new Vector2(200, 60), new Vector2(-180, -40), color: EconomyLook.Gold));
         panel.Add(Widget.Label("Friend", "-", EconomyLook.SmallSize, new Vector2(200, 60), new Vector2(20, -40), color: EconomyLook.Soft));
         panel.Add(Widget.Button("BtnRanking", EconomyLook.Get("btn_quiet"), new Vector2(220, 110), new Vector2(320, 0), ui.BtnRanking_Click,
-            LocalizationManager.GetString("RANKING"), 40, kind: ImageKind.Sliced));
+            "", 40, kind: ImageKind.Sliced).Keyed("RANKING"));
         return panel;
     }
 
@@ -43,7 +43,7 @@ public sealed partial class AchievementUI
         var button = Widget.Button("BtnSocialLogin", EconomyLook.Get("btn_quiet"), new Vector2(920, 150), new Vector2(0, 590), ui.BtnSocialLogin_Click,
             kind: ImageKind.Sliced);
         button.Add(Widget.Image("Social", EconomyLook.Get("achi_15"), new Vector2(100, 100), new Vector2(-380, 0)));
-        button.Add(Widget.Label("Text", LocalizationManager.GetString("SOCIAL_LOGIN"), 44, new Vector2(520, 90), new Vector2(-40, 0), weight: FontWeight.Bold));
+        button.Add(Widget.Label("Text", "", 44, new Vector2(520, 90), new Vector2(-40, 0), weight: FontWeight.Bold).Keyed("SOCIAL_LOGIN"));
         var reward = button.Add(Widget.Empty("Achievement", new Vector2(200, 100), new Vector2(330, 0)));
         reward.Add(Widget.Image("Icon", EconomyLook.Get("icon_diamond"), new Vector2(80, 80), new Vector2(-55, 0)));
         reward.Add(Widget.Label("Lb", "+5", 48, new Vector2(120, 80), new Vector2(45, 0), weight: FontWeight.Bold, color: EconomyLook.Gold));

@@ -17,7 +17,7 @@ public sealed class AchievementUnlock : PopupUI, IPopupSetUp
         root.Add(EconomyLook.DimLayer());
         var window = root.Add(Widget.Image("Window", EconomyLook.Get("panel_card"), new Vector2(820, 620), kind: ImageKind.Sliced));
         window.Add(Widget.Image("Icon", EconomyLook.Get("achi_0"), new Vector2(220, 220), new Vector2(0, 90)));
-        window.Add(EconomyLook.Title(LocalizationManager.GetString("NEW_ACHIEVEMENTS"), -110));
+        window.Add(EconomyLook.Title("NEW_ACHIEVEMENTS", -110));
         window.Add(EconomyLook.Close(new Vector2(360, 260), () => { }));
         root.AddComponent<AchievementUnlock>();
         root.SetActive(false);

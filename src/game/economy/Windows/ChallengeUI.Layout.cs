@@ -18,8 +18,7 @@ public sealed partial class ChallengeUI
         root.Add(EconomyLook.DimLayer());
         var window = root.Add(Widget.Empty("Window", new Vector2(960, 1240)));
         window.Add(Widget.Image("Background", EconomyLook.Get("panel_card"), new Vector2(960, 1240), kind: ImageKind.Sliced));
-        var title = window.Add(EconomyLook.Title(LocalizationManager.GetString("SONG_CHALLENGE"), 520));
-        title.Box().SizeDelta = new Vector2(700, 120);       // clear of the close button in the corner
+        window.Add(EconomyLook.Title("SONG_CHALLENGE", 520));
         window.Add(Widget.Label("SongName", "", 64, new Vector2(840, 90), new Vector2(0, 390), weight: FontWeight.Bold, color: EconomyLook.Gold));
         var description = window.Add(Widget.Label("Description", "", EconomyLook.BodySize, new Vector2(840, 140), new Vector2(0, 270), color: EconomyLook.Soft));
         description.Require<Label>().Wrap = true;
@@ -30,10 +29,10 @@ public sealed partial class ChallengeUI
         for (int i = 0; i < 3; i++) caps.Add(Cap(i));
         var ui = root.AddComponent<ChallengeUI>();
         ui.inGame = inGame;
-        window.Add(EconomyLook.Main("BtnStartNow", LocalizationManager.GetString("PLAY"), new Vector2(0, -480), ui.BtnStartNow_Click));
+        window.Add(EconomyLook.Main("BtnStartNow", "", new Vector2(0, -480), ui.BtnStartNow_Click).Keyed("PLAY"));
         var ads = window.Find("BtnStartNow")!;
         ads.Add(Widget.Image("Ads", EconomyLook.Get("icon_video"), new Vector2(80, 80), new Vector2(-140, 0)));
-        window.Add(EconomyLook.Main("BtnClaim", LocalizationManager.GetString("CLAIM"), new Vector2(-215, -480), ui.BtnClaim_Click));
+        window.Add(EconomyLook.Main("BtnClaim", "", new Vector2(-215, -480), ui.BtnClaim_Click).Keyed("CLAIM"));
         var twice = window.Add(EconomyLook.Quiet("BtnDoubleRewards", "x2", new Vector2(215, -480), ui.BtnDoubleRewards_Click));
         twice.Add(Widget.Image("Video", EconomyLook.Get("icon_video"), new Vector2(84, 84), new Vector2(-110, 0)));
         window.Add(EconomyLook.Close(new Vector2(420, 560), ui.BtnCloseSub_Click));

@@ -79,16 +79,16 @@ public sealed partial class ChallengeUI : Component, IPopupSetUp
         fill.FillAmount = 0;
         for (int i = 0; i < 3; i++)
             foreach (var n in new[] { "Point", "Card/Earn", "Card/Done" }) CapPart(i, n).SetActive(false);
-        var description = Part("Description").Require<Label>();
+        var description = Part("Description");
         bool start = false, claim = false;
         if (c.Cap == 0 && !inGame)
         {
-            description.Text = LocalizationManager.GetString("ChallengeStart");
+            Ui.Bind(description, "ChallengeStart");
             start = true;
         }
         else
         {
-            description.Text = LocalizationManager.GetString("ChallengeWin");
+            Ui.Bind(description, "ChallengeWin");
             claim = c.Cap != c.Earn;
             start = !claim && !inGame && c.Earn < 3;
             for (int i = 0; i < 3; i++)

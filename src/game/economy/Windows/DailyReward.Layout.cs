@@ -19,13 +19,13 @@ public sealed partial class DailyReward
         var window = Widget.Empty("Window", new Vector2(960, 1580));
         root.Add(window);
         window.Add(Widget.Image("Background", EconomyLook.Get("panel_card"), new Vector2(960, 1580), kind: ImageKind.Sliced));
-        window.Add(EconomyLook.Title(LocalizationManager.GetString("DAILY_GIFT"), 680));
+        window.Add(EconomyLook.Title("DAILY_GIFT", 680));
         var days = window.Add(Widget.Empty("Days", new Vector2(960, 1100)));
         for (int i = 0; i < DailyGift.Days - 1; i++) days.Add(Day(i));
         days.Add(Chest());
         var reward = root.AddComponent<DailyReward>();
         window.Add(Widget.Label("CountDown", "", EconomyLook.SmallSize, new Vector2(800, 70), new Vector2(0, -470), color: EconomyLook.Soft));
-        window.Add(EconomyLook.Main("BtnClaim", LocalizationManager.GetString("CLAIM"), new Vector2(-215, -620), reward.BtnReward_Click));
+        window.Add(EconomyLook.Main("BtnClaim", "", new Vector2(-215, -620), reward.BtnReward_Click).Keyed("CLAIM"));
         var twice = window.Add(EconomyLook.Quiet("BtnDoubleReward", "x2", new Vector2(215, -620), reward.BtnDoubleReward_Click));
         twice.Add(Widget.Image("Video", EconomyLook.Get("icon_video"), new Vector2(84, 84), new Vector2(-110, 0)));
         window.Add(EconomyLook.Close(new Vector2(420, 730), reward.Close));

@@ -56,8 +56,12 @@ public static class EconomyLook
         return dim;
     }
 
-    public static Node Title(string text, float y) =>
-        Widget.Label("Title", text, TitleSize, new Vector2(820, 120), new Vector2(0, y), weight: FontWeight.Bold);
+    /// <summary>
+    /// A window's title, bound to its language key so that it follows a change of language. It keeps clear of
+    /// the close button in the card's corner: a long title shrinks rather than run under it.
+    /// </summary>
+    public static Node Title(string key, float y) =>
+        Widget.Label("Title", "", TitleSize, new Vector2(660, 120), new Vector2(0, y), weight: FontWeight.Bold).Keyed(key);
 
     public static Node Main(string name, string text, Vector2 at, Action onClick) =>
         Widget.Button(name, Get("btn_main"), MainButton, at, onClick, text, 56, kind: ImageKind.Sliced);
@@ -74,12 +78,5 @@ public static class EconomyLook
         var from = window.LocalPosition;
         if (from == Vector3.Zero) yield break;
         yield return Wait.For(Tween.Over(0.3f, t => window.LocalPosition = Vector3.Lerp(from, Vector3.Zero, Tween.EaseOut(t))));
-    }
-
-    /// <summary>The label of a node's child "Label" (buttons) or of the node itself.</summary>
-    public static void SetText(Node node, string text)
-    {
-        var label = node.Get<Label>() ?? node.Find("Label")?.Get<Label>();
-        if (label != null) label.Text = text;
     }
 }

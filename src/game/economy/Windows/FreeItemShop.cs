@@ -28,7 +28,7 @@ public sealed class FreeItemShop : SettingUI
         root.Add(EconomyLook.DimLayer());
         var window = root.Add(Widget.Stretched("Window"));
         window.Add(Widget.Image("Background", EconomyLook.Get("panel_card"), new Vector2(1000, 1700), kind: ImageKind.Sliced));
-        window.Add(EconomyLook.Title(LocalizationManager.GetString("FREE_ITEMS"), 760));
+        window.Add(EconomyLook.Title("FREE_ITEMS", 760));
         // The rows stand in one column placed from the card's foot; the card clips what does not fit.
         var view = window.Add(Widget.Image("ViewPort", null, new Vector2(960, 1460), new Vector2(0, -60), Color.Clear));
         view.Add(new Clip());

@@ -14,7 +14,7 @@ public sealed partial class MisteryBoxReward
         root.Add(EconomyLook.DimLayer());
         var window = root.Add(Widget.Empty("Window", new Vector2(960, 1400)));
         window.Add(Widget.Image("Background", EconomyLook.Get("panel_card"), new Vector2(960, 1400), kind: ImageKind.Sliced));
-        window.Add(EconomyLook.Title(LocalizationManager.GetString("MYSTERY_BOX"), 590));
+        window.Add(EconomyLook.Title("MYSTERY_BOX", 590));
         window.Add(Widget.Label("Description1", "", EconomyLook.BodySize, new Vector2(820, 80), new Vector2(0, 470), color: EconomyLook.Soft));
         window.Add(Widget.Label("Description2", "", EconomyLook.BodySize, new Vector2(820, 80), new Vector2(0, 470), color: EconomyLook.Soft));
         window.Add(Widget.Image("Glow", EconomyLook.Get("glow"), new Vector2(620, 620), new Vector2(0, 110)));
@@ -27,8 +27,8 @@ public sealed partial class MisteryBoxReward
         earn.Add(Reward("0", -190));
         earn.Add(Reward("1", 190));
         var reward = root.AddComponent<MisteryBoxReward>();
-        window.Add(OneLine(EconomyLook.Main("BtnOpenNow", LocalizationManager.GetString("OpenNow"), new Vector2(0, -420), reward.BtnOpenNow_Click), 0));
-        window.Add(VideoButton("BtnOpenNowAds", LocalizationManager.GetString("OpenNow"), reward.BtnOpenNowAds_Click));
+        window.Add(OneLine(EconomyLook.Main("BtnOpenNow", "", new Vector2(0, -420), reward.BtnOpenNow_Click).Keyed("OpenNow"), 0));
+        window.Add(VideoButton("BtnOpenNowAds", "", reward.BtnOpenNowAds_Click).Keyed("OpenNow"));
         window.Add(VideoButton("BtnDoubleReward", "x2", reward.BtnDoubleReward_Click));
         window.Add(EconomyLook.Close(new Vector2(420, 650), reward.BtnCloseSub_Click));
         root.SetActive(false);

@@ -64,7 +64,7 @@ public sealed partial class MisteryBoxReward : Component
         Part("Glow").SetActive(false);
         Part("BtnOpenNow").SetActive(Preview);
         Part("BtnOpenNowAds").SetActive(!Preview);
-        EconomyLook.SetText(Part("BtnOpenNowAds"), LocalizationManager.GetString("OpenNow"));
+        Ui.Bind(Part("BtnOpenNowAds"), "OpenNow");
         Part("BtnDoubleReward").SetActive(false);
         Part("Description1").SetActive(true);
         Part("Description2").SetActive(false);
@@ -89,7 +89,7 @@ public sealed partial class MisteryBoxReward : Component
     IEnumerable<Wait> OpenNow()
     {
         yield return Wait.For(Reveal());
-        EconomyLook.SetText(Part("BtnOpenNowAds"), LocalizationManager.GetString("CLAIM"));
+        Ui.Bind(Part("BtnOpenNowAds"), "CLAIM");
         Part("BtnOpenNowAds").SetActive(true);
     }
 

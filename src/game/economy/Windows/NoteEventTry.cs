@@ -64,11 +64,11 @@ public static class EventSongCard
         window.Add(Widget.Label("SongNameShadow", "", 70, new Vector2(820, 100), new Vector2(4, 56), weight: FontWeight.Bold, color: new Color(0, 0, 0, 0.5f)));
         window.Add(Widget.Label("SongName", "", 70, new Vector2(820, 100), new Vector2(0, 60), weight: FontWeight.Bold, color: EconomyLook.Gold));
         window.Add(Widget.Label("SongAuthor", "", EconomyLook.BodySize, new Vector2(820, 70), new Vector2(0, -20), color: EconomyLook.Soft));
-        var text = window.Add(Widget.Label("Text", LocalizationManager.GetString(actionKey + "_TEXT"), EconomyLook.SmallSize, new Vector2(780, 130),
-            new Vector2(0, -170), color: EconomyLook.Text));
+        var text = window.Add(Widget.Label("Text", "", EconomyLook.SmallSize, new Vector2(780, 130),
+            new Vector2(0, -170), color: EconomyLook.Text).Keyed(actionKey + "_TEXT"));
         text.Require<Label>().Wrap = true;
         window.Add(Widget.Button(actionName, EconomyLook.Get("btn_main"), new Vector2(520, 140), new Vector2(0, -380), null,
-            LocalizationManager.GetString(actionKey), 56, kind: ImageKind.Sliced));
+            "", 56, kind: ImageKind.Sliced).Keyed(actionKey));
         window.Add(EconomyLook.Close(new Vector2(395, 465), () => { }));
         var popup = add(root);
         popup.animate = PopUpAnimate.SLIDEDOWN;

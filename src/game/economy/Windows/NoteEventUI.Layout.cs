@@ -14,7 +14,7 @@ public sealed partial class NoteEventUI
         var root = Widget.Stretched(PopupName);
         root.Add(EconomyLook.DimLayer());
         var window = root.Add(Widget.Image("Window", EconomyLook.Get("panel_card"), new Vector2(960, 1460), kind: ImageKind.Sliced));
-        window.Add(EconomyLook.Title(LocalizationManager.GetString("EVENT"), 630));
+        window.Add(EconomyLook.Title("EVENT", 630));
         window.Add(Widget.Image("Note", EconomyLook.Get("icon_note"), new Vector2(200, 200), new Vector2(0, 440)));
         window.Add(Widget.Label("SongName1", "", 64, new Vector2(860, 90), new Vector2(0, 290), weight: FontWeight.Bold, color: EconomyLook.Gold));
         window.Add(Widget.Label("SongAuthor", "", EconomyLook.SmallSize, new Vector2(860, 60), new Vector2(0, 230), color: EconomyLook.Soft));
@@ -29,7 +29,7 @@ public sealed partial class NoteEventUI
         description.Require<Label>().Wrap = true;
         var remain = window.Add(Widget.Empty("RemainTime", new Vector2(600, 60), new Vector2(0, -400)));
         remain.Add(Widget.Label("Time", "", EconomyLook.SmallSize, new Vector2(600, 60), color: EconomyLook.Gold));
-        window.Add(EconomyLook.Main("BtnClaim", LocalizationManager.GetString("CLAIM"), new Vector2(0, -560), popup.BtnClaim_Click));
+        window.Add(EconomyLook.Main("BtnClaim", "", new Vector2(0, -560), popup.BtnClaim_Click).Keyed("CLAIM"));
         var twice = window.Add(EconomyLook.Quiet("BtnDoubleRewards", "x2", new Vector2(230, -560), popup.BtnDoubleRewards_Click));
         twice.Add(Widget.Image("Video", EconomyLook.Get("icon_video"), new Vector2(84, 84), new Vector2(-110, 0)));
         window.Add(EconomyLook.Close(new Vector2(420, 670), popup.BtnCloseSub_Click));

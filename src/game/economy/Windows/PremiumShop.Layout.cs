@@ -21,7 +21,7 @@ public sealed partial class PremiumShop
         balance.Add(Widget.Image("Icon", EconomyLook.Get("icon_gold"), new Vector2(72, 72), new Vector2(-130, 0)));
         balance.Add(Widget.Label("Value", "", 54, new Vector2(240, 80), new Vector2(40, 0), weight: FontWeight.Bold, color: EconomyLook.Gold));
         window.Add(Widget.ScrollList("ViewPort", new Vector2(940, ViewHeight), new Vector2(0, -95), stack: false));
-        var empty = window.Add(Widget.Label("Empty", LocalizationManager.GetString("SHOP_EMPTY"), EconomyLook.BodySize, new Vector2(860, 120), color: EconomyLook.Soft));
+        var empty = window.Add(Widget.Label("Empty", "", EconomyLook.BodySize, new Vector2(860, 120), color: EconomyLook.Soft).Keyed("SHOP_EMPTY"));
         empty.SetActive(false);
         var shop = root.AddComponent<PremiumShop>();
         window.Add(EconomyLook.Close(new Vector2(440, 720), shop.BtnCloseSub_Click));

@@ -95,12 +95,12 @@ public sealed partial class PremiumShop : Component, IPopupSetUp
         isFreeShop = false;
         string? title = currency switch
         {
-            Currency.GOLD => LocalizationManager.GetString("Golds"),
-            Currency.DIAMOND => LocalizationManager.GetString("Diamonds"),
-            Currency.LIVE => LocalizationManager.GetString("Lives"),
+            Currency.GOLD => "Golds",
+            Currency.DIAMOND => "Diamonds",
+            Currency.LIVE => "Lives",
             _ => null,
         };
-        if (title != null) SetTitle(title.ToUpperInvariant());
+        if (title != null) SetTitle(title, Ui.Upper);
         listItem = ShopLists.ByCurrency(currency);
         LoadContent();
     }
@@ -108,7 +108,7 @@ public sealed partial class PremiumShop : Component, IPopupSetUp
     public void LoadFreeShop()
     {
         isFreeShop = true;
-        SetTitle(LocalizationManager.GetString("FREE_ITEMS"));
+        SetTitle("FREE_ITEMS");
         listItem = ShopLists.Free();
         LoadContent();
     }
@@ -120,7 +120,7 @@ public sealed partial class PremiumShop : Component, IPopupSetUp
         LoadContent();
     }
 
-    void SetTitle(string text) => Window.Child("Title").Require<Label>().Text = text;
+    void SetTitle(string key, Func<string, string>? shape = null) => Ui.Bind(Window.Child("Title"), key, shape);
 
     /// <summary>The list's height for <paramref name="rows"/> rows: 215 a row.</summary>
     public static float ListHeight(int rows) => (shopItemHeight + shopItemDistance) * rows;

@@ -27,7 +27,7 @@ public sealed class PurchaseShop : SettingUI
         root.Add(EconomyLook.DimLayer());
         var window = root.Add(Widget.Stretched("Window"));
         window.Add(Widget.Image("Background", EconomyLook.Get("panel_card"), new Vector2(1000, 1700), kind: ImageKind.Sliced));
-        var title = window.Add(EconomyLook.Title(LocalizationManager.GetString("SHOP"), 760));
+        var title = window.Add(EconomyLook.Title("SHOP", 760));
         title.Add(Widget.Button("BtnClose", EconomyLook.Get("btn_close"), new Vector2(110, 110), new Vector2(440, 40), kind: ImageKind.Simple));
         window.Add(Widget.ScrollList("1.Scroll", new Vector2(960, 1460), new Vector2(0, -60), spacing: CellDistance));
         root.Add(new PurchaseShop());
@@ -41,7 +41,7 @@ public sealed class PurchaseShop : SettingUI
         cell.Add(Widget.Image("Icon", EconomyLook.Icon(Currency.DIAMOND), new Vector2(100, 100), new Vector2(-360, 0)));
         var name = cell.Add(Widget.Label("Name", "", 48, new Vector2(460, 80), new Vector2(-60, 0), TextAlign.Left, EconomyLook.Gold, FontWeight.Bold));
         name.Require<Label>().ShrinkToFit = true;
-        var video = cell.Add(ShopLook.VideoButton("BtnADS", LocalizationManager.GetString("FREE"), new Vector2(250, 110), new Vector2(310, 0), () => { }));
+        var video = cell.Add(ShopLook.VideoButton("BtnADS", "", new Vector2(250, 110), new Vector2(310, 0), () => { }).Keyed("FREE"));
         video.Require<Image>().RaycastTarget = false;
         cell.Add(new ShopItemSelection());
         return cell;

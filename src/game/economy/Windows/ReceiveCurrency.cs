@@ -31,12 +31,12 @@ public sealed class ReceiveCurrency : Component, IPopupSetUp
         var window = root.Add(Widget.Empty("Window", new Vector2(900, 1000)));
         window.Add(new FitWidth { Reference = 940 });
         window.Add(Widget.Image("Background", EconomyLook.Get("panel_card"), new Vector2(900, 1000), kind: ImageKind.Sliced));
-        window.Add(EconomyLook.Title(LocalizationManager.GetString("REWARD"), 400));
+        window.Add(EconomyLook.Title("REWARD", 400));
         window.Add(Bar("Live", "icon_live", -280), Bar("Gold", "icon_gold", 0), Bar("Diamond", "icon_diamond", 280));
         window.Add(Widget.Image("Effect", EconomyLook.Get("glow"), new Vector2(560, 560), new Vector2(0, -20)));
         window.Add(Slot("Earn1"), Slot("Earn2"));
         var popup = root.AddComponent<ReceiveCurrency>();
-        window.Add(EconomyLook.Main("BtnClaim", LocalizationManager.GetString("CLAIM"), new Vector2(0, -400), popup.BtnClaim_Click));
+        window.Add(EconomyLook.Main("BtnClaim", "", new Vector2(0, -400), popup.BtnClaim_Click).Keyed("CLAIM"));
         root.SetActive(false);
         return root;
     }

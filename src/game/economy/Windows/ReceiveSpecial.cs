@@ -26,12 +26,12 @@ public sealed class ReceiveSpecial : Component, IPopupSetUp
         var window = root.Add(Widget.Empty("Window", new Vector2(900, 1100)));
         window.Add(new FitWidth { Reference = 940 });
         window.Add(Widget.Image("Background", EconomyLook.Get("panel_card"), new Vector2(900, 1100), kind: ImageKind.Sliced));
-        window.Add(EconomyLook.Title(LocalizationManager.GetString("NEW_UNLOCK"), 440));
+        window.Add(EconomyLook.Title("NEW_UNLOCK", 440));
         window.Add(Widget.Label("Name", "", 64, new Vector2(800, 90), new Vector2(0, 320), weight: FontWeight.Bold, color: EconomyLook.Gold));
         var effect = window.Add(Widget.Image("Effect", EconomyLook.Get("glow"), new Vector2(620, 620), new Vector2(0, -10)));
         effect.Add(Widget.Image("EarnType", null, new Vector2(380, 380)));
         var popup = root.AddComponent<ReceiveSpecial>();
-        window.Add(EconomyLook.Main("BtnSelect", LocalizationManager.GetString("SELECT"), new Vector2(0, -420), popup.BtnSelect_Click));
+        window.Add(EconomyLook.Main("BtnSelect", "", new Vector2(0, -420), popup.BtnSelect_Click).Keyed("SELECT"));
         window.Add(EconomyLook.Close(new Vector2(400, 500), popup.BtnCloseSub_Click));
         root.SetActive(false);
         return root;
@@ -65,7 +65,7 @@ public sealed class ReceiveSpecial : Component, IPopupSetUp
                 _ => EconomyLook.Get(look.Picture),
             };
             picture.PreserveAspect = true;
-            EconomyLook.SetText(Window.Child("BtnSelect"), LocalizationManager.GetString(look.ButtonKey));
+            Ui.Bind(Window.Child("BtnSelect"), look.ButtonKey);
         }
         Window.Child("Name").Require<Label>().Text = NameOf(earnType, earnId);
         Window.Child("BtnSelect").SetActive(true);

@@ -84,10 +84,7 @@ public sealed partial class ShopManager
         var heading = Widget.Empty(name, new Vector2(880, 120));
         heading.Add(Widget.Image("Icon", EconomyLook.Get(icon), new Vector2(70, 70), new Vector2(-400, -10)));
         var label = heading.Add(Widget.Label("Label", "", 56, new Vector2(700, 90), new Vector2(-10, -10), TextAlign.Left, EconomyLook.Soft, FontWeight.Bold));
-        var bound = Ui.Bind(label, key);
-        var apply = bound.Apply!;
-        bound.Apply = text => apply(text.ToUpperInvariant());
-        bound.LanguageHasChanged();
+        Ui.Bind(label, key, Ui.Upper);
         return heading;
     }
 

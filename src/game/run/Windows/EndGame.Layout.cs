@@ -48,7 +48,10 @@ public sealed partial class EndGame
         e.lbNewSongName = e.objNewSong.Add(Widget.Label("Name", "", 52, new Vector2(440, 120), new Vector2(-170, 0), TextAlign.Left)).Require<Label>();
         e.btnNewSongUnlock = e.objNewSong.Add(RunUi.QuietButton("BtnUnlock", "", 0, e.BtnNewSongUnlock_Click, 300));
         e.btnNewSongUnlock.LocalPosition = new Vector3(250, 0, 0);
-        e.btnNewSongUnlock.Find("Label")!.Name = "Value";
+        var price = e.btnNewSongUnlock.Find("Label")!;
+        price.Name = "Value";
+        // The price or "Free" stands right of its icon, so that a long word ("Бесплатно") never runs under it.
+        price.Box().Stretch(80, 8, 20, 8);
         e.btnNewSongUnlock.Add(Ui.Icon("Icon", "icon_video", 54, new Vector2(-105, 0)));
         e.btnNewSongPlay = e.objNewSong.Add(RunUi.QuietButton("BtnPlay", RunText.Get("PLAY"), 0, e.BtnNewSongPlay_Click, 300));
         e.btnNewSongPlay.LocalPosition = new Vector3(250, 0, 0);

@@ -82,14 +82,15 @@ public static class RunUi
     public static Node MainButton(string name, string text, float y, Action onClick, float width = 640)
     {
         var b = Widget.Button(name, Ui.Sprite("main_button"), new Vector2(width, Theme.ButtonHeight), new Vector2(0, y), onClick, text, 60, Color.White);
-        if (b.Find("Label")?.Get<Label>() is { } l) { l.Color = MainText; l.Weight = FontWeight.Bold; }
+        if (b.Find("Label")?.Get<Label>() is { } l) { l.Color = MainText; l.Weight = FontWeight.Bold; l.Wrap = false; }
         return b;
     }
 
     public static Node QuietButton(string name, string text, float y, Action onClick, float width = 520)
     {
         var b = Widget.Button(name, Ui.Sprite("quiet_button"), new Vector2(width, Theme.ButtonHeight - 20), new Vector2(0, y), onClick, text, 48, Color.White);
-        if (b.Find("Label")?.Get<Label>() is { } l) { l.Color = Theme.Text; l.Weight = FontWeight.Bold; }
+        // One line, however long the language's word: a button's caption broken in two reads as two captions.
+        if (b.Find("Label")?.Get<Label>() is { } l) { l.Color = Theme.Text; l.Weight = FontWeight.Bold; l.Wrap = false; }
         return b;
     }
 }

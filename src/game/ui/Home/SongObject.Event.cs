@@ -34,7 +34,8 @@ public sealed partial class SongObject
         objNoteEvent.Child("Fill")!.Require<Image>().FillAmount = earnPercent;
         FillEventSong(steps);
         var (days, key) = NoteEventProgress.DaysLeft(GSetting.NoteEventEndTime - TimeStamp.FromDate(Host.Calendar.Now));
-        objNoteEvent.Child("Time")!.Require<Label>().Text = days.ToString(CultureInfo.InvariantCulture) + " " + Ui.Text(key);
+        string count = days.ToString(CultureInfo.InvariantCulture) + " ";
+        Ui.Bind(objNoteEvent.Child("Time")!, key, text => count + text);
     }
 
     void FillEventSong(JsonArray? steps)

@@ -85,7 +85,7 @@ public sealed partial class SongObject
                 btnTry.Node.SetActive(tryOn);
                 songLevel.Node.SetActive(false);
                 objUnlockBySong.SetActive(true);
-                if (song.Price is >= 1 and <= 3) objUnlockBySong.Child("Need")!.Require<Label>().Text = Ui.Text("REQUIRE_" + song.Price + "_STAR");
+                if (song.Price is >= 1 and <= 3) Ui.Bind(objUnlockBySong.Child("Need")!, "REQUIRE_" + song.Price + "_STAR");
                 objUnlockBySong.Child("Song")!.Require<Label>().Text = RemoteCfg.GetBool(RemoteKey.ActiveSongUnlock) && song.SongUnlock != null
                     ? SongItemData.GetSongByPath(song.SongUnlock)?.Name ?? "" : "";
                 break;
@@ -134,7 +134,7 @@ public sealed partial class SongObject
     {
         if (songInfor == null) return;
         objLabel.SetActive(true);
-        lbLabel.Text = Ui.Text(songInfor.Label);
+        Ui.Bind(lbLabel.Node, songInfor.Label);
         bool hot = songInfor.Label == "HOT";
         objLabel.Require<Image>().Color = hot ? Theme.Neon : Theme.Good;
         lbLabel.Color = hot ? Color.White : GSetting.GetRGBColor(7, 127, 155, 255);

@@ -26,8 +26,12 @@ public static partial class Ui
         return node;
     }
 
-    /// <summary>Binds the node's label (or its child "Label") to a language key; the text follows the language.</summary>
-    public static LocalizedText Bind(Node node, string key)
+    /// <summary>
+    /// Binds the node's label (or its child "Label") to a language key; the text follows the language. Binding a
+    /// bound node again changes its key. <paramref name="shape"/>, when given, makes the shown text from the key's
+    /// text (<see cref="Upper"/>, or a number put before it).
+    /// </summary>
+    public static LocalizedText Bind(Node node, string key, Func<string, string>? shape = null)
     {
         var label = node.Get<Label>() ?? node.Child("Label")!.Require<Label>();
         var bound = node.Get<LocalizedText>() ?? node.Add(new LocalizedText());
@@ -35,12 +39,22 @@ public static partial class Ui
         bound.Apply = text =>
         {
             label.Language = LanguageTag();
-            label.Text = text;
+            label.Text = shape == null ? text : shape(text);
         };
         if (LocalizationManager.Instance != null) bound.LanguageHasChanged();
         else label.Text = LocalizationManager.GetString(key);
         return bound;
     }
+
+    /// <summary>The node with its label bound to a language key (see <see cref="Bind"/>), for use inside a layout.</summary>
+    public static Node Keyed(this Node node, string key, Func<string, string>? shape = null)
+    {
+        Bind(node, key, shape);
+        return node;
+    }
+
+    /// <summary>A bound text in capitals.</summary>
+    public static readonly Func<string, string> Upper = text => text.ToUpperInvariant();
 
     /// <summary>The player's language as the tag the text engine matches fonts by.</summary>
     public static string LanguageTag() => (PlayerData.Instance?.Language ?? Language.English) switch
