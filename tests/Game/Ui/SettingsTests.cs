@@ -40,6 +40,28 @@ public class SettingsTests
         Assert.Equal("Deutsch", SettingManager.Instance!.lbLanguage.Text);
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("https://example.com/app")]
+    public void The_rate_button_opens_the_store_page_or_says_that_there_is_none(string store)
+    {
+        using var game = new UiGame(before: _ => BuildSettings.Current = BuildSettings.Current.Overlay("{\"storeAddress\": \"" + store + "\"}", "test"));
+        game.Tap("Home/Safe/TabBar/BtnSettings");
+        game.Tap(Panel + "RowRate/BtnRate");
+        game.RunFor(0.5);
+        if (store.Length > 0)
+        {
+            Assert.Equal([store], game.Test.Shell.Opened);
+            Assert.Empty(game.Popups);
+        }
+        else
+        {
+            Assert.Empty(game.Test.Shell.Opened);
+            Assert.Single(game.Popups).Require<NoticeMessage>();
+            game.Test.Text(LocalizationManager.GetString("NOT_AVAIABLE"));
+        }
+    }
+
     [Fact]
     public void The_sixth_tap_on_the_version_switches_back_to_the_file_and_an_unreadable_file_gives_the_built_in_songs()
     {

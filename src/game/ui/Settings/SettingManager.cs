@@ -129,10 +129,12 @@ public sealed class SettingManager : Component
         UISupport.Instance?.ShowPopup(UISupport.POPUP_CHOOSE_LANGUAGE);
     }
 
+    /// <summary>Opens the app's store page; where the build names none, says so rather than doing nothing.</summary>
     public void BtnRate_Click()
     {
         SoundManager.instance?.Play(SoundKey.CLICK);
-        UiConfig.Open(UiConfig.StoreAddress);
+        if (UiConfig.StoreAddress.Length == 0) UISupport.Instance?.ShowNoticeMessage(LocalizationManager.GetString("NOT_AVAIABLE"));
+        else UiConfig.Open(UiConfig.StoreAddress);
     }
 
     public void BtnPolicy_Click()
