@@ -46,8 +46,7 @@ public sealed class AchievementNotice : Component
         window.Add(Widget.Image("EarnType", null, new Vector2(64, 64), new Vector2(-260, -62)));
         window.Add(Widget.Label("Status", "", EconomyLook.SmallSize, new Vector2(300, 60), new Vector2(-120, -62), color: EconomyLook.Gold));
         var notice = root.AddComponent<AchievementNotice>();
-        window.Add(Widget.Button("BtnClaim", EconomyLook.Get("btn_main"), new Vector2(260, 120), default, notice.BtnClaim_Click,
-            "", 48, kind: ImageKind.Sliced).Keyed("CLAIM"));
+        window.Add(EconomyLook.Warm("BtnClaim", new Vector2(260, 120), default, notice.BtnClaim_Click, "", 48).Keyed("CLAIM"));
         return root;
     }
 

@@ -34,8 +34,7 @@ public sealed class AchievementObject : Component
         row.Add(Widget.Image("EarnSpecialLock", null, new Vector2(110, 110), new Vector2(RewardX, 0), new Color(1, 1, 1, 0.45f)));
         var item = row.AddComponent<AchievementObject>();
         item.owner = owner;
-        var claim = row.Add(Widget.Button("BtnClaim", EconomyLook.Get("btn_main"), new Vector2(170, 96), new Vector2(ButtonX, 0), item.BtnClaim_Click,
-            "", 38, kind: ImageKind.Sliced).Keyed("CLAIM"));
+        var claim = row.Add(EconomyLook.Warm("BtnClaim", new Vector2(170, 96), new Vector2(ButtonX, 0), item.BtnClaim_Click, "", 38).Keyed("CLAIM"));
         claim.Child("Label").Box().Stretch(12, 8, 12, 8);
         var claimLabel = claim.Child("Label").Require<Label>();
         claimLabel.Wrap = false;

@@ -63,8 +63,15 @@ public static class EconomyLook
     public static Node Title(string key, float y) =>
         Widget.Label("Title", "", TitleSize, new Vector2(660, 120), new Vector2(0, y), weight: FontWeight.Bold).Keyed(key);
 
-    public static Node Main(string name, string text, Vector2 at, Action onClick) =>
-        Widget.Button(name, Get("btn_main"), MainButton, at, onClick, text, 56, kind: ImageKind.Sliced);
+    public static Node Main(string name, string text, Vector2 at, Action onClick) => Warm(name, MainButton, at, onClick, text, 56);
+
+    /// <summary>A window's one bright button: the warm picture with dark text, as the interface's own main buttons.</summary>
+    public static Node Warm(string name, Vector2 size, Vector2 at, Action? onClick, string text, float fontSize)
+    {
+        var node = Widget.Button(name, Get("btn_main"), size, at, onClick, text, fontSize, kind: ImageKind.Sliced);
+        node.Child("Label").Require<Label>().Color = Theme.TextDark;
+        return node;
+    }
 
     public static Node Quiet(string name, string text, Vector2 at, Action onClick) =>
         Widget.Button(name, Get("btn_quiet"), MainButton, at, onClick, text, 52, kind: ImageKind.Sliced);

@@ -67,8 +67,7 @@ public static class EventSongCard
         var text = window.Add(Widget.Label("Text", "", EconomyLook.SmallSize, new Vector2(780, 130),
             new Vector2(0, -170), color: EconomyLook.Text).Keyed(actionKey + "_TEXT"));
         text.Require<Label>().Wrap = true;
-        window.Add(Widget.Button(actionName, EconomyLook.Get("btn_main"), new Vector2(520, 140), new Vector2(0, -380), null,
-            "", 56, kind: ImageKind.Sliced).Keyed(actionKey));
+        window.Add(EconomyLook.Warm(actionName, new Vector2(520, 140), new Vector2(0, -380), null, "", 56).Keyed(actionKey));
         window.Add(EconomyLook.Close(new Vector2(395, 465), () => { }));
         var popup = add(root);
         popup.animate = PopUpAnimate.SLIDEDOWN;
