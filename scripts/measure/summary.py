@@ -218,6 +218,10 @@ collects = [float(l[2]) for l in lines("cycle.txt") if l[0] == "gc"]
 if memory:
     print(f"   {len(memory) - 1} runs; resident at home at most {verdict(max(m[1] for m in memory), 350, 'MB')}"
           + (f"; resident peak {max(peaks):.0f} MB" if peaks else ""))
+    # The first home comes after the start-up (and a new player's tutorial run); the peak it reports is that of
+    # the start-up alone, before any run of the cycle.
+    print(f"   at the first home: resident {verdict(memory[0][1], 350, 'MB')}"
+          + (f"; start-up peak {verdict(peaks[0], 350, 'MB')}" if peaks else ""))
     if collects:
         print(f"   {len(collects)} collections after scene changes: median {statistics.median(collects):.1f} ms, longest {max(collects):.1f} ms")
     if len(memory) > 10:

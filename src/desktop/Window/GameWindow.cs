@@ -10,6 +10,8 @@ static class GameWindow
     /// <summary>Runs until the window is closed (true), or returns false with one line when the game cannot run here.</summary>
     public static bool Run(out string? reason)
     {
+        // Drawn while the window and its context are made.
+        var icon = WindowIcon.Draw();
         SDL_SetHint(SDL_HINT_APP_NAME, GlWindow.Title);
         if (OperatingSystem.IsLinux() && !ChooseLinuxDisplay(out reason)) return false;
         if (!SDL_Init(SDL.SDL_InitFlags.SDL_INIT_VIDEO))
@@ -21,7 +23,7 @@ static class GameWindow
         {
             using var window = GlWindow.Open(out reason);
             if (window == null) return false;
-            try { return RunWindow(window); }
+            try { return RunWindow(window, icon); }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
                 // A driver that refuses our shaders, or a game that fails to boot: say so in one line, log the rest.
@@ -54,7 +56,7 @@ static class GameWindow
         return true;
     }
 
-    static bool RunWindow(GlWindow window)
+    static bool RunWindow(GlWindow window, Task<byte[]?>? icon)
     {
         Log.Info("OpenGL " + GlInfo.Version() + " on " + GlInfo.Renderer() + (window.Multisampled ? ", 4x multisampling" : ""));
         using var renderer = new GlRenderer(GlInfo.Load());
@@ -64,7 +66,6 @@ static class GameWindow
         Host.Shell = new DesktopShell();
         Host.Audio = audio;
         Host.Capture = renderer;
-        WindowIcon.Apply(window);
 
         using var stage = new Stage();
         PrefsFile.OpenStores(stage);
@@ -107,6 +108,12 @@ static class GameWindow
             if (collector.AfterFrame()) measure?.GarbageCollected(collector.LastMilliseconds);
             measure?.EndFrame();
             if (!warming) { warming = true; CodeWarmup.Start(); }
+            if (icon is { IsCompleted: true })
+            {
+                if (icon.IsCompletedSuccessfully && icon.Result is { } pixels) WindowIcon.Apply(window, pixels);
+                else if (icon.Exception is { } e) Log.Warning("No window icon: " + e.GetBaseException().Message);
+                icon = null;
+            }
         }
         stage.NotifyQuit();
         PrefsFile.FlushStores();

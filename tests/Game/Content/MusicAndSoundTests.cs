@@ -151,6 +151,31 @@ public sealed class MusicAndSoundTests : IDisposable
     }
 
     [Fact]
+    public void An_effect_played_as_soon_as_it_is_loaded_is_heard_whole_and_a_file_of_no_audio_is_refused_at_its_load()
+    {
+        var output = new ManualAudioOutput();
+        var engine = AudioEngine.Start(g.Stage, output, g.Test.SimClock);
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(g.Resources, "sounds"));
+            File.Copy(Tests.Platform.Audio.SoundFixtures.PathOf("click.mp3"), SilentEffects.FileOf("click"));
+            File.Copy(Tests.Platform.Audio.SoundFixtures.PathOf("garbage.mp3"), SilentEffects.FileOf("noise"));
+            var effects = new MixerEffects(engine);
+            // The length, for how long a channel counts as playing, is read from the frames before the decoding ends.
+            Assert.InRange(effects.Load("click")!.Value, 1.95f, 2.1f);
+            Assert.Null(effects.Load("noise"));
+            // Decoding goes on off the main thread; a play that comes first waits for it rather than stay silent.
+            Assert.True(effects.Play(0, "click", 1, loop: false));
+            Assert.False(effects.Play(1, "noise", 1, loop: false));
+            var heard = output.Pull(2 * output.SampleRate);
+            int Loudest(int from, int to) => Enumerable.Range(from, to - from).MaxBy(i => Math.Abs(heard[2 * i]));
+            Assert.InRange(Loudest(0, output.SampleRate * 3 / 4), output.SampleRate * 0.49, output.SampleRate * 0.52);
+            Assert.InRange(Loudest(output.SampleRate * 3 / 4, 2 * output.SampleRate), output.SampleRate * 0.99, output.SampleRate * 1.02);
+        }
+        finally { engine.Dispose(); }
+    }
+
+    [Fact]
     public void A_load_overtaken_by_a_later_one_never_replaces_its_clip()
     {
         var output = new ManualAudioOutput();

@@ -125,4 +125,58 @@ public class LoadingScreenTests
         Assert.True(mark.ActiveSelf);
         Assert.NotNull(g.Stage.CollectFrame());
     }
+
+    [Fact]
+    public void The_loading_picture_is_drawn_at_the_size_it_shows_at()
+    {
+        using var g = new GameFixture();
+        Directory.CreateDirectory(Path.Combine(g.Resources, "pictures", "brand"));
+        File.WriteAllText(Path.Combine(g.Resources, "pictures", "brand", "loading.svg"),
+            "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 1080 1920\"><rect width=\"1080\" height=\"1920\"/></svg>");
+        (g.Stage.Input.Screen.Width, g.Stage.Input.Screen.Height) = (540, 960);
+        BuildSwitches.Current = new BuildSwitches();
+        StartupServices.RegisterInitScene();
+        g.Stage.LoadScene(Scenes.Init);
+        g.Test.Frame();
+        var picture = g.Stage.CollectFrame().Canvas.Batches.Select(b => b.Texture).Single(t => t?.Name.EndsWith("loading", StringComparison.Ordinal) == true)!;
+        Assert.Equal((540, 960), (picture.Width, picture.Height));
+    }
+
+    [Fact]
+    public void The_loading_screen_finds_the_fonts_of_the_players_language_alone_by_the_tag_its_labels_use()
+    {
+        using var g = new GameFixture();
+        var measured = new MeasuredTexts(Host.Text);
+        Host.Text = measured;
+        BuildSwitches.Current = new BuildSwitches();
+        StartupServices.RegisterInitScene();
+        g.Stage.LoadScene(Scenes.Init);
+        g.Player.Language = Language.ChineseSimplified;
+        g.Test.RunFor(1);
+        var table = CsvGrid.Split(BuiltInTexts.TryLoad(FileDownloader.languageFileName)!);
+        int chinese = table[0].IndexOf("ChineseSimplified");
+        var seen = measured.Seen;
+        // Chinese labels ask for "zh-CN", so the fonts must be found for that tag to be of use to them.
+        Assert.All(table.Skip(1), row => Assert.Contains((row[chinese], "zh-CN"), seen));
+        Assert.All(seen, s => Assert.Contains(s.Language, new[] { "zh-CN", "en" }));
+        Assert.DoesNotContain(seen, s => s.Text.Any(c => c is >= '\uAC00' and <= '\uD7A3'));
+    }
+
+    /// <summary>Records what is measured, and with which language tag.</summary>
+    sealed class MeasuredTexts(ITextEngine inner) : ITextEngine
+    {
+        readonly HashSet<(string Text, string Language)> seen = [];
+
+        public IReadOnlyCollection<(string Text, string Language)> Seen { get { lock (seen) return [.. seen]; } }
+
+        public (float Ascent, float Descent, float LineHeight) Metrics(TextStyle style) => inner.Metrics(style);
+
+        public float Measure(ReadOnlySpan<char> text, TextStyle style)
+        {
+            lock (seen) seen.Add((text.ToString(), style.Language));
+            return inner.Measure(text, style);
+        }
+
+        public void Draw(IReadOnlyList<TextLine> lines, TextStyle style, int width, int height, Span<byte> rgba) => inner.Draw(lines, style, width, height, rgba);
+    }
 }

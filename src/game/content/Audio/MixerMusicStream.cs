@@ -31,18 +31,31 @@ public sealed class MixerMusicStream(AudioEngine engine) : IMusicStream
     public void Pause() => M.PauseMusic();
 }
 
-/// <summary>The four effect channels of the platform mixer; effects are the sounds of the resources, decoded once.</summary>
+/// <summary>
+/// The four effect channels of the platform mixer; effects are the sounds of the resources, decoded once. They are
+/// decoded off the main thread, so that loading them all at start-up does not hold the first frame; an effect
+/// played before its decoding is done waits for it.
+/// </summary>
 public sealed class MixerEffects(AudioEngine engine) : IEffectOutput
 {
-    readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Task<AudioClip>> clips = new(StringComparer.Ordinal);
 
     public float? Load(string name)
     {
         try
         {
-            var clip = AudioDecoder.Decode(File.ReadAllBytes(SilentEffects.FileOf(name)), name, engine.SampleRate);
-            clips[name] = clip;
-            return (float)clip.Length;
+            var data = File.ReadAllBytes(SilentEffects.FileOf(name));
+            double seconds = MpegProbe.Seconds(data);
+            int rate = engine.SampleRate;
+            // A file that is no MP3 by its frames is decoded at once, so that its fault is told here as before.
+            if (seconds <= 0)
+            {
+                var clip = AudioDecoder.Decode(data, name, rate);
+                clips[name] = Task.FromResult(clip);
+                return (float)clip.Length;
+            }
+            clips[name] = Task.Run(() => AudioDecoder.Decode(data, name, rate));
+            return (float)seconds;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or AudioFormatException)
         {
@@ -53,8 +66,15 @@ public sealed class MixerEffects(AudioEngine engine) : IEffectOutput
 
     public bool Play(int channel, string name, float volume, bool loop)
     {
-        if (!clips.TryGetValue(name, out var clip)) return false;
-        engine.Mixer.PlayEffect(channel, clip, volume, loop);
+        if (!clips.TryGetValue(name, out var decoding)) return false;
+        try { decoding.Wait(); }
+        catch (AggregateException e)
+        {
+            Log.Warning("Sound effect \"" + name + "\": " + e.GetBaseException().Message);
+            clips.Remove(name);
+            return false;
+        }
+        engine.Mixer.PlayEffect(channel, decoding.Result, volume, loop);
         return true;
     }
 

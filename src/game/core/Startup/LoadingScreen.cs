@@ -6,26 +6,23 @@ namespace ZembraPulse.Game;
 /// <summary>
 /// The first scene's loading screen: a night ground, the title, four palette lights that pulse in turn, a bar that
 /// fills through the configuration wait, and the loading mark the start-up blinks before the scene changes.
-/// While it shows, the fonts of every language and the built-in pictures are prepared so that the first screens
-/// draw at once.
+/// While it shows, the fonts of the player's language are found, a few texts a frame, so that the first screens
+/// draw at once. Other languages' fonts are found when a text first needs them, and pictures are drawn when first
+/// shown, at the size shown: preparing every language and picture here held some 100 MB until the first run.
 /// </summary>
 public sealed class LoadingScreen : Component
 {
     static readonly Color Ground = Color.Hex("#06040F");
     static readonly Color Glow = Color.Hex("#2A1563");
-    static readonly (string Language, string Code)[] Scripts =
-    [
-        ("English", "en"), ("Spanish", "es"), ("French", "fr"), ("German", "de"), ("Korean", "ko"), ("Russian", "ru"),
-        ("Japanese", "ja"), ("Portuguese", "pt"), ("Vietnamese", "vi"), ("Indonesian", "id"), ("ChineseSimplified", "zh-Hans"),
-        ("ChineseTraditional", "zh-Hant"),
-    ];
+    const int RowsPerFrame = 32;
 
     readonly List<Image> lights = [];
     Image bar = null!;
     Label mark = null!;
-    int warmed;
     List<List<string>>? table;
-    Queue<string> pictures = [];
+    readonly HashSet<Language> warmed = [];
+    int warmColumn = -1, warmRow;
+    string warmTag = "en";
 
     protected override void OnCreate()
     {
@@ -33,8 +30,10 @@ public sealed class LoadingScreen : Component
         Node.Add(canvas);
         canvas.Add(Widget.Stretched("Ground")).Add(new Image { Color = Ground, RaycastTarget = false });
         // The night road under the title, drawn at the screen's full height; taller screens show more ground.
-        if (Resources.Exists("pictures/brand/loading") && Resources.LoadPicture("pictures/brand/loading") is { } picture)
-            canvas.Add(Widget.Image("Picture", Sprite.FromTexture(picture), new Vector2(1080, 1920))).Require<Image>().PreserveAspect = true;
+        // Drawn at the size it shows at, which is the window's: a phone-sized window takes a quarter of the pixels.
+        if (Resources.Exists("pictures/brand/loading") && Resources.LoadBytes("pictures/brand/loading") is { } svg
+            && Sprite.FromPicture("loading", svg) is { } picture)
+            canvas.Add(Widget.Image("Picture", picture, new Vector2(1080, 1920))).Require<Image>().PreserveAspect = true;
         else canvas.Add(Widget.Image("Glow", null, new Vector2(1400, 900), new Vector2(0, 120), Glow));
         canvas.Add(Widget.Label("Title", "ZEMBRA PULSE", 120, new Vector2(1000, 180), new Vector2(0, 0), color: Color.Hex("#EDE7FF"), weight: FontWeight.Bold));
         for (int i = 0; i < 4; i++)
@@ -54,10 +53,6 @@ public sealed class LoadingScreen : Component
         mark = markNode.Require<Label>();
         mark.Node.SetActive(false);
         table = BuiltInTexts.TryLoad(FileDownloader.languageFileName) is { } csv ? CsvGrid.Split(csv) : null;
-        string folder = Path.Combine(Host.ResourceDirectory, "pictures");
-        if (Directory.Exists(folder))
-            pictures = new(Directory.GetFiles(folder, "*.svg", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
-                .Select(f => Path.GetRelativePath(Host.ResourceDirectory, f)[..^4].Replace('\\', '/')));
     }
 
     protected override void OnFrame()
@@ -74,19 +69,29 @@ public sealed class LoadingScreen : Component
         bar.FillAmount = init == null ? 1 : Math.Clamp(init.ConfigurationWait / 10f, 0, 1);
         if (init != null && init.LoadingMarkVisible != mark.Node.ActiveSelf) mark.Node.SetActive(init.LoadingMarkVisible);
         if (init?.LoadingMarkVisible == true) mark.Text = LocalizationManager.GetString("LOADING");
-        WarmOneScript();
-        // One picture a frame is rasterised into the shared cache while nothing else is on screen.
-        if (pictures.Count > 0) Resources.LoadPicture(pictures.Dequeue());
+        WarmFonts();
     }
 
-    /// <summary>Measures the texts of one language a frame, so that its fonts are found before a screen needs them.</summary>
-    void WarmOneScript()
+    /// <summary>
+    /// Measures a few texts of the player's language a frame, with the language tag the labels use, so that the
+    /// faces for its script are found before a screen needs them. The record names the player's language only once
+    /// it is read, part-way through the loading; a language other than the one warmed first is then warmed too.
+    /// </summary>
+    void WarmFonts()
     {
-        if (table == null || table.Count == 0 || warmed >= Scripts.Length) return;
-        var (language, code) = Scripts[warmed++];
-        int col = table[0].IndexOf(language);
-        if (col < 0) return;
-        foreach (var row in table.Skip(1))
-            if (col < row.Count) Host.Text.Measure(row[col], new TextStyle(48, FontWeight.Regular, code));
+        if (table is not { Count: > 1 }) return;
+        if (warmColumn < 0)
+        {
+            var language = PlayerData.Instance?.Language ?? Language.English;
+            if (!warmed.Add(language)) return;
+            warmColumn = table[0].IndexOf(language.ToString());
+            warmTag = Ui.LanguageTag();
+            warmRow = 1;
+            if (warmColumn < 0) return;
+        }
+        var style = new TextStyle(48, FontWeight.Regular, warmTag);
+        for (int end = Math.Min(table.Count, warmRow + RowsPerFrame); warmRow < end; warmRow++)
+            if (warmColumn < table[warmRow].Count) Host.Text.Measure(table[warmRow][warmColumn], style);
+        if (warmRow >= table.Count) warmColumn = -1;
     }
 }
