@@ -69,3 +69,45 @@ public sealed class ImportScreenTests : IDisposable
         Assert.Same(browser, FileSelector.Instance);
     }
 }
+
+/// <summary>The notice that ends an import leads the player back to the song list; other texts leave the browser.</summary>
+public sealed class ImportDoneNoticeTests : IDisposable
+{
+    readonly string storage = Path.Combine(Path.GetTempPath(), "zp-storage-" + Guid.NewGuid().ToString("N"));
+
+    public ImportDoneNoticeTests()
+    {
+        Directory.CreateDirectory(storage);
+        FileSelector.RootsQuery = () => [storage];
+    }
+
+    public void Dispose()
+    {
+        FileSelector.RootsQuery = StorageRoots.Find;
+        PopupCatalog.Unregister("ImportMusic");
+        PopupCatalog.Unregister("DeleteSong");
+        Directory.Delete(storage, true);
+    }
+
+    [Theory]
+    [InlineData("IMPORT FILE DONE!", true)]
+    [InlineData("Import file done!", false)]
+    [InlineData("DONE!", false)]
+    public void Closing_the_import_done_notice_closes_the_browser_and_centres_the_song_list(string text, bool home)
+    {
+        using var game = new UiGame(before: _ => ImportScreens.RegisterPopups());
+        game.Tap("Home/Safe/TabBar/BtnSettings");
+        game.RunFor(0.5);
+        var browser = FileSelector.Instance!;
+        browser.Init();
+        game.RunFor(0.5);
+        game.Hub.ShowNoticeMessage(text);
+        game.RunFor(0.5);
+        var notice = Assert.Single(game.Popups).Require<NoticeMessage>();
+        game.Tap(notice.btnCloseSub.Node);
+        game.RunFor(0.6);
+        Assert.Empty(game.Popups);
+        Assert.Equal(!home, browser.Node.ActiveInHierarchy && browser.IsOpen);
+        Assert.Equal(home, game.Home.currentCenter == game.Home.homeTrans);
+    }
+}

@@ -11,9 +11,13 @@ namespace ZembraPulse.Tests.Game.Economy;
 public sealed class EconomyFixture : IDisposable
 {
     readonly string resources;
+    readonly bool realAds;
 
-    public EconomyFixture(bool diamonds = false, Action? beforeLoad = null, bool errorsFail = true)
+    /// <param name="realAds">Videos go through the real ads manager and the local ad network, whose card the test
+    /// watches to its end or closes, instead of a scripted video.</param>
+    public EconomyFixture(bool diamonds = false, Action? beforeLoad = null, bool errorsFail = true, bool realAds = false)
     {
+        this.realAds = realAds;
         resources = Path.Combine(Path.GetTempPath(), "zp-res-" + Guid.NewGuid().ToString("N"));
         GameFixture.CopyTexts(resources);
         string pictures = Path.Combine(GameFixture.RepositoryRoot, "resources", "pictures");
@@ -53,7 +57,12 @@ public sealed class EconomyFixture : IDisposable
         View = new PlainEconomyView();
         EconomyView.Current = View;
         Video = new ScriptedVideo();
-        RewardVideo.Current = Video;
+        RewardVideo.Current = realAds ? new NoRewardVideo() : Video;
+        if (realAds)
+        {
+            OutsideServices.UseLocal();
+            RewardCompletions.Reset();
+        }
         Test = stage;
         Host.ResourceDirectory = resources;
         GSetting.SongPath = Path.Combine(Data, "Songs");
@@ -73,6 +82,7 @@ public sealed class EconomyFixture : IDisposable
             n.AddComponent<AudioPlayer>();
             n.AddComponent<SoundManager>();
             n.AddComponent<ShopData>();
+            if (realAds) ServicesSetup.AddTo(s);
         });
         Test.Stage.LoadScene("Services");
         AchievementData.Instance!.Load();
@@ -128,6 +138,7 @@ public sealed class EconomyFixture : IDisposable
         EconomyView.Current = new PlainEconomyView();
         RewardVideo.Current = new NoRewardVideo();
         Test.Dispose();
+        if (realAds) ZembraPulse.Tests.Game.Services.ServicesState.Reset();
         try { Directory.Delete(resources, true); } catch (IOException) { }
     }
 }

@@ -12,9 +12,9 @@ public class MusicEventTests
     const string Songs = "[{\"path\":\"neon_skyline.mp3\",\"name\":\"Neon Skyline\",\"difficulty\":\"normal\",\"theme\":4}]";
 
     /// <summary>A player with three songs, started again while the event runs (steps at 10, 25 and 50 notes).</summary>
-    internal static EconomyFixture Running(string noteEvent = Steps, bool errorsFail = true)
+    internal static EconomyFixture Running(string noteEvent = Steps, bool errorsFail = true, bool realAds = false)
     {
-        var g = new EconomyFixture(errorsFail: errorsFail);
+        var g = new EconomyFixture(errorsFail: errorsFail, realAds: realAds);
         foreach (var s in new[] { "tutorial.mp3", "second.mp3", "third.mp3" }) g.Player.UnlockLevel(s);
         Prefs.Current.SetString("rc_NoteEventStartTime", "2026-01-01T00:00:00.000Z");
         Prefs.Current.SetString("rc_NoteEventEndTime", "2026-12-31T00:00:00.000Z");

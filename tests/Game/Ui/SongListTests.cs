@@ -107,3 +107,47 @@ public class SongRowLanguageTests
         Assert.Equal("NOUVEAU", game.Row(3, "ObjLabel/Lb").Require<Label>().Text);
     }
 }
+
+public class SongRowPriceTests
+{
+    const string Starry = "1,starry.mp3,Starry,2,STAR,50,50,50,3,HARD,100,2,1,10,20,30,80,120,20,0,,,tutorial.mp3\n";
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_star_priced_song_asks_for_a_video_unless_songs_unlock_by_stars(int unlockByStars)
+    {
+        var catalogue = GameFixture.Catalogue.Replace("1,second.mp3,Second,100,GOLD,50,50,50,3,NORMAL,100,2,1,10,20,30,80,120,20,0,,,\n", Starry, StringComparison.Ordinal);
+        using var game = new UiGame(catalogue, before: _ => RemoteCfg.Instance!.RemoteDict[RemoteKey.ActiveSongUnlock] = unlockByStars);
+        var row = game.Row(1).Require<SongObject>();
+        var song = GSetting.ListSong.Single(s => s.Path == "starry.mp3");
+        bool byStars = unlockByStars == 1;
+        Assert.Equal(byStars ? Currency.STAR : Currency.ADS, song.PriceType);
+        Assert.Equal(byStars ? 2 : 1, song.Price);
+        Assert.Equal(!byStars, row.btnUnlockAds.Node.ActiveSelf);
+        Assert.Equal(byStars, row.objUnlockBySong.ActiveSelf);
+        Assert.False(row.btnPlay.Node.ActiveSelf);
+        if (byStars)
+        {
+            Assert.Equal(LocalizationManager.GetString("REQUIRE_2_STAR"), row.objUnlockBySong.Child("Need")!.Require<Label>().Text);
+            Assert.Equal("Tutorial", row.objUnlockBySong.Child("Song")!.Require<Label>().Text);
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 0, true)]
+    [InlineData(3, 2, true)]
+    [InlineData(3, 3, false)]
+    public void Only_the_challenge_song_carries_the_challenge_mark_until_its_last_cap_is_paid(int cap, int earn, bool marked)
+    {
+        using var game = new UiGame(before: g =>
+        {
+            ProgressCounters.SetInt(AchievementType.ACTIVE_CHALLENGE, 1);
+            var challenge = new Challenge { Path = "third.mp3", Cap = cap, Earn = earn };
+            g.Player.ListChallenged.Add(challenge);
+            g.Player.CurrChallenge = challenge.Path;
+            GSetting.CurrentChallenge = challenge;
+        });
+        Assert.Equal([false, false, marked], [.. Enumerable.Range(0, 3).Select(i => game.Row(i).Require<SongObject>().objChallenge.ActiveSelf)]);
+    }
+}
