@@ -110,7 +110,7 @@ public sealed partial class FileDownloader
             string c = song.ContentPath ?? "";
             return (ext == binExt ? c.Replace(".mp3", ".bin", StringComparison.Ordinal) : c).Replace(" ", "%20", StringComparison.Ordinal);
         }
-        if (song.Path == GSetting.FirstSong && retryTime == 0) return GetStreamingPath() + "songs/" + Bare(song.Path) + ext;
+        if (song.Path == GSetting.FirstSong && retryTime == 0) return GetStreamingPath() + "songs/" + SongPaths.Bare(song.Path) + ext;
 
         return RemotePath(song.Path, ext);
     }
@@ -129,10 +129,8 @@ public sealed partial class FileDownloader
     {
         if (type is not (mp3Ext or binExt)) return "";
         var folder = JsonNode.Parse(RemoteCfg.GetString(RemoteKey.SongPath)!)?["1"]?.ToString() ?? "";
-        return folder + Bare(songPath) + type;
+        return folder + SongPaths.Bare(songPath) + type;
     }
-
-    static string Bare(string path) => path.Replace(".mp3", "", StringComparison.Ordinal);
 
     void UpdateVersion(int index, Song song)
     {

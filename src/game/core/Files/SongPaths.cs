@@ -15,7 +15,13 @@ public static class SongPaths
     /// <summary>The persistent "Songs" folder.</summary>
     public static string Folder => GSetting.SongPath ?? Path.Combine(Platform.Host.DataDirectory, "Songs");
 
-    /// <summary>The local file of a song path with the given extension (".mp3" or ".bin"); none for a path that is no plain name.</summary>
+    /// <summary>
+    /// The local file of a song path with the given extension (".mp3" or ".bin"); none for a path that is no plain
+    /// name. The downloader writes and the loader reads a song's files by this one name.
+    /// </summary>
     public static string? Local(string songPath, string ext) =>
-        IsPlainFileName(songPath) ? Path.Combine(Folder, songPath.Replace(".mp3", "", StringComparison.Ordinal) + ext) : null;
+        IsPlainFileName(songPath) ? Path.Combine(Folder, Bare(songPath) + ext) : null;
+
+    /// <summary>A song path with every ".mp3" removed: the stem of its files here and on the content server.</summary>
+    public static string Bare(string songPath) => songPath.Replace(".mp3", "", StringComparison.Ordinal);
 }

@@ -135,9 +135,10 @@ public sealed partial class HomeController
             GSetting.SelectedPath = lastSongId;
         }
         lastSongName.Text = lastSongId.Length > 0 && GSetting.SelectedSong is { } song ? song.Name : "";
-        if (RemoteCfg.GetBool(RemoteKey.ActiveHomeBackgroundMusic) && lastSongId.Length > 0 && MusicPlayer.Instance is { } music)
+        if (RemoteCfg.GetBool(RemoteKey.ActiveHomeBackgroundMusic) && SongPaths.Local(lastSongId, FileDownloader.mp3Ext) is { } audio
+            && MusicPlayer.Instance is { } music)
         {
-            music.LoadMusic(Path.Combine(GSetting.SongPath ?? Host.DataDirectory, lastSongId), false, true);
+            music.LoadMusic(audio, false, true);
             isLoadLastSong = true;
         }
     }
