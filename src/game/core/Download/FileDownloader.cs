@@ -14,6 +14,12 @@ public sealed partial class FileDownloader : Component
     public const int maxRetryTime = 9;
     public const string languageFileName = "Localization";
 
+    /// <summary>
+    /// Seconds of game time that a song's download may take over all its attempts. A server that trickles its
+    /// bytes keeps every request alive and every check seeing progress, so only this ends such a download.
+    /// </summary>
+    public const float downloadLimit = 300;
+
     static FileDownloader? instance;
 
     public ContentRequest? www;
@@ -25,6 +31,11 @@ public sealed partial class FileDownloader : Component
     public bool isDiskFull;
     public int retryTime;
     public string backupSongPath = "";
+    /// <summary>Game time since the song's download began; counted while <see cref="isFetchingSong"/> holds.</summary>
+    public float downloadTime;
+    public bool isFetchingSong;
+
+    bool IsOutOfTime => downloadTime >= downloadLimit;
 
     public static FileDownloader? Instance => Alive(instance) ? instance : null;
 
@@ -39,6 +50,11 @@ public sealed partial class FileDownloader : Component
 
     protected override void OnFrame()
     {
+        if (isFetchingSong)
+        {
+            downloadTime += Stage.Clock.Delta;
+            if (IsOutOfTime && www is { IsDone: false } late) late.Cancel();
+        }
         if (!isDownloading) return;
         timer += Stage.Clock.Delta;
         if (timer < 1) return;
