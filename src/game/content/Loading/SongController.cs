@@ -114,6 +114,7 @@ public sealed partial class SongController : Component
         if (ChartCheck.Problem(notesDataEasy, notesDataNormal, notesDataAdvance) is { } problem) throw new InvalidDataException("The chart makes no road: " + problem);
         GSetting.SongLength = notesDataEasy[^1].timeAppear;
         PrepareGamePlay?.Invoke(notesDataEasy, notesDataNormal, notesDataAdvance);
+        PlayerData.Instance?.RunSongLoaded();
     }
 
     void Fail(string reason, string? badFile)
@@ -121,6 +122,7 @@ public sealed partial class SongController : Component
         isLoadingMusic = false;
         Log.Warning("The song could not be loaded: " + reason);
         if (badFile != null && File.Exists(badFile)) SafeFile.TryDelete(badFile);
+        PlayerData.Instance?.GiveBackRunLife();
         Screens.Current.ShowNoticeMessage(LocalizationManager.GetString("READ_ERROR"));
         Screens.Current.LoadLevel(Scenes.Home);
     }

@@ -80,6 +80,7 @@ public sealed partial class FileDownloader
                 if (isDiskFull)
                 {
                     Log.Warning("Disk Full");
+                    PlayerData.Instance?.GiveBackRunLife();
                     Screens.Current.ShowNoticeMessage(LocalizationManager.GetString("DISK_FULL"));
                     yield break;
                 }

@@ -78,7 +78,12 @@ public sealed partial class FileDownloader : Component
     public void StartDownload() { isDownloading = true; timer = 0; countTime = 0; lastProgress = 0; }
     public void FinishDownload() { isDownloading = false; timer = 0; countTime = 0; lastProgress = 0; }
 
-    public static void ErrorDownload() => Screens.Current.ShowNoticeMessage(LocalizationManager.GetString("DOWNLOAD_ERROR"));
+    /// <summary>The download-error notice; the song will not come to a run, so the life its start spent comes back.</summary>
+    public static void ErrorDownload()
+    {
+        PlayerData.Instance?.GiveBackRunLife();
+        Screens.Current.ShowNoticeMessage(LocalizationManager.GetString("DOWNLOAD_ERROR"));
+    }
 
     /// <summary>Waits for a request to end, keeping it as the current one for the progress bar and the watchdog.</summary>
     IEnumerable<Wait> Fetch(string url, bool watch)
