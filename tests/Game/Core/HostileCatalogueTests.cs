@@ -44,6 +44,8 @@ public sealed class HostileCatalogueTests : IDisposable
         { "song", Song(new string('x', 300) + ".mp3") },
         { "song", Song(TooLong) },
         { "song", Song(string.Concat(Enumerable.Repeat("я", 120)) + ".mp3") },   // 120 letters, 240 bytes
+        { "json", Song("bad.mp3", price: "-5000,GOLD") },
+        { "json", Song(TooLong) },
         { "shop", "9,Gift,GOLD,100,GOLD,-5000,TREASURE" },
         { "shop", "9,Debt,GOLD,-100,NONE,0,FREE" },
         { "achievement", "9,Trap,PLAY_COUNT,1,GOLD,-500" },
@@ -54,7 +56,7 @@ public sealed class HostileCatalogueTests : IDisposable
     public void A_row_with_a_negative_price_amount_or_chance_or_a_name_no_file_system_holds_is_dropped_and_logged(string catalogue, string bad)
     {
         var kept = Download(catalogue, bad);
-        Assert.Equal(catalogue == "song" ? ["good.mp3", Longest] : ["1", "2"], kept);
+        Assert.Equal(catalogue is "song" or "json" ? ["good.mp3", Longest] : ["1", "2"], kept);
         lock (warnings) Assert.Contains(warnings, w => w.StartsWith("Dropped a catalogue row whose ", StringComparison.Ordinal));
     }
 
@@ -73,9 +75,18 @@ public sealed class HostileCatalogueTests : IDisposable
     }
 
     // Serves a catalogue of two good rows around a bad one, downloads it as the start does, and names what is in use.
+    // The song list in the configuration's JSON form carries the same rows.
     List<string> Download(string catalogue, string bad)
     {
         var downloader = FileDownloader.Instance!;
+        if (catalogue == "json")
+        {
+            RemoteCfg.Instance!.RemoteDict[RemoteKey.ActiveJsonSongConfig] = 1;
+            RemoteCfg.Instance.RemoteDict[RemoteKey.SongConfig] =
+                SongContainer.JsonEncode([.. new[] { Song("good.mp3"), bad, Song(Longest) }.Select(r => new Song(r.Split(',')))]);
+            downloader.GetOnlineConfigFile();
+            return [.. GSetting.ListSong.Select(s => s.Path)];
+        }
         var routine = catalogue switch
         {
             "song" => Serve(RemoteKey.NewSongConfigPath, SongCatalogueFile.Header, Song("good.mp3"), bad, Song(Longest), () => downloader.GetListSongOnline()),

@@ -43,7 +43,7 @@ public static class SongContainer
                 ChallengeStep = I(o, "ChallengeStep", 0), TryPlay = o["TryPlay"]?.GetValueKind() == JsonValueKind.True,
                 Label = T(o, "Label") ?? "", LabelEnd = T(o, "LabelEnd") ?? "", SongUnlock = T(o, "SongUnlock"),
             };
-            if (SongCatalogueFile.Refusal(s) is { } why) Log.Warning("Dropped a song whose " + why);
+            if (SongCatalogueFile.Refusal(s) is { } why) Log.Warning("Dropped a catalogue row whose " + why);
             else list.Add(s);
         }
         return list;
