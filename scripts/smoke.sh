@@ -39,6 +39,25 @@ wait_exit $! 20
 if [ "$exit_code" = 2 ] && grep -q 'unknown setting "isGodmode"' "$work/bad.err" && [ "$(wc -l <"$work/bad.err")" = 1 ]; then pass "bad settings key: exit 2, \"$(head -1 "$work/bad.err")\""
 else fail "bad settings key: exit $exit_code, $(head -c 300 "$work/bad.err")"; fi
 
+# Settings that are no file: a device that never ends and a pipe that nothing writes to. One line, exit code 2,
+# and neither read.
+mkfifo "$work/settings.fifo"
+for settings in /dev/zero "$work/settings.fifo"; do
+    "$exe" --data-dir "$work/nofile" --settings "$settings" >/dev/null 2>"$work/nofile.err" &
+    wait_exit $! 20
+    if [ "$exit_code" = 2 ] && grep -q "not a settings file" "$work/nofile.err" && [ "$(wc -l <"$work/nofile.err")" = 1 ]; then pass "settings $settings: exit 2, \"$(head -1 "$work/nofile.err")\""
+    else fail "settings $settings: exit $exit_code, $(head -c 300 "$work/nofile.err")"; fi
+done
+
+# A content server the game cannot use: one line naming the setting, exit code 2.
+for server in "ftp://127.0.0.1/" "file:///tmp/" "http://127.0.0.1:8000" "http://127.0.0.1:8000/?v=2/"; do
+    echo "{\"contentServer\": \"$server\"}" >"$work/server.json"
+    "$exe" --data-dir "$work/server" --settings "$work/server.json" >/dev/null 2>"$work/server.err" &
+    wait_exit $! 20
+    if [ "$exit_code" = 2 ] && grep -q 'setting "contentServer" must be' "$work/server.err" && [ "$(wc -l <"$work/server.err")" = 1 ]; then pass "contentServer $server: exit 2"
+    else fail "contentServer $server: exit $exit_code, $(head -c 300 "$work/server.err")"; fi
+done
+
 # A virtual display of a portrait phone's size.
 start_virtual_display 99
 
