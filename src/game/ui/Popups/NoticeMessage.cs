@@ -20,6 +20,9 @@ public sealed class NoticeMessage : PopupUI, IPopupSetUp
     public Button btnCloseSub = null!;
     public NoticeMessageId messageId;
 
+    /// <summary>Closing leads nowhere, whatever the text (a notice over the loading screen, see <see cref="StartupNotices"/>).</summary>
+    public bool leadsNowhere;
+
     public static Node Layout()
     {
         var size = new Vector2(820, 700);
@@ -60,7 +63,7 @@ public sealed class NoticeMessage : PopupUI, IPopupSetUp
     public void BtnCloseSub_Click()
     {
         SoundManager.instance?.Play(SoundKey.CLICK);
-        if (messageId == NoticeMessageId.NONE) Route(lbMessage.Text);
+        if (messageId == NoticeMessageId.NONE && !leadsNowhere) Route(lbMessage.Text);
         Close();
     }
 
