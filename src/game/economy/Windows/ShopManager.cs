@@ -34,13 +34,12 @@ public sealed partial class ShopManager : Component
         btnTreasure.OnClick(BtnTreasure_Click);
         balls = new SkinTab(Currency.BALL, ballShopTrans);
         roads = new SkinTab(Currency.ROAD, roadShopTrans);
-        foreach (var tab in new[] { balls, roads })
-        {
-            var kind = tab.Kind;
-            tab.Unlock.OnClick(() => BtnUnlock_Click(kind));
-            tab.UnlockAds.OnClick(() => BtnUnlockADS_Click(kind));
-            tab.Select.OnClick(() => BtnSelect_Click(kind));
-        }
+        balls.Unlock.OnClick(BtnBallUnlock_Click);
+        balls.UnlockAds.OnClick(BtnBallUnlockADS_Click);
+        balls.Select.OnClick(BtnBallSelect_Click);
+        roads.Unlock.OnClick(BtnRoadUnlock_Click);
+        roads.UnlockAds.OnClick(BtnRoadUnlockADS_Click);
+        roads.Select.OnClick(BtnRoadSelect_Click);
     }
 
     protected override void OnStart()
