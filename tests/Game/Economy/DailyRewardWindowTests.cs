@@ -82,7 +82,7 @@ public class EconomyPopupTests
         g.RunFor(0.7);
         Assert.Equal(System.Numerics.Vector3.Zero, g.Test.Node("ReceiveCurrency/Window").LocalPosition);
         g.Test.Tap("ReceiveCurrency/Window/BtnClaim");
-        g.RunFor(1);
+        g.RunFor(1.2);                                              // the icons, then both slide out
         Assert.Null(g.Test.Stage.FindNode("ReceiveCurrency"));
         Assert.Null(g.Test.Stage.FindNode("DailyReward"));
     }
