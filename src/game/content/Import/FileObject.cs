@@ -26,7 +26,8 @@ public sealed class FileObject : Component
             btnSelect.OnClick(BtnSelect_Click);
         }
         itemInfor = item;
-        imgIcon.Sprite = Ui.Sprite(item.Type == FileObjectType.File ? "icon_cd" : item.Name == "..." ? "icon_folder_back" : "icon_folder");
+        imgIcon.Sprite = item.Type == FileObjectType.File ? Ui.Sprite("icon_cd")
+            : item.Name == "..." ? Ui.Sprite("icon_folder_back") : Ui.Sprite("icon_folder");
         lbName.Text = FileSelector.RowLabel(item);
     }
 
