@@ -24,6 +24,17 @@ public class SettingsTests
     }
 
     [Fact]
+    public void The_testing_show_ads_button_clicks_like_every_other_button()
+    {
+        using var game = new UiGame(before: _ => GSetting.IsRelease = false);
+        game.Tap("Home/Safe/TabBar/BtnSettings");
+        game.RunFor(0.5);
+        int channel = SoundManager.instance!.channel;              // each effect moves the channel on by one
+        game.Tap(Panel + "RowTesting/BtnShowAds");
+        Assert.Equal((channel + 1) % 4, SoundManager.instance.channel);
+    }
+
+    [Fact]
     public void Choosing_a_language_changes_every_text_while_the_list_stays_open()
     {
         using var game = new UiGame();

@@ -94,7 +94,7 @@ public sealed partial class GameController
         MusicPlayer.Instance?.SetPosition(0, true);
         misteryBox = (bool[])misteryBoxBackup.Clone();
         road?.Replay();
-        if (EndGame.Instance is { } e) e.showAdsCount = 0;
+        if (EndGame.Instance is { } e) e.SetAdsCount(0);
     }
 
     /// <summary>A replay ends what the last run left running: its end fade, the camera move, a pending start.</summary>

@@ -14,6 +14,9 @@ public sealed class RoadObstacles
     public int BallCount { get; private set; }
     public int GoldCount { get; private set; }
 
+    /// <summary>Orders two points by road distance, nearest first.</summary>
+    public static int SortByDistance(CSplinePoint p1, CSplinePoint p2) => p1.distance.CompareTo(p2.distance);
+
     public static RoadObstacles Build(List<NoteRow> easy, List<NoteRow> normal, List<NoteRow> advance,
         IReadOnlyList<SplineSetting> pieces, bool[] misteryBox, bool whiteGate, float speed)
     {
@@ -64,7 +67,7 @@ public sealed class RoadObstacles
         }
 
         // A stable sort, so that points at one distance keep the order of their layers.
-        var sorted = r.Points.OrderBy(p => p.distance).ToList();
+        var sorted = r.Points.Order(Comparer<CSplinePoint>.Create(SortByDistance)).ToList();
         r.Points.Clear();
         r.Points.AddRange(sorted);
         for (int k = 0; k < r.Points.Count; k++)

@@ -114,7 +114,7 @@ public sealed partial class ContinuePlay : PopupWindow
     public void OnAdsDone()
     {
         if (IsClosing) return;
-        if (EndGame.Instance is { } e) e.showAdsCount++;
+        if (EndGame.Instance is { } e) e.SetAdsCount(e.GetAdsCount() + 1);
         Grant();
         SubClose();
     }

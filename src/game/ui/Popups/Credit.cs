@@ -48,7 +48,7 @@ public sealed class Credit : PopupUI, IPopupSetUp
         lbVersion = container.Child("Version").Require<Label>();
         lbVersion.Text = "V" + UiConfig.AppVersion;
         btnSwitchContentMode = lbVersion.Node.Require<Button>();
-        btnSwitchContentMode.OnClick(() => source.Tap());
+        btnSwitchContentMode.OnClick(BtnSwitchContentMode_Click);
         StartRoutine(Tween.Over(moveTime, t => container.LocalPosition = new Vector3(0, 1920 - 1920 * t, 0)));
         ShowPopup();
     }
@@ -56,6 +56,8 @@ public sealed class Credit : PopupUI, IPopupSetUp
     protected override void OnFrame() => source.Tick(Stage.Clock.Delta);
 
     public void BtnShowCloudId_Click() => source.TapCloudId();
+
+    public void BtnSwitchContentMode_Click() => source.Tap();
 
     public void BtnCloseSub_Click()
     {

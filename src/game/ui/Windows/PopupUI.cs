@@ -53,7 +53,6 @@ public class PopupUI : Component
             if (background != null) StartRoutine(Fade(background, 0, 1, moveTime));
             StartRoutine(Move(window, GSetting.TopPos, Vector3.Zero, moveTime));
         }
-        SoundManager.instance?.Play(SoundKey.POPUP_OPEN);
     }
 
     public void FadeInAll()
