@@ -63,6 +63,51 @@ public class BackKeyTests
         Assert.Equal(stays, HubPauseGame.instance != null);
     }
 
+    [Fact]
+    public void A_back_press_while_a_song_starts_does_nothing_and_no_popup_of_the_home_is_carried_into_the_run()
+    {
+        using var game = new UiGame();
+        game.Tap(game.Row(0, "BtnPlay"));
+        game.RunFor(0.2);
+        game.PressBack();
+        game.Hub.ShowNoticeMessage("Came while the cover faded in");
+        game.RunFor(0.2);
+        Assert.Null(HubPauseGame.instance);
+        Assert.Equal([typeof(NoticeMessage)], Kinds(game));
+
+        game.Test.RunUntil(() => game.Stage.ActiveScene!.Name == Scenes.Game && !game.Hub.TutorialBackground.Node.ActiveSelf, 5);
+        Assert.Empty(game.Popups);
+        game.PressBack();
+        game.RunFor(0.5);
+        Assert.Empty(game.Popups);
+        Assert.False(game.Stage.QuitRequested);
+
+        // Home again, and past the cover: with nothing open the back key offers to quit, as before.
+        game.Hub.LoadLevel(Scenes.Home);
+        game.PressBack();
+        game.Test.RunUntil(() => game.Stage.ActiveScene!.Name == Scenes.Home && !game.Hub.BlackBackground.Node.ActiveSelf, 5);
+        Assert.Empty(game.Popups);
+        game.PressBack();
+        game.RunFor(0.5);
+        Assert.NotNull(HubPauseGame.instance);
+    }
+
+    [Fact]
+    public void A_pause_popup_removed_with_its_scene_leaves_the_back_key_free_to_open_it_again()
+    {
+        using var game = new UiGame();
+        game.PressBack();
+        game.RunFor(0.5);
+        Assert.NotNull(HubPauseGame.instance);
+        // The popup's scene is left by code (no tap can pass the popup): it goes with the scene.
+        game.Hub.LoadLevel(Scenes.Home);
+        game.Test.RunUntil(() => !game.Hub.BlackBackground.Node.ActiveSelf, 5);
+        Assert.Empty(game.Popups);
+        game.PressBack();
+        game.RunFor(0.5);
+        Assert.NotNull(HubPauseGame.instance);
+    }
+
     static IEnumerable<Type> Kinds(UiGame game) => game.Popups.Select(p => p.Get<PopupUI>()!.GetType());
 
     [Fact]

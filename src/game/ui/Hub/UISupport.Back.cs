@@ -6,11 +6,13 @@ namespace ZembraPulse.Game;
 // daily gift, the shop or settings tab (the songs tab comes back), the achievements, the challenge, the
 // leaderboard and the currency shop; with none of them open it closes the topmost popup that has a close button,
 // and with nothing open at all it opens the pause popup, whose exit quits. In the run it pauses a playing run
-// behind the run's pause popup. In the start-up scene it does nothing.
+// behind the run's pause popup. In the start-up scene, and while a scene change runs (from the cover's fade-in
+// to the end of its fade-out, the song's download between), it does nothing.
 public sealed partial class UISupport
 {
     void BackKey()
     {
+        if (IsChangingScene || currBackground is { Node.ActiveSelf: true }) return;
         if (GameController.Instance is { } run) RunBackKey(run);
         else if (Stage.ActiveScene?.Name == SCENE_HOME) HomeBackKey();
     }
