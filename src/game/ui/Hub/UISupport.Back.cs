@@ -46,8 +46,8 @@ public sealed partial class UISupport
         else if (!closed && !CloseTopmostPopup()) ShowPopup(POPUP_PAUSE);
     }
 
-    // The popup on top of the layer that the player could close with its own button is closed by it, so that
-    // the pause popup never opens over a notice or a settings popup. The pause popup itself is left to its
+    // The popup on top of the layer that the player could close is closed as its close button would, never by a
+    // button that stores a choice, so that the pause popup never opens over a notice or a settings popup. The pause popup itself is left to its
     // buttons: a second press while it shows opens nothing more.
     bool CloseTopmostPopup()
     {
@@ -57,8 +57,10 @@ public sealed partial class UISupport
             // Windows of other kinds (the passing achievement notice, the economy's own windows) and popups
             // already leaving are looked past.
             if (popup.IsDestroyed || !popup.ActiveSelf || popup.Get<PopupUI>() is not { IsClosing: false } ui) continue;
-            if (ui is HubPauseGame || ui.backButton is not { IsInteractable: true } close) return false;
-            close.Press();
+            if (ui is HubPauseGame) return false;
+            if (ui.backButton is { IsInteractable: true } close) close.Press();
+            else if (ui.backAction != null) ui.backAction();
+            else return false;
             return true;
         }
         return false;
