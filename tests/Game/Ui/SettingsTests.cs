@@ -73,6 +73,32 @@ public class SettingsTests
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_privacy_button_opens_the_shipped_page_or_says_that_there_is_none(bool shipped)
+    {
+        using var game = new UiGame();
+        string page = UiConfig.PrivacyPage;
+        Directory.CreateDirectory(Path.GetDirectoryName(page)!);
+        if (shipped) File.WriteAllText(page, "<html><body>Privacy</body></html>");
+        else File.Delete(page);
+        game.Tap("Home/Safe/TabBar/BtnSettings");
+        game.Tap(Panel + "RowPolicy/BtnPolicy");
+        game.RunFor(0.5);
+        if (shipped)
+        {
+            Assert.Equal([page], game.Test.Shell.Opened);
+            Assert.Empty(game.Popups);
+        }
+        else
+        {
+            Assert.Empty(game.Test.Shell.Opened);
+            Assert.Single(game.Popups).Require<NoticeMessage>();
+            game.Test.Text(LocalizationManager.GetString("NOT_AVAIABLE"));
+        }
+    }
+
     [Fact]
     public void The_sixth_tap_on_the_version_switches_back_to_the_file_and_an_unreadable_file_gives_the_built_in_songs()
     {

@@ -13,7 +13,7 @@ public sealed partial class AdsManager
     {
         AnalyticHelper.VideoAds(Click_Show.request, kind);
         if (item != null) currItem = item;
-        if (!Network.IsReady(AdUnitKind.Rewarded, AdSettings.RewardedAdUnitId))
+        if (!IsRewardedAdReady)
         {
             Log.Info("ShowRewardAds : IsRewardedAdReady = false ");
             return;

@@ -53,11 +53,14 @@ public sealed class Credit : PopupUI, IPopupSetUp
         ShowPopup();
     }
 
-    protected override void OnFrame() => source.Tick(Stage.Clock.Delta);
+    // A load started here keeps the hub's blocking overlay up; its time-out runs on the hub with the overlay, so
+    // that it still lifts the overlay once this popup has closed.
+    public void BtnSwitchContentMode_Click()
+    {
+        if (source.Tap() && source.isContentTimerCount) UISupport.Instance?.StartRoutine(source.CountTimeOut());
+    }
 
     public void BtnShowCloudId_Click() => source.TapCloudId();
-
-    public void BtnSwitchContentMode_Click() => source.Tap();
 
     public void BtnCloseSub_Click()
     {

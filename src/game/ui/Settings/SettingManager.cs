@@ -165,7 +165,10 @@ public sealed class SettingManager : Component
     public void BtnPolicy_Click()
     {
         SoundManager.instance?.Play(SoundKey.CLICK);
-        UiConfig.Open(UiConfig.PrivacyPage);
+        // Where there is no page to open, the player is told so, as the rate button does.
+        string page = UiConfig.PrivacyPage;
+        if (page.Length == 0 || !File.Exists(page)) UISupport.Instance?.ShowNoticeMessage(LocalizationManager.GetString("NOT_AVAIABLE"));
+        else UiConfig.Open(page);
     }
 
     public void BtnCredit_Click()
