@@ -124,7 +124,9 @@ public class BackKeyTests
         Assert.Equal([typeof(NoticeMessage)], Kinds(game));
 
         game.Test.RunUntil(() => game.Stage.ActiveScene!.Name == Scenes.Game && !game.Hub.TutorialBackground.Node.ActiveSelf, 5);
-        Assert.Empty(game.Popups);
+        var notice = Assert.Single(game.Popups).Require<NoticeMessage>();   // news of the change is read after it
+        Node.Destroy(notice.Node);
+        game.RunFor(0.1);
         game.PressBack();
         game.RunFor(0.5);
         Assert.Empty(game.Popups);
