@@ -11,11 +11,12 @@ namespace ZembraPulse.Platform;
 /// </summary>
 public sealed class BoxTrigger : Component
 {
-    internal int id;
+    internal int id, index = -1;
     internal bool fresh = true;
     internal Vector3 lastCentre;
     internal OrientedBox now;
     internal bool listens;
+    internal Vector3 sweptMin, sweptMax;
 
     public Vector3 Size { get; set; } = Vector3.One;
     public Vector3 Center { get; set; }
