@@ -16,10 +16,14 @@ public sealed class BoxTrigger : Component
     internal Vector3 lastCentre;
     internal OrientedBox now;
     internal bool listens;
-    internal Vector3 sweptMin, sweptMax;
+    internal Vector3 sweptMin, sweptMax, boundsMin, boundsMax;
+    // The node's transform version that the world box was last taken at; a box that stood still keeps it.
+    internal int seenVersion;
+    internal bool shapeChanged = true;
+    Vector3 size = Vector3.One, center;
 
-    public Vector3 Size { get; set; } = Vector3.One;
-    public Vector3 Center { get; set; }
+    public Vector3 Size { get => size; set { size = value; shapeChanged = true; } }
+    public Vector3 Center { get => center; set { center = value; shapeChanged = true; } }
 
     public string Tag => Node.Tag;
 
@@ -32,7 +36,7 @@ public sealed class BoxTrigger : Component
 
     protected internal override void OnEnable()
     {
-        fresh = true;
+        fresh = shapeChanged = true;
         ContactSystem.Of(Stage).Add(this);
     }
 

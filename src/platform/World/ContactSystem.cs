@@ -68,12 +68,18 @@ public sealed class ContactSystem : IStepSystem
         for (int i = 0; i < boxes.Count; i++)
         {
             var b = boxes[i];
-            b.now = b.WorldBox();
+            int version = b.Node.TransformVersion;
+            if (b.shapeChanged || version != b.seenVersion)
+            {
+                b.now = b.WorldBox();
+                (b.boundsMin, b.boundsMax) = b.now.Aabb();
+                b.seenVersion = version;
+                b.shapeChanged = false;
+            }
             if (b.fresh) { b.lastCentre = b.now.Centre; b.fresh = false; }
-            var (min, max) = b.now.Aabb();
             var move = b.lastCentre - b.now.Centre;
-            b.sweptMin = Vector3.Min(min, min + move);
-            b.sweptMax = Vector3.Max(max, max + move);
+            b.sweptMin = Vector3.Min(b.boundsMin, b.boundsMin + move);
+            b.sweptMax = Vector3.Max(b.boundsMax, b.boundsMax + move);
             b.listens = Listens(b.Node);
             if (b.listens) listening.Add(b);
         }
