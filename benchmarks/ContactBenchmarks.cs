@@ -8,10 +8,12 @@ using ZembraPulse.Platform;
 namespace ZembraPulse.Benchmarks;
 
 /// <summary>
-/// One fixed step of the contacts with a ball and a collector listening among 10 to 5,000 boxes that stand on a
-/// road as its objects do, four lanes a row, a row every 2 units. The ball runs down the road at 3 units a
-/// step, past several rows each step. The "Per box" column is the step's mean over the boxes: it must stay within
-/// a factor of 2 across the sizes, so that a step costs the number of boxes, not its square.
+/// One fixed step of the contacts with a ball and a collector listening among 10 to 5,000 boxes. The boxes stand
+/// as a road's objects do within the render distance: rows of four lanes spread over 300 units, so that a
+/// denser chart puts more of them on the same stretch. The ball runs down it at 3 units a step (faster than the
+/// fastest endless round) with the collector behind, and starts again at its beginning. The "Per box" column is
+/// the step's mean over the boxes: it must stay within a factor of 2 across the sizes, so that a step costs the
+/// number of boxes, not its square.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(PerBoxConfig))]
@@ -58,7 +60,9 @@ public class ContactBenchmarks
     ContactSystem contacts = null!;
     Node runner = null!;
     float z;
-    float length;
+
+    /// <summary>The render distance: how far ahead of the runner the road's objects stand.</summary>
+    const float Length = 300;
 
     [GlobalSetup]
     public void Setup()
@@ -67,13 +71,13 @@ public class ContactBenchmarks
         contacts = ContactSystem.Of(stage);
         var road = stage.Spawn(new Node("Road"));
         var objects = road.Add(new Node("Obstascle"));
+        int rows = (Boxes + 3) / 4;
         for (int i = 0; i < Boxes; i++)
         {
-            var row = objects.Add(new Node("Row" + i / 4) { LocalPosition = new Vector3(0, 1, i / 4 * 2f) });
+            var row = objects.Add(new Node("Row" + i / 4) { LocalPosition = new Vector3(0, 1, (i / 4 + 0.5f) * Length / rows) });
             row.Add(new Node("Ball" + i % 4) { LocalPosition = new Vector3(i % 4 * 2.5f - 3.75f, 0, 0) })
                 .Add(new BoxTrigger { Size = new Vector3(1.4f) });
         }
-        length = (Boxes + 3) / 4 * 2f;
         runner = stage.Spawn(new Node("Runner"));
         var ball = runner.Add(new Node("Ball") { LocalPosition = new Vector3(0, 1, 0) });
         ball.Add(new BoxTrigger { Size = new Vector3(2, 1.4f, 1.4f) });
@@ -82,14 +86,14 @@ public class ContactBenchmarks
         collector.Add(new BoxTrigger { Size = new Vector3(40, 40, 2) });
         collector.Add(new Listener());
         stage.RunFrame(1.0 / 60);
-        for (int i = 0; i < 200; i++) Step();
+        for (int i = 0; i < 500; i++) Step();
     }
 
     [Benchmark]
     public void Step()
     {
         z += 3;
-        if (z > length + 40)
+        if (z > Length + 40)
         {
             z = 0;
             runner.LocalPosition = Vector3.Zero;
