@@ -15,8 +15,7 @@ public sealed class BoxTrigger : Component
     internal bool fresh = true;
     internal Vector3 lastCentre;
     internal OrientedBox now;
-    internal bool listens;
-    internal Vector3 sweptMin, sweptMax, boundsMin, boundsMax;
+    internal Vector3 boundsMin, boundsMax;
     // The node's transform version that the world box was last taken at; a box that stood still keeps it.
     internal int seenVersion;
     internal bool shapeChanged = true;

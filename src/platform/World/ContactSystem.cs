@@ -12,7 +12,17 @@ namespace ZembraPulse.Platform;
 public sealed class ContactSystem : IStepSystem
 {
     readonly List<BoxTrigger> boxes = new(128);
-    readonly List<BoxTrigger> listening = new(8);
+    readonly List<int> listening = new(8);
+
+    // What the pair pass reads of each box, side by side in the order of the boxes, so that testing a listener
+    // against every other box runs through memory in one line instead of visiting each box and its node.
+    struct Bounds
+    {
+        public Vector3 Min, Max;
+        public bool Listens;
+    }
+
+    Bounds[] bounds = new Bounds[128];
     HashSet<long> touching = new(256), next = new(256);
     readonly List<(float Time, BoxTrigger A, BoxTrigger B)> found = new(32);
     readonly List<Component> listeners = new(8);
@@ -65,6 +75,7 @@ public sealed class ContactSystem : IStepSystem
     public void Step()
     {
         listening.Clear();
+        if (bounds.Length < boxes.Count) Array.Resize(ref bounds, Math.Max(boxes.Count, bounds.Length * 2));
         for (int i = 0; i < boxes.Count; i++)
         {
             var b = boxes[i];
@@ -78,22 +89,25 @@ public sealed class ContactSystem : IStepSystem
             }
             if (b.fresh) { b.lastCentre = b.now.Centre; b.fresh = false; }
             var move = b.lastCentre - b.now.Centre;
-            b.sweptMin = Vector3.Min(b.boundsMin, b.boundsMin + move);
-            b.sweptMax = Vector3.Max(b.boundsMax, b.boundsMax + move);
-            b.listens = Listens(b.Node);
-            if (b.listens) listening.Add(b);
+            ref var e = ref bounds[i];
+            e.Min = Vector3.Min(b.boundsMin, b.boundsMin + move);
+            e.Max = Vector3.Max(b.boundsMax, b.boundsMax + move);
+            e.Listens = Listens(b.Node);
+            if (e.Listens) listening.Add(i);
         }
         found.Clear();
         next.Clear();
         for (int l = 0; l < listening.Count; l++)
         {
-            var a = listening[l];
+            int i = listening[l];
+            var a = bounds[i];
             for (int j = 0; j < boxes.Count; j++)
             {
-                var b = boxes[j];
+                ref var b = ref bounds[j];
                 // A pair of two listeners is tested once, from the listener first in the list.
-                if (b == a || (b.listens && b.index < a.index)) continue;
-                TestPair(a, b);
+                if (j == i || (b.Listens && j < i)) continue;
+                if (a.Min.X > b.Max.X || b.Min.X > a.Max.X || a.Min.Y > b.Max.Y || b.Min.Y > a.Max.Y || a.Min.Z > b.Max.Z || b.Min.Z > a.Max.Z) continue;
+                TestPair(boxes[i], boxes[j]);
             }
         }
         found.Sort(static (x, y) => x.Time != y.Time ? x.Time.CompareTo(y.Time) : x.A.id != y.A.id ? x.A.id.CompareTo(y.A.id) : x.B.id.CompareTo(y.B.id));
@@ -109,11 +123,10 @@ public sealed class ContactSystem : IStepSystem
         }
     }
 
+    // Two boxes whose swept bounds meet: the exact test of their paths.
     void TestPair(BoxTrigger a, BoxTrigger b)
     {
         if (a.Node == b.Node) return;
-        if (a.sweptMin.X > b.sweptMax.X || b.sweptMin.X > a.sweptMax.X || a.sweptMin.Y > b.sweptMax.Y
-            || b.sweptMin.Y > a.sweptMax.Y || a.sweptMin.Z > b.sweptMax.Z || b.sweptMin.Z > a.sweptMax.Z) return;
         // The older box first, so that a pair reads the same whichever of them listens.
         if (b.id < a.id) (a, b) = (b, a);
         var t = BoxSweep.FirstContact(a.now, a.lastCentre, b.now, b.lastCentre);
