@@ -93,8 +93,13 @@ public sealed partial class SongController : Component
         catch (Exception e) { Fail(e.Message + (e.InnerException is { } inner ? ": " + inner.Message : ""), file); }
     }
 
-    public static byte[]? LoadFile(string filePath) =>
-        string.IsNullOrEmpty(filePath) || !File.Exists(filePath) ? null : File.ReadAllBytes(filePath);
+    /// <summary>The note file's bytes, or none when there is no file; a file too large for a chart is refused unread.</summary>
+    public static byte[]? LoadFile(string filePath)
+    {
+        if (string.IsNullOrEmpty(filePath) || !File.Exists(filePath)) return null;
+        if (ChartCheck.FileProblem(new FileInfo(filePath).Length) is { } problem) throw new InvalidDataException(problem);
+        return File.ReadAllBytes(filePath);
+    }
 
     /// <summary>The three layers from the same bytes, each a full pass; empty content stops with the way home.</summary>
     public void LoadContent(byte[]? data)

@@ -124,6 +124,9 @@ public sealed partial class GameController
 
     Routine? fadeEnd;
 
+    /// <summary>Whether the run's end has begun: the ball is at the end gate and the screen fades to the end screen.</summary>
+    public bool IsEnding => fadeEnd != null || isShowEndGame;
+
     public void FadeEndGame(float delay, float timer)
     {
         StopRoutine(fadeEnd);
