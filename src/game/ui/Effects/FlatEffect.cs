@@ -24,7 +24,7 @@ public sealed partial class FlatEffect : Component
 
     public Template goldTemplate = null!, misteryTemplate = null!, liveTemplate = null!, diamondTemplate = null!, noteTemplate = null!;
 
-    /// <summary>A snow fall over the screens; the windows that celebrate switch it on and off.</summary>
+    /// <summary>The snow fall, on its own canvas under the interface; the windows that celebrate switch it on and off.</summary>
     public Node snowDrop = null!;
 
     Pool goldPool = null!;
@@ -41,7 +41,7 @@ public sealed partial class FlatEffect : Component
         noteTemplate = new Template("FlyNote", () => Item("FlyNote", "icon_music"));
         goldPool = new Pool(goldTemplate, Node);
         goldPool.Prewarm(GoldPoolSize);
-        snowDrop = Node.Parent?.Find("SnowDrop") ?? Node;
+        snowDrop = Stage.Persistent.Roots.FirstOrDefault(r => r.Name == "SnowLayer")?.Find("SnowDrop") ?? Node;
     }
 
     // An item is drawn at 90 canvas units once it has its flight scale of 0.2.

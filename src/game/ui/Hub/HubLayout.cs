@@ -23,7 +23,6 @@ static class HubLayout
         root.Add(RunCover());
         // Above the covers, so that a failed download's notice shows over the opaque cover.
         root.Add(Widget.Stretched("PopupUI"));
-        root.Add(SnowFall.Build());
         // The flying icons draw over every window.
         root.Add(Widget.Empty("FlatEffect")).Add(new FlatEffect());
         var overlay = Widget.Stretched("Overlay");
