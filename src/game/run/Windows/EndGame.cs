@@ -107,6 +107,7 @@ public sealed partial class EndGame : Component
         int newStar = Math.Max(starCount, bestStar);
         Log.Info("bestStar " + newStar);
         pd.SetSongScore(song.Path, progress > percent ? progress : percent, newStar, Math.Max(score, best));
+        SaveCloudScores(pd, song.Path, Math.Max(score, best));
         OfferNextSong(pd);
         ShowTryPlayLines(pd, song);
         objUnlockedSong.SetActive(false);
@@ -164,5 +165,13 @@ public sealed partial class EndGame : Component
         int amount = goldCount + GetGoldBonus();
         if (PlayerData.Instance is { } pd) pd.SetIntValue("PlayerGold", pd.Gold + amount);
         if (amount > 0) AnalyticHelper.Currency_Income(Currency.GOLD, "ingame", amount);
+    }
+
+    // A signed-in player's cloud profile takes the song's best and the total of every song's best; a song
+    // unlocked and never played (best -1) adds nothing to the total.
+    static void SaveCloudScores(PlayerData pd, string path, int best)
+    {
+        if (!CoreUser.IsLoggedIn || CoreUser.instance?.user is not { } user) return;
+        user.SaveScores(UserEntry.BoardId(path), best, pd.ListSongScore.Sum(s => Math.Max(0, s.BestScore)));
     }
 }
