@@ -53,13 +53,15 @@ public sealed class EndScreenSnowTests : IDisposable
     int Order(string root) => game.Stage.FindNode(root)!.Require<Canvas>().DrawOrder;
 
     [Fact]
-    public void The_snow_falls_under_the_end_screen_and_every_popup()
+    public void The_snow_falls_over_the_dimmed_run_under_the_end_screen_and_every_popup()
     {
         game.Win();
         game.RunUntil(() => Falling, 5);
         Assert.True(Order("SnowLayer") < Order("WindowCanvas"), "the snow draws over the end screen's buttons");
         Assert.True(Order("SnowLayer") < Order("UISupport"), "the snow draws over the popups and the header");
-        Assert.True(Order("SnowLayer") > Order("RunCanvas"), "the snow falls behind the run's own counters");
+        Assert.True(Order("SnowLayer") > Order("EndGameDim"), "the end screen's dim hides the snow");
+        Assert.True(Order("EndGameDim") > Order("RunCanvas"), "the run's counters show through the end screen's dim");
+        Assert.True(game.Stage.FindNode("EndGameDim")!.Find("Background")!.ActiveInHierarchy);
     }
 
     // Claims the reached caps; the third cap's rewards come in the reward popup, whose claim closes the window.

@@ -15,6 +15,7 @@ public sealed partial class EndGame : Component
     public static EndGame? Instance => Alive(instance) ? instance : null;
 
     public Node window = null!;
+    Node dim = null!;
     public float moveTime = 0.2f;
     public Label lbSongName = null!, lbTotalScore = null!, lbBestScore = null!, lbGold = null!, lbNote = null!;
     public Node objNewRecord = null!, objGold = null!, objNote = null!;
@@ -173,5 +174,12 @@ public sealed partial class EndGame : Component
     {
         if (!CoreUser.IsLoggedIn || CoreUser.instance?.user is not { } user) return;
         user.SaveScores(UserEntry.BoardId(path), best, pd.ListSongScore.Sum(s => Math.Max(0, s.BestScore)));
+    }
+
+    // The dim follows the window: shown with it, gone with it.
+    protected override void OnLateFrame()
+    {
+        bool shown = window.ActiveInHierarchy;
+        if (dim.ActiveSelf != shown) dim.SetActive(shown);
     }
 }

@@ -43,7 +43,8 @@ static class HubLayout
         box.SizeDelta = new Vector2(-2 * 24, Theme.HeaderHeight);
         box.AnchoredPosition = new Vector2(0, -16);
         var live = Bar("LiveBar", "icon_live", "BtnMoreLive", new Vector2(0, 0.5f), new Vector2(135, 0));
-        var countdown = Ui.Plain("CountDown", "", new Vector2(150, 40), new Vector2(30, -30), Theme.SmallSize - 6, Theme.TextMuted);
+        // Under the lives number, between the icon and the "+", as the number is.
+        var countdown = Ui.Plain("CountDown", "", new Vector2(NumberRight - NumberLeft, 36), new Vector2((NumberLeft + NumberRight) / 2, -30), Theme.SmallSize - 6, Theme.TextMuted);
         countdown.SetActive(false);
         live.Add(countdown);
         header.Add(live);
@@ -52,6 +53,14 @@ static class HubLayout
         return header;
     }
 
+    /// <summary>The largest size of a bar's number; it shrinks to fit its box.</summary>
+    public const float NumberSize = 50;
+
+    // The number's box runs from just right of the icon to just left of the "+", so that no value, however many
+    // digits, reaches either.
+    const float IconX = -100, IconSize = 80, PlusX = 102, PlusSize = 60, Gap = 6;
+    const float NumberLeft = IconX + IconSize / 2 + Gap, NumberRight = PlusX - PlusSize / 2 - Gap;
+
     // One balance: a pill with the icon at its left, the number in the middle and a "+" at its right.
     static Node Bar(string name, string icon, string plus, Vector2 anchor, Vector2 position)
     {
@@ -59,9 +68,9 @@ static class HubLayout
         var box = bar.Box();
         box.AnchorMin = box.AnchorMax = anchor;
         box.AnchoredPosition = position;
-        bar.Add(Ui.Icon("Icon", icon, 84, new Vector2(-98, 0)));
-        bar.Add(Ui.Plain("Value", "0", new Vector2(130, 70), new Vector2(-4, 0), Theme.BodySize, weight: FontWeight.Bold));
-        bar.Add(Ui.IconButton(plus, "icon_plus", new Vector2(100, 0), 66));
+        bar.Add(Ui.Icon("Icon", icon, IconSize, new Vector2(IconX, 0)));
+        bar.Add(Ui.Plain("Value", "0", new Vector2(NumberRight - NumberLeft, 64), new Vector2((NumberLeft + NumberRight) / 2, 0), NumberSize, weight: FontWeight.Bold));
+        bar.Add(Ui.IconButton(plus, "icon_plus", new Vector2(PlusX, 0), PlusSize));
         return bar;
     }
 
