@@ -44,7 +44,7 @@ static class HubLayout
         box.AnchoredPosition = new Vector2(0, -16);
         var live = Bar("LiveBar", "icon_live", "BtnMoreLive", new Vector2(0, 0.5f), new Vector2(135, 0));
         // Under the lives number, between the icon and the "+", as the number is.
-        var countdown = Ui.Plain("CountDown", "", new Vector2(NumberRight - NumberLeft, 36), new Vector2((NumberLeft + NumberRight) / 2, -30), Theme.SmallSize - 6, Theme.TextMuted);
+        var countdown = Ui.Plain("CountDown", "", new Vector2(NumberRight - NumberLeft, 32), new Vector2((NumberLeft + NumberRight) / 2, -31), Theme.SmallSize - 6, Theme.TextMuted);
         countdown.SetActive(false);
         live.Add(countdown);
         header.Add(live);
@@ -69,7 +69,9 @@ static class HubLayout
         box.AnchorMin = box.AnchorMax = anchor;
         box.AnchoredPosition = position;
         bar.Add(Ui.Icon("Icon", icon, IconSize, new Vector2(IconX, 0)));
-        bar.Add(Ui.Plain("Value", "0", new Vector2(NumberRight - NumberLeft, 64), new Vector2((NumberLeft + NumberRight) / 2, 0), NumberSize, weight: FontWeight.Bold));
+        var value = bar.Add(Ui.Plain("Value", "0", new Vector2(NumberRight - NumberLeft, 56), new Vector2((NumberLeft + NumberRight) / 2, 0), NumberSize, weight: FontWeight.Bold));
+        // Down to the size at which the largest balance, ten digits, still fits.
+        value.Require<Label>().MinFontSize = 14;
         bar.Add(Ui.IconButton(plus, "icon_plus", new Vector2(PlusX, 0), PlusSize));
         return bar;
     }
