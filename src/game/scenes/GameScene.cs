@@ -49,7 +49,8 @@ public static class GameScene
         var canvas = scene.AddRoot(Widget.Canvas("RunCanvas", 10));
         GameHud.Build(canvas, gc, road);
         var windows = scene.AddRoot(Widget.Canvas("WindowCanvas", 50));
-        windows.Add(EndGame.Layout());
+        var end = windows.Add(EndGame.Layout());
+        scene.AddRoot(end.Require<EndGame>().DimCanvas());
         var popups = scene.AddRoot(Widget.Canvas("PopupCanvas", 100));
         PopupWindow.Layer = popups;
     }

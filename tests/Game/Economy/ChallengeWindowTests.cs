@@ -20,6 +20,28 @@ public class ChallengeWindowTests
 
     static bool Shown(EconomyFixture g, string part) => g.Test.Node("ChallengeUI/Window/" + part).ActiveInHierarchy;
 
+    // The bar starts at the last cap paid and fills to the highest cap reached, a mark landing on each cap it
+    // reaches: a run that passes two caps of three ends half full, whatever was paid before.
+    [Theory]
+    [InlineData(0, 60, 0.5f, "11-")]                        // caps 26, 52, 80: two reached, none paid
+    [InlineData(1, 60, 0.5f, "11-")]                        // the first paid before
+    [InlineData(0, 30, 0f, "1--")]
+    [InlineData(2, 80, 1f, "111")]
+    public void After_a_run_the_bar_fills_to_the_highest_cap_reached(int paid, int score, float fill, string marks)
+    {
+        var g = new EconomyFixture();
+        using var _ = g;
+        var c = g.ChooseChallenge("tutorial.mp3");
+        GSetting.SelectedId = 0;
+        if (paid > 0) { c.Cap = c.Earn = paid; }
+        SongChallenge.CheckChallenge(score, isResult: true);
+        var ui = ChallengeUI.Create(g.Canvas(), inGame: true);
+        ui.Init();
+        g.RunFor(3);
+        Assert.Equal(fill, g.Test.Node("ChallengeUI/Window/Fill").Require<Image>().FillAmount, 3);
+        Assert.Equal(marks, string.Concat(Enumerable.Range(0, 3).Select(i => Shown(g, "Caps/" + i + "/Point") ? '1' : '-')));
+    }
+
     [Fact]
     public void At_home_an_unreached_challenge_offers_its_song_and_plays_it()
     {

@@ -86,4 +86,32 @@ public class EconomyPopupTests
         Assert.Null(g.Test.Stage.FindNode("ReceiveCurrency"));
         Assert.Null(g.Test.Stage.FindNode("DailyReward"));
     }
+
+    // Two days claimed doubled at once open one popup each. Each day is credited just before its popup is asked
+    // for, so each popup's bars start from that day's balance; the first day's popup is met first.
+    [Fact]
+    public void A_doubled_claim_of_two_days_shows_each_popup_from_its_own_days_balance_first_day_first()
+    {
+        using var g = new EconomyFixture();
+        g.Restart(days: 1);                                         // day 1 unclaimed, day 2 unlocked
+        var hub = UISupport.Ensure();
+        EconomyPopups.Register();
+        int gold = g.Player.Gold;
+        hub.ShowPopup(EconomyPopups.DailyRewardName);
+        g.RunFor(0.5);
+        g.Test.Tap("DailyReward/Window/BtnDoubleReward");
+        g.Video.CompleteAll();
+        g.RunFor(0.7);
+        Assert.Equal(gold + 10 + 12, g.Player.Gold);
+        var met = new List<(string Bar, string Slot)>();
+        for (int i = 0; i < 2; i++)
+        {
+            var top = g.Test.Node("UISupport/PopupUI").Children.Last(n => n.Name == "ReceiveCurrency");
+            met.Add((top.Find("Window/Gold/Value")!.Require<ZembraPulse.Platform.Label>().Text, top.Find("Window/Earn1/Value")!.Require<ZembraPulse.Platform.Label>().Text));
+            g.Test.Tap(top.Find("Window/BtnClaim")!);
+            g.RunFor(1);
+        }
+        Assert.Equal([(gold.ToString(), "10"), ((gold + 10).ToString(), "12")], met);
+        Assert.Null(g.Test.Stage.FindNode("ReceiveCurrency"));
+    }
 }

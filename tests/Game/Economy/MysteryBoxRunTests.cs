@@ -36,6 +36,13 @@ public class MysteryBoxRunTests
             Assert.True(game.Test.Node("MisteryBoxReward/Window/BtnDoubleReward").ActiveSelf);
             int paid(Currency kind) => (box.First.Kind == kind ? box.First.Amount : 0) + (box.Second.Kind == kind ? box.Second.Amount : 0);
             Assert.Equal((gold + paid(Currency.GOLD), lives + paid(Currency.LIVE)), (game.Player.Gold, game.Player.Live));
+            // While the window is still open the header has taken what the box granted: the icons flew as the
+            // rewards came on view.
+            game.RunFor(1.2);
+            var hub = UISupport.Instance!;
+            Assert.Equal(game.Player.Gold.ToString(System.Globalization.CultureInfo.InvariantCulture), hub.lbGold.Text);
+            Assert.StartsWith(game.Player.Live.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/", hub.lbLive.Text, StringComparison.Ordinal);
+            Assert.True(window.IsShown);
             Assert.False(RunHub.Current.MisteryPaidByVideo());
             game.Test.Tap("MisteryBoxReward/Window/0.BtnClose");
             game.RunFor(1.5);

@@ -13,7 +13,7 @@ public class RewardPopupTests
     static ReceiveCurrency Currencies(EconomyFixture g, Node canvas, params Payout[] rewards)
     {
         var popup = canvas.Add(ReceiveCurrency.Layout()).Require<ReceiveCurrency>();
-        ReceiveCurrency.Pending.Enqueue(rewards);
+        ReceiveCurrency.Ask(rewards);
         ((IPopupSetUp)popup).Init();
         g.RunFor(0.7);
         return popup;

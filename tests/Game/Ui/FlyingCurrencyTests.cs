@@ -25,6 +25,15 @@ public class FlyingCurrencyTests
         Assert.Equal(1, Flying);
         game.RunFor(0.1);
         Assert.Equal(2, Flying);
+        // A flying coin is laid out at the size it is drawn on screen, so its picture is made at that size and
+        // stays sharp, rather than made tiny and blown up.
+        CanvasInput.For(game.Stage).UpdateLayout();
+        float pixelsPerUnit = game.Stage.Input.Screen.Height / Canvas.UnitHeight;
+        foreach (var coin in Effect.Node.Children.Where(c => !c.IsDestroyed && c.ActiveSelf))
+        {
+            var picture = coin.GetAllInChildren<Image>().Single();
+            Assert.Equal(picture.Node.Box().ScreenRect.Width, picture.Node.Box().Rect.Width * pixelsPerUnit, 1f);
+        }
         game.RunFor(0.5);
         Assert.Equal(before, game.Hub.lbGold.Text);
         game.RunFor(0.3);

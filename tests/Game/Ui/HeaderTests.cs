@@ -56,6 +56,48 @@ public class HeaderTests
         Assert.Equal(game.Player.Gold.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Hub.lbGold.Text);
     }
 
+    // Any balance the game can hold, and the lives in every state, stay within their box: clear of the bar's icon,
+    // of its "+" and of the countdown under the lives.
+    [Theory]
+    [InlineData(0, 5, "", false)]
+    [InlineData(8999, 1024, "", false)]
+    [InlineData(1234567, 2, "00:48", false)]
+    [InlineData(int.MaxValue, 899, "", false)]
+    [InlineData(999999, 3, "23:59:59", true)]
+    [InlineData(99999, 3, "", true)]
+    public void Every_number_keeps_clear_of_its_icon_and_its_plus(int gold, int lives, string countdown, bool infinite)
+    {
+        using var game = new UiGame();
+        game.Hub.header.SetActive(true);
+        game.Hub.diamondBar.SetActive(true);
+        game.Player.Gold = gold;
+        game.Player.Diamond = gold;
+        game.Player.Live = lives;
+        game.Hub.ShowCurrency();
+        game.Hub.ShowLiveCountDown(countdown, infinite);
+        if (countdown.Length > 0 && !infinite) game.Hub.ShowLiveCountDown(countdown, false);
+        CanvasInput.For(game.Stage).UpdateLayout();
+        foreach (var bar in new[] { game.Hub.goldBar, game.Hub.diamondBar, game.Hub.liveBar })
+        {
+            var value = bar.Child("Value").Require<Label>();
+            Assert.True(value.Fits, "\"" + value.Text + "\" does not fit " + bar.Name);
+            // An empty countdown (VIP) shows nothing for the number to run into.
+            var parts = bar.Children.Where(c => c.Name != "Value" && c.ActiveSelf && c.Get<Label>() is not { Text.Length: 0 }).ToList();
+            foreach (var other in parts)
+            {
+                var overlap = value.Node.Box().ScreenRect.Intersect(other.Box().ScreenRect);
+                Assert.False(overlap is { Width: > 0.5f, Height: > 0.5f }, "\"" + value.Text + "\" runs into " + bar.Name + "/" + other.Name);
+            }
+        }
+        var count = game.Hub.lbLiveCountDown;
+        if (count.Node.ActiveSelf && count.Text.Length > 0)
+        {
+            Assert.True(count.Fits, "the countdown " + count.Text + " does not fit");
+            foreach (var other in game.Hub.liveBar.Children.Where(c => c != count.Node && c.ActiveSelf))
+                Assert.False(count.Node.Box().ScreenRect.Intersect(other.Box().ScreenRect) is { Width: > 0.5f, Height: > 0.5f }, "the countdown runs into " + other.Name);
+        }
+    }
+
     [Fact]
     public void Without_diamonds_the_gold_bar_takes_the_right_side()
     {

@@ -23,7 +23,7 @@ public sealed partial class PlayerData : Component
     public List<Song> UnlockedEventSong = [];
     public List<int> UnlockedBall = [], UnlockedRoad = [], UnlockedAchievement = [], ReceivedAchievement = [];
     public List<SongScore> ListSongScore = [];
-    public bool IsSoundOn = true, IsMusicOn = true, IsAdsOn, IsVibrate = true;
+    public bool IsSoundOn = true, IsMusicOn = true, IsAdsOn = true, IsVibrate = true;
     public Language Language;
     public double Infinite24hLive;
     public bool IsAutoPlayOn, IsABTest;

@@ -54,8 +54,10 @@ public static class DailyGift
     /// <summary>
     /// Pays every claimable day in order, twice the amount when <paramref name="doubled"/>, and returns what each
     /// day paid (the day index gives the number of icons: day + 1). Nothing to claim pays nothing.
+    /// <paramref name="dayPaid"/> hears of each day as soon as it is credited, before the next day is, so that
+    /// what it shows starts from the balance that day began with.
     /// </summary>
-    public static List<(int Day, Payout Paid)> Claim(bool doubled, Random random)
+    public static List<(int Day, Payout Paid)> Claim(bool doubled, Random random, Action<int, Payout>? dayPaid = null)
     {
         var paid = new List<(int, Payout)>();
         var p = PlayerData.Instance!;
@@ -69,7 +71,9 @@ public static class DailyGift
                 EconomyView.Current.PassShowCurrency();
                 Balances.Add(kind, amount);
                 AnalyticHelper.Currency_Income(kind, "daily_reward", amount);
-                paid.Add((d, new Payout(kind, amount, d + 1)));
+                var payout = new Payout(kind, amount, d + 1);
+                paid.Add((d, payout));
+                dayPaid?.Invoke(d, payout);
             }
             p.SetIntValue("DailyGiftReceived", d);
         }

@@ -58,7 +58,7 @@ public sealed class HubEconomyView : PlainEconomyView
     public override void ShowReceiveCurrency(IReadOnlyList<Payout> rewards)
     {
         base.ShowReceiveCurrency(rewards);
-        if (PopupCatalog.IsRegistered(UISupport.POPUP_RECEIVE_CURRENCY)) ReceiveCurrency.Pending.Enqueue(rewards);
+        if (PopupCatalog.IsRegistered(UISupport.POPUP_RECEIVE_CURRENCY)) ReceiveCurrency.Ask(rewards);
         UISupport.Instance?.ShowPopup(UISupport.POPUP_RECEIVE_CURRENCY);
     }
 }

@@ -139,7 +139,7 @@ public sealed class AchievementNotice : Component
 
     /// <summary>
     /// One achievement: pays it (once: a second press, or a press after the window paid it, pays nothing) and
-    /// slides out. Several: at home opens the achievements window; in a run only slides out.
+    /// slides out. Several: opens the achievements window, at home and over the end of a run alike.
     /// </summary>
     public void BtnClaim_Click()
     {
@@ -150,7 +150,7 @@ public sealed class AchievementNotice : Component
             SoundManager.instance?.Play(SoundKey.BUY);
             AchievementRewards.Claim(itemInfor);
         }
-        else if (HomeController.Instance != null) Screens.Current.ShowPopup(AchievementUI.PopupName);
+        else Screens.Current.ShowPopup(AchievementUI.PopupName);
         StartRoutine(SlideOut(0));
     }
 }

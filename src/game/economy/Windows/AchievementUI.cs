@@ -21,6 +21,8 @@ public sealed partial class AchievementUI : SettingUI, IPopupSetUp
     /// <summary>Rows of the catalogue's claimable achievements, top first.</summary>
     public readonly List<int> claimList = [];
     public bool isFirstLoad = true;
+    /// <summary>The snow was falling when the window opened; it falls again when the window closes.</summary>
+    public bool isNeedActiveEffectWhenClose;
     bool closing;
 
     protected override void OnCreate()
@@ -39,6 +41,8 @@ public sealed partial class AchievementUI : SettingUI, IPopupSetUp
 
     public void Init()
     {
+        // A second opening while shown keeps what the first remembered of the snow.
+        isNeedActiveEffectWhenClose |= SnowCover.Hide();
         closing = false;
         claimList.Clear();
         LoadContent(true);
@@ -147,6 +151,8 @@ public sealed partial class AchievementUI : SettingUI, IPopupSetUp
         if (closing) return;
         closing = true;
         SoundManager.instance?.Play(SoundKey.CLICK);
+        SnowCover.Restore(isNeedActiveEffectWhenClose);
+        isNeedActiveEffectWhenClose = false;
         Part("Ranking").SetActive(false);
         Stage.Post(() =>
         {

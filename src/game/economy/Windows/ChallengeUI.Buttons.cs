@@ -13,6 +13,7 @@ public sealed partial class ChallengeUI
         if (currSong == null) return;
         if (PlayerData.Instance?.UnlockedLevel.Contains(currSong.Path) ?? false)
         {
+            isNeedActiveEffectWhenClose = false;            // the song starts: nothing falls over its loading
             PlaySong(currSong.Path);
             Close();
             return;
@@ -30,6 +31,7 @@ public sealed partial class ChallengeUI
         PlayerData.Instance!.UnlockLevel(currSong.Path);
         AchievementData.SetInt(AchievementType.UNLOCK_SONG_BY_ADS, AchievementData.GetInt(AchievementType.UNLOCK_SONG_BY_ADS) + 1);
         AnalyticHelper.Item_Buy(currSong.Name, "SONG", 0, Currency.ADS);
+        isNeedActiveEffectWhenClose = false;
         PlaySong(currSong.Path);
         Close();
     }
@@ -84,10 +86,15 @@ public sealed partial class ChallengeUI
         Close();
     }
 
-    /// <summary>Hides the window at the start of the next frame, so that a routine of its own can close it.</summary>
+    /// <summary>
+    /// Hides the window at the start of the next frame, so that a routine of its own can close it. However it
+    /// closes (its button, after a claim, under the reward popup), the snow it stopped falls again.
+    /// </summary>
     public new void Close()
     {
         leaving = true;
+        SnowCover.Restore(isNeedActiveEffectWhenClose);
+        isNeedActiveEffectWhenClose = false;
         closing.Close(this, destroyOnClose);
     }
 

@@ -23,6 +23,8 @@ public sealed partial class ChallengeUI : SettingUI, IPopupSetUp
 
     public new const float moveTime = 0.5f;
     public bool isWaitAdsUnlock;
+    /// <summary>The snow was falling when the window opened; it falls again when the window closes.</summary>
+    public bool isNeedActiveEffectWhenClose;
     bool inGame;
     Song? currSong;
     int cap1, cap2, cap3;
@@ -65,6 +67,8 @@ public sealed partial class ChallengeUI : SettingUI, IPopupSetUp
         }
         // One reward stands alone in the middle.
         CapPart(2, "Card/Rewards/0").LocalPosition = new System.Numerics.Vector3(third is { Count: 1 } ? 0 : -62, 0, 0);
+        // A second opening while shown keeps what the first remembered of the snow.
+        isNeedActiveEffectWhenClose |= SnowCover.Hide();
         closing.Opened();
         leaving = false;
         Node.LocalScale = System.Numerics.Vector3.One;

@@ -122,10 +122,11 @@ public sealed partial class DailyReward : SettingUI, IPopupSetUp
         if (!DailyGift.HasClaim) return;
         try
         {
-            var paid = DailyGift.Claim(isDoubleReward, Host.Random);
+            // A doubled day opens its popup as soon as it is credited, so the popup's bars start from that day's balance.
+            Action<int, Payout>? popup = isDoubleReward ? (_, p) => EconomyView.Current.ShowReceiveCurrency([p]) : null;
+            var paid = DailyGift.Claim(isDoubleReward, Host.Random, popup);
             if (isDoubleReward)
             {
-                foreach (var (_, p) in paid) EconomyView.Current.ShowReceiveCurrency([p]);
                 isDoubleReward = false;
                 LoadData();
                 return;

@@ -18,6 +18,7 @@ public sealed partial class MisteryBoxReward : Component
     public bool isRewardMisteryBoxAds;
     public bool isClaimFinish;
     public int step;
+    bool rewardsFlown;
     IMysteryRun? run;
     MysteryBox? box;
 
@@ -38,6 +39,7 @@ public sealed partial class MisteryBoxReward : Component
     {
         this.run = run;
         isClaimFinish = false;
+        rewardsFlown = false;
         isRewardMisteryBoxAds = false;
         step = 0;
         if (!run.IsEndGameShown) { run.AddMistery(-run.misteryCount); return; }
@@ -129,6 +131,8 @@ public sealed partial class MisteryBoxReward : Component
         if (RemoteCfg.GetBool(RemoteKey.DoubleMisteryBox))
         {
             if (!Preview) yield return Wait.For(Reveal());
+            // The header follows what the box granted as soon as the rewards are on view, not only at the close.
+            FlyRewards();
             ShowButtonByStep();
             yield break;
         }
@@ -175,7 +179,7 @@ public sealed partial class MisteryBoxReward : Component
         if (isClaimFinish)
         {
             Part("0.BtnClose").SetActive(false);
-            FlyRewards();
+            FlyRewards();                                   // unless they flew when they came on view
             StartRoutine(CloseLater());
             return;
         }
@@ -192,9 +196,11 @@ public sealed partial class MisteryBoxReward : Component
         Close();
     }
 
+    // The credited rewards fly to the header once per opening.
     void FlyRewards()
     {
-        if (box == null) return;
+        if (box == null || rewardsFlown) return;
+        rewardsFlown = true;
         ShowEarn(box.First.Kind);
         ShowEarn(box.Second.Kind);
     }

@@ -14,8 +14,21 @@ public sealed class ReceiveCurrency : PopupUI, IPopupSetUp
     static ReceiveCurrency? _instance;
     public static ReceiveCurrency? instance => Alive(_instance) ? _instance : null;
 
-    /// <summary>The rewards of the popups asked for and not yet opened, oldest first.</summary>
-    public static readonly Queue<IReadOnlyList<Payout>> Pending = new();
+    /// <summary>A popup asked for: its rewards and the balances at the moment it was asked for.</summary>
+    public readonly record struct Request(IReadOnlyList<Payout> Rewards, int Gold, int Diamond, int Live);
+
+    /// <summary>The popups asked for and not yet opened, oldest first.</summary>
+    public static readonly Queue<Request> Pending = new();
+
+    /// <summary>
+    /// Asks for a popup of rewards just credited. The balances are taken now: the popup opens a frame later,
+    /// when more may have been credited (the next day of a doubled daily gift), and its bars must not count that.
+    /// </summary>
+    public static void Ask(IReadOnlyList<Payout> rewards)
+    {
+        var p = PlayerData.Instance;
+        Pending.Enqueue(new Request(rewards, p?.Gold ?? 0, p?.Diamond ?? 0, p?.Live ?? 0));
+    }
 
     public const float closeDelay = 0.75f, introTime = 0.3f;
     /// <summary>Reward icons are drawn this much larger than their base sizes (80 for a currency, 150 for a note).</summary>
@@ -23,6 +36,7 @@ public sealed class ReceiveCurrency : PopupUI, IPopupSetUp
     public Currency earnType_1, earnType_2 = Currency.NONE;
     public int earn_1, earn_2, itemCount1, itemCount2 = 1;
     bool claimed;
+    (int Gold, int Diamond, int Live)? askedWith;
 
     public static Node Layout()
     {
@@ -62,11 +76,29 @@ public sealed class ReceiveCurrency : PopupUI, IPopupSetUp
 
     void IPopupSetUp.Init()
     {
-        var rewards = Pending.Count > 0 ? Pending.Dequeue() : [];
-        if (rewards.Count == 0) { Node.Destroy(Node); return; }
+        if (Pending.Count == 0 || Pending.Peek().Rewards.Count == 0)
+        {
+            if (Pending.Count > 0) Pending.Dequeue();
+            Node.Destroy(Node);
+            return;
+        }
+        var request = Pending.Dequeue();
+        var rewards = request.Rewards;
+        askedWith = (request.Gold, request.Diamond, request.Live);
+        // Popups asked for together are met in the order they were asked for: a later one waits under the earlier.
+        if (Node.Parent is { } layer)
+            for (int i = 0; i < layer.ChildCount; i++)
+                if (layer.GetChild(i) is var other && other != Node && other.ActiveSelf && other.Get<ReceiveCurrency>() is { claimed: false })
+                {
+                    Node.SetSiblingIndex(i);
+                    break;
+                }
         var second = rewards.Count > 1 ? rewards[1] : new Payout(Currency.NONE, 0, 1);
         Init(rewards[0].Kind, rewards[0].Amount, rewards[0].Icons, second.Kind, second.Amount, second.Icons);
     }
+
+    // The balances the bars start from: as they were when the popup was asked for, or as they are now.
+    (int Gold, int Diamond, int Live) Shown => askedWith ?? (PlayerData.Instance is { } p ? (p.Gold, p.Diamond, p.Live) : (0, 0, 0));
 
     /// <summary>Shows the rewards; <paramref name="earnType2"/> <see cref="Currency.NONE"/> for a single one.</summary>
     public void Init(Currency earnType1, int earn1, int count1, Currency earnType2, int earn2, int count2)
@@ -79,10 +111,10 @@ public sealed class ReceiveCurrency : PopupUI, IPopupSetUp
         earnType_2 = earnType2;
         earn_2 = earn2;
         claimed = false;
-        var p = PlayerData.Instance;
-        SetBar("Live", (p?.Live ?? 0).ToString(CultureInfo.InvariantCulture) + "/" + RemoteCfg.GetInt(RemoteKey.MaxLive).ToString(CultureInfo.InvariantCulture));
-        SetBar("Gold", (p?.Gold ?? 0).ToString(CultureInfo.InvariantCulture));
-        SetBar("Diamond", (p?.Diamond ?? 0).ToString(CultureInfo.InvariantCulture));
+        var b = Shown;
+        SetBar("Live", b.Live.ToString(CultureInfo.InvariantCulture) + "/" + RemoteCfg.GetInt(RemoteKey.MaxLive).ToString(CultureInfo.InvariantCulture));
+        SetBar("Gold", b.Gold.ToString(CultureInfo.InvariantCulture));
+        SetBar("Diamond", b.Diamond.ToString(CultureInfo.InvariantCulture));
         bool diamonds = RemoteCfg.GetBool(RemoteKey.ActiveDiamond);
         Window.Child("Diamond").SetActive(diamonds);
         Window.Child("Live").Box().AnchoredPosition = new Vector2(diamonds ? -280 : -140, 260);
@@ -127,15 +159,15 @@ public sealed class ReceiveCurrency : PopupUI, IPopupSetUp
     /// <summary>The slot shows the amount; the bar of its currency goes back to the balance before the reward.</summary>
     public void SetValue(Label text, Currency currency, int earn)
     {
-        var p = PlayerData.Instance;
-        if (p != null)
+        if (PlayerData.Instance != null)
         {
+            var b = Shown;
             switch (currency)
             {
-                case Currency.GOLD: SetBar("Gold", (p.Gold - earn).ToString(CultureInfo.InvariantCulture)); break;
-                case Currency.DIAMOND: SetBar("Diamond", (p.Diamond - earn).ToString(CultureInfo.InvariantCulture)); break;
+                case Currency.GOLD: SetBar("Gold", (b.Gold - earn).ToString(CultureInfo.InvariantCulture)); break;
+                case Currency.DIAMOND: SetBar("Diamond", (b.Diamond - earn).ToString(CultureInfo.InvariantCulture)); break;
                 case Currency.LIVE:
-                    SetBar("Live", (p.Live - earn).ToString(CultureInfo.InvariantCulture) + "/" + RemoteCfg.GetInt(RemoteKey.MaxLive).ToString(CultureInfo.InvariantCulture));
+                    SetBar("Live", (b.Live - earn).ToString(CultureInfo.InvariantCulture) + "/" + RemoteCfg.GetInt(RemoteKey.MaxLive).ToString(CultureInfo.InvariantCulture));
                     break;
             }
         }

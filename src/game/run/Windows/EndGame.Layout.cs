@@ -8,6 +8,17 @@ public sealed partial class EndGame
     // How far below the window's top edge the card begins: clear of the header bar's balances and lives countdown.
     const float CardTopGap = 80;
 
+    /// <summary>Under the snow and above the run's counters: the end screen's dim.</summary>
+    public const int DimOrder = SnowFall.LayerOrder - 5;
+
+    /// <summary>The canvas of the end screen's dim, which shows while the end screen's window does.</summary>
+    public Node DimCanvas()
+    {
+        var canvas = Widget.Canvas("EndGameDim", DimOrder);
+        canvas.Add(dim);
+        return canvas;
+    }
+
     /// <summary>The end-of-run window, hidden until a run ends, with its buttons wired.</summary>
     public static Node Layout()
     {
@@ -17,11 +28,13 @@ public sealed partial class EndGame
         w.Name = "Window";
         e.window = w;
         // The run behind is dimmed over the whole screen, so that its score and counters do not show between the
-        // header bar and the card.
-        var dim = w.Add(RunUi.Cover("Background", 0.88f));
+        // header bar and the card. The dim stands on a canvas of its own under the snow (see DimCanvas), so that a
+        // celebration's flakes fall over the dimmed run and behind the card.
+        var dim = RunUi.Cover("Background", 0.88f);
         dim.Box().Stretch(-1000, -1000, -1000, -1000);
         dim.Require<Image>().RaycastTarget = false;
-        dim.SetActive(true);
+        dim.SetActive(false);
+        e.dim = dim;
         // The header bar shows over the end screen: the card starts below it, while the window keeps its height.
         w.Require<Image>().Color = Color.Clear;
         w.Add(Widget.Image("Card", RunUi.Round, new Vector2(980, 1700 - CardTopGap), new Vector2(0, -CardTopGap / 2), RunUi.Card, ImageKind.Sliced));

@@ -15,6 +15,7 @@ public sealed partial class EndGame : Component
     public static EndGame? Instance => Alive(instance) ? instance : null;
 
     public Node window = null!;
+    Node dim = null!;
     public float moveTime = 0.2f;
     public Label lbSongName = null!, lbTotalScore = null!, lbBestScore = null!, lbGold = null!, lbNote = null!;
     public Node objNewRecord = null!, objGold = null!, objNote = null!;
@@ -112,6 +113,7 @@ public sealed partial class EndGame : Component
         int newStar = Math.Max(starCount, bestStar);
         Log.Info("bestStar " + newStar);
         pd.SetSongScore(song.Path, progress > percent ? progress : percent, newStar, Math.Max(score, best));
+        SaveCloudScores(pd, song.Path, Math.Max(score, best));
         OfferNextSong(pd);
         ShowTryPlayLines(pd, song);
         objUnlockedSong.SetActive(false);
@@ -169,5 +171,20 @@ public sealed partial class EndGame : Component
         int amount = goldCount + GetGoldBonus();
         if (PlayerData.Instance is { } pd) pd.SetIntValue("PlayerGold", pd.Gold + amount);
         if (amount > 0) AnalyticHelper.Currency_Income(Currency.GOLD, "ingame", amount);
+    }
+
+    // A signed-in player's cloud profile takes the song's best and the total of every song's best; a song
+    // unlocked and never played (best -1) adds nothing to the total.
+    static void SaveCloudScores(PlayerData pd, string path, int best)
+    {
+        if (!CoreUser.IsLoggedIn || CoreUser.instance?.user is not { } user) return;
+        user.SaveScores(UserEntry.BoardId(path), best, pd.ListSongScore.Sum(s => Math.Max(0, s.BestScore)));
+    }
+
+    // The dim follows the window: shown with it, gone with it.
+    protected override void OnLateFrame()
+    {
+        bool shown = window.ActiveInHierarchy;
+        if (dim.ActiveSelf != shown) dim.SetActive(shown);
     }
 }

@@ -31,10 +31,14 @@ public sealed partial class AdsManager
         ShowInterstitialVideo(VIDEOREWARD.SKIPABLE_ENDGAME);
     }
 
-    /// <summary>Reports the request and the show, then shows the rewarded interstitial when ready, else the interstitial.</summary>
+    /// <summary>
+    /// Reports the request and the show, then shows the rewarded interstitial when ready, else the interstitial.
+    /// A player who has bought no ads or VIP meets none: the request ends before anything is reported.
+    /// </summary>
     public void ShowInterstitialVideo(VIDEOREWARD kind)
     {
         Log.Info("ShowInterstitialVideo");
+        if (!AdsAllowed) { Log.Info("Ads are off for this player"); return; }
         AnalyticHelper.FullAds(Click_Show.request);
         AnalyticHelper.FullAds(Click_Show.show);
         if (Network.IsReady(AdUnitKind.RewardedInterstitial, AdSettings.RewardedInterstitialAdUnitId))
@@ -46,4 +50,8 @@ public sealed partial class AdsManager
     void ShowInterstitial() => Network.Show(AdUnitKind.Interstitial, AdSettings.InterstitialAdUnitId);
 
     void ShowRewardedInterstitialAd() => Network.Show(AdUnitKind.RewardedInterstitial, AdSettings.RewardedInterstitialAdUnitId);
+
+    /// <summary>Interstitials and the banner only while the player's ads switch is on; rewarded videos, which the
+    /// player asks for, are never held back.</summary>
+    static bool AdsAllowed => PlayerData.Instance?.IsAdsOn ?? true;
 }

@@ -6,7 +6,7 @@ namespace ZembraPulse.Game;
 /// The game's one ad component. It starts the ad network once, keeps the interstitial, rewarded and
 /// rewarded-interstitial units loaded (retrying failed loads with a back-off), shows the banner during the run,
 /// shows a rewarded video when a screen asks with a purpose and hands each earned reward to that purpose's
-/// completion. No ad operation consults the player's ads switch or VIP state.
+/// completion. With the player's ads switch off (no ads or VIP bought) no interstitial and no banner show.
 /// </summary>
 public sealed partial class AdsManager : Component
 {
@@ -100,6 +100,7 @@ public sealed partial class AdsManager : Component
     public static void showBanner()
     {
         Log.Info("Show Banner ad");
+        if (!AdsAllowed) return;
         Network.ShowBanner(AdSettings.BannerAdUnitId);
     }
 

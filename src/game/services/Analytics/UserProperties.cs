@@ -30,7 +30,7 @@ public sealed class UserProperties
     public string uid = "";
     public int videoads_click, videoads_finish, videoads_show;
 
-    /// <summary>True while a run controller exists; the run sets it so that a save takes the run's play time.</summary>
+    /// <summary>True while a run controller exists, so that a save takes the run's play time; the services set it up.</summary>
     public static Func<bool>? IsRunning { get; set; }
 
     /// <summary>The stored record, or a fresh one (which asks for the advertising identifier) when none is stored or it is damaged.</summary>

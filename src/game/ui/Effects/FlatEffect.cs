@@ -24,7 +24,7 @@ public sealed partial class FlatEffect : Component
 
     public Template goldTemplate = null!, misteryTemplate = null!, liveTemplate = null!, diamondTemplate = null!, noteTemplate = null!;
 
-    /// <summary>A snow fall over the screens; the windows that celebrate switch it on and off.</summary>
+    /// <summary>The snow fall, on its own canvas under the interface; the windows that celebrate switch it on and off.</summary>
     public Node snowDrop = null!;
 
     Pool goldPool = null!;
@@ -41,11 +41,20 @@ public sealed partial class FlatEffect : Component
         noteTemplate = new Template("FlyNote", () => Item("FlyNote", "icon_music"));
         goldPool = new Pool(goldTemplate, Node);
         goldPool.Prewarm(GoldPoolSize);
-        snowDrop = Node.Parent?.Find("SnowDrop") ?? Node;
+        snowDrop = Stage.Persistent.Roots.FirstOrDefault(r => r.Name == "SnowLayer")?.Find("SnowDrop") ?? Node;
     }
 
-    // An item is drawn at 90 canvas units once it has its flight scale of 0.2.
-    static Node Item(string name, string sprite) => Ui.Icon(name, sprite, 90 / (UnitsPerEffectUnit * 0.2f));
+    // An item is drawn at 90 canvas units once it has its flight scale of 0.2. Its picture is laid out at those
+    // 90 units and scaled down inside the item, so that it is drawn from a picture of its size on screen rather
+    // than from a tiny one blown up.
+    static Node Item(string name, string sprite)
+    {
+        float inLayer = 90 / (UnitsPerEffectUnit * 0.2f);
+        var item = Widget.Empty(name, new Vector2(inLayer));
+        var picture = item.Add(Ui.Icon("Picture", sprite, 90));
+        picture.LocalScale = new Vector3(inLayer / 90);
+        return item;
+    }
 
     /// <summary>
     /// A screen point in pixels (origin top left, y down, as the pointer and the rectangles give them) in effect

@@ -3,18 +3,29 @@ using ZembraPulse.Platform;
 
 namespace ZembraPulse.Game;
 
-/// <summary>Soft flakes drifting down the whole screen while the node is shown; each wraps to the top when it leaves.</summary>
+/// <summary>
+/// Soft flakes drifting down the whole screen while the node is shown; each wraps to the top when it leaves.
+/// The flakes fall on a canvas of their own, under the interface: over the run and the home screen, but
+/// behind the run's windows and every popup, so that no flake covers a button or a picture of a window.
+/// </summary>
 public sealed class SnowFall : Component
 {
     const int FlakeCount = 36;
+
+    /// <summary>Above the home screen and the run's counters, below the run's windows (the end screen's is 50).</summary>
+    public const int LayerOrder = 45;
+
     readonly List<(Node Flake, float Speed, float Sway, float Phase)> flakes = [];
 
-    public static Node Build()
+    /// <summary>The snow's canvas, kept across scene loads; its child "SnowDrop" is the fall, hidden until a window shows it.</summary>
+    public static Node BuildLayer()
     {
+        var layer = Widget.Canvas("SnowLayer", LayerOrder);
         var node = Widget.Stretched("SnowDrop");
         node.Add(new SnowFall());
         node.SetActive(false);
-        return node;
+        layer.Add(node);
+        return layer;
     }
 
     protected override void OnCreate()

@@ -12,6 +12,9 @@ public sealed partial class SongObject
     public float earnPercent;
     public Color activeColor = new(1, 1, 1, 1), deactiveColor = new(1, 1, 1, 0.5f);
 
+    /// <summary>The tint of a gift the bar has not passed, as the row is made: fainter and cooler than a claimed one.</summary>
+    public static readonly Color UnreachedGift = new(0.7f, 0.7f, 0.9f, 0.35f);
+
     public void LoadNoteEvent()
     {
         var steps = RemoteCfg.GetJson(RemoteKey.NoteEvent) as JsonArray;
@@ -24,12 +27,16 @@ public sealed partial class SongObject
         currNote = ProgressCounters.GetInt(AchievementType.NOTE_EVENT);
         lastEarn = ProgressCounters.GetInt(AchievementType.NOTE_EVENT_EARN);
         (earnPercent, currEarn) = NoteEventProgress.For(currNote, notes[0], notes[1], notes[2]);
+        // A step's gift is tinted once the bar has passed it (above 0.33, above 0.66, full): bright while its
+        // reward waits, dim once claimed; a gift the bar has not passed keeps the plain tint. A pin stands on
+        // every step the bar has reached.
+        float[] passed = [0.33f, 0.66f];
         for (int k = 0; k < 3; k++)
         {
             var step = stepNodes.Child((k + 1).ToString(CultureInfo.InvariantCulture))!;
-            bool reached = k < currEarn;
-            if (reached) step.Child("Gift")!.Require<Image>().Color = lastEarn < k + 1 ? activeColor : deactiveColor;
-            step.Child("Pin")!.SetActive(reached);
+            bool past = earnPercent >= 1 || (k < 2 && earnPercent > passed[k]);
+            step.Child("Gift")!.Require<Image>().Color = !past ? UnreachedGift : lastEarn < k + 1 ? activeColor : deactiveColor;
+            step.Child("Pin")!.SetActive(k < currEarn);
         }
         objNoteEvent.Child("Fill")!.Require<Image>().FillAmount = earnPercent;
         FillEventSong(steps);
@@ -112,7 +119,8 @@ public sealed partial class SongObject
         }
         player.UnlockLevel(songInfor.Path);
         AnalyticHelper.Item_Buy(songInfor.Name, "SONG", songInfor.Price, songInfor.PriceType);
-        HomeController.Instance?.PlaySong(songInfor.Path, true);
+        // The bought song starts as a tap on its play button would, through the lives gate.
+        BtnPlay_Click();
     }
 
     public void BtnUnlockAds_Click()

@@ -37,7 +37,7 @@ public sealed partial class SongObject
         row.Add(Right(RoundButton("BtnPlay", "icon_play", Theme.Neon), 110, 0));
         row.Add(Right(RoundButton("BtnUnlockAds", "icon_video", Theme.Good), 110, 0));
         row.Add(Right(RoundButton("BtnRanking", "icon_trophy", Theme.CardRaised), 250, 0));
-        row.Add(Right(PriceButton(), 150, 0));
+        row.Add(Right(PriceButton("BtnUnlock", "icon_gold"), 150, 0));
         row.Add(Right(SmallButton("BtnTry", "TRY"), 150, -80));
         row.Add(Right(Badge("ComingSoon", "COMING_SOON", Theme.TextMuted), 150, 0));
         row.Add(Right(Badge("Challenge", "CHALLENGE", Theme.Accent).Also(c => c.Add(Widget.Empty("Challenge", new Vector2(10, 10)))), 150, 95));
@@ -48,7 +48,7 @@ public sealed partial class SongObject
         bySong.Add(Ui.Plain("Song", "", new Vector2(400, 40), new Vector2(0, -24), Theme.SmallSize - 6, Theme.TextMuted, TextAlign.Left));
         row.Add(bySong);
         row.Add(Right(Badge("ObjNoteEventId", "EVENT", Theme.Neon), 370, 95));
-        row.Add(Right(SmallButton("BtnUnlockNote", "UNLOCK"), 150, 0));
+        row.Add(Right(PriceButton("BtnUnlockNote", "icon_music"), 150, 0));
         // Testing builds only: removes the song's files (the delete popup asks first).
         var delete = Widget.Button("BtnDelete", Ui.Sprite("pill"), new Vector2(64), color: Theme.Card, kind: ImageKind.Sliced);
         delete.Add(Ui.Icon("Icon", "icon_close", 30));
@@ -77,7 +77,7 @@ public sealed partial class SongObject
         for (int k = 1; k <= 3; k++)
         {
             var step = Widget.Empty(k.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(100, 120), new Vector2(-310 + k * 620 / 3f, 0));
-            step.Add(Ui.Icon("Gift", "icon_gift", 72, new Vector2(0, 0), new Color(1, 1, 1, 0.5f)));
+            step.Add(Ui.Icon("Gift", "icon_gift", 72, new Vector2(0, 0), UnreachedGift));
             step.Add(Ui.Icon("Pin", "pin", 30, new Vector2(0, 0)));
             step.Add(Ui.Plain("Notes", "", new Vector2(100, 36), new Vector2(0, -60), Theme.SmallSize - 10, Theme.TextMuted));
             steps.Add(step);
@@ -93,10 +93,11 @@ public sealed partial class SongObject
         return button;
     }
 
-    static Node PriceButton()
+    // A price: the icon of what it is paid in and the amount ("value"); the event song's is paid in notes.
+    static Node PriceButton(string name, string icon)
     {
-        var button = Widget.Button("BtnUnlock", Ui.Sprite("pill"), new Vector2(230, 110), color: Theme.Card, kind: ImageKind.Sliced);
-        button.Add(Ui.Icon("icon", "icon_gold", 60, new Vector2(-62, 0)));
+        var button = Widget.Button(name, Ui.Sprite("pill"), new Vector2(230, 110), color: Theme.Card, kind: ImageKind.Sliced);
+        button.Add(Ui.Icon("icon", icon, 60, new Vector2(-62, 0)));
         button.Add(Ui.Plain("value", "", new Vector2(120, 70), new Vector2(30, 0), Theme.BodySize, weight: FontWeight.Bold));
         return button;
     }

@@ -90,6 +90,7 @@ public sealed partial class SongObject
                     ? SongItemData.GetSongByPath(song.SongUnlock)?.Name ?? "" : "";
                 break;
             case Currency.NOTE:
+                bool themed = EventBackground(song);
                 objNoteEventId.SetActive(true);
                 if (eventSong)
                 {
@@ -102,9 +103,12 @@ public sealed partial class SongObject
                 }
                 else
                 {
+                    // Not won yet: the notes the event asks for, and a try unless the song wears a theme's look.
                     btnPlay.Node.SetActive(false);
-                    btnTry.Node.SetActive(RemoteCfg.GetBool(RemoteKey.ActiveTryPlayEventSong));
-                    btnUnlockNote.Node.SetActive(!btnTry.Node.ActiveSelf);
+                    btnTry.Node.SetActive(RemoteCfg.GetBool(RemoteKey.ActiveTryPlayEventSong) && !themed);
+                    objEventSong.SetActive(true);
+                    btnUnlockNote.Node.SetActive(true);
+                    btnUnlockNote.Node.Child("value")!.Require<Label>().Text = song.Price.ToString(CultureInfo.InvariantCulture);
                 }
                 break;
             case Currency.ADS:
@@ -121,6 +125,25 @@ public sealed partial class SongObject
                 break;
         }
         if (song.Level == -1) objEventSong.SetActive(true);
+    }
+
+    /// <summary>The event songs' own tint, for a "SongEvent" background that is no theme's.</summary>
+    static readonly Color EventTint = Color.Hex("#4A2470");
+
+    // An event song's row looks as its "SongEvent" entry says: a "theme_" background takes the tint of the entry's
+    // theme, any other (or none) the event's own. Returns whether it took a theme's look.
+    bool EventBackground(Song song)
+    {
+        var entry = (RemoteCfg.GetJson(RemoteKey.SongEvent) as System.Text.Json.Nodes.JsonArray)?
+            .FirstOrDefault(e => e?["path"]?.ToString() == song.Path);
+        string background = entry?["background"]?.ToString() ?? "song_0";
+        bool themed = background.Contains("theme_", StringComparison.Ordinal);
+        int theme = 0;
+        if (themed && entry?["theme"] is System.Text.Json.Nodes.JsonValue t && t.TryGetValue<double>(out var number))
+            theme = (int)Math.Clamp(number, 0, ThemeTints.Length - 1);
+        Log.Info("bgName " + (themed ? "song_" + theme.ToString(CultureInfo.InvariantCulture) : background));
+        songImg.Color = themed ? ThemeTints[theme] : EventTint;
+        return themed;
     }
 
     // The label's end is a date and clock time, read as written (any offset is ignored).

@@ -23,7 +23,6 @@ static class HubLayout
         root.Add(RunCover());
         // Above the covers, so that a failed download's notice shows over the opaque cover.
         root.Add(Widget.Stretched("PopupUI"));
-        root.Add(SnowFall.Build());
         // The flying icons draw over every window.
         root.Add(Widget.Empty("FlatEffect")).Add(new FlatEffect());
         var overlay = Widget.Stretched("Overlay");
@@ -44,7 +43,8 @@ static class HubLayout
         box.SizeDelta = new Vector2(-2 * 24, Theme.HeaderHeight);
         box.AnchoredPosition = new Vector2(0, -16);
         var live = Bar("LiveBar", "icon_live", "BtnMoreLive", new Vector2(0, 0.5f), new Vector2(135, 0));
-        var countdown = Ui.Plain("CountDown", "", new Vector2(150, 40), new Vector2(30, -30), Theme.SmallSize - 6, Theme.TextMuted);
+        // Under the lives number, between the icon and the "+", as the number is.
+        var countdown = Ui.Plain("CountDown", "", new Vector2(NumberRight - NumberLeft, 32), new Vector2((NumberLeft + NumberRight) / 2, -31), Theme.SmallSize - 6, Theme.TextMuted);
         countdown.SetActive(false);
         live.Add(countdown);
         header.Add(live);
@@ -53,6 +53,14 @@ static class HubLayout
         return header;
     }
 
+    /// <summary>The largest size of a bar's number; it shrinks to fit its box.</summary>
+    public const float NumberSize = 50;
+
+    // The number's box runs from just right of the icon to just left of the "+", so that no value, however many
+    // digits, reaches either.
+    const float IconX = -100, IconSize = 80, PlusX = 102, PlusSize = 60, Gap = 6;
+    const float NumberLeft = IconX + IconSize / 2 + Gap, NumberRight = PlusX - PlusSize / 2 - Gap;
+
     // One balance: a pill with the icon at its left, the number in the middle and a "+" at its right.
     static Node Bar(string name, string icon, string plus, Vector2 anchor, Vector2 position)
     {
@@ -60,9 +68,11 @@ static class HubLayout
         var box = bar.Box();
         box.AnchorMin = box.AnchorMax = anchor;
         box.AnchoredPosition = position;
-        bar.Add(Ui.Icon("Icon", icon, 84, new Vector2(-98, 0)));
-        bar.Add(Ui.Plain("Value", "0", new Vector2(130, 70), new Vector2(-4, 0), Theme.BodySize, weight: FontWeight.Bold));
-        bar.Add(Ui.IconButton(plus, "icon_plus", new Vector2(100, 0), 66));
+        bar.Add(Ui.Icon("Icon", icon, IconSize, new Vector2(IconX, 0)));
+        var value = bar.Add(Ui.Plain("Value", "0", new Vector2(NumberRight - NumberLeft, 56), new Vector2((NumberLeft + NumberRight) / 2, 0), NumberSize, weight: FontWeight.Bold));
+        // Down to the size at which the largest balance, ten digits, still fits.
+        value.Require<Label>().MinFontSize = 14;
+        bar.Add(Ui.IconButton(plus, "icon_plus", new Vector2(PlusX, 0), PlusSize));
         return bar;
     }
 

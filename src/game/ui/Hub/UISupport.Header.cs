@@ -86,7 +86,7 @@ public sealed partial class UISupport
         }
         else
         {
-            lbLive.FontSize = Theme.BodySize;
+            lbLive.FontSize = HubLayout.NumberSize;
             lbLive.Text = player.Live.ToString(CultureInfo.InvariantCulture) + "/" + RemoteCfg.GetInt(RemoteKey.MaxLive).ToString(CultureInfo.InvariantCulture);
         }
     }
@@ -99,7 +99,7 @@ public sealed partial class UISupport
             lbLiveCountDown.Node.SetActive(true);
             lbLiveCountDown.Text = text;
             LiftLives(text.Length > 0);
-            lbLive.FontSize = 55;
+            lbLive.FontSize = 75;
             lbLive.Text = Infinity;
             return;
         }
@@ -122,10 +122,12 @@ public sealed partial class UISupport
         }
     }
 
-    // The lives number moves up over the countdown (6.5 units in the reference bar, scaled to ours).
+    /// <summary>How far the lives number moves up over the countdown: clear of it at the number's full size.</summary>
+    public const float LivesLift = 14;
+
     void LiftLives(bool up)
     {
         var p = lbLive.Node.LocalPosition;
-        lbLive.Node.LocalPosition = new(p.X, up ? 14 : 0, p.Z);
+        lbLive.Node.LocalPosition = new(p.X, up ? LivesLift : 0, p.Z);
     }
 }

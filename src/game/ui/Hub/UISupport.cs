@@ -29,6 +29,8 @@ public sealed partial class UISupport : Component
     {
         if (Instance is { } hub) return hub;
         var stage = Stage.Current ?? throw new InvalidOperationException("No stage is running");
+        // The snow falls under the interface, on its own canvas; one serves every hub made in this stage.
+        if (stage.Persistent.Roots.All(r => r.Name != "SnowLayer")) stage.Persistent.AddRoot(SnowFall.BuildLayer());
         var node = stage.Persistent.AddRoot(HubLayout.Build());
         var made = node.Add(new UISupport());
         node.Add(new ScreenShot());
