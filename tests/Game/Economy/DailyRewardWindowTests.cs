@@ -109,7 +109,7 @@ public class EconomyPopupTests
             var top = g.Test.Node("UISupport/PopupUI").Children.Last(n => n.Name == "ReceiveCurrency");
             met.Add((top.Find("Window/Gold/Value")!.Require<ZembraPulse.Platform.Label>().Text, top.Find("Window/Earn1/Value")!.Require<ZembraPulse.Platform.Label>().Text));
             g.Test.Tap(top.Find("Window/BtnClaim")!);
-            g.RunFor(1);
+            g.RunFor(1.5);                                          // the claimed card waits, then slides out
         }
         Assert.Equal([(gold.ToString(), "10"), ((gold + 10).ToString(), "12")], met);
         Assert.Null(g.Test.Stage.FindNode("ReceiveCurrency"));

@@ -18,7 +18,7 @@ public sealed class AdsSwitchTests : IDisposable
     {
         using var g = TestGame.Start();
         UseServices(g);
-        if (bought != Currency.NONE) ShopGrant.Pay(new ShopItem { Name = "bought", EarnType = bought, Earn = 1, PriceType = Currency.DIAMOND, Price = 100 });
+        if (bought != Currency.NONE) UISupport.Pay(new ShopItem { Name = "bought", EarnType = bought, Earn = 1, PriceType = Currency.DIAMOND, Price = 100 });
         bool adsOn = bought == Currency.NONE;
 
         // The next run's scene is where the banner stands.

@@ -211,7 +211,7 @@ public class GameWindowBaseTests
         var hub = UISupport.Ensure();
         EconomyView.Current = g.View;
         EconomyPopups.Register();
-        if (name == UISupport.POPUP_RECEIVE_CURRENCY) ReceiveCurrency.Pending.Enqueue([new Payout(Currency.GOLD, 5)]);
+        if (name == UISupport.POPUP_RECEIVE_CURRENCY) ReceiveCurrency.Ask([new Payout(Currency.GOLD, 5)]);
         hub.ShowPopup(name);
         g.Frame();
         g.Frame();
