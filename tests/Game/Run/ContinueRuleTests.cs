@@ -13,15 +13,20 @@ public class ContinueRuleTests
     internal static CSplinePoint RowAfter(TestGame g, float seconds) =>
         g.Road.listObstasclePos.First(p => p.obstascleType == ObstascleType.THREE_BALL && p.timeAppear > seconds);
 
-    /// <summary>Sends the playing ball into a wrong ball of the row and waits until the run has chosen the offer or the end screen.</summary>
-    internal static void DieAt(TestGame g, CSplinePoint row)
+    /// <summary>
+    /// Sends the playing ball into a wrong ball of the row and waits until the run has chosen the offer or the
+    /// end screen; returns the seconds from the death to that choice.
+    /// </summary>
+    internal static double DieAt(TestGame g, CSplinePoint row)
     {
         var pilot = g.Autopilot();
         pilot.MissAt = row.roadId;
         g.PlayUntil(() => !g.Controller.isPlaying, 60);
         pilot.MissAt = null;
         Assert.True(g.Road.currPosition < row.distance + 3, "the ball died at the row");
-        g.RunUntil(() => ContinuePlay.instance != null || g.Controller.isShowEndGame, 4);
+        int frames = 0;
+        g.RunUntil(() => { frames++; return ContinuePlay.instance != null || g.Controller.isShowEndGame; }, 4);
+        return (frames - 1) / g.Fps;
     }
 
     /// <summary>From the offer, a continue watched by video, until the road waits for the tap again.</summary>
@@ -64,7 +69,10 @@ public class ContinueRuleTests
         g.Controller.continuePlayCount = used;
         var row = RowAfter(g, dieAfter);
         g.Play();
-        DieAt(g, row);
+        double wait = DieAt(g, row);
+        // A second after the death, with the music faded out.
+        Assert.InRange(wait, 0.95, 1.05);
+        Assert.False(g.Music.IsPlaying);
         Assert.Equal(offered, ContinuePlay.instance != null);
         Assert.Equal(!offered, EndGame.Instance!.window.ActiveSelf);
     }
@@ -152,5 +160,6 @@ public class ContinueRuleTests
         }
         Assert.Equal([(true, "x2", 8), (false, "x5", 3)], seen);
         Assert.Equal(2, g.Controller.continuePlayCount);
+        Assert.Equal(2, AchievementData.GetInt(AchievementType.REVIVE));
     }
 }

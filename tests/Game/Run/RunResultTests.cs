@@ -171,6 +171,8 @@ public class RunResultTests
         g.RunUntil(() => g.Controller.btnPlay.ActiveSelf, 3);
         Assert.Equal([true, true, true], g.Controller.misteryBox);
         Assert.Equal(0, g.Controller.misteryCount);
+        Assert.Equal(0, g.Music.Position, 3);
+        Assert.False(g.Music.IsPlaying);
         g.RunFor(0.5);
         g.Autopilot();
         g.Play();
