@@ -60,7 +60,7 @@ public class RoadRuleTests
     }
 
     [Fact]
-    public void A_continue_at_the_start_of_piece_2_gives_back_the_score_of_leaving_piece_1()
+    public void A_continue_at_the_start_of_piece_2_gives_back_the_score_of_leaving_piece_1_and_its_rows_from_there()
     {
         using var g = TestGame.Start(configure: () => TestGame.Config(RemoteKey.ActiveDirectContinue, 0));
         var road = g.Road;
@@ -77,6 +77,15 @@ public class RoadRuleTests
         Assert.Equal(piece2.StartDistance + InfiniteRun.continueBonusDistance, road.currPosition, 2);
         Assert.Equal(InfiniteRun.continueBonusDistance, road.Controller.Distance, 2);
         Assert.Equal(piece2.StartTime + InfiniteRun.continueBonusDistance / road.speedDefault, g.Music.Position, 2);
+        Assert.False(g.Music.IsPlaying);
+        Assert.Equal(new Vector3(0, 1, 0), g.Ball.Node.LocalPosition);
+        // The rows from there on stand on the road again, and the ball takes them from the restored score.
+        var again = road.listObstasclePos.Where(p => p.obstascleType == ObstascleType.THREE_BALL && p.distance > road.currPosition && p.distance < row.distance).ToList();
+        Assert.NotEmpty(again);
+        Assert.All(again.Where(p => p.distance < road.currPosition + 250), p => Assert.Contains(road.allColorTraps, t => t.point == p));
+        g.Play();
+        g.PlayUntil(() => road.currPosition > row.distance + 5, 10);
+        Assert.Equal(leaving1 + RoadMath.MaxScore(again.Count + 1), g.Controller.totalScore);
     }
 
     [Fact]
