@@ -166,22 +166,29 @@ public class RunFlowTests
     [Fact]
     public void A_piece_start_continue_before_the_first_gate_gives_the_start_colour()
     {
-        using var g = TestGame.Start(TestChart.Rows(30, gateEvery: 0), () => TestGame.Config(RemoteKey.ActiveDirectContinue, 0));
+        // One gate, in the middle of piece 1: the ball takes its colour there, then dies further on.
+        var chart = TestChart.Rows(30, gateEvery: 0);
+        chart.Note(chart.Easy, 15.25f, 0, 1, 2);
+        using var g = TestGame.Start(RoadRuleTests.Sorted(chart), () => TestGame.Config(RemoteKey.ActiveDirectContinue, 0));
         var road = g.Road;
-        var pilot = g.Autopilot();
-        // One gate, in the middle of piece 1: the ball changes colour there, then dies further on.
-        var rows = road.listObstasclePos.Where(p => p.distance > road.ListSplineSettings[1].StartDistance + 30 && p.distance < road.ListSplineSettings[1].EndDistance).ToList();
-        Assert.True(rows.Count > 4);
-        Assert.NotEqual(rows[3].listColor[0], rows[0].listColor[0] == road.listStartColor[0] ? default : rows[0].listColor[0]);
+        var gate = road.listObstasclePos.Single(p => p.obstascleType == ObstascleType.COLOR_GATE);
+        var piece = road.ListSplineSettings[1];
+        Assert.InRange(gate.distance, piece.StartDistance + InfiniteRun.continueBonusDistance + 60, piece.EndDistance - 120);
+        var row = ContinueRuleTests.RowAfter(g, gate.timeAppear + 1.5f);
         g.Play();
-        pilot.MissAt = rows[^1].roadId;
-        g.PlayUntil(() => ContinuePlay.instance != null, 60);
-        pilot.MissAt = null;
-        g.RunFor(0.4);
-        ContinuePlay.instance!.OnAdsDone();
-        g.RunUntil(() => g.Controller.btnPlay.ActiveSelf, 3);
+        ContinueRuleTests.DieAt(g, row);
+        Assert.Equal(1, road.GetCurrSplineId());
+        Assert.Equal(gate.listColor[0], g.Ball.currColor);
+        Assert.NotEqual(road.listStartColor[0], gate.listColor[0]);
+        ContinueRuleTests.ContinueByVideo(g);
+        // It starts again 15 units into piece 1, before the gate, in the colour of the rows there.
+        Assert.True(road.currPosition < gate.distance);
         Assert.Equal(road.listStartColor[0], g.Ball.currColor);
         Assert.Equal(road.roadScores[0], g.Controller.totalScore);
+        g.Play();
+        g.PlayUntil(() => road.currPosition > gate.distance + 60, 10);
+        Assert.True(g.Controller.isPlaying, "the ball died after the continue");
+        Assert.Equal(gate.listColor[0], g.Ball.currColor);
     }
 
     [Fact]
