@@ -119,3 +119,36 @@ public class SettingsTests
         Assert.Empty(game.Popups);
     }
 }
+
+public class TestingRowTests
+{
+    [Fact]
+    public void Reset_event_takes_back_the_event_songs_and_steps_and_sets_the_notes_to_100_for_good()
+    {
+        using var game = new UiGame(before: g =>
+        {
+            GSetting.IsRelease = false;
+            g.Player.UnlockedEventSong = [new Song { Path = "neon_skyline.mp3", Name = "Neon Skyline" }];
+            g.Player.WriteEventSong();
+            ProgressCounters.SetInt(AchievementType.NOTE_EVENT, 37);
+            ProgressCounters.SetInt(AchievementType.NOTE_EVENT_EARN, 3);
+        });
+        game.Tap("Home/Safe/TabBar/BtnSettings");
+        game.RunFor(0.3);
+        game.Tap("Home/Panels/SettingPanel/RowTesting/BtnRemoveNoteEvent");
+        Assert.Equal((100, 0), (ProgressCounters.GetInt(AchievementType.NOTE_EVENT), ProgressCounters.GetInt(AchievementType.NOTE_EVENT_EARN)));
+        Assert.Empty(game.Player.UnlockedEventSong);
+        game.Player.LoadAllValue();                                 // as the next start reads it
+        Assert.Empty(game.Player.UnlockedEventSong);
+    }
+
+    [Theory]
+    [InlineData("https://songs.example/folder/Night_Drive_2.mp3", 4, "Night_Drive_2.mp3", "Night Drive 2")]
+    [InlineData("https://songs.example/a.mp3.mp3", 0, "a.mp3.mp3", "a")]
+    [InlineData("Plain_Name.mp3", 9, "Plain_Name.mp3", "Plain Name")]
+    public void A_content_entry_becomes_a_video_priced_song_named_after_its_audio_file(string url, int index, string path, string name)
+    {
+        var song = SongSourceSwitch.SongFromEntry(new TovInfoWithContent { urlSong = url, songName = "ignored", singer = "", urlContent = "" }, index);
+        Assert.Equal((index, path, url, name, 3, Currency.ADS), (song.Level, song.Path, song.ContentPath, song.Name, song.Theme, song.PriceType));
+    }
+}
