@@ -74,6 +74,46 @@ public class RunBenchmarks
         game.Dispose();
     }
 
+    /// <summary>
+    /// A chart of 10,000 notes in 60 s (167 a second, a hundred times the busiest shipped song), played in god
+    /// mode from the first tap to the end screen: it must play at least ten times faster than real time with no
+    /// full collection (the log line after each iteration).
+    /// </summary>
+    [Benchmark]
+    public int PlayDenseChart()
+    {
+        var g = dense;
+        int frames = 0;
+        long all = GC.GetTotalAllocatedBytes(true);
+        int full = GC.CollectionCount(2);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!g.Controller.isShowEndGame && frames < 60 * 600) { g.Frame(); frames++; }
+        DenseSeconds = watch.Elapsed.TotalSeconds;
+        Frames = frames;
+        AllBytes = GC.GetTotalAllocatedBytes(true) - all;
+        FullCollections = GC.CollectionCount(2) - full;
+        return g.Controller.totalScore;
+    }
+
+    TestGame dense = null!;
+    static double DenseSeconds;
+
+    [IterationSetup(Target = nameof(PlayDenseChart))]
+    public void StartDense()
+    {
+        dense = TestGame.Start(TestChart.Dense(10_000, 60), () => GSetting.IsGodMode = true);
+        dense.Play();
+    }
+
+    [IterationCleanup(Target = nameof(PlayDenseChart))]
+    public void EndDense()
+    {
+        Console.WriteLine("// Dense chart: " + dense.Chart.NoteCount + " notes, " + dense.Road.listObstasclePos.Count + " objects; " + Frames + " frames ("
+            + (Frames / 60.0).ToString("0.0") + " s of game) in " + DenseSeconds.ToString("0.00") + " s, "
+            + (Frames / 60.0 / DenseSeconds).ToString("0.0") + "x real time; " + AllBytes / Frames + " B a frame; full collections " + FullCollections);
+        dense.Dispose();
+    }
+
     /// <summary>The game scene of the busiest song, from its load to the play button (with the services' start).</summary>
     [Benchmark]
     public void LoadToPlayButton()

@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Starts the real game under a virtual display and checks what a player would see first: the window opens and
-# draws, a second copy on the same data folder refuses to start, bad settings and a missing display end cleanly,
-# and closing the window ends the game with exit code 0. One line per check.
+# draws, a second copy on the same data folder refuses to start, so does a data folder where nothing can be saved,
+# bad settings and a missing display end cleanly, and closing the window ends the game with exit code 0. One line
+# per check.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 source scripts/game-under-test.sh
@@ -39,6 +40,25 @@ wait_exit $! 20
 if [ "$exit_code" = 2 ] && grep -q 'unknown setting "isGodmode"' "$work/bad.err" && [ "$(wc -l <"$work/bad.err")" = 1 ]; then pass "bad settings key: exit 2, \"$(head -1 "$work/bad.err")\""
 else fail "bad settings key: exit $exit_code, $(head -c 300 "$work/bad.err")"; fi
 
+# Settings that are no file: a device that never ends and a pipe that nothing writes to. One line, exit code 2,
+# and neither read.
+mkfifo "$work/settings.fifo"
+for settings in /dev/zero "$work/settings.fifo"; do
+    "$exe" --data-dir "$work/nofile" --settings "$settings" >/dev/null 2>"$work/nofile.err" &
+    wait_exit $! 20
+    if [ "$exit_code" = 2 ] && grep -q "not a settings file" "$work/nofile.err" && [ "$(wc -l <"$work/nofile.err")" = 1 ]; then pass "settings $settings: exit 2, \"$(head -1 "$work/nofile.err")\""
+    else fail "settings $settings: exit $exit_code, $(head -c 300 "$work/nofile.err")"; fi
+done
+
+# A content server the game cannot use: one line naming the setting, exit code 2.
+for server in "ftp://127.0.0.1/" "file:///tmp/" "http://127.0.0.1:8000" "http://127.0.0.1:8000/?v=2/"; do
+    echo "{\"contentServer\": \"$server\"}" >"$work/server.json"
+    "$exe" --data-dir "$work/server" --settings "$work/server.json" >/dev/null 2>"$work/server.err" &
+    wait_exit $! 20
+    if [ "$exit_code" = 2 ] && grep -q 'setting "contentServer" must be' "$work/server.err" && [ "$(wc -l <"$work/server.err")" = 1 ]; then pass "contentServer $server: exit 2"
+    else fail "contentServer $server: exit $exit_code, $(head -c 300 "$work/server.err")"; fi
+done
+
 # A virtual display of a portrait phone's size.
 start_virtual_display 99
 
@@ -49,6 +69,39 @@ wait_exit $! 20
 if [ "$exit_code" = 1 ] && grep -q "Cannot make the data folder" "$work/folder.err" && [ "$(wc -l <"$work/folder.err")" = 1 ] && [ "$(cat "$work/plain-file")" = keep ]; then
     pass "data folder cannot be made: exit 1, \"$(head -1 "$work/folder.err")\""
 else fail "data folder cannot be made: exit $exit_code, $(head -c 300 "$work/folder.err")"; fi
+
+# A data folder where the record can never be saved, because prefs.json is a folder: one clear line naming it, exit
+# code 1, and the folder as it was (the lock and the write check leave nothing behind).
+mkdir -p "$work/dirprefs/prefs.json"
+"$exe" --data-dir "$work/dirprefs" >/dev/null 2>"$work/dirprefs.err" &
+wait_exit $! 20
+if [ "$exit_code" = 1 ] && grep -q 'prefs.json" is a folder' "$work/dirprefs.err" && [ "$(wc -l <"$work/dirprefs.err")" = 1 ] \
+    && [ "$(ls -A "$work/dirprefs")" = prefs.json ] && [ -d "$work/dirprefs/prefs.json" ]; then
+    pass "prefs.json is a folder: exit 1, \"$(head -1 "$work/dirprefs.err")\""
+else fail "prefs.json is a folder: exit $exit_code, $(head -c 300 "$work/dirprefs.err"), folder holds: $(ls -A "$work/dirprefs" | tr '\n' ' ')"; fi
+
+# A data folder where nothing can be written. Its permission bits would prove nothing for root, who may write into a
+# folder marked read-only, so the game checks by writing; and here root gets a read-only file system, mounted in a
+# mount namespace of the game's own that ends with it, while another user gets a folder without write permission.
+mkdir -p "$work/readonly"
+readonly_run=()
+if [ "$(id -u)" != 0 ]; then
+    chmod 555 "$work/readonly"
+    readonly_run=("$exe" --data-dir "$work/readonly")
+elif unshare --mount true 2>/dev/null; then
+    readonly_run=(unshare --mount sh -c 'mount -t tmpfs -o ro,size=64k zembra-readonly "$1" && exec "$2" --data-dir "$1"' sh "$work/readonly" "$exe")
+fi
+if [ ${#readonly_run[@]} = 0 ]; then
+    echo "smoke: info read-only data folder not checked: running as root, and no read-only file system can be mounted here"
+else
+    "${readonly_run[@]}" >/dev/null 2>"$work/readonly.err" &
+    wait_exit $! 20
+    chmod 755 "$work/readonly"
+    if [ "$exit_code" = 1 ] && grep -q "Cannot save the player's progress in the data folder" "$work/readonly.err" \
+        && grep -Eq "read-only file system|permission denied" "$work/readonly.err" && [ "$(wc -l <"$work/readonly.err")" = 1 ]; then
+        pass "read-only data folder: exit 1, \"$(head -1 "$work/readonly.err")\""
+    else fail "read-only data folder: exit $exit_code, $(head -c 300 "$work/readonly.err")"; fi
+fi
 
 # An argument the game does not know: one line with the usage, exit code 2.
 "$exe" --data-folder "$work/x" >/dev/null 2>"$work/arg.err" &

@@ -1,3 +1,6 @@
+using SDL;
+using static SDL.SDL3;
+
 namespace ZembraPulse.Desktop;
 
 /// <summary>The command line: an optional data folder and an optional settings file to lay over the shipped one.</summary>
@@ -27,9 +30,26 @@ sealed record CommandLine(string? DataDirectory, string? SettingsFile)
                 value = args[++i];
             }
             if (value.Length == 0) { error = arg + " needs a value. " + Usage; return false; }
+            if (arg == "--settings" && NotAFile(value) is { } kind) { error = "--settings " + value + " is " + kind + ", not a settings file"; return false; }
             if (arg == "--data-dir") dataDir = value; else settings = value;
         }
         result = new CommandLine(dataDir, settings);
         return true;
+    }
+
+    /// <summary>
+    /// What the path names when it is there and is no regular file (a folder, a device, a pipe); none otherwise.
+    /// A pipe would hold the start until something writes to it, and a device may never end, so neither is opened.
+    /// </summary>
+    static unsafe string? NotAFile(string path)
+    {
+        SDL_PathInfo info;
+        if (!SDL_GetPathInfo(path, &info)) return null;
+        return info.type switch
+        {
+            SDL_PathType.SDL_PATHTYPE_FILE => null,
+            SDL_PathType.SDL_PATHTYPE_DIRECTORY => "a folder",
+            _ => "a device or a pipe",
+        };
     }
 }

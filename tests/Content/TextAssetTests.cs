@@ -34,6 +34,7 @@ public sealed partial class TextAssetTests
         // The bound text's own field: whatever it holds came in through ChangeKey or an assignment, both scanned.
         [("LocalizedText.cs", "key")] = () => [],
         [("NoticeMessage.cs", "id.ToString()")] = () => Enum.GetNames<NoticeMessageId>().Where(n => n != nameof(NoticeMessageId.NONE)),
+        [("PlainScreens.cs", "id.ToString()")] = () => Enum.GetNames<NoticeMessageId>().Where(n => n != nameof(NoticeMessageId.NONE)),
         [("Configuration.cs", "key")] = () => Configuration.Reminders.Select(r => r.TextKey),
         [("SongObject.Event.cs", "key")] = () => [NoteEventProgress.DaysLeft(86_400).Key, NoteEventProgress.DaysLeft(5 * 86_400).Key],
         [("SongObject.Song.cs", "\"REQUIRE_\" + song.Price + \"_STAR\"")] = () => [.. Songs().Where(s => s.PriceType == Currency.STAR).Select(s => $"REQUIRE_{s.Price}_STAR"), "REQUIRE_1_STAR", "REQUIRE_2_STAR", "REQUIRE_3_STAR"],

@@ -44,6 +44,28 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal("x", File.ReadAllText(file));
     }
 
+    [Theory]
+    [InlineData("prefs.json")]
+    [InlineData("prefs.json.bak")]
+    [InlineData("secure-prefs.key")]
+    public void A_folder_where_the_record_can_never_be_saved_is_refused_with_the_cause_and_left_as_it_was(string inTheWay)
+    {
+        string folder = Path.Combine(root, "data");
+        Directory.CreateDirectory(Path.Combine(folder, inTheWay));
+        File.WriteAllText(Path.Combine(folder, "reminders.json"), "[]");
+        var before = Directory.GetFileSystemEntries(folder).Order().ToArray();
+        var e = Assert.Throws<DataFolderException>(() => DataFolder.Acquire(folder));
+        Assert.StartsWith("Cannot save the player's progress in the data folder \"" + folder + "\": \"", e.Message, StringComparison.Ordinal);
+        Assert.Contains(Path.Combine(folder, inTheWay) + "\" is a folder", e.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', e.Message);
+        Assert.Equal(before, Directory.GetFileSystemEntries(folder).Order().ToArray());
+
+        // Once the folder is out of the way the same folder is taken, and the write check leaves nothing behind.
+        Directory.Delete(Path.Combine(folder, inTheWay));
+        using var taken = DataFolder.Acquire(folder);
+        Assert.Equal([Path.Combine(folder, DataFolder.LockFileName), Path.Combine(folder, "reminders.json")], Directory.GetFileSystemEntries(folder).Order());
+    }
+
     [Fact]
     public void The_default_folder_follows_the_system_convention()
     {

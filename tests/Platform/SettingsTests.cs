@@ -34,7 +34,13 @@ public class SettingsTests
     [InlineData("""{"isGodMode": "yes"}""", "\"isGodMode\" must be true or false, not \"yes\"")]
     [InlineData("""{"maxThemeId": 7.5}""", "\"maxThemeId\" must be a whole number")]
     [InlineData("""{"maxThemeId": 99999999999}""", "\"maxThemeId\" must be a whole number")]
-    [InlineData("""{"contentServer": null}""", "\"contentServer\" must be a text")]
+    [InlineData("""{"contentServer": null}""", "\"contentServer\" must be empty or an http or https address")]
+    [InlineData("""{"contentServer": "ftp://127.0.0.1/"}""", "\"contentServer\" must be empty or an http or https address")]
+    [InlineData("""{"contentServer": "file:///srv/content/"}""", "\"contentServer\" must be empty or an http or https address")]
+    [InlineData("""{"contentServer": "http://127.0.0.1:8000"}""", "\"contentServer\" must be empty or an http or https address")]
+    [InlineData("""{"contentServer": "http://127.0.0.1:8000/?v=2/"}""", "\"contentServer\" must be empty or an http or https address")]
+    [InlineData("""{"contentServer": "http://127.0.0.1:8000/#top/"}""", "\"contentServer\" must be empty or an http or https address")]
+    [InlineData("""{"contentServer": " http://127.0.0.1:8000/"}""", "\"contentServer\" must be empty or an http or https address")]
     [InlineData("""{"contentSalt": "7f3"}""", "\"contentSalt\" must be hexadecimal")]
     [InlineData("""{"contentSalt": "zz"}""", "\"contentSalt\" must be hexadecimal")]
     [InlineData("""{"isTest": true, "isTest": false}""", "\"isTest\" is given twice")]
@@ -46,6 +52,28 @@ public class SettingsTests
         Assert.StartsWith("bad.json: ", e.Message, StringComparison.Ordinal);
         Assert.Contains(expected, e.Message, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("http://127.0.0.1:8000/")]
+    [InlineData("https://content.example/zembra/")]
+    public void A_content_server_of_http_or_https_ending_in_a_slash_is_taken(string address) =>
+        Assert.Equal(address, Defaults.Overlay("{\"contentServer\": \"" + address + "\"}", "s.json").GetText("contentServer"));
+
+    [Fact]
+    public void A_file_larger_than_any_settings_file_is_refused_unread_and_a_small_one_may_start_with_a_byte_order_mark()
+    {
+        string path = Path.Combine(Path.GetTempPath(), "zp-settings-" + Guid.NewGuid().ToString("N") + ".json");
+        try
+        {
+            File.WriteAllText(path, "{\"isGodMode\": true}" + new string(' ', BuildSettings.MaxFileBytes));
+            var e = Assert.Throws<SettingsException>(() => Defaults.OverlayFile(path));
+            Assert.Equal(path + ": larger than 64 KB, which no settings file is", e.Message);
+            File.WriteAllText(path, "{\"isGodMode\": true}", new System.Text.UTF8Encoding(true));
+            Assert.True(Defaults.OverlayFile(path).GetSwitch("isGodMode"));
+        }
+        finally { File.Delete(path); }
     }
 
     [Fact]

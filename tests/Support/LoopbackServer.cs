@@ -14,12 +14,16 @@ public sealed class LoopbackServer : IDisposable
 {
     /// <summary>
     /// What a path answers. <paramref name="CutShort"/> declares the whole body and sends half of it;
-    /// <paramref name="Hang"/> never answers; <paramref name="Hold"/> answers once that task has ended.
+    /// <paramref name="Hang"/> never answers; <paramref name="Hold"/> answers once that task has ended;
+    /// <paramref name="Trickle"/> declares the whole body and sends it a byte at a time, one every 50 ms.
     /// </summary>
-    public sealed record Answer(int Status, byte[] Body, bool CutShort = false, bool Hang = false, Task? Hold = null);
+    public sealed record Answer(int Status, byte[] Body, bool CutShort = false, bool Hang = false, Task? Hold = null, bool Trickle = false);
 
     /// <summary>A path that takes the request and never answers, until the server stops.</summary>
     public static Answer Hanging => new(200, [], Hang: true);
+
+    /// <summary>A path whose body of this length comes so slowly that no silence limit ever ends it.</summary>
+    public static Answer Trickling(int length) => new(200, new byte[length], Trickle: true);
 
     readonly TcpListener listener = new(IPAddress.Loopback, 0);
     readonly Func<string, NetworkStream, Task> script;
@@ -102,6 +106,16 @@ public sealed class LoopbackServer : IDisposable
             return;
         }
         if (answer.Hold != null) await answer.Hold.WaitAsync(stop.Token);
+        if (answer.Trickle)
+        {
+            await Respond(s, answer.Status, answer.Body, cutAfter: 0);
+            for (int i = 0; i < answer.Body.Length; i++)
+            {
+                await Task.Delay(50, stop.Token);
+                await s.WriteAsync(answer.Body.AsMemory(i, 1), stop.Token);
+            }
+            return;
+        }
         int? cut = answer.CutShort ? answer.Body.Length / 2 : null;
         await Respond(s, answer.Status, answer.Body, cutAfter: cut, withBody: parts[0] != "HEAD");
     }

@@ -38,6 +38,39 @@ public sealed class TestChart
     }
 
     /// <summary>
+    /// A dense song: <paramref name="notes"/> notes spread evenly over <paramref name="seconds"/>, in turn ball rows
+    /// and gold in the first layer, standing fakes in the second and balls to take in the third, with a colour gate
+    /// every 40th object, and two breaks at a third and two thirds with a second of room on each side.
+    /// </summary>
+    public static TestChart Dense(int notes, float seconds, float from = 1.5f)
+    {
+        var c = new TestChart();
+        float b1 = MathF.Round(seconds / 3), b2 = MathF.Round(seconds * 2 / 3);
+        c.Note(c.Easy, b1, 4).Note(c.Easy, b2, 4);
+        // Each object holds one to three notes; the spacing leaves room for the ones left out around the breaks.
+        float every = (seconds - from - 4) / (notes / 1.28f);
+        int k = 0;
+        for (float t = from; t <= seconds && c.NoteCount < notes; t += every)
+        {
+            if (Math.Abs(t - b1) < 1 || Math.Abs(t - b2) < 1) continue;
+            int lane = k % 3;
+            switch (++k % 40 == 0 ? -1 : k % 4)
+            {
+                case -1: c.Note(c.Easy, t, 0, 1, 2); break;
+                case 0: c.Note(c.Easy, t, lane); break;
+                case 1: c.Note(c.Easy, t, lane, 4); break;
+                case 2: c.Note(c.Normal, t, lane); break;
+                default: c.Note(c.Advance, t, lane); break;
+            }
+        }
+        // In time order, and stably: the notes of a gate or a gold row keep their order.
+        var ordered = c.Easy.OrderBy(n => n.timeAppear).ToList();
+        c.Easy.Clear();
+        c.Easy.AddRange(ordered);
+        return c;
+    }
+
+    /// <summary>
     /// A song of <paramref name="seconds"/> whose first layer holds a ball row every half second (lanes in turn),
     /// breaks at a third and two thirds, and a colour gate every <paramref name="gateEvery"/> rows (0: none); the
     /// first row comes at <paramref name="from"/> seconds.

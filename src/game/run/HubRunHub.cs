@@ -30,9 +30,9 @@ public sealed class HubRunHub : PlainRunHub
 
     public override void OpenShop(Currency currency) => EconomyView.Current.OpenCurrencyShop(ShopType.NONE, currency);
 
-    public override void ShowRewardAds(string purpose)
+    public override bool ShowRewardAds(string purpose)
     {
-        if (!Enum.TryParse<VIDEOREWARD>(purpose, out var kind) || AdsManager.instance is not { } ads) { base.ShowRewardAds(purpose); return; }
+        if (!Enum.TryParse<VIDEOREWARD>(purpose, out var kind) || AdsManager.instance is not { } ads) return base.ShowRewardAds(purpose);
 
         Action? complete = kind switch
         {
@@ -42,7 +42,9 @@ public sealed class HubRunHub : PlainRunHub
             _ => null,
         };
         if (complete != null && (Component?)GameController.Instance is { } owner) RewardCompletions.Set(kind, owner, complete);
+        bool ready = ads.IsRewardedAdReady;
         ads.ShowRewardAds(kind);
+        return ready;
     }
 
     public override void RequestInterstitial() => AdsManager.instance?.RequestInterstitialVideo();

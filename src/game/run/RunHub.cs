@@ -21,8 +21,11 @@ public interface IRunHub
     /// <summary>The currency shop on one currency (lives, diamonds, gold).</summary>
     void OpenShop(Currency currency);
 
-    /// <summary>Asks for a rewarded video; the service calls the purpose's completion when it is granted.</summary>
-    void ShowRewardAds(string purpose);
+    /// <summary>
+    /// Asks for a rewarded video; the service calls the purpose's completion when it is granted. False when no
+    /// video was ready: nothing shows and nothing will be granted.
+    /// </summary>
+    bool ShowRewardAds(string purpose);
 
     void RequestInterstitial();
     void ShowBanner(bool show);
@@ -71,7 +74,11 @@ public class PlainRunHub : IRunHub
     public virtual void LoadLevelDone() => Note("LoadLevelDone");
     public virtual void ShowNoticeMessage(string text) => Screens.Current.ShowNoticeMessage(text);
     public virtual void OpenShop(Currency currency) => Note("Shop " + currency);
-    public virtual void ShowRewardAds(string purpose) => Note("ShowRewardAds : IsRewardedAdReady = false " + purpose);
+    public virtual bool ShowRewardAds(string purpose)
+    {
+        Note("ShowRewardAds : IsRewardedAdReady = false " + purpose);
+        return false;
+    }
     public virtual void RequestInterstitial() => Note("RequestInterstitialVideo");
     public virtual void ShowBanner(bool show) => Note(show ? "Show Banner ad" : "Hide Banner ad");
     public virtual void ShowPopup(string name) => Note("Popup " + name);

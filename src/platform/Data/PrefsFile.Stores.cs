@@ -8,6 +8,10 @@ public sealed partial class PrefsFile
     /// <summary>The framework's sealed store and the key that seals it.</summary>
     public const string SecureFileName = "secure-prefs.dat", KeyFileName = "secure-prefs.key";
 
+    /// <summary>Every file that the two stores write in the data folder: each must be a file or nothing.</summary>
+    public static IReadOnlyList<string> StoreFileNames { get; } =
+        [MainFileName, MainFileName + ".bak", SecureFileName, SecureFileName + ".bak", KeyFileName];
+
     /// <summary>The file of <see cref="Prefs.Current"/> once <see cref="OpenStores"/> ran.</summary>
     public static PrefsFile? Main { get; private set; }
 
@@ -52,5 +56,5 @@ public sealed partial class PrefsFile
 
     /// <summary>A file sealed by <paramref name="cipher"/>; a file that does not open counts as damaged.</summary>
     public static PrefsFile Sealed(Prefs store, string path, PrefsCipher cipher) =>
-        new(store, path, s => cipher.Seal(PrefsJson.Write(s)), b => PrefsJson.Read(cipher.Open(b)));
+        new(store, path, s => cipher.Seal(PrefsJson.Write(s)), b => PrefsJson.Decode(cipher.Open(b)));
 }

@@ -15,7 +15,7 @@ public sealed partial class PrefsFile
     public const double RetrySeconds = 1;
 
     readonly Func<PrefsSnapshot, byte[]> encode;
-    readonly Func<byte[], PrefsSnapshot> decode;
+    readonly Func<byte[], PrefsReading> decode;
     Task? writing;
     long writingChange, written;
     bool rewrite;
@@ -27,9 +27,10 @@ public sealed partial class PrefsFile
     internal Action<string, byte[]> ReplaceFile { get; set; } = static (path, bytes) => SafeFile.Replace(path, bytes);
 
     /// <summary>A plain file in the stored form of <see cref="PrefsJson"/>.</summary>
-    public PrefsFile(Prefs store, string path) : this(store, path, PrefsJson.Write, b => PrefsJson.Read(b)) { }
+    public PrefsFile(Prefs store, string path) : this(store, path, PrefsJson.Write, b => PrefsJson.Decode(b)) { }
 
-    public PrefsFile(Prefs store, string path, Func<PrefsSnapshot, byte[]> encode, Func<byte[], PrefsSnapshot> decode)
+    /// <summary>A file in a form of its own; <paramref name="decode"/> throws <see cref="FormatException"/> for a file that is no record.</summary>
+    public PrefsFile(Prefs store, string path, Func<PrefsSnapshot, byte[]> encode, Func<byte[], PrefsReading> decode)
     {
         Store = store;
         FilePath = path;
@@ -46,6 +47,9 @@ public sealed partial class PrefsFile
 
     /// <summary>Failed writes in a row; 0 once a write succeeds again.</summary>
     public int Failures => failures;
+
+    /// <summary>True while the writes fail because the disk is full (see <see cref="SafeFile.IsDiskFull"/>).</summary>
+    public bool DiskFull { get; private set; }
 
     /// <summary>Writes at the end of every frame that changed the store, and once more when the app quits.</summary>
     public void Attach(Stage stage)
@@ -120,16 +124,20 @@ public sealed partial class PrefsFile
         writing = null;
         if (task.IsCompletedSuccessfully)
         {
-            if (failures > 0) Log.Info("Preferences saved again to " + FilePath);
+            if (failures > 0) Log.Info("Preferences saved again to " + FilePath + " after " + failures.ToString(CultureInfo.InvariantCulture) + " failed tries");
             failures = 0;
+            DiskFull = false;
             written = writingChange;
             rewrite = false;
             return;
         }
         failures++;
         retryAt = Host.Clock.Seconds + RetrySeconds;
-        string reason = task.Exception?.GetBaseException().Message ?? "cancelled";
+        var error = task.Exception?.GetBaseException();
+        DiskFull = error != null && SafeFile.IsDiskFull(error);
+        string reason = error?.Message ?? "cancelled";
+        // Tried again every second: the first failure is an error, then a line a minute says that it goes on.
         if (failures == 1) Log.Error("Could not save preferences to " + FilePath + " (kept the old file, will try again): " + reason);
-        else Log.Warning("Still cannot save preferences (" + failures.ToString(CultureInfo.InvariantCulture) + " tries): " + reason);
+        else if (failures % 60 == 0) Log.Warning("Still cannot save preferences (" + failures.ToString(CultureInfo.InvariantCulture) + " tries): " + reason);
     }
 }

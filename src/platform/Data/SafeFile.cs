@@ -10,9 +10,12 @@ public static class SafeFile
     /// <summary>The ending of temporary files; a file with it that survives a crash is never read.</summary>
     public const string TempSuffix = ".tmp";
 
-    public static void Replace(string path, ReadOnlySpan<byte> content)
+    public static void Replace(string path, ReadOnlySpan<byte> content) => Replace(path, content, OpenTemporary);
+
+    /// <summary>The same with the temporary file opened by <paramref name="open"/>; tests put a full disk here.</summary>
+    internal static void Replace(string path, ReadOnlySpan<byte> content, Func<string, FileStream> open)
     {
-        var stream = Begin(path);
+        var stream = Begin(path, open);
         try
         {
             stream.Write(content);
@@ -30,7 +33,7 @@ public static class SafeFile
     /// <summary>Replaces a file with what <paramref name="write"/> puts into the temporary file.</summary>
     public static void Replace(string path, Action<FileStream> write)
     {
-        var stream = Begin(path);
+        var stream = Begin(path, OpenTemporary);
         try
         {
             write(stream);
@@ -46,7 +49,7 @@ public static class SafeFile
     /// <summary>The same for writers that wait, such as downloads, which never hold the whole file in memory.</summary>
     public static async Task ReplaceAsync(string path, Func<FileStream, Task> write)
     {
-        var stream = Begin(path);
+        var stream = Begin(path, OpenTemporary);
         try
         {
             await write(stream).ConfigureAwait(false);
@@ -67,14 +70,32 @@ public static class SafeFile
         foreach (var f in Directory.EnumerateFiles(dir, Path.GetFileName(path) + ".*" + TempSuffix)) TryDelete(f);
     }
 
+    /// <summary>
+    /// True when the failure says that the disk or the user's quota is full: by the system's error number (ENOSPC or
+    /// EDQUOT; ERROR_DISK_FULL or ERROR_HANDLE_DISK_FULL on Windows) or, from other sources, by its words.
+    /// </summary>
+    public static bool IsDiskFull(Exception e)
+    {
+        if (e is IOException)
+        {
+            int code = OperatingSystem.IsWindows() ? e.HResult & 0xFFFF : e.HResult;
+            if (OperatingSystem.IsWindows() ? code is 0x70 or 0x27 : code == 28 || code == (OperatingSystem.IsMacOS() ? 69 : 122)) return true;
+        }
+        return e.Message.Contains("No space left", StringComparison.OrdinalIgnoreCase) || e.Message.Contains("Disk full", StringComparison.OrdinalIgnoreCase)
+            || e.Message.Contains("quota exceeded", StringComparison.OrdinalIgnoreCase);
+    }
+
     // A temporary name of its own for every write, so that two writers of one file never share one.
-    static FileStream Begin(string path)
+    static FileStream Begin(string path, Func<string, FileStream> open)
     {
         string temp = path + "." + Guid.NewGuid().ToString("N")[..8] + TempSuffix;
         string? dir = Path.GetDirectoryName(Path.GetFullPath(temp));
         if (dir != null) Directory.CreateDirectory(dir);
-        return new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 64 * 1024, FileOptions.Asynchronous);
+        return open(temp);
     }
+
+    static FileStream OpenTemporary(string temp) =>
+        new(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 64 * 1024, FileOptions.Asynchronous);
 
     static void Commit(FileStream stream, string path)
     {
@@ -83,9 +104,13 @@ public static class SafeFile
         File.Move(stream.Name, path, overwrite: true);
     }
 
+    // On a full disk the bytes still in the stream's buffer fail again when it is closed; it is closed all the
+    // same, and the temporary file must go whatever the close said.
     static void Abort(FileStream stream)
     {
-        stream.Dispose();
+        try { stream.Dispose(); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
         TryDelete(stream.Name);
     }
 

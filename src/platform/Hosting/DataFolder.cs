@@ -1,9 +1,10 @@
 namespace ZembraPulse.Platform;
 
 /// <summary>
-/// The player's data folder: where it lives by default on each system, and the lock that keeps a second copy
-/// of the game away from it. The lock is an open lock file that no one else may open; the system lets it go when
-/// the process ends, however it ends, so a crash never leaves the folder locked.
+/// The player's data folder: where it lives by default on each system, the lock that keeps a second copy of the
+/// game away from it, and the check that the player's record can be saved there. The lock is an open lock file
+/// that no one else may open; the system lets it go when the process ends, however it ends, so a crash never
+/// leaves the folder locked.
 /// </summary>
 public static class DataFolder
 {
@@ -41,8 +42,11 @@ public static class DataFolder
     }
 
     /// <summary>
-    /// Makes the folder when it is missing and locks it. Throws <see cref="DataFolderException"/> with a message for
-    /// the player when the folder cannot be made or another copy holds it; in that case nothing in it is changed.
+    /// Makes the folder when it is missing, locks it and makes sure that the player's record can be saved there.
+    /// Throws <see cref="DataFolderException"/> with one line for the player when the folder cannot be made, another
+    /// copy holds it, or nothing can ever be saved in it (a read-only folder or file system, or a folder where a
+    /// store's file should be); in that case nothing in it is changed. A full disk is no reason to refuse: the game
+    /// tells the player and saves once there is room again.
     /// </summary>
     public static DataFolderLock Acquire(string path)
     {
@@ -57,20 +61,77 @@ public static class DataFolder
             throw new DataFolderException("Cannot make the data folder \"" + path + "\": " + (FileInTheWay(path) ?? e.Message));
         }
         string lockPath = Path.Combine(full, LockFileName);
+        bool lockExisted = File.Exists(lockPath);
+        FileStream stream;
         try
         {
             // OpenOrCreate never truncates, so a failed attempt leaves even the lock file as it was.
-            var stream = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            return new DataFolderLock(full, stream);
+            stream = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
-        catch (UnauthorizedAccessException e)
-        {
-            throw new DataFolderException("Cannot use the data folder \"" + full + "\": " + e.Message);
-        }
-        catch (IOException)
+        catch (IOException e) when (IsHeldByAnother(e))
         {
             throw new DataFolderException("Zembra Pulse is already running with the data folder \"" + full + "\". Close it first.");
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw CannotSave(full, Cause(e));
+        }
+        if (CannotSaveIn(full) is { } cause)
+        {
+            stream.Dispose();
+            if (!lockExisted) TryDelete(lockPath);
+            throw CannotSave(full, cause);
+        }
+        return new DataFolderLock(full, stream);
+    }
+
+    /// <summary>The name of the file that the start-up writes, renames and removes to see that saving works.</summary>
+    public const string WriteCheckName = ".write-check";
+
+    static DataFolderException CannotSave(string folder, string cause) =>
+        new("Cannot save the player's progress in the data folder \"" + folder + "\": " + cause + ". Choose another folder with --data-dir.");
+
+    // Why nothing can be saved in the folder, or null when saving works. The check really writes: permission bits
+    // do not tell, since root may write into a folder marked read-only and a read-only file system refuses everyone.
+    static string? CannotSaveIn(string folder)
+    {
+        foreach (var name in PrefsFile.StoreFileNames)
+        {
+            string file = Path.Combine(folder, name);
+            if (Directory.Exists(file)) return "\"" + file + "\" is a folder, where the game keeps a file of that name";
+        }
+        string check = Path.Combine(folder, WriteCheckName);
+        try
+        {
+            SafeFile.Replace(check, "Zembra Pulse can save here"u8);
+            File.Delete(check);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(check);
+            return SafeFile.IsDiskFull(e) ? null : Cause(e);
+        }
+    }
+
+    // Another process holds the lock: EWOULDBLOCK from flock on Linux and macOS, a sharing or lock violation on Windows.
+    static bool IsHeldByAnother(IOException e) =>
+        OperatingSystem.IsWindows() ? (e.HResult & 0xFFFF) is 0x20 or 0x21 : e.HResult == (OperatingSystem.IsMacOS() ? 35 : 11);
+
+    // The cause in plain words where the system's error number tells it (EACCES, EROFS), else the system's message.
+    static string Cause(Exception e) => e switch
+    {
+        UnauthorizedAccessException => "permission denied",
+        IOException when !OperatingSystem.IsWindows() && e.HResult == 30 => "it is on a read-only file system",
+        IOException when OperatingSystem.IsWindows() && (e.HResult & 0xFFFF) == 0x13 => "the disk is write-protected",
+        _ => e.Message,
+    };
+
+    static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
     }
 }
 

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace ZembraPulse.Platform;
@@ -14,16 +15,35 @@ public sealed class BuildSettings
     /// <summary>The settings of the running game; the declared defaults until the host reads its files.</summary>
     public static BuildSettings Current { get; set; } = new();
 
-    /// <summary>Reads a settings file and lays its values over these; returns the result, leaving these as they are.</summary>
+    /// <summary>The most a settings file may hold; one is a few hundred bytes.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
+    /// <summary>
+    /// Reads a settings file and lays its values over these; returns the result, leaving these as they are. At most
+    /// <see cref="MaxFileBytes"/> are read: a longer file, or one that never ends, is refused.
+    /// </summary>
     public BuildSettings OverlayFile(string path)
     {
-        string text;
-        try { text = File.ReadAllText(path); }
+        byte[] bytes;
+        try { bytes = ReadSmall(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new SettingsException(path + ": cannot be read (" + e.Message + ")");
         }
-        return Overlay(text, path);
+        if (bytes.Length > MaxFileBytes)
+            throw new SettingsException(path + ": larger than " + MaxFileBytes / 1024 + " KB, which no settings file is");
+        int bom = bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0;
+        return Overlay(new UTF8Encoding(false).GetString(bytes, bom, bytes.Length - bom), path);
+    }
+
+    // Up to one byte more than the limit, so that a file beyond it is known without reading it to its end.
+    static byte[] ReadSmall(string path)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 4096);
+        var buffer = new byte[MaxFileBytes + 1];
+        int total = 0, n;
+        while (total < buffer.Length && (n = file.Read(buffer, total, buffer.Length - total)) > 0) total += n;
+        return buffer[..total];
     }
 
     /// <summary>Lays the values of a JSON object over these; <paramref name="source"/> names it in errors.</summary>

@@ -28,8 +28,8 @@ static class SettingValue
                 expected = "a whole number";
                 return e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out int i) ? i : null;
             case SettingKind.Text:
-                expected = "a text in quotes";
-                return e.ValueKind == JsonValueKind.String ? e.GetString() : null;
+                expected = d.Expected ?? "a text in quotes";
+                return e.ValueKind == JsonValueKind.String && e.GetString() is { } text && d.Accepts?.Invoke(text) != false ? text : null;
             default:
                 expected = "hexadecimal digits in pairs, in quotes";
                 return e.ValueKind == JsonValueKind.String ? ParseHex(e.GetString()!) : null;

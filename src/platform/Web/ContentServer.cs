@@ -31,18 +31,26 @@ public static class ContentServer
     /// <summary>The address of a content file, for example <c>Url("api/objects?folder=songs")</c>.</summary>
     public static string Url(string relative) => Base + relative.TrimStart('/');
 
+    /// <summary>What the setting accepts, in words.</summary>
+    public const string Expected = "empty or an http or https address ending in \"/\", with no query or fragment";
+
     /// <summary>Sets the content server: empty, or an http or https address ending in "/".</summary>
     public static void Configure(string serverAddress)
     {
         ArgumentNullException.ThrowIfNull(serverAddress);
-        if (serverAddress.Length > 0 && !IsServerAddress(serverAddress))
-            throw new ArgumentException("contentServer must be empty or an http or https address ending in \"/\", not \"" + serverAddress + "\"");
+        if (!IsAcceptable(serverAddress))
+            throw new ArgumentException("contentServer must be " + Expected + ", not \"" + serverAddress + "\"");
         address = serverAddress;
     }
 
-    static bool IsServerAddress(string s) =>
-        s.EndsWith('/') && Uri.TryCreate(s, UriKind.Absolute, out var uri)
-        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.Query.Length == 0;
+    /// <summary>
+    /// Whether an address may be the content server: the empty text, or an http or https address ending in "/"
+    /// with no query or fragment, since every content address is made by appending a file's path to it.
+    /// </summary>
+    public static bool IsAcceptable(string s) =>
+        s.Length == 0 || s.EndsWith('/') && s.Trim() == s && Uri.TryCreate(s, UriKind.Absolute, out var uri)
+        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.Query.Length == 0 && uri.Fragment.Length == 0
+        && !s.Contains('?', StringComparison.Ordinal) && !s.Contains('#', StringComparison.Ordinal);
 
     /// <summary>Whether a request for <paramref name="url"/> is answered in-process.</summary>
     internal static bool IsBuiltIn(string url) => url.StartsWith(BuiltInBase, StringComparison.OrdinalIgnoreCase);

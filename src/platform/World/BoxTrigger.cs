@@ -11,14 +11,18 @@ namespace ZembraPulse.Platform;
 /// </summary>
 public sealed class BoxTrigger : Component
 {
-    internal int id;
+    internal int id, index = -1;
     internal bool fresh = true;
     internal Vector3 lastCentre;
     internal OrientedBox now;
-    internal bool listens;
+    internal Vector3 boundsMin, boundsMax;
+    // The node's transform version that the world box was last taken at; a box that stood still keeps it.
+    internal int seenVersion;
+    internal bool shapeChanged = true;
+    Vector3 size = Vector3.One, center;
 
-    public Vector3 Size { get; set; } = Vector3.One;
-    public Vector3 Center { get; set; }
+    public Vector3 Size { get => size; set { size = value; shapeChanged = true; } }
+    public Vector3 Center { get => center; set { center = value; shapeChanged = true; } }
 
     public string Tag => Node.Tag;
 
@@ -31,7 +35,7 @@ public sealed class BoxTrigger : Component
 
     protected internal override void OnEnable()
     {
-        fresh = true;
+        fresh = shapeChanged = true;
         ContactSystem.Of(Stage).Add(this);
     }
 

@@ -3,14 +3,26 @@ using System.Numerics;
 namespace ZembraPulse.Platform;
 
 /// <summary>
-/// Finds the contacts of the live boxes once in every fixed step, after the components and the movers. Pairs
-/// are found by the boxes' swept bounds, then tested exactly; the new contacts of a step are told in the order
-/// in which they happened on the way. Pairs in which no component on either node listens are skipped.
+/// Finds the contacts of the live boxes once in every fixed step, after the components and the movers. Only a
+/// box on a node where some component listens can start a contact, and listeners are few (a ball, a
+/// collector), so each listening box is tested against every other box by their swept bounds, then exactly:
+/// a step costs the number of boxes times the few listeners, never the boxes' square. The new contacts of a
+/// step are told in the order in which they happened on the way.
 /// </summary>
 public sealed class ContactSystem : IStepSystem
 {
     readonly List<BoxTrigger> boxes = new(128);
-    readonly List<(Vector3 Min, Vector3 Max)> swept = new(128);
+    readonly List<int> listening = new(8);
+
+    // What the pair pass reads of each box, side by side in the order of the boxes, so that testing a listener
+    // against every other box runs through memory in one line instead of visiting each box and its node.
+    struct Bounds
+    {
+        public Vector3 Min, Max;
+        public bool Listens;
+    }
+
+    Bounds[] bounds = new Bounds[128];
     HashSet<long> touching = new(256), next = new(256);
     readonly List<(float Time, BoxTrigger A, BoxTrigger B)> found = new(32);
     readonly List<Component> listeners = new(8);
@@ -31,39 +43,73 @@ public sealed class ContactSystem : IStepSystem
 
     public int BoxCount => boxes.Count;
 
+    // A box knows its place in the list, so that a pooled object switched on and off costs the same at any count.
     internal void Add(BoxTrigger box)
     {
-        if (boxes.Contains(box)) return;
+        if (Holds(box)) return;
         box.id = ++nextId;
+        box.index = boxes.Count;
         boxes.Add(box);
     }
 
-    internal void Remove(BoxTrigger box) => boxes.Remove(box);
+    internal void Remove(BoxTrigger box)
+    {
+        if (!Holds(box)) return;
+        var last = boxes[^1];
+        boxes[box.index] = last;
+        last.index = box.index;
+        boxes.RemoveAt(boxes.Count - 1);
+        box.index = -1;
+    }
+
+    bool Holds(BoxTrigger box) => box.index >= 0 && box.index < boxes.Count && boxes[box.index] == box;
 
     /// <summary>Makes every box on the node or below it sweep nothing in its next step.</summary>
     public void Teleported(Node node)
     {
-        foreach (var b in boxes) if (b.Node.IsChildOf(node)) b.fresh = true;
+        var list = node.Components;
+        for (int i = 0; i < list.Count; i++) if (list[i] is BoxTrigger b) b.fresh = true;
+        for (int i = 0; i < node.ChildCount; i++) Teleported(node.GetChild(i));
     }
 
     public void Step()
     {
-        swept.Clear();
+        listening.Clear();
+        if (bounds.Length < boxes.Count) Array.Resize(ref bounds, Math.Max(boxes.Count, bounds.Length * 2));
         for (int i = 0; i < boxes.Count; i++)
         {
             var b = boxes[i];
-            b.now = b.WorldBox();
+            int version = b.Node.TransformVersion;
+            if (b.shapeChanged || version != b.seenVersion)
+            {
+                b.now = b.WorldBox();
+                (b.boundsMin, b.boundsMax) = b.now.Aabb();
+                b.seenVersion = version;
+                b.shapeChanged = false;
+            }
             if (b.fresh) { b.lastCentre = b.now.Centre; b.fresh = false; }
-            var (min, max) = b.now.Aabb();
             var move = b.lastCentre - b.now.Centre;
-            swept.Add((Vector3.Min(min, min + move), Vector3.Max(max, max + move)));
-            b.listens = Listens(b.Node);
+            ref var e = ref bounds[i];
+            e.Min = Vector3.Min(b.boundsMin, b.boundsMin + move);
+            e.Max = Vector3.Max(b.boundsMax, b.boundsMax + move);
+            e.Listens = Listens(b.Node);
+            if (e.Listens) listening.Add(i);
         }
         found.Clear();
         next.Clear();
-        for (int i = 0; i < boxes.Count; i++)
-            for (int j = i + 1; j < boxes.Count; j++)
-                TestPair(i, j);
+        for (int l = 0; l < listening.Count; l++)
+        {
+            int i = listening[l];
+            var a = bounds[i];
+            for (int j = 0; j < boxes.Count; j++)
+            {
+                ref var b = ref bounds[j];
+                // A pair of two listeners is tested once, from the listener first in the list.
+                if (j == i || (b.Listens && j < i)) continue;
+                if (a.Min.X > b.Max.X || b.Min.X > a.Max.X || a.Min.Y > b.Max.Y || b.Min.Y > a.Max.Y || a.Min.Z > b.Max.Z || b.Min.Z > a.Max.Z) continue;
+                TestPair(boxes[i], boxes[j]);
+            }
+        }
         found.Sort(static (x, y) => x.Time != y.Time ? x.Time.CompareTo(y.Time) : x.A.id != y.A.id ? x.A.id.CompareTo(y.A.id) : x.B.id.CompareTo(y.B.id));
         (touching, next) = (next, touching);
         // Boxes may be switched off or moved by the handlers; what the step found still stands.
@@ -77,17 +123,15 @@ public sealed class ContactSystem : IStepSystem
         }
     }
 
-    void TestPair(int i, int j)
+    // Two boxes whose swept bounds meet: the exact test of their paths.
+    void TestPair(BoxTrigger a, BoxTrigger b)
     {
-        var a = boxes[i];
-        var b = boxes[j];
-        if ((!a.listens && !b.listens) || a.Node == b.Node) return;
-        var (amin, amax) = swept[i];
-        var (bmin, bmax) = swept[j];
-        if (amin.X > bmax.X || bmin.X > amax.X || amin.Y > bmax.Y || bmin.Y > amax.Y || amin.Z > bmax.Z || bmin.Z > amax.Z) return;
+        if (a.Node == b.Node) return;
+        // The older box first, so that a pair reads the same whichever of them listens.
+        if (b.id < a.id) (a, b) = (b, a);
         var t = BoxSweep.FirstContact(a.now, a.lastCentre, b.now, b.lastCentre);
         if (t == null) return;
-        long key = a.id < b.id ? ((long)a.id << 32) | (uint)b.id : ((long)b.id << 32) | (uint)a.id;
+        long key = ((long)a.id << 32) | (uint)b.id;
         next.Add(key);
         if (!touching.Contains(key)) found.Add((t.Value, a, b));
     }

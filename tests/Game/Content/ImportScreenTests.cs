@@ -49,7 +49,7 @@ public sealed class ImportScreenTests : IDisposable
         AllTextsFit(browser.Node, "browser");
 
         var file = browser.allFileObjectItems.Single(i => i.Type == FileObjectType.File);
-        browser.Select(file);
+        game.Tap(browser.Node.Find("Window/1.Scroll/Viewport/Content")!.Children.First(r => r.Require<FileObject>().itemInfor == file));
         game.RunFor(0.6);
         var import = Assert.Single(game.Popups).Require<ImportMusic>();
         AllTextsFit(import.Node, "import");

@@ -75,7 +75,10 @@ public sealed class ImportTests : IDisposable
     {
         var selector = ImportScreens.Browser(g.Stage);
         selector.Init();
-        selector.Select(new FileObjectItem(Path.GetFileName(path), path, FileObjectType.File));
+        var item = new FileObjectItem(Path.GetFileName(path), path, FileObjectType.File);
+        var row = UISupport.CreateFileObjectItem(item, selector.Node.Find("Window/1.Scroll/Viewport/Content")!, "picked");
+        row.Init(item);
+        row.BtnSelect_Click();
         Assert.Equal(["ImportMusic"], g.Screens.Popups);
         return ImportMusic.instance!;
     }
@@ -93,6 +96,34 @@ public sealed class ImportTests : IDisposable
         g.Test.Frame();
         Assert.Equal(Path.Combine(storage, "music"), g.Player.CurrentFolderPath);
         Assert.Equal(["...", "a.mp3"], content.Children.Select(r => r.Find("1.lb")!.Require<Label>().Text));
+        content.Children[0].Require<Button>().Clicked[0]();                  // "..." back to the one root
+        g.Test.Frame();
+        Assert.Equal(storage, g.Player.CurrentFolderPath);
+        Assert.Equal(["music", "other"], content.Children.Select(r => r.Find("1.lb")!.Require<Label>().Text));
+    }
+
+    [Fact]
+    public void The_way_up_is_stored_with_its_slash_and_from_the_top_of_the_file_system_forgets_the_folder()
+    {
+        Make("music/deep/a.mp3");
+        g.Player.SetCurrentFolderPath(Path.Combine(storage, "music", "deep"));
+        var selector = ImportScreens.Browser(g.Stage);
+        selector.Init();
+        var content = selector.Node.Find("Window/1.Scroll/Viewport/Content")!;
+        string[] Labels() => [.. content.Children.Select(r => r.Find("1.lb")!.Require<Label>().Text)];
+        Assert.Equal(["...", "a.mp3"], Labels());
+        content.Children[0].Require<FileObject>().BtnSelect_Click();
+        g.Test.Frame();
+        Assert.Equal(Path.Combine(storage, "music") + "/", g.Player.CurrentFolderPath);
+        Assert.Equal(["...", "deep"], Labels());
+
+        var top = new FileObjectItem("...", "", FileObjectType.Folder);
+        var row = UISupport.CreateFileObjectItem(top, content, "top");
+        row.Init(top);
+        row.BtnSelect_Click();
+        g.Test.Frame();
+        Assert.Equal("", g.Player.CurrentFolderPath);
+        Assert.Equal(["...", "deep", "..."], Labels());                     // the list is left as it was
     }
 
     void Finish() { for (int i = 0; i < 300 && g.Screens.Notices.Count == 0; i++) { Thread.Sleep(1); g.Test.Frame(); } }

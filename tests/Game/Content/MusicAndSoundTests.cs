@@ -127,6 +127,21 @@ public sealed class MusicAndSoundTests : IDisposable
     }
 
     [Fact]
+    public void Start_up_loading_stops_at_the_first_effect_whose_file_cannot_be_opened()
+    {
+        Directory.CreateDirectory(Path.Combine(g.Resources, "sounds"));
+        var order = SoundManager.instance!.soundDict.Values.ToList();   // loading, die-explosion, Bonus_Win, ...
+        foreach (var name in order.Where(n => n != "Bonus_Win")) File.WriteAllBytes(SilentEffects.FileOf(name), FakeAudio.Mp3(0.5));
+        Node.Destroy(SoundManager.instance.Node);
+        g.Test.Frame();
+        SoundManager.ResetForNewProcess();
+        AudioPlayer.ResetForNewProcess();
+        g.Stage.Spawn(new Node("Sounds")).AddComponent<SoundManager>();
+        g.Test.Frame();
+        Assert.Equal(order.Select(n => order.IndexOf(n) < 2), order.Select(AudioPlayer.IsLoaded));
+    }
+
+    [Fact]
     public void The_mixer_stream_loads_and_plays_a_decoded_file()
     {
         var output = new ManualAudioOutput();

@@ -52,8 +52,16 @@ public sealed class SongLoadingTests : IDisposable
         { "breaks too close", Encipher(Notes(480, (76, 960, 1000), (76, 1100, 1200), (84, 2000, 2100))) },
         { "only other layers", Encipher(Notes(480, (84, 0, 10), (88, 100, 110))) },
         { "breaks alone", Encipher(Notes(480, (76, 960, 1000), (76, 4800, 4850))) },
+        // Rows that make nothing (pitch class 5), or objects only where the runner flies from piece to piece.
+        { "nothing but other classes", Encipher(Notes(480, (77, 0, 96), (76, 960, 1000), (77, 2400, 2500), (76, 4800, 4850), (77, 9600, 9700))) },
+        { "objects only in the gaps", Encipher(Notes(480, (76, 960, 1000), (72, 1200, 1300), (76, 4800, 4850), (73, 4900, 4950), (77, 9600, 9700))) },
+        { "too large a file", Encipher(Notes(480, Dense(70_000))) },
         { "no note file", null },
     });
+
+    /// <summary>A playable chart of that many ball notes, a twentieth of a second apart, with two breaks.</summary>
+    static (int, int, int)[] Dense(int notes) =>
+        [(76, 96_000, 96_010), (76, 192_000, 192_010), .. Enumerable.Range(0, notes).Select(k => (72 + k % 3, 2000 + k * 48, 2000 + k * 48 + 24))];
 
     static T WithShippedKey<T>(Func<T> make) { GameFixture.UseShippedSettings(); return make(); }
 
@@ -98,7 +106,8 @@ public sealed class SongLoadingTests : IDisposable
     [Fact]
     public void Chart_times_must_be_finite_and_sane()
     {
-        List<NoteData> N(params float[] t) => [.. t.Select(x => new NoteData { timeAppear = x, stringIndex = 4 })];
+        // Two break notes, then ball notes.
+        List<NoteData> N(params float[] t) => [.. t.Select((x, i) => new NoteData { timeAppear = x, stringIndex = i < 2 ? 4 : 0 })];
         Assert.Null(ChartCheck.Problem(N(2, 6, 9), [], []));
         Assert.NotNull(ChartCheck.Problem(N(2, float.NaN, 9), [], []));
         Assert.NotNull(ChartCheck.Problem(N(2, 6, 1e7f), [], []));

@@ -135,6 +135,28 @@ public sealed class SongDownloadTests : IDisposable
     }
 
     [Fact]
+    public void A_song_trickled_a_byte_at_a_time_ends_in_the_download_notice_at_the_time_limit()
+    {
+        // Every byte comes well within the silence limit, so the request would never end of itself.
+        ContentFetcher.Current = new ContentFetcher { SilenceLimit = TimeSpan.FromSeconds(10) };
+        server.Set("zembraPulse/songs/song.mp3", LoopbackServer.Trickling(Audio.Length));
+        server.Set("zembraPulse/songs/song.bin", Notes);
+        FileDownloader.Instance!.PrepareData();
+        double waited = 0;
+        while (g.Screens.Notices.Count == 0 && waited < FileDownloader.downloadLimit + 60)
+        {
+            g.Test.Frame(0.25);
+            waited += 0.25;
+            Thread.Sleep(1);
+        }
+        Assert.Equal([LocalizationManager.GetString("DOWNLOAD_ERROR")], g.Screens.Notices);
+        Assert.InRange(waited, FileDownloader.downloadLimit, FileDownloader.downloadLimit + 1);
+        Assert.Equal(0, g.Screens.ResourceDoneCount);
+        Assert.Equal(1, server.Hits("zembraPulse/songs/song.mp3"));
+        Assert.False(File.Exists(Local("song.mp3")));
+    }
+
+    [Fact]
     public void A_file_that_cannot_be_written_shows_the_disk_notice_and_no_retry()
     {
         Serve("song", Audio, Notes);

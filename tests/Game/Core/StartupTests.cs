@@ -127,6 +127,43 @@ public class LoadingScreenTests
     }
 
     [Fact]
+    public void A_full_disk_at_start_is_shown_over_the_loading_screen_in_the_players_language_and_the_start_goes_on()
+    {
+        using var g = new GameFixture();
+        Prefs.Current.SetString("OKIE", "0");
+        Prefs.Current.SetInt("Language", (int)Language.Spanish);
+        Prefs.Current.SetInt("PlayerDataVersion", PlayerData.PlayerDataVersion);
+        InitController.MakeFolder = path => throw new IOException("No space left on device : '" + path + "'", 28);
+        BuildSwitches.Current = new BuildSwitches();
+        StartupServices.RegisterInitScene();
+        UiPopups.Register();
+        Stage.RegisterScene(Scenes.Home, s => s.AddRoot(new Node("Home")));
+        // As the game starts: the first scene, then the hub, which the loading screen covers.
+        g.Stage.LoadScene(Scenes.Init);
+        var hub = UISupport.Ensure();
+        var screens = Assert.IsType<HubScreens>(ZembraPulse.Game.Screens.Current);
+        g.Test.RunFor(0.5);
+
+        const string spanish = "No hay suficiente espacio de almacenamiento. Libera espacio e inténtalo de nuevo.";
+        Assert.Equal([spanish], screens.Notices);
+        Assert.Empty(hub.popupParent.GetAllInChildren<NoticeMessage>());
+        var layer = g.Stage.FindNode(StartupNotices.LayerName)!;
+        Assert.True(layer.Require<Canvas>().SortOrder > LoadingScreen.SortOrder);
+        var notice = Assert.Single(layer.GetAllInChildren<NoticeMessage>());
+        Assert.Equal(spanish, notice.lbMessage.Text);
+        // It can be read and pressed over the loading screen, and closing it does not end the loading.
+        g.Test.Tap(notice.Node.Child("Window/BtnOk"));
+        g.Test.RunFor(0.5);
+        Assert.Null(g.Stage.FindNode(StartupNotices.LayerName));
+        Assert.Equal(Scenes.Init, g.Stage.ActiveScene?.Name);
+
+        g.Test.RunFor(15);
+        Assert.Equal(Scenes.Home, g.Stage.ActiveScene?.Name);
+        Assert.Equal(Language.Spanish, g.Player.Language);
+        Assert.Single(screens.Notices);
+    }
+
+    [Fact]
     public void The_loading_picture_is_drawn_at_the_size_it_shows_at()
     {
         using var g = new GameFixture();

@@ -93,7 +93,7 @@ public class AchievementWindowTests
         canvas.Add(AchievementUI.Layout());
         var window = AchievementUI.Instance!;
         window.Init();
-        g.Frame();
+        g.RunFor(0.3);                                          // the window has slid in
         string row(int i, string part) => "AchievementUI/Window/List/Viewport/Content/Row" + i + "/" + part;
         Assert.Equal("12/10", g.Test.Node(row(0, "LbLockStatus")).Get<Label>()!.Text);
         Assert.True(g.Test.Node(row(0, "BtnClaim")).ActiveSelf);
@@ -154,7 +154,7 @@ public class AchievementWindowTests
             Assert.True(g.Test.Node("AchievementUI/Window/List/Viewport/Content/Row0/BtnClaim").ActiveSelf);
             g.RunFor(3);
             g.Test.Tap("AchievementUI/Window/0.BtnClose");
-            g.RunFor(0.1);
+            g.RunFor(0.3);                                      // slid out, then gone
             Assert.Null(AchievementUI.Instance);
         }
         finally { RewardWindows.Unregister(); }

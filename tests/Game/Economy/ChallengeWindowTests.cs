@@ -14,7 +14,7 @@ public class ChallengeWindowTests
         if (score > 0) SongChallenge.CheckChallenge(score, isResult: true);
         var ui = ChallengeUI.Create(g.Canvas(), inGame);
         ui.Init();
-        g.Frame();
+        g.RunFor(0.3);                                      // the window has slid in
         return (g, ui);
     }
 
@@ -83,7 +83,7 @@ public class ChallengeWindowTests
         ChallengeUI.PlaySong = played.Add;
         var ui = ChallengeUI.Create(g.Canvas(), inGame: false);
         ui.Init();
-        g.Frame();
+        g.RunFor(0.3);
         Assert.True(Shown(g, "BtnStartNow/Ads"));
         g.Test.Tap("ChallengeUI/Window/BtnStartNow");
         Assert.Empty(played);

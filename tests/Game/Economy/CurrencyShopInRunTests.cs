@@ -29,7 +29,7 @@ public class CurrencyShopInRunTests
         g.RunFor(0.5);
         shop.BtnCloseSub_Click();
         Assert.False(offer.isShowNotice);
-        g.RunFor(PremiumShop.moveTime + 1.2);
+        g.RunFor(shop.moveTime + 1.2);
         Assert.True(offer.window.ActiveSelf);
         Assert.True(offer.countTime < count);
         Assert.Equal(0, g.Player.Diamond);

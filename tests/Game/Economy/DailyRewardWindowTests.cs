@@ -12,7 +12,7 @@ public class DailyRewardWindowTests
         var window = DailyReward.Create(g.Canvas());
         int gold = g.Player.Gold;
         window.Init();
-        g.Frame();
+        g.RunFor(0.3);                                              // the window has slid in
         Assert.Equal("+5", g.Test.Node("DailyReward/Window/Days/Day0/value").Get<ZembraPulse.Platform.Label>()!.Text);
         g.Test.Tap("DailyReward/Window/BtnClaim");
         Assert.Equal(gold + 5, g.Player.Gold);
@@ -32,7 +32,7 @@ public class DailyRewardWindowTests
         var window = DailyReward.Create(g.Canvas());
         int gold = g.Player.Gold;
         window.Init();
-        g.Frame();
+        g.RunFor(0.3);                                              // the window has slid in
         g.Test.Tap("DailyReward/Window/BtnDoubleReward");
         g.Test.Tap("DailyReward/Window/BtnDoubleReward");           // tapped twice before the video ends
         g.Video.CompleteAll();
@@ -58,7 +58,7 @@ public class EconomyPopupTests
         g.RunFor(0.5);
         g.Test.Tap("DailyReward/Window/BtnClaim");
         Assert.Equal(gold + 5, g.Player.Gold);
-        g.RunFor(1.2);
+        g.RunFor(1.5);                                              // a second, then the slide out
         Assert.Null(g.Test.Stage.FindNode("DailyReward"));
         hub.ShowPopup(EconomyPopups.DailyRewardName);              // nothing waits: the guard keeps it shut
         g.RunFor(0.5);
@@ -82,7 +82,7 @@ public class EconomyPopupTests
         g.RunFor(0.7);
         Assert.Equal(System.Numerics.Vector3.Zero, g.Test.Node("ReceiveCurrency/Window").LocalPosition);
         g.Test.Tap("ReceiveCurrency/Window/BtnClaim");
-        g.RunFor(1);
+        g.RunFor(1.2);                                              // the icons, then both slide out
         Assert.Null(g.Test.Stage.FindNode("ReceiveCurrency"));
         Assert.Null(g.Test.Stage.FindNode("DailyReward"));
     }

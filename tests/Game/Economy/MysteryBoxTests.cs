@@ -49,7 +49,7 @@ public class MysteryBoxTests
         for (int seed = 0; seed < 50; seed++)
         {
             var box = new MysteryBox(3);
-            box.Roll(new Random(seed));
+            box.CalculateReward(new Random(seed));
             var gold = box.First.Kind == Currency.GOLD ? box.First : box.Second;
             Assert.Equal(0, gold.Amount % 3);
             Assert.InRange(gold.Amount, 150, 297);
@@ -58,7 +58,7 @@ public class MysteryBoxTests
         RemoteCfg.Instance.RemoteDict[RemoteKey.MisteryRateLive] = 0;
         RemoteCfg.Instance.RemoteDict[RemoteKey.MisteryRateDiamond] = 100;
         var diamonds = new MysteryBox(2);
-        diamonds.Roll(new Random(1));
+        diamonds.CalculateReward(new Random(1));
         Assert.Equal(new Payout(Currency.DIAMOND, 0), diamonds.First);
     }
 
@@ -70,9 +70,9 @@ public class MysteryBoxTests
         var box = new MysteryBox(2);
         Assert.Null(box.Double());                                  // not opened yet
         Assert.False(box.Open());                                   // not rolled yet
-        box.Roll(new Random(5));
+        box.CalculateReward(new Random(5));
         var (first, second) = (box.First, box.Second);
-        box.Roll(new Random(6));                                    // a second roll keeps the first
+        box.CalculateReward(new Random(6));                                    // a second roll keeps the first
         Assert.Equal((first, second), (box.First, box.Second));
         Assert.True(box.Open());
         Assert.False(box.Open());
@@ -92,7 +92,7 @@ public class MysteryBoxTests
         using var g = new EconomyFixture(beforeLoad: () => Prefs.Current.SetInt("rc_MisteryRateNote", 100));
         GSetting.isEventNote = true;
         var box = new MysteryBox(2);
-        box.Roll(new Random(2));
+        box.CalculateReward(new Random(2));
         Assert.Equal(Currency.NOTE, box.First.Kind);
         box.Open();
         Assert.Equal(box.First.Amount, AchievementData.GetInt(AchievementType.NOTE_EVENT));

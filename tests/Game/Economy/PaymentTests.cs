@@ -42,8 +42,8 @@ public class PaymentTests
         Assert.True(ShopPurchase.BuyWithBalance(lives, icons: 2, flyFrom: "row"));
         Assert.Equal((750, before + 12), (g.Player.Gold, g.Player.Live));
         Assert.Contains("Fly LIVE 2 row", g.View.Calls);
-        ShopGrant.Pay(g.Row(2));                               // ball 2
-        ShopGrant.Pay(g.Row(2));                               // again: counted, list unchanged
+        UISupport.Pay(g.Row(2));                               // ball 2
+        UISupport.Pay(g.Row(2));                               // again: counted, list unchanged
         Assert.Equal(1, g.Player.UnlockedBall.Count(b => b == 2));
         Assert.Equal(2, AchievementData.GetInt(AchievementType.BUY_BALL));
         g.Restart();
@@ -74,9 +74,9 @@ public class PaymentTests
     public void Infinite_lives_bought_again_later_end_a_day_after_the_new_purchase()
     {
         using var g = new EconomyFixture();
-        ShopGrant.Pay(g.Row(17));
+        UISupport.Pay(g.Row(17));
         g.Test.Calendar.Now = g.Test.Calendar.Now.AddHours(25);
-        ShopGrant.Pay(g.Row(17));
+        UISupport.Pay(g.Row(17));
         Assert.Equal(TimeStamp.FromDate(g.Test.Calendar.Now.AddDays(1)), g.Player.GetInfinite24hLive(), 3);
     }
 
@@ -104,7 +104,7 @@ public class PaymentTests
     {
         using var g = new EconomyFixture();
         int gold = g.Player.Gold;
-        ShopGrant.Pay(Row(kind, 5, Currency.NONE, 0));
+        UISupport.Pay(Row(kind, 5, Currency.NONE, 0));
         Assert.Equal(gold, g.Player.Gold);
         Assert.DoesNotContain(g.View.Calls, c => c.StartsWith("Fly", StringComparison.Ordinal));
     }

@@ -46,7 +46,7 @@ public class RewardPopupTests
         popup.BtnClaim_Click();
         Assert.Single(g.View.Calls, c => c.StartsWith("Fly ", StringComparison.Ordinal));
         Assert.StartsWith("Fly GOLD 3 ", g.View.Calls.Single(c => c.StartsWith("Fly ", StringComparison.Ordinal)), StringComparison.Ordinal);
-        g.RunFor(0.8);
+        g.RunFor(1.2);                                              // the icons, then the slide out
         Assert.True(popup.Node.IsDestroyed);
     }
 
@@ -80,6 +80,7 @@ public class RewardPopupTests
         Assert.Equal(picture, g.Test.Node("ReceiveSpecial/Window/Effect/EarnType").Require<Image>().Sprite!.Name);
         Assert.Equal(LocalizationManager.GetString("SELECT"), g.Test.Node("ReceiveSpecial/Window/BtnSelect/Label").Require<Label>().Text);
         g.Test.Tap("ReceiveSpecial/Window/BtnSelect");
+        g.RunFor(0.4);                                              // slid out
         Assert.True(popup.Node.IsDestroyed);
         g.Restart();
         Assert.Equal(id, kind == Currency.BALL ? g.Player.CurrBall : g.Player.CurrRoad);

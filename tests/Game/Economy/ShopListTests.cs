@@ -70,8 +70,8 @@ public class ShopListTests
     public void Selecting_a_received_ball_or_road_survives_a_restart()
     {
         using var g = new EconomyFixture();
-        ShopGrant.Pay(g.Row(2));                                   // ball 2
-        ShopGrant.Pay(g.Row(8));                                   // road 2
+        UISupport.Pay(g.Row(2));                                   // ball 2
+        UISupport.Pay(g.Row(8));                                   // road 2
         Assert.True(ReceivedSkin.Select(Currency.BALL, 2));
         Assert.True(ReceivedSkin.Select(Currency.ROAD, 2));
         Assert.False(ReceivedSkin.Select(Currency.GOLD, 2));

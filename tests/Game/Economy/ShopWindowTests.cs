@@ -109,7 +109,7 @@ public class ShopWindowTests
         Assert.Contains(2, g.Player.UnlockedBall);
         Assert.Equal(1, AchievementData.GetInt(AchievementType.BUY_BALL));
         Assert.True(Shown(g, "BallShop/BtnSelect") && !Shown(g, "BallShop/BtnUnlock"));
-        shop.BtnUnlock_Click(Currency.BALL);                       // owned already: nothing more
+        shop.BtnBallUnlock_Click();                                // owned already: nothing more
         Assert.Equal((50, 1), (g.Player.Gold, AchievementData.GetInt(AchievementType.BUY_BALL)));
         g.Test.Tap("ShopPanel/Fit/BallShop/BtnSelect");
         Assert.True(Shown(g, "BallShop/Selected"));

@@ -76,6 +76,19 @@ public class RoadPlanTests
         Assert.False(r.IsFourLane(50));
     }
 
+    [Theory]
+    [InlineData(1.5f, 3.5f, 2f, 3f)]    // between points: the start moves up to one, the end down to one
+    [InlineData(2f, 4f, 2f, 3f)]        // on points: the start stays, the end moves to the point before
+    [InlineData(0.5f, 2.5f, 0.5f, 2f)]  // before the first point the start stays
+    [InlineData(4.5f, 9f, 5f, 9f)]      // past the last point the end stays
+    public void A_vibration_span_covers_the_points_from_its_start_to_before_its_end(float open, float close, float start, float end)
+    {
+        var easy = Rows((1, 0), (2, 1), (3, 2), (4, 0), (5, 1));
+        var normal = NoteRow.Build(Notes((open, 0), (open, 1), (close, 0), (close, 2)));
+        var span = Assert.Single(RoadObstacles.Build(easy, normal, [], [], new bool[3], false, 10).Vibrates);
+        Assert.Equal((start, end), (span.startTime, span.endTime));
+    }
+
     [Fact]
     public void A_mystery_box_lies_only_inside_a_piece_that_carries_one()
     {

@@ -123,10 +123,13 @@ public class RunFlowTests
         Assert.Equal(0, g.Player.Live);
     }
 
-    [Fact]
-    public void The_next_song_from_the_end_screen_is_read_from_its_files_in_the_new_run()
+    [Theory]
+    [InlineData("second.mp3")]
+    [InlineData("Second.MP3")]   // the files are named as the downloader names them, whatever the case of the ending
+    public void The_next_song_from_the_end_screen_is_read_from_its_files_in_the_new_run(string path)
     {
         using var g = TestGame.Start();
+        GSetting.ListSong[1].Path = path;
         g.Player.SetIntValue("PlayerGold", 500);
         g.Win();
         var before = g.Controller;
@@ -135,6 +138,7 @@ public class RunFlowTests
         foreach (var song in GSetting.ListSong) MidiBytes.PutSong(song.Path);
         g.Tap("BtnUnlock");
         g.RunUntil(() => GameController.Instance is { } next && next != before && next.road is { IsBuilt: true } && next.btnPlay.ActiveSelf, 10);
+        Assert.Equal(path, GSetting.SelectedPath);
         g.Play();
     }
 

@@ -39,7 +39,7 @@ public class EventShapeTests
         {
             using var g = new EconomyFixture();
             DailyReward.Create(g.Canvas()).Init();
-            g.Frame();
+            g.RunFor(0.3);
             g.Test.Tap("DailyReward/Window/BtnClaim");
             return ["currency_income " + Here + " type=gold source=daily_reward value=5"];
         },
@@ -120,7 +120,7 @@ public class EventShapeTests
         if (unlocked) g.Player.UnlockLevel(path);
         ChallengeUI.PlaySong = _ => { };
         ChallengeUI.Create(g.Canvas(), inGame: false).Init();
-        g.Frame();
+        g.RunFor(0.3);                                      // the window has slid in
         return g;
     }
 

@@ -32,14 +32,14 @@ public class LeaderboardTests
         var header = new List<bool>();
         LeaderboardUI.HeaderBar = header.Add;
         ui.Init("Total");
-        f.Test.Frame();
+        f.Test.RunFor(0.3);                                 // the window has slid in
         Assert.True(ui.IsShowing);
         Assert.Empty(ui.allItems);
         Assert.False(ui.objLoading.ActiveSelf);
         Assert.Equal("Score: 0", ui.lbMyScore.Text);
         Assert.Equal([false], header);
 
-        f.Test.Tap("Home/LeaderboardUI/Panel/0.BtnClose");
+        f.Test.Tap("Home/LeaderboardUI/Window/Panel/0.BtnClose");
         Assert.False(ui.IsShowing);
         Assert.Null(ui.globalList);
         Assert.Equal([false, true], header);
@@ -74,7 +74,7 @@ public class LeaderboardTests
         social.friendList = [Entry("Ann", 900), Entry("Bo", 100), Entry("Cy", 300), Entry("Di", 50)];
         var ui = Window(f);
         ui.Init("Total");
-        f.Test.Frame();
+        f.Test.RunFor(0.3);                                 // the window has slid in
 
         Assert.Equal(["Ann", "Me", "Cy", "Bo", "Di"], ui.allItems.Select(r => r.lbName.Text));
         Assert.Equal(["medal_gold", "medal_silver", "medal_bronze", null, null], ui.allItems.Select(r => r.MedalName));
@@ -85,10 +85,10 @@ public class LeaderboardTests
         Assert.Equal([(h - 200) / 2, (h - 200) / 2 - 220, (h - 200) / 2 - 440], ui.allItems.Take(3).Select(r => r.Node.LocalPosition.Y));
 
         // The global tab has no service behind it: its list stays empty and waits.
-        f.Test.Tap("Home/LeaderboardUI/Panel/BtnGlobal");
+        f.Test.Tap("Home/LeaderboardUI/Window/Panel/BtnGlobal");
         Assert.Empty(ui.allItems);
         Assert.True(ui.objLoading.ActiveSelf);
-        f.Test.Tap("Home/LeaderboardUI/Panel/BtnFriend");
+        f.Test.Tap("Home/LeaderboardUI/Window/Panel/BtnFriend");
         Assert.Equal(5, ui.allItems.Count);
     }
 

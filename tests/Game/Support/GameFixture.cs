@@ -15,13 +15,14 @@ public sealed class GameFixture : IDisposable
         + "1,second.mp3,Second,100,GOLD,50,50,50,3,NORMAL,100,2,1,10,20,30,80,120,20,0,,,\n"
         + "2,third.mp3,Third,1,ADS,50,50,50,3,HARD,90,3,1,10,20,30,100,160,20,1,HOT,,\n";
 
-    public GameFixture(bool errorsFail = true)
+    /// <summary>A fresh start; on <paramref name="dataDirectory"/>, a start on a folder that the test prepared.</summary>
+    public GameFixture(bool errorsFail = true, string? dataDirectory = null)
     {
         ResetProcessState();
         Screens = new PlainScreens();
         ZembraPulse.Game.Screens.Current = Screens;
         UseShippedSettings();
-        Test = new TestStage(errorsFail);
+        Test = dataDirectory == null ? new TestStage(errorsFail) : TestStage.OnFolder(dataDirectory, errorsFail);
         Resources = Path.Combine(Test.DataDirectory, "..", "zp-res-" + Guid.NewGuid().ToString("N"));
         CopyTexts(Resources);
         // The interface pictures, copied so that a test never writes into the shipped ones: screens look up their sprites there.

@@ -17,9 +17,8 @@ public static class MidiBytes
     /// <summary>A song's pair of files in the songs folder: a few seconds of audio and <see cref="GoodChart"/> enciphered.</summary>
     public static void PutSong(string songPath)
     {
-        string name = Path.Combine(SongPaths.Folder, Path.GetFileNameWithoutExtension(songPath));
-        System.IO.File.WriteAllBytes(name + ".mp3", FakeAudio.Mp3(12));
-        System.IO.File.WriteAllBytes(name + ".bin", Encipher(Notes(480, GoodChart)));
+        System.IO.File.WriteAllBytes(SongPaths.Local(songPath, FileDownloader.mp3Ext)!, FakeAudio.Mp3(12));
+        System.IO.File.WriteAllBytes(SongPaths.Local(songPath, FileDownloader.binExt)!, Encipher(Notes(480, GoodChart)));
     }
 
     public static byte[] File(int ticksPerQuarter, params byte[][] tracks)

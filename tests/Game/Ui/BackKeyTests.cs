@@ -1,4 +1,5 @@
 using ZembraPulse.Game;
+using ZembraPulse.Platform;
 using Xunit;
 
 namespace ZembraPulse.Tests.Game.Ui;
@@ -61,6 +62,100 @@ public class BackKeyTests
         game.RunFor(0.5);
         Assert.Equal(stays, ForceUpdate.instance is { IsClosing: false } && game.Popups.Any(p => p.Get<ForceUpdate>() != null));
         Assert.Equal(stays, HubPauseGame.instance != null);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_rate_prompt_unanswered_so_two_presses_do_not_silence_it()
+    {
+        using var game = new UiGame();
+        ProgressCounters.SetInt(AchievementType.PLAY_COUNT, 30);
+        ProgressCounters.SetInt(AchievementType.GET_SCORE, 1001);
+        for (int i = 0; i < 2; i++)
+        {
+            RateUs.CheckAndOpenRate();
+            game.RunFor(0.5);
+            Assert.Single(game.Popups).Require<RateUs>();
+            Assert.False(game.Hub.header.ActiveSelf);
+            game.PressBack();
+            game.RunFor(0.5);
+            Assert.Empty(game.Popups);
+            Assert.True(game.Hub.header.ActiveSelf);
+            Assert.Null(HubPauseGame.instance);
+        }
+        Assert.Equal(0, Prefs.Current.GetInt(RateUs.RateLaterKey));
+        RateUs.CheckAndOpenRate();
+        game.RunFor(0.5);
+        Assert.Single(game.Popups).Require<RateUs>();
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_credits_and_a_song_source_switch_pending_there_still_lifts_its_overlay_in_time()
+    {
+        // A folder key that does not decipher: the load fails at once, and only the time-out lifts the overlay.
+        using var game = new UiGame(before: _ => BuildSettings.Current = BuildSettings.Current.Overlay("{\"contentToolFolderKey\": \"not base64!\"}", "test"));
+        game.Test.ErrorsFail = false;
+        game.Tap("Home/Safe/TabBar/BtnSettings");
+        game.Tap("Home/Panels/SettingPanel/RowCredit/BtnCredit");
+        game.RunFor(0.5);
+        var credit = Assert.Single(game.Popups).Require<Credit>();
+        for (int i = 0; i < 6; i++) game.Tap(credit.lbVersion.Node);
+        Assert.True(game.Hub.objAdsSupport.ActiveSelf);
+
+        game.PressBack();
+        game.RunFor(1);
+        Assert.Empty(game.Popups);
+        Assert.True(game.Hub.objAdsSupport.ActiveSelf);
+        game.RunFor(SongSourceSwitch.TimeOut);
+        Assert.False(game.Hub.objAdsSupport.ActiveSelf);
+        Assert.Equal(SongSourceSwitch.TimeOutText, Assert.Single(game.Popups).Require<NoticeMessage>().lbMessage.Text);
+        Assert.False(GSetting.IsUseContentTool);
+    }
+
+    [Fact]
+    public void A_back_press_while_a_song_starts_does_nothing_and_no_popup_of_the_home_is_carried_into_the_run()
+    {
+        using var game = new UiGame();
+        game.Tap(game.Row(0, "BtnPlay"));
+        game.RunFor(0.2);
+        game.PressBack();
+        game.Hub.ShowNoticeMessage("Came while the cover faded in");
+        game.RunFor(0.2);
+        Assert.Null(HubPauseGame.instance);
+        Assert.Equal([typeof(NoticeMessage)], Kinds(game));
+
+        game.Test.RunUntil(() => game.Stage.ActiveScene!.Name == Scenes.Game && !game.Hub.TutorialBackground.Node.ActiveSelf, 5);
+        var notice = Assert.Single(game.Popups).Require<NoticeMessage>();   // news of the change is read after it
+        Node.Destroy(notice.Node);
+        game.RunFor(0.1);
+        game.PressBack();
+        game.RunFor(0.5);
+        Assert.Empty(game.Popups);
+        Assert.False(game.Stage.QuitRequested);
+
+        // Home again, and past the cover: with nothing open the back key offers to quit, as before.
+        game.Hub.LoadLevel(Scenes.Home);
+        game.PressBack();
+        game.Test.RunUntil(() => game.Stage.ActiveScene!.Name == Scenes.Home && !game.Hub.BlackBackground.Node.ActiveSelf, 5);
+        Assert.Empty(game.Popups);
+        game.PressBack();
+        game.RunFor(0.5);
+        Assert.NotNull(HubPauseGame.instance);
+    }
+
+    [Fact]
+    public void A_pause_popup_removed_with_its_scene_leaves_the_back_key_free_to_open_it_again()
+    {
+        using var game = new UiGame();
+        game.PressBack();
+        game.RunFor(0.5);
+        Assert.NotNull(HubPauseGame.instance);
+        // The popup's scene is left by code (no tap can pass the popup): it goes with the scene.
+        game.Hub.LoadLevel(Scenes.Home);
+        game.Test.RunUntil(() => !game.Hub.BlackBackground.Node.ActiveSelf, 5);
+        Assert.Empty(game.Popups);
+        game.PressBack();
+        game.RunFor(0.5);
+        Assert.NotNull(HubPauseGame.instance);
     }
 
     static IEnumerable<Type> Kinds(UiGame game) => game.Popups.Select(p => p.Get<PopupUI>()!.GetType());

@@ -62,6 +62,23 @@ public class DebugOverlayTests
         Assert.Equal(new Color(r, g, b, 1), ConsoleRules.FpsColor(fps));
 
     [Fact]
+    public void The_frame_time_stands_in_the_top_left_corner_clear_of_the_balances()
+    {
+        using var game = new UiGame(before: _ => GSetting.IsRelease = false);
+        game.RunFor(0.5);
+        var label = game.Node("UISupport/Debug/FPSDisplay");
+        Assert.EndsWith(" fps)", label.Require<Label>().Text, StringComparison.Ordinal);
+        var at = label.Box().ScreenRect;
+        Assert.InRange(at.Y, -0.5f, 0.5f);
+        Assert.InRange(at.X, 0, 20);
+        foreach (var bar in new[] { "LiveBar", "GoldBar", "DiamondBar" })
+        {
+            var overlap = at.Intersect(game.Hub.header.Child(bar)!.Box().ScreenRect);
+            Assert.True(overlap.Width * overlap.Height == 0, "The frame time covers the " + bar);
+        }
+    }
+
+    [Fact]
     public void A_release_build_carries_no_development_aids()
     {
         using var game = new UiGame(before: _ => GSetting.IsRelease = true);

@@ -81,22 +81,63 @@ public class HubTests
         Assert.Equal(LocalizationManager.GetString("NOT_ENOUGH_GOLD"), Assert.Single(game.Popups).Require<NoticeMessage>().lbMessage.Text);
     }
 
-    [Fact]
-    public void Closing_a_video_notice_lets_the_continue_offer_count_down_again_whatever_else_the_text_says()
+    // How the continue offer came to wait for a video, and the notice the player then closes: the game's own
+    // notice when no video is ready, the network's report of a skipped or failed video, or another text.
+    public static TheoryData<string, bool> VideoNotices() => new()
     {
-        using var game = new UiGame();
-        int resumed = 0;
-        NoticeMessage.VideoNoticeClosed += () => resumed++;
-        game.Hub.ShowNoticeMessage("Sorry. VideoError: 3 (no fill)");
-        game.Hub.ShowNoticeMessage("import file done!");
-        game.RunFor(0.5);
-        foreach (var p in game.Popups.Reverse().ToList())
+        { "no video ready", true },
+        { "skipped", true },
+        { "failed", true },
+        { "not ready, by its id", true },
+        { "import file done!", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(VideoNotices))]
+    public void Closing_a_video_notice_lets_the_continue_offer_count_down_again_whatever_else_the_text_says(string notice, bool resumes)
+    {
+        using var g = TestGame.Start();
+        OutsideServices.UseLocal();
+        RewardCompletions.Reset();
+        ((LocalAdNetwork)OutsideServices.Ads).FailLoads = notice == "no video ready";
+        ServicesSetup.AddTo(g.Stage.Persistent);
+        var hub = UISupport.Ensure();
+        var pilot = g.Autopilot();
+        pilot.MissAt = g.Road.listObstasclePos.First(p => p.obstascleType == ObstascleType.THREE_BALL && p.timeAppear > 6).roadId;
+        g.Play();
+        g.PlayUntil(() => ContinuePlay.instance != null, 30);
+        pilot.MissAt = null;
+        g.RunFor(0.5);
+        var offer = ContinuePlay.instance!;
+
+        g.Test.Tap(offer.btnAds);
+        g.Frame();
+        if (notice != "no video ready")
         {
-            game.Tap(p.Child("Window/0.BtnClose"));
-            game.RunFor(0.5);
+            // A video shows and the player skips it: the offer waits, and the notice comes afterwards.
+            g.Test.Tap("AdCards/Card/Panel/BtnClose");
+            g.RunFor(0.5);
+            Assert.Empty(hub.popupParent.Children);
+            if (notice == "skipped") AdsManager.RewardedVideoAdSkipped();
+            else if (notice == "failed") AdsManager.RewardedVideoAdShowFailedEvent("3 (no fill)");
+            else if (notice == "not ready, by its id") hub.ShowNoticeMessage(NoticeMessageId.REWARD_VIDEO_UNAVAILABLE);
+            else hub.ShowNoticeMessage(notice);
         }
-        Assert.Equal(1, resumed);
-        Assert.Empty(game.Popups);
-        Assert.Equal(Scenes.Home, game.Stage.ActiveScene!.Name);
+        g.RunFor(2);
+        var shown = Assert.Single(hub.popupParent.Children).Require<NoticeMessage>();
+        Assert.Equal(notice switch
+        {
+            "no video ready" or "not ready, by its id" => LocalizationManager.GetString("REWARD_VIDEO_UNAVAILABLE"),
+            "skipped" => LocalizationManager.GetString("REWARD_VIDEO_SKIP"),
+            "failed" => "VideoError: 3 (no fill)",
+            _ => notice,
+        }, shown.lbMessage.Text);
+        Assert.Equal("3", offer.lbCountDown.Text);   // standing still behind the notice
+
+        g.Test.Tap(shown.Node.Child("Window/0.BtnClose")!);
+        g.RunFor(1.5);
+        Assert.Equal(resumes ? "2" : "3", offer.lbCountDown.Text);
+        if (resumes) g.RunUntil(() => g.Controller.isShowEndGame, 3);
+        else Assert.NotNull(ContinuePlay.instance);
     }
 }

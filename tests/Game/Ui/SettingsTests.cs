@@ -24,6 +24,17 @@ public class SettingsTests
     }
 
     [Fact]
+    public void The_testing_show_ads_button_clicks_like_every_other_button()
+    {
+        using var game = new UiGame(before: _ => GSetting.IsRelease = false);
+        game.Tap("Home/Safe/TabBar/BtnSettings");
+        game.RunFor(0.5);
+        int channel = SoundManager.instance!.channel;              // each effect moves the channel on by one
+        game.Tap(Panel + "RowTesting/BtnShowAds");
+        Assert.Equal((channel + 1) % 4, SoundManager.instance.channel);
+    }
+
+    [Fact]
     public void Choosing_a_language_changes_every_text_while_the_list_stays_open()
     {
         using var game = new UiGame();
@@ -52,6 +63,32 @@ public class SettingsTests
         if (store.Length > 0)
         {
             Assert.Equal([store], game.Test.Shell.Opened);
+            Assert.Empty(game.Popups);
+        }
+        else
+        {
+            Assert.Empty(game.Test.Shell.Opened);
+            Assert.Single(game.Popups).Require<NoticeMessage>();
+            game.Test.Text(LocalizationManager.GetString("NOT_AVAIABLE"));
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_privacy_button_opens_the_shipped_page_or_says_that_there_is_none(bool shipped)
+    {
+        using var game = new UiGame();
+        string page = UiConfig.PrivacyPage;
+        Directory.CreateDirectory(Path.GetDirectoryName(page)!);
+        if (shipped) File.WriteAllText(page, "<html><body>Privacy</body></html>");
+        else File.Delete(page);
+        game.Tap("Home/Safe/TabBar/BtnSettings");
+        game.Tap(Panel + "RowPolicy/BtnPolicy");
+        game.RunFor(0.5);
+        if (shipped)
+        {
+            Assert.Equal([page], game.Test.Shell.Opened);
             Assert.Empty(game.Popups);
         }
         else

@@ -29,6 +29,8 @@ public class PrefsDamageTests
         foreach (var f in Directory.GetFiles(from)) File.Copy(f, Path.Combine(to, Path.GetFileName(f)));
     }
 
+    // What is done to the files of two saved frames, and the frame that the next start must find. A record that
+    // parses but lost something counts as damaged; a value of another kind that reads without loss is taken.
     public static TheoryData<string, int> Damage => new()
     {
         { "temp file left beside", 2 },
@@ -36,6 +38,14 @@ public class PrefsDamageTests
         { "main garbage", 1 },
         { "main empty", 1 },
         { "main missing", 1 },
+        { "main an empty object", 1 },
+        { "main without texts", 1 },
+        { "main without floats", 1 },
+        { "main frame as text", 2 },
+        { "main frame with a fraction", 1 },
+        { "main frame beyond an int", 1 },
+        { "main with a key twice", 1 },
+        { "main lossy, backup garbage", 2 },
         { "both damaged", 0 },
     };
 
@@ -46,6 +56,7 @@ public class PrefsDamageTests
         string dir = TwoSavedFrames();
         string main = Path.Combine(dir, PrefsFile.MainFileName), backup = main + ".bak";
         byte[] good = File.ReadAllBytes(main);
+        string text = File.ReadAllText(main);
         switch (damage)
         {
             case "temp file left beside": File.WriteAllBytes(main + ".0badf00d.tmp", good[..(good.Length / 2)]); break;
@@ -53,22 +64,39 @@ public class PrefsDamageTests
             case "main garbage": File.WriteAllBytes(main, [0x00, 0xFF, 0x7B, 0x13]); break;
             case "main empty": File.WriteAllBytes(main, []); break;
             case "main missing": File.Delete(main); break;
+            case "main an empty object": File.WriteAllText(main, "{}"); break;
+            case "main without texts": File.WriteAllText(main, "{\"ints\": {\"frame\": 2}, \"floats\": {}}"); break;
+            case "main without floats": File.WriteAllText(main, "{\"ints\": {\"frame\": 2}, \"texts\": {\"song\": \"two\"}}"); break;
+            case "main frame as text": File.WriteAllText(main, text.Replace("\"frame\": 2", "\"frame\": \"2\"", StringComparison.Ordinal)); break;
+            case "main frame with a fraction": File.WriteAllText(main, text.Replace("\"frame\": 2", "\"frame\": 2.5", StringComparison.Ordinal)); break;
+            case "main frame beyond an int": File.WriteAllText(main, text.Replace("\"frame\": 2", "\"frame\": 10000000002", StringComparison.Ordinal)); break;
+            case "main with a key twice": File.WriteAllText(main, text.Replace("\"floats\": {}", "\"floats\": {\"song\": 2}", StringComparison.Ordinal)); break;
+            case "main lossy, backup garbage":
+                File.WriteAllText(main, text.Replace("\"frame\": 2", "\"frame\": 2, \"gold\": 9.5", StringComparison.Ordinal));
+                File.WriteAllText(backup, "[]");
+                break;
             case "both damaged": File.WriteAllText(main, "{\"ints\": {\"frame\": 2"); File.WriteAllText(backup, "[]"); break;
         }
-        using var t = TestStage.OnFolder(dir, errorsFail: expectedFrame > 0);
+        bool noSoundCopy = damage is "both damaged" or "main lossy, backup garbage";
+        using var t = TestStage.OnFolder(dir, errorsFail: !noSoundCopy);
         Assert.Equal(expectedFrame, Prefs.Current.GetInt("frame"));
         Assert.Equal(expectedFrame switch { 1 => "one", 2 => "two", _ => "" }, Prefs.Current.GetString("song"));
+        Assert.False(Prefs.Current.HasKey("gold"));
         Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
         int setAside = Directory.GetFiles(dir, PrefsFile.MainFileName + "*.damaged-*").Length;
-        Assert.Equal(damage switch { "temp file left beside" or "main missing" => 0, "both damaged" => 2, _ => 1 }, setAside);
+        Assert.Equal(damage switch { "temp file left beside" or "main missing" or "main frame as text" => 0, _ when noSoundCopy => 2, _ => 1 }, setAside);
         if (damage == "both damaged") Assert.Contains(t.Errors, e => e.Contains("No readable preference file", StringComparison.Ordinal));
+        if (damage == "main lossy, backup garbage") Assert.Contains(t.Errors, e => e.Contains("\"gold\" in \"ints\" is 9.5", StringComparison.Ordinal));
 
-        // The next save writes a good main file again, and the damaged copies stay as they were.
+        // The next save writes a good main file again, and the damaged copies stay as they were. A good backup is
+        // never replaced by a record that lost something: it holds the frame that was read, or nothing yet.
         Prefs.Current.SetInt("frame", 3);
         t.Frame();
         PrefsFile.Main!.Flush();
         Assert.Equal(3, PrefsJson.Read(File.ReadAllBytes(main)).Ints["frame"]);
         Assert.Equal(setAside, Directory.GetFiles(dir, PrefsFile.MainFileName + "*.damaged-*").Length);
+        if (noSoundCopy) Assert.False(File.Exists(backup));
+        else Assert.Equal(expectedFrame, PrefsJson.Read(File.ReadAllBytes(backup)).Ints["frame"]);
     }
 
     [Fact]

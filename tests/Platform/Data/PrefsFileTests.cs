@@ -74,18 +74,67 @@ public class PrefsFileTests
         Assert.Equal((PrefKind.Int, 8), (p.KindOf("k"), p.GetInt("k")));
     }
 
-    [Fact]
-    public void A_file_edited_by_hand_still_gives_each_key_one_kind_and_skips_values_of_the_wrong_type()
+    // The section, the value as a hand (or another program) wrote it, and what the store keeps of it.
+    public static TheoryData<string, string, string> HandWritten => new()
     {
-        string dir = Path.Combine(Path.GetTempPath(), "zp-hand-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        File.WriteAllText(Path.Combine(dir, PrefsFile.MainFileName),
-            "{\"ints\": {\"both\": 3, \"big\": 99999999999, \"ok\": 1}, \"floats\": {\"both\": 1.5, \"word\": \"x\"}, \"texts\": {\"both\": \"t\", \"n\": 5}}");
-        using var t = TestStage.OnFolder(dir);
-        var p = Prefs.Current;
-        Assert.Equal((PrefKind.Int, 3, 0f, ""), (p.KindOf("both"), p.GetInt("both"), p.GetFloat("both"), p.GetString("both")));
-        Assert.Equal(1, p.GetInt("ok"));
-        Assert.False(p.HasKey("big") || p.HasKey("word") || p.HasKey("n"));
+        { "ints", "12345", "int 12345" },
+        { "ints", "-7", "int -7" },
+        { "ints", "\"12345\"", "taken int 12345" },
+        { "ints", "12345.0", "taken int 12345" },
+        { "ints", "1.2345e4", "taken int 12345" },
+        { "ints", "true", "taken int 1" },
+        { "ints", "12345.5", "lost" },
+        { "ints", "1e10", "lost" },
+        { "ints", "\"12345.5\"", "lost" },
+        { "ints", "\" 12345\"", "lost" },
+        { "ints", "null", "lost" },
+        { "ints", "[12345]", "lost" },
+        { "floats", "1.5", "float 1.5" },
+        { "floats", "7", "float 7" },
+        { "floats", "\"-Infinity\"", "float -Infinity" },
+        { "floats", "\"1.5\"", "taken float 1.5" },
+        { "floats", "1e39", "lost" },
+        { "floats", "\"x\"", "lost" },
+        { "floats", "{}", "lost" },
+        { "texts", "\"Zoë\"", "text Zoë" },
+        { "texts", "0", "taken text 0" },
+        { "texts", "1.50", "taken text 1.50" },
+        { "texts", "false", "lost" },
+        { "texts", "null", "lost" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HandWritten))]
+    public void A_value_of_another_kind_is_taken_only_when_it_reads_without_loss(string section, string value, string kept)
+    {
+        string json = "{\"ints\": {}, \"floats\": {}, \"texts\": {}}".Replace("\"" + section + "\": {}", "\"" + section + "\": {\"k\": " + value + "}", StringComparison.Ordinal);
+        var reading = PrefsJson.Decode(System.Text.Encoding.UTF8.GetBytes(json));
+        var c = reading.Content;
+        string found = c.Ints.TryGetValue("k", out int i) ? "int " + i.ToString(CultureInfo.InvariantCulture)
+            : c.Floats.TryGetValue("k", out float f) ? "float " + f.ToString(CultureInfo.InvariantCulture)
+            : c.Texts.TryGetValue("k", out var t) ? "text " + t : "lost";
+        Assert.Equal(kept, (reading.Taken.Count > 0 ? "taken " : "") + found);
+        Assert.Equal(kept == "lost", !reading.IsSound);
+        Assert.Equal(kept == "lost" ? 1 : 0, reading.Lost.Count);
+        if (!reading.IsSound) Assert.Contains("\"k\" in \"" + section + "\"", reading.Lost[0], StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("{}", "the section \"ints\" is missing")]
+    [InlineData("{\"ints\": {\"Gold\": 5}, \"floats\": {}}", "the section \"texts\" is missing")]
+    [InlineData("{\"ints\": {\"Gold\": 5}, \"texts\": {}}", "the section \"floats\" is missing")]
+    [InlineData("{\"ints\": [], \"floats\": {}, \"texts\": {}}", "\"ints\" is no object")]
+    [InlineData("{\"ints\": {\"k\": 3}, \"floats\": {\"k\": 1.5}, \"texts\": {}}", "\"k\" appears again in \"floats\"")]
+    [InlineData("{\"ints\": {\"k\": 3, \"k\": 4}, \"floats\": {}, \"texts\": {}}", "\"k\" appears again in \"ints\"")]
+    [InlineData("{\"ints\": {}, \"floats\": {}, \"texts\": {}, \"extra\": {}}", "the section \"extra\" is not one of the store's")]
+    public void A_record_without_its_three_sections_or_with_a_key_twice_is_not_sound(string json, string lost)
+    {
+        var reading = PrefsJson.Decode(System.Text.Encoding.UTF8.GetBytes(json));
+        Assert.False(reading.IsSound);
+        Assert.Contains(lost, reading.Lost);
+        Assert.Throws<FormatException>(() => PrefsJson.Read(System.Text.Encoding.UTF8.GetBytes(json)));
+        // What the record still held is read, the first of a key's values kept.
+        if (json.Contains("\"k\": 3", StringComparison.Ordinal)) Assert.Equal((3, false), (reading.Content.Ints["k"], reading.Content.Floats.ContainsKey("k")));
     }
 
     [Fact]

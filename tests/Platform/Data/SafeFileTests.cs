@@ -17,9 +17,20 @@ public class SafeFileTests
 
         Assert.ThrowsAny<IOException>(() => SafeFile.Replace(blocked, "new"u8));
         Assert.Throws<InvalidOperationException>(() => SafeFile.Replace(good, s => { s.Write("half"u8); throw new InvalidOperationException("cut"); }));
+        // A full disk refuses the bytes at the flush and again when the temporary file is closed.
+        var full = new FullDisk();
+        var refused = Assert.ThrowsAny<IOException>(() => SafeFile.Replace(good, "header\nthird"u8, full.Open));
+        Assert.True(SafeFile.IsDiskFull(refused));
+        Assert.Equal(2, full.Refused);
 
         Assert.Equal("header\nsecond", File.ReadAllText(good));
         Assert.True(Directory.Exists(Path.Combine(blocked, "inside")));
+        Assert.Equal(["blocked", "songconfig.csv"], Directory.GetFileSystemEntries(dir).Select(Path.GetFileName).Order());
+
+        // Once there is room the same write goes through.
+        full.Full = false;
+        SafeFile.Replace(good, "header\nthird"u8, full.Open);
+        Assert.Equal("header\nthird", File.ReadAllText(good));
         Assert.Equal(["blocked", "songconfig.csv"], Directory.GetFileSystemEntries(dir).Select(Path.GetFileName).Order());
     }
 }

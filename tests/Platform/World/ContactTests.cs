@@ -136,6 +136,24 @@ public class ContactTests
     }
 
     [Fact]
+    public void Boxes_switched_off_and_on_in_any_order_are_still_met_in_road_order_and_a_pair_of_listeners_once()
+    {
+        using var t = new TestStage();
+        var boxes = Enumerable.Range(0, 6).Select(k => Box(t, "B" + k, new Vector3(0, 0, 5 + 5 * k))).ToList();
+        var listener = boxes[4].Node.With(new Hits());
+        // Pooled objects come and go: the first and the last leave and come back, so the list no longer runs in age order.
+        boxes[0].Node.SetActive(false);
+        boxes[5].Node.SetActive(false);
+        t.Frame();
+        boxes[5].Node.SetActive(true);
+        boxes[0].Node.SetActive(true);
+        var (_, hits, _) = Ball(t, new Vector3(0, 0, -1), new Vector3(0, 0, 40));
+        t.RunFor(seconds: 0.1);
+        Assert.Equal(["B0", "B1", "B2", "B3", "B4", "B5"], hits.Seen);
+        Assert.Equal(["Ball"], listener.Seen);
+    }
+
+    [Fact]
     public void Turned_and_scaled_boxes_meet_by_their_true_shape()
     {
         using var t = new TestStage();

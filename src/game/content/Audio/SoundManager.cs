@@ -37,9 +37,25 @@ public sealed class SoundManager : Component
         foreach (var name in soundDict.Values)
         {
             Log.Info(name);
+            // A clip whose file cannot be opened ends the loading there: the clips after it stay unloaded.
+            if (CannotOpen(name) is { } failure)
+            {
+                Log.Warning("Sound effect \"" + name + "\" cannot be opened, the effects after it are not loaded: " + failure);
+                break;
+            }
             AudioPlayer.Load(name);
             if (!AudioPlayer.IsLoaded(name)) Log.Warning("Sound effect \"" + name + "\" could not be loaded");
         }
+    }
+
+    static string? CannotOpen(string name)
+    {
+        try
+        {
+            using var file = File.OpenRead(SilentEffects.FileOf(name));
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return e.Message; }
     }
 
     public void Play(SoundKey key)

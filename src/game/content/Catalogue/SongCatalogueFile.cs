@@ -11,7 +11,7 @@ public static class SongCatalogueFile
 
     /// <summary>
     /// The rows of a stored or downloaded catalogue: the first line is skipped and reading stops at the first empty
-    /// line. A row that fails throws; a row whose path is no plain file name is dropped and logged.
+    /// line. A row that fails throws; a row that is refused (<see cref="Refusal"/>) is dropped and logged.
     /// </summary>
     public static List<Song> Read(string text)
     {
@@ -43,9 +43,28 @@ public static class SongCatalogueFile
 
     static void AddChecked(List<Song> songs, Song song)
     {
-        if (SongPaths.IsPlainFileName(song.Path)) songs.Add(song);
-        else Log.Warning("Dropped a catalogue row whose path is no plain file name: \"" + song.Path + "\"");
+        if (Refusal(song) is { } why) Log.Warning("Dropped a catalogue row whose " + why);
+        else songs.Add(song);
     }
+
+    /// <summary>
+    /// Why a song from a catalogue is refused, in words; none when it may stand. Its path must name a file, and a
+    /// price, box chance, box count or star bonus below zero would pay the player for buying or take gold away.
+    /// </summary>
+    public static string? Refusal(Song s)
+    {
+        if (SongPaths.Refusal(s.Path) is { } path) return "path " + path + ": \"" + Shorten(s.Path) + "\"";
+        (string name, int value)[] counts =
+        [
+            ("Price", s.Price), ("BoxPercent1", s.BoxPercent1), ("BoxPercent2", s.BoxPercent2), ("BoxPercent3", s.BoxPercent3),
+            ("MaxBox", s.MaxBox), ("StarBonus1", s.StarBonus1), ("StarBonus2", s.StarBonus2), ("StarBonus3", s.StarBonus3),
+        ];
+        foreach (var (name, value) in counts)
+            if (value < 0) return name + " is below zero (" + value.ToString(CultureInfo.InvariantCulture) + "): \"" + Shorten(s.Path) + "\"";
+        return null;
+    }
+
+    static string Shorten(string text) => text.Length <= 80 ? text : text[..77] + "...";
 
     /// <summary>The lines one at a time, so that a large file never holds all its lines at once.</summary>
     static IEnumerable<string> Lines(string text)

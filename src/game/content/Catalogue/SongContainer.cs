@@ -24,7 +24,7 @@ public static class SongContainer
         return new JsonObject { ["songs"] = arr }.ToJsonString();
     }
 
-    /// <summary>The songs of the JSON form; members that are absent keep the defaults, paths that are no plain file name are dropped.</summary>
+    /// <summary>The songs of the JSON form; members that are absent keep the defaults, songs that a catalogue refuses are dropped.</summary>
     public static List<Song> JsonDecode(string text)
     {
         var list = new List<Song>();
@@ -43,8 +43,8 @@ public static class SongContainer
                 ChallengeStep = I(o, "ChallengeStep", 0), TryPlay = o["TryPlay"]?.GetValueKind() == JsonValueKind.True,
                 Label = T(o, "Label") ?? "", LabelEnd = T(o, "LabelEnd") ?? "", SongUnlock = T(o, "SongUnlock"),
             };
-            if (SongPaths.IsPlainFileName(s.Path)) list.Add(s);
-            else Log.Warning("Dropped a song whose path is no plain file name: \"" + s.Path + "\"");
+            if (SongCatalogueFile.Refusal(s) is { } why) Log.Warning("Dropped a catalogue row whose " + why);
+            else list.Add(s);
         }
         return list;
     }

@@ -121,27 +121,7 @@ public sealed class FileSelector : SettingUI
         if (Node.Find("Window/1.Scroll/Viewport/Content") is not { } content) return;
         foreach (var old in content.Children.ToList()) Node.Destroy(old);
         for (int i = 0; i < allFileObjectItems.Count; i++)
-        {
-            var item = allFileObjectItems[i];
-            content.Add(ImportScreens.BrowserRow(item, i, () => Select(item)));
-        }
-    }
-
-    /// <summary>A row's tap: a file opens the import popup, a folder is shown.</summary>
-    public void Select(FileObjectItem item)
-    {
-        SoundManager.instance?.Play(SoundKey.CLICK);
-        if (item.Type == FileObjectType.File)
-        {
-            selectedSong = item.Name;
-            selectedSongPath = item.Path;
-            Screens.Current.ShowPopup("ImportMusic");
-            return;
-        }
-        var player = PlayerData.Instance;
-        if (item.Name == "..." && item.Path.Length == 0) return;
-        player?.SetCurrentFolderPath(item.Path);
-        LoadFolder();
+            UISupport.CreateFileObjectItem(allFileObjectItems[i], content, i.ToString(System.Globalization.CultureInfo.InvariantCulture)).Init(allFileObjectItems[i]);
     }
 
     /// <summary>A row's label: its name, cut to 20 characters.</summary>

@@ -46,19 +46,18 @@ public static class ImportScreens
         return selector;
     }
 
-    /// <summary>One row of the browser: a folder, the way up or an audio file, with its shortened name.</summary>
-    public static Node BrowserRow(FileObjectItem item, int index, Action onTap)
+    /// <summary>One row of the browser, named <paramref name="name"/>; <see cref="FileObject.Init"/> fills it.</summary>
+    public static Node BrowserRow(string name)
     {
-        var row = Widget.Button(index.ToString(System.Globalization.CultureInfo.InvariantCulture), Ui.Sprite("card"), new Vector2(0, 150),
-            onClick: onTap, color: Theme.CardRaised);
-        var picture = item.Type == FileObjectType.File ? Ui.Icon("0.icon", "icon_cd", 96)
-            : item.Name == "..." ? Ui.Icon("0.icon", "icon_folder_back", 96) : Ui.Icon("0.icon", "icon_folder", 96);
+        var row = Widget.Button(name, Ui.Sprite("card"), new Vector2(0, 150), color: Theme.CardRaised);
+        var picture = Ui.Icon("0.icon", "icon_folder", 96);
         picture.Box().AnchorAt(new Vector2(0, 0.5f));
         picture.LocalPosition = new Vector3(40, 0, 0);
         row.Add(picture);
-        var label = Ui.Plain("1.lb", FileSelector.RowLabel(item), new Vector2(0, 130), default, Theme.BodySize, align: TextAlign.Left);
+        var label = Ui.Plain("1.lb", "", new Vector2(0, 130), default, Theme.BodySize, align: TextAlign.Left);
         label.Box().Stretch(170, 10, 40, 10);
         row.Add(label);
+        row.Add(new FileObject());
         return row;
     }
 

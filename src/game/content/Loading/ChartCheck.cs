@@ -1,16 +1,27 @@
 namespace ZembraPulse.Game;
 
 /// <summary>
-/// Whether three note layers can make a road: finite times of sane length, two break notes (pitch class 4, not a
-/// chord with the note before) that leave every piece some length, and at least one note besides them.
+/// Whether a note file and its three layers can make a road: a file of sane size, finite times of sane length,
+/// two break notes (pitch class 4, not a chord with the note before) that leave every piece some length, and
+/// at least one row that puts an object on a road piece, so that the run has something to play and an end gate.
 /// </summary>
 public static class ChartCheck
 {
     /// <summary>Longest song a chart may describe, in seconds.</summary>
     public const float MaxSeconds = 3600;
 
+    /// <summary>
+    /// Largest note file that is read at all, in bytes: about 55,000 notes as the song tool writes them (nine bytes
+    /// a note). Reading one expands every event into objects three times over, so a larger file is refused first.
+    /// </summary>
+    public const long MaxNoteFileBytes = 512 * 1024;
+
     /// <summary>Half a second of song is left out on each side of a break.</summary>
     const float BreakGap = 0.5f;
+
+    /// <summary>Why a note file of this many bytes is not read, or none when it may be.</summary>
+    public static string? FileProblem(long bytes) =>
+        bytes > MaxNoteFileBytes ? "the note file holds " + bytes + " bytes, more than the " + MaxNoteFileBytes + " a chart may" : null;
 
     /// <summary>Why the layers make no road, or none when they do.</summary>
     public static string? Problem(List<NoteData> easy, List<NoteData> normal, List<NoteData> advanced)
@@ -21,20 +32,23 @@ public static class ChartCheck
         var breaks = BreakNotes(easy);
         if (breaks.Count < 2) return "fewer than two break notes";
         if (breaks[0] <= BreakGap || breaks[1] - breaks[0] <= 2 * BreakGap) return "a road piece of no length";
-        if (easy.Count + normal.Count + advanced.Count <= 2) return "no obstacle";
+        if (!PlacesAnything(easy, normal, advanced)) return "no row puts an object on the road";
         return null;
     }
 
     /// <summary>The times of the first two break notes of the first layer, in list order.</summary>
-    public static List<float> BreakNotes(List<NoteData> easy)
+    public static List<float> BreakNotes(List<NoteData> easy) => RoadPieces.Breaks(easy);
+
+    // The road's own rules at its base speed. Mystery boxes are drawn by chance at the start of a run, so they
+    // are left out: a chart must not rest on them.
+    static bool PlacesAnything(List<NoteData> easy, List<NoteData> normal, List<NoteData> advanced)
     {
-        var times = new List<float>();
-        for (int i = 0; i < easy.Count && times.Count < 2; i++)
-        {
-            if (easy[i].stringIndex != 4) continue;
-            if (i > 0 && Math.Abs(easy[i].timeAppear - easy[i - 1].timeAppear) <= 1e-6f * Math.Max(Math.Abs(easy[i].timeAppear), Math.Abs(easy[i - 1].timeAppear))) continue;
-            times.Add(easy[i].timeAppear);
-        }
-        return times;
+        const float speed = InfiniteRun.BaseSpeed;
+        float length = 0;
+        foreach (var layer in new[] { easy, normal, advanced }) if (layer.Count > 0) length = Math.Max(length, layer[^1].timeAppear);
+        var pieces = RoadPieces.Settings(easy, length, speed, remoteCurvation: false);
+        var points = RoadObstacles.Build(NoteRow.Build(easy), NoteRow.Build(normal), NoteRow.Build(advanced), pieces, new bool[3], false, speed).Points;
+        foreach (var p in points) if (RoadPieces.PieceOf(pieces, p.distance) >= 0) return true;
+        return false;
     }
 }

@@ -32,13 +32,20 @@ public sealed partial class SongController : Component
         instance = this;
     }
 
-    /// <summary>Starts the load of a song by its path without ".mp3".</summary>
-    public void OnLoadResourceDone(string fileName)
+    /// <summary>
+    /// Starts the load of a song by its catalogue path (a path without ".mp3" names the same files). The files are
+    /// the ones the downloader wrote: both name them through <see cref="SongPaths.Local"/>.
+    /// </summary>
+    public void OnLoadResourceDone(string songPath)
     {
-        Log.Info(" xxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxx " + fileName);
-        if (!SongPaths.IsPlainFileName(fileName + ".mp3")) { Fail("the song's name is no plain file name", null); return; }
-        binFile = Path.Combine(SongPaths.Folder, fileName + ".bin");
-        mp3File = Path.Combine(SongPaths.Folder, fileName + ".mp3");
+        Log.Info(" xxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxx " + songPath);
+        if (SongPaths.Local(songPath, FileDownloader.mp3Ext) is not { } mp3 || SongPaths.Local(songPath, FileDownloader.binExt) is not { } bin)
+        {
+            Fail("the song's name is no plain file name", null);
+            return;
+        }
+        binFile = bin;
+        mp3File = mp3;
         ReadMp3File(mp3File);
     }
 
@@ -86,8 +93,13 @@ public sealed partial class SongController : Component
         catch (Exception e) { Fail(e.Message + (e.InnerException is { } inner ? ": " + inner.Message : ""), file); }
     }
 
-    public static byte[]? LoadFile(string filePath) =>
-        string.IsNullOrEmpty(filePath) || !File.Exists(filePath) ? null : File.ReadAllBytes(filePath);
+    /// <summary>The note file's bytes, or none when there is no file; a file too large for a chart is refused unread.</summary>
+    public static byte[]? LoadFile(string filePath)
+    {
+        if (string.IsNullOrEmpty(filePath) || !File.Exists(filePath)) return null;
+        if (ChartCheck.FileProblem(new FileInfo(filePath).Length) is { } problem) throw new InvalidDataException(problem);
+        return File.ReadAllBytes(filePath);
+    }
 
     /// <summary>The three layers from the same bytes, each a full pass; empty content stops with the way home.</summary>
     public void LoadContent(byte[]? data)
@@ -107,6 +119,7 @@ public sealed partial class SongController : Component
         if (ChartCheck.Problem(notesDataEasy, notesDataNormal, notesDataAdvance) is { } problem) throw new InvalidDataException("The chart makes no road: " + problem);
         GSetting.SongLength = notesDataEasy[^1].timeAppear;
         PrepareGamePlay?.Invoke(notesDataEasy, notesDataNormal, notesDataAdvance);
+        PlayerData.Instance?.RunSongLoaded();
     }
 
     void Fail(string reason, string? badFile)
@@ -114,6 +127,7 @@ public sealed partial class SongController : Component
         isLoadingMusic = false;
         Log.Warning("The song could not be loaded: " + reason);
         if (badFile != null && File.Exists(badFile)) SafeFile.TryDelete(badFile);
+        PlayerData.Instance?.GiveBackRunLife();
         Screens.Current.ShowNoticeMessage(LocalizationManager.GetString("READ_ERROR"));
         Screens.Current.LoadLevel(Scenes.Home);
     }

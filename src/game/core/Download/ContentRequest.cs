@@ -17,6 +17,9 @@ public sealed class ContentRequest
     public float Progress => web.Progress;
     public string? Error => web.IsDone ? web.Error : null;
     public byte[] Bytes => web.Bytes ?? [];
+
+    /// <summary>Ends the request with an error unless it has ended already.</summary>
+    public void Cancel() => web.Cancel();
 }
 
 /// <summary>Starts content requests.</summary>

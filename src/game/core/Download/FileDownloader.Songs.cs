@@ -50,46 +50,62 @@ public sealed partial class FileDownloader
         StartRoutine(_DownloadData(index));
     }
 
-    /// <summary>Attempts until success, a full disk or the ninth failure; each attempt fetches both files.</summary>
+    /// <summary>
+    /// Attempts until success, a full disk, the ninth failure or the download's time limit; each attempt fetches
+    /// both files. At the limit the request under way is cancelled and the download ends as after the ninth failure.
+    /// </summary>
     public IEnumerable<Wait> _DownloadData(int index)
     {
         var song = GSetting.ListSong[index];
         string mp3 = SongPaths.Local(song.Path, mp3Ext)!, bin = SongPaths.Local(song.Path, binExt)!;
-        while (true)
+        downloadTime = 0;
+        isFetchingSong = true;
+        try
         {
-            isDownloadFailed = false;
-            isDiskFull = false;
-            string audioUrl = Address(song, mp3Ext);
-            if (!GSetting.IsUseContentTool) Log.Info(audioUrl);
-            foreach (var w in Fetch(audioUrl, watch: true)) yield return w;
-            Store(www!, mp3, checkSize: true);
-            foreach (var w in Fetch(Address(song, binExt), watch: true)) yield return w;
-            Store(www!, bin, checkSize: false);
-            if (isDiskFull)
+            while (true)
             {
-                Log.Warning("Disk Full");
-                Screens.Current.ShowNoticeMessage(LocalizationManager.GetString("DISK_FULL"));
-                yield break;
-            }
-            if (!isDownloadFailed)
-            {
-                Log.Info("Download Okie");
-                retryTime = 0;
-                UpdateVersion(index, song);
-                Screens.Current.LoadResourceDone();
-                yield break;
-            }
-            retryTime++;
-            Log.Info("Download Failed");
-            Log.Info("retryTime: " + retryTime + " " + RemotePath(song.Path, mp3Ext));
-            if (retryTime >= maxRetryTime)
-            {
-                retryTime = 0;
-                AnalyticHelper.DownloadFailed(song.Path, "download_error", maxRetryTime);
-                ErrorDownload();
-                yield break;
+                isDownloadFailed = false;
+                isDiskFull = false;
+                string audioUrl = Address(song, mp3Ext);
+                if (!GSetting.IsUseContentTool) Log.Info(audioUrl);
+                foreach (var w in Fetch(audioUrl, watch: true)) yield return w;
+                Store(www!, mp3, checkSize: true);
+                // Past the limit the note file is not asked for: the attempt has failed already.
+                if (IsOutOfTime) isDownloadFailed = true;
+                else
+                {
+                    foreach (var w in Fetch(Address(song, binExt), watch: true)) yield return w;
+                    Store(www!, bin, checkSize: false);
+                }
+                if (isDiskFull)
+                {
+                    Log.Warning("Disk Full");
+                    PlayerData.Instance?.GiveBackRunLife();
+                    Screens.Current.ShowNoticeMessage(LocalizationManager.GetString("DISK_FULL"));
+                    yield break;
+                }
+                if (!isDownloadFailed)
+                {
+                    Log.Info("Download Okie");
+                    retryTime = 0;
+                    UpdateVersion(index, song);
+                    Screens.Current.LoadResourceDone();
+                    yield break;
+                }
+                retryTime++;
+                Log.Info("Download Failed");
+                Log.Info("retryTime: " + retryTime + " " + RemotePath(song.Path, mp3Ext));
+                if (retryTime >= maxRetryTime || IsOutOfTime)
+                {
+                    if (IsOutOfTime) Log.Warning("The song's download took longer than " + downloadLimit + " s and ends");
+                    AnalyticHelper.DownloadFailed(song.Path, "download_error", retryTime);
+                    retryTime = 0;
+                    ErrorDownload();
+                    yield break;
+                }
             }
         }
+        finally { isFetchingSong = false; }
     }
 
     void Store(ContentRequest request, string path, bool checkSize)
@@ -110,7 +126,7 @@ public sealed partial class FileDownloader
             string c = song.ContentPath ?? "";
             return (ext == binExt ? c.Replace(".mp3", ".bin", StringComparison.Ordinal) : c).Replace(" ", "%20", StringComparison.Ordinal);
         }
-        if (song.Path == GSetting.FirstSong && retryTime == 0) return GetStreamingPath() + "songs/" + Bare(song.Path) + ext;
+        if (song.Path == GSetting.FirstSong && retryTime == 0) return GetStreamingPath() + "songs/" + SongPaths.Bare(song.Path) + ext;
 
         return RemotePath(song.Path, ext);
     }
@@ -129,10 +145,8 @@ public sealed partial class FileDownloader
     {
         if (type is not (mp3Ext or binExt)) return "";
         var folder = JsonNode.Parse(RemoteCfg.GetString(RemoteKey.SongPath)!)?["1"]?.ToString() ?? "";
-        return folder + Bare(songPath) + type;
+        return folder + SongPaths.Bare(songPath) + type;
     }
-
-    static string Bare(string path) => path.Replace(".mp3", "", StringComparison.Ordinal);
 
     void UpdateVersion(int index, Song song)
     {

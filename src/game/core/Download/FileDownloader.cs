@@ -14,6 +14,12 @@ public sealed partial class FileDownloader : Component
     public const int maxRetryTime = 9;
     public const string languageFileName = "Localization";
 
+    /// <summary>
+    /// Seconds of game time that a song's download may take over all its attempts. A server that trickles its
+    /// bytes keeps every request alive and every check seeing progress, so only this ends such a download.
+    /// </summary>
+    public const float downloadLimit = 300;
+
     static FileDownloader? instance;
 
     public ContentRequest? www;
@@ -25,6 +31,11 @@ public sealed partial class FileDownloader : Component
     public bool isDiskFull;
     public int retryTime;
     public string backupSongPath = "";
+    /// <summary>Game time since the song's download began; counted while <see cref="isFetchingSong"/> holds.</summary>
+    public float downloadTime;
+    public bool isFetchingSong;
+
+    bool IsOutOfTime => downloadTime >= downloadLimit;
 
     public static FileDownloader? Instance => Alive(instance) ? instance : null;
 
@@ -39,6 +50,11 @@ public sealed partial class FileDownloader : Component
 
     protected override void OnFrame()
     {
+        if (isFetchingSong)
+        {
+            downloadTime += Stage.Clock.Delta;
+            if (IsOutOfTime && www is { IsDone: false } late) late.Cancel();
+        }
         if (!isDownloading) return;
         timer += Stage.Clock.Delta;
         if (timer < 1) return;
@@ -62,7 +78,12 @@ public sealed partial class FileDownloader : Component
     public void StartDownload() { isDownloading = true; timer = 0; countTime = 0; lastProgress = 0; }
     public void FinishDownload() { isDownloading = false; timer = 0; countTime = 0; lastProgress = 0; }
 
-    public static void ErrorDownload() => Screens.Current.ShowNoticeMessage(LocalizationManager.GetString("DOWNLOAD_ERROR"));
+    /// <summary>The download-error notice; the song will not come to a run, so the life its start spent comes back.</summary>
+    public static void ErrorDownload()
+    {
+        PlayerData.Instance?.GiveBackRunLife();
+        Screens.Current.ShowNoticeMessage(LocalizationManager.GetString("DOWNLOAD_ERROR"));
+    }
 
     /// <summary>Waits for a request to end, keeping it as the current one for the progress bar and the watchdog.</summary>
     IEnumerable<Wait> Fetch(string url, bool watch)

@@ -25,6 +25,37 @@ public sealed partial class PlayerData
         else if (now < end) Log.Info("Infinite 24h live");
     }
 
+    // Lives that the song start under way spent: owed back until its song has loaded for the run.
+    int runLivesOwed;
+
+    /// <summary>Spends one life as a song start does; returns the lives taken, none while VIP or infinite lives run.</summary>
+    public int SpendLife()
+    {
+        int before = Live;
+        SetIntValue("PlayerLive", Live - 1);
+        return Math.Max(0, before - Live);
+    }
+
+    /// <summary>A song start is under way that spent these lives (none for a start without the lives gate).</summary>
+    public void OweRunLife(int spent) => runLivesOwed = Math.Max(0, spent);
+
+    /// <summary>The started song has loaded for its run: the lives it spent are spent for good.</summary>
+    public void RunSongLoaded() => runLivesOwed = 0;
+
+    /// <summary>
+    /// The started song never came to a run (its download failed, the disk was full, it could not be read): the
+    /// lives it spent come back, once, and so does their count toward the lives-spent achievement.
+    /// </summary>
+    public void GiveBackRunLife()
+    {
+        int owed = runLivesOwed;
+        if (owed <= 0) return;
+        runLivesOwed = 0;
+        Log.Info("The song never started: " + owed + " life given back");
+        SetIntValue("PlayerLive", Live + owed);
+        ProgressCounters.SetInt(AchievementType.SPEND_LIVE, Math.Max(0, ProgressCounters.GetInt(AchievementType.SPEND_LIVE) - owed));
+    }
+
     static float Period => RemoteCfg.GetInt(RemoteKey.LiveRecoveryMinutes) * 60f;
 
     /// <summary>Regains the lives that whole periods since the stamp have brought; the part-period is dropped.</summary>

@@ -45,6 +45,9 @@ public sealed partial class PlayerData : Component
     static double Now => TimeStamp.FromDate(Host.Calendar.Now);
     static double Today => TimeStamp.FromDate(Host.Calendar.Now.Date);
 
+    /// <summary>The language the stored record names, readable before the record is loaded.</summary>
+    public static Language StoredLanguage => (Language)Store.GetInt("Language");
+
     protected override void OnCreate()
     {
         if (Instance != null) return;
@@ -59,7 +62,9 @@ public sealed partial class PlayerData : Component
 
     protected override void OnFrame()
     {
-        if (instance == this && isStartCountDown) CountDown(Stage.Clock.Delta);
+        if (instance != this) return;
+        if (isStartCountDown) CountDown(Stage.Clock.Delta);
+        WatchSaving();
     }
 
     /// <summary>The central int setter: balances, lives (with the lives rules) and the daily-gift counters.</summary>

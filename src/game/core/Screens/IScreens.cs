@@ -11,6 +11,9 @@ public interface IScreens
     /// <summary>A notice with a ready text (already localized where it should be).</summary>
     void ShowNoticeMessage(string text);
 
+    /// <summary>A fixed notice in the player's language, also before the record is read; closing it leads nowhere.</summary>
+    void ShowNoticeMessage(NoticeMessageId id);
+
     /// <summary>Header bar: balances changed.</summary>
     void ShowCurrency();
 

@@ -3,7 +3,8 @@ using ZembraPulse.Platform;
 namespace ZembraPulse.Game;
 
 /// <summary>
-/// The screens before the UI hub exists: notices go to the log (and to <see cref="Notices"/>), scene changes load
+/// The screens before the UI hub exists: notices go to the log and to <see cref="Notices"/> (and over the loading
+/// screen while it stands, see <see cref="StartupNotices"/>), scene changes load
 /// the scene at once, and the shop and achievement catalogues, ads and reminders go to their managers
 /// (the achievement catalogue reports ready with nothing in it when no achievement store stands). The run draws
 /// its balls from the current ball's id, so the ball pictures need nothing here.
@@ -17,7 +18,20 @@ public class PlainScreens : IScreens
     public int ResourceDoneCount { get; private set; }
     public bool HomeExists { get; set; }
 
-    public virtual void ShowNoticeMessage(string text) { Notices.Add(text); Log.Info("Notice: " + text); }
+    public virtual void ShowNoticeMessage(string text)
+    {
+        Notices.Add(text);
+        Log.Info("Notice: " + text);
+        if (LoadingScreen.Current != null) StartupNotices.Show(text);
+    }
+
+    // The record names the player's language only once it is read; a notice before that (a full disk at start-up)
+    // takes the language the store holds.
+    public virtual void ShowNoticeMessage(NoticeMessageId id)
+    {
+        LocalizationManager.EnsureTable(PlayerData.StoredLanguage);
+        ShowNoticeMessage(LocalizationManager.GetString(id.ToString()));
+    }
     public virtual void ShowCurrency() { }
     public virtual void ShowLiveCountDown(string text, bool isInfinite) { }
     public virtual void ReloadHeader() { }

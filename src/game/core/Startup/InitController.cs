@@ -19,6 +19,7 @@ public sealed partial class InitController : Component
     float contentTimer;
     bool contentRetryPending;
     bool catalogueStepDone;
+    bool diskFullAtStart;
 
     /// <summary>The loading mark blinks before the scene is left; the loading screen shows it.</summary>
     public bool LoadingMarkVisible { get; private set; }
@@ -53,7 +54,13 @@ public sealed partial class InitController : Component
         else { timerToSkip = 0; isCheckRemoteConfig = true; }
     }
 
-    protected override void OnStart() => GameTime.StartTimer();
+    // The hub and the loading screen are made after the controller, so the full disk of the "Songs" folder is told
+    // once they stand, before the first frame.
+    protected override void OnStart()
+    {
+        GameTime.StartTimer();
+        if (diskFullAtStart) Screens.Current.ShowNoticeMessage(NoticeMessageId.DISK_FULL);
+    }
 
     public static void CopySwitches(BuildSwitches s)
     {
@@ -80,17 +87,20 @@ public sealed partial class InitController : Component
     void MakeSongsFolder()
     {
         GSetting.SongPath = Path.Combine(Host.DataDirectory, "Songs");
-        try { Directory.CreateDirectory(GSetting.SongPath); }
+        try { MakeFolder(GSetting.SongPath); }
         catch (Exception e)
         {
             Log.Warning(e.Message);
-            if (IsDiskFull(e)) Screens.Current.ShowNoticeMessage(LocalizationManager.GetString("DISK_FULL"));
+            diskFullAtStart = Platform.SafeFile.IsDiskFull(e);
         }
     }
 
-    static bool IsDiskFull(Exception e) =>
-        e.Message.Contains("Disk full", StringComparison.OrdinalIgnoreCase) || e.Message.Contains("No space left", StringComparison.OrdinalIgnoreCase)
-        || (e is IOException io && (io.HResult & 0xFFFF) is 0x70 or 0x27 or 28);
+    /// <summary>Makes a folder; tests put a full disk here.</summary>
+    internal static Func<string, DirectoryInfo> MakeFolder { get; set; } = Directory.CreateDirectory;
 
-    internal static void ResetForNewProcess() => instance = null;
+    internal static void ResetForNewProcess()
+    {
+        instance = null;
+        MakeFolder = Directory.CreateDirectory;
+    }
 }

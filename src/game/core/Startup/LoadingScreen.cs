@@ -9,6 +9,7 @@ namespace ZembraPulse.Game;
 /// While it shows, the fonts of the player's language are found, a few texts a frame, so that the first screens
 /// draw at once. Other languages' fonts are found when a text first needs them, and pictures are drawn when first
 /// shown, at the size shown: preparing every language and picture here held some 100 MB until the first run.
+/// It covers the hub, so the notices asked for while it stands show over it (<see cref="StartupNotices"/>).
 /// </summary>
 public sealed class LoadingScreen : Component
 {
@@ -24,9 +25,18 @@ public sealed class LoadingScreen : Component
     int warmColumn = -1, warmRow;
     string warmTag = "en";
 
+    /// <summary>Sorted over the hub's canvas, which stands from the first frame and would show its header.</summary>
+    public const int SortOrder = 900;
+
+    static LoadingScreen? current;
+
+    /// <summary>The loading screen while it stands.</summary>
+    public static LoadingScreen? Current => Alive(current) ? current : null;
+
     protected override void OnCreate()
     {
-        var canvas = Widget.Canvas("LoadingCanvas", sortOrder: 900);
+        current = this;
+        var canvas = Widget.Canvas("LoadingCanvas", sortOrder: SortOrder);
         Node.Add(canvas);
         canvas.Add(Widget.Stretched("Ground")).Add(new Image { Color = Ground, RaycastTarget = false });
         // The night road under the title, drawn at the screen's full height; taller screens show more ground.

@@ -83,6 +83,17 @@ public sealed class LocalizationManager : Component
 
     public bool GetIsReady() => false;
 
+    /// <summary>
+    /// Builds the table from the built-in texts in <paramref name="language"/> when none is built yet, so that a
+    /// notice asked for before the record is read speaks the player's language. The record's load builds it again
+    /// from the language file in force.
+    /// </summary>
+    public static void EnsureTable(Language language)
+    {
+        if (table != null || Instance is not { } manager) return;
+        if (BuiltInTexts.TryLoad(FileDownloader.languageFileName) is { } csv) manager.GetDictionary(csv, language.ToString());
+    }
+
     /// <summary>Forgets the table, for a fresh process.</summary>
     internal static void ResetForNewProcess() { instance = null; table = null; }
 }

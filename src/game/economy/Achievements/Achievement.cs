@@ -1,7 +1,7 @@
 namespace ZembraPulse.Game;
 
 /// <summary>One achievement: reaching <see cref="ConditionValue"/> on the counter <see cref="Condition"/> earns <see cref="Earn"/> of <see cref="EarnType"/>.</summary>
-public sealed class Achievement
+public sealed class Achievement : ICatalogueRow
 {
     public const string Header = "Id,Name,Condition,ConditionValue,EarnType,Earn";
 
@@ -26,6 +26,9 @@ public sealed class Achievement
         EarnType = CatalogueText.Name<Currency>(CatalogueText.Field(fields, 4, "EarnType"), "EarnType", number: true);
         Earn = CatalogueText.Int(CatalogueText.Field(fields, 5, "Earn"), "Earn");
     }
+
+    /// <summary>An amount below zero would take from the balance when the player claims the reward.</summary>
+    public string? Refusal => Earn < 0 ? "Earn is below zero" : null;
 
     public string ToLine() => string.Join(',', CatalogueText.Format(Id), Name, Condition, CatalogueText.Format(ConditionValue),
         EarnType, CatalogueText.Format(Earn));

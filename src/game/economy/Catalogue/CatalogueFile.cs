@@ -51,8 +51,22 @@ public static class CatalogueFile
         return LoadDefault(fileName, parse);
     }
 
-    public static List<T> Parse<T>(string text, Func<string[], T> parse, bool stored) =>
-        [.. (stored ? CatalogueText.StoredRows(text) : CatalogueText.BuiltInRows(text)).Select(parse)];
+    /// <summary>The rows of a catalogue text; a row that parses but is refused (<see cref="ICatalogueRow"/>) is dropped and logged.</summary>
+    public static List<T> Parse<T>(string text, Func<string[], T> parse, bool stored)
+    {
+        var rows = new List<T>();
+        foreach (var fields in stored ? CatalogueText.StoredRows(text) : CatalogueText.BuiltInRows(text))
+        {
+            var row = parse(fields);
+            if (row is ICatalogueRow { Refusal: { } why })
+            {
+                string line = string.Join(',', fields);
+                Log.Warning("Dropped a catalogue row whose " + why + ": \"" + (line.Length <= 120 ? line : line[..117] + "...") + "\"");
+            }
+            else rows.Add(row);
+        }
+        return rows;
+    }
 
     public static List<T> LoadDefault<T>(string fileName, Func<string[], T> parse) =>
         Parse(BuiltInTexts.Load(BuiltInName(fileName)), parse, stored: false);
@@ -76,4 +90,11 @@ public static class CatalogueFile
         try { SafeFile.WriteAllText(PathOf(fileName), text.ToString()); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning("Cannot save " + fileName + ": " + e.Message); }
     }
+}
+
+/// <summary>A catalogue row that may be refused although it parses.</summary>
+public interface ICatalogueRow
+{
+    /// <summary>Why the row may not stand, in words ("Price is below zero"); none when it may.</summary>
+    string? Refusal { get; }
 }

@@ -4,7 +4,7 @@ namespace ZembraPulse.Game;
 public enum ShopType { NONE = 0, BALL = 1, ROAD = 2, TREASURE = 3, FREE = 4, GOLD = 5, DIAMON = 6, LIVE = 7 }
 
 /// <summary>One shop row: it gives <see cref="Earn"/> of <see cref="EarnType"/> for <see cref="Price"/> of <see cref="PriceType"/>.</summary>
-public sealed class ShopItem
+public sealed class ShopItem : ICatalogueRow
 {
     public const string Header = "Id,Name,EarnType,Earn,PriceType,Price,ShopType";
 
@@ -31,6 +31,9 @@ public sealed class ShopItem
         Price = CatalogueText.Number(CatalogueText.Field(fields, 5, "Price"), "Price");
         ShopType = CatalogueText.Name<ShopType>(CatalogueText.Field(fields, 6, "ShopType"), "ShopType");
     }
+
+    /// <summary>A price below zero would pay the player for buying, and an amount below zero would take from the balance.</summary>
+    public string? Refusal => Price < 0 ? "Price is below zero" : Earn < 0 ? "Earn is below zero" : null;
 
     /// <summary>The amount or id as the grant uses it: <see cref="Earn"/> truncated toward zero.</summary>
     public int EarnInt => (int)Earn;

@@ -90,7 +90,7 @@ public static class SongChallenge
         for (int cap = c.Earn + 1; cap <= c.Cap; cap++)
         {
             var rewards = RewardsOf(cap, third)!;
-            foreach (var r in rewards) Credit(r);
+            foreach (var r in rewards) SetEarn(r);
             paid.Add((cap, rewards));
         }
         MarkPaid(c);
@@ -117,12 +117,12 @@ public static class SongChallenge
                 else sums.Add(new Payout(r.Kind, 2 * r.Amount, 2));
             }
         }
-        foreach (var s in sums) Credit(s);
+        foreach (var s in sums) SetEarn(s);
         MarkPaid(c);
         return sums;
     }
 
-    static void Credit(Payout r)
+    static void SetEarn(Payout r)
     {
         EconomyView.Current.PassShowCurrency();
         if (Balances.Add(r.Kind, r.Amount))

@@ -54,7 +54,7 @@ public static class MusicEvent
         var paid = new List<(int, IReadOnlyList<EventReward>)>();
         for (int a = last; a < reached; a++)
         {
-            foreach (var r in steps[a].Rewards) Grant(r, songs);
+            foreach (var r in steps[a].Rewards) Reward(r, songs);
             paid.Add((a + 1, steps[a].Rewards));
         }
         AchievementData.SetInt(AchievementType.NOTE_EVENT_EARN, reached);
@@ -62,7 +62,7 @@ public static class MusicEvent
         return paid;
     }
 
-    static void Grant(EventReward r, Dictionary<string, bool> songs)
+    static void Reward(EventReward r, Dictionary<string, bool> songs)
     {
         if (Balances.IsBalance(r.Kind))
         {

@@ -20,7 +20,7 @@ public sealed class MysteryBox
     public MysteryBox(int boxCount) => BoxCount = boxCount;
 
     /// <summary>Rolls both rewards (once; a second call keeps the first roll).</summary>
-    public void Roll(Random random)
+    public void CalculateReward(Random random)
     {
         if (State != Step.Waiting) return;
         var (k1, k2) = RollKinds(random, NotesRun);
@@ -81,8 +81,8 @@ public sealed class MysteryBox
     {
         if (State != Step.Rolled) return false;
         State = Step.Credited;
-        Credit(First);
-        Credit(Second);
+        SetEarn(First);
+        SetEarn(Second);
         AchievementData.SetInt(AchievementType.OPEN_MYSTERY, AchievementData.GetInt(AchievementType.OPEN_MYSTERY) + 1);
         return true;
     }
@@ -92,12 +92,12 @@ public sealed class MysteryBox
     {
         if (State != Step.Credited || IsDoubled) return null;
         IsDoubled = true;
-        Credit(First);
-        Credit(Second);
+        SetEarn(First);
+        SetEarn(Second);
         return [First with { Amount = 2 * First.Amount, Icons = 3 }, Second with { Amount = 2 * Second.Amount, Icons = 3 }];
     }
 
-    static void Credit(Payout r)
+    static void SetEarn(Payout r)
     {
         if (r.Kind == Currency.NOTE)
             AchievementData.SetInt(AchievementType.NOTE_EVENT, AchievementData.GetInt(AchievementType.NOTE_EVENT) + r.Amount);

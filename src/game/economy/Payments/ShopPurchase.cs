@@ -52,7 +52,7 @@ public static class ShopPurchase
         AnalyticHelper.Button_Click("shop_pay");
         if (IsReceived(item) || !Balances.IsBalance(item.PriceType)) return false;
         if (!Pay(item)) return false;
-        OnPayFinish(item, icons, flyFrom);
+        UISupport.OnPayFinish(item, icons, flyFrom);
         return true;
     }
 
@@ -64,15 +64,7 @@ public static class ShopPurchase
         RewardVideo.Current.Show("BUY_ITEM", () =>
         {
             // A second completion for a row that has meanwhile been received grants nothing.
-            if (!IsReceived(item)) OnPayFinish(item, icons, flyFrom);
+            if (!IsReceived(item)) UISupport.OnPayFinish(item, icons, flyFrom);
         });
-    }
-
-    /// <summary>The grant, its analytics and the refresh of the shops on show.</summary>
-    public static void OnPayFinish(ShopItem item, int icons = 1, string flyFrom = "")
-    {
-        ShopGrant.Pay(item, icons, flyFrom);
-        AnalyticHelper.Item_Buy(item.Name, item.EarnType.ToString(), item.Price, item.PriceType);
-        EconomyView.Current.RefreshShops();
     }
 }

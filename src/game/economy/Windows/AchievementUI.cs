@@ -8,7 +8,7 @@ namespace ZembraPulse.Game;
 /// reward and a claim button, scrolled to the first row that can be claimed, and above them the player's
 /// ranking or the offer to sign in to the social network.
 /// </summary>
-public sealed partial class AchievementUI : Component, IPopupSetUp
+public sealed partial class AchievementUI : SettingUI, IPopupSetUp
 {
     public const string PopupName = "AchievementUI";
     public const float itemHeight = 195, itemDistance = 20;
@@ -26,13 +26,16 @@ public sealed partial class AchievementUI : Component, IPopupSetUp
     protected override void OnCreate()
     {
         if (Instance == null) instance = this;
+        windowAnimation = WAnimation.MOVE;
+        windowStartPos = WStartPos.TOP;
+        SettingWindow();
     }
 
     Node Part(string path) => Node.Find("Window/" + path)!;
     ScrollView List => Part("List").Require<ScrollView>();
     RectBox Content => List.Content;
 
-    public bool IsShown => Node.ActiveSelf && !closing;
+    public new bool IsShown => Node.ActiveSelf && !closing;
 
     public void Init()
     {
@@ -51,9 +54,8 @@ public sealed partial class AchievementUI : Component, IPopupSetUp
             LeaderboardUI.Ensure()?.AchievementPreLoad();
         }
         else ShowLoginOffer();
-        Node.SetActive(true);
         Node.LocalScale = Vector3.One;
-        StartRoutine(EconomyLook.SlideIn(Node.Find("Window")!));
+        ShowUI();
         SoundManager.instance?.Play(SoundKey.POPUP_OPEN);
     }
 
@@ -148,9 +150,7 @@ public sealed partial class AchievementUI : Component, IPopupSetUp
         Part("Ranking").SetActive(false);
         Stage.Post(() =>
         {
-            if (!Alive(this)) return;
-            Node.SetActive(false);
-            if (destroyOnClose) Node.Destroy(Node);
+            if (Alive(this)) HideAndRemove(destroyOnClose);
         });
     }
 

@@ -85,7 +85,11 @@ public sealed partial class ChallengeUI
     }
 
     /// <summary>Hides the window at the start of the next frame, so that a routine of its own can close it.</summary>
-    public void Close() => closing.Close(this, destroyOnClose);
+    public new void Close()
+    {
+        leaving = true;
+        closing.Close(this, destroyOnClose);
+    }
 
     /// <summary>Opened by name in the hub's popup layer, the window is destroyed when it closes.</summary>
     public bool destroyOnClose;

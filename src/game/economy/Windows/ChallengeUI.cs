@@ -8,7 +8,7 @@ namespace ZembraPulse.Game;
 /// and the claim of the reached caps (or twice that after a video). The balances change at the claim itself;
 /// the icons that fly afterwards only show it, so leaving early loses nothing.
 /// </summary>
-public sealed partial class ChallengeUI : Component, IPopupSetUp
+public sealed partial class ChallengeUI : SettingUI, IPopupSetUp
 {
     static ChallengeUI? instance;
 
@@ -21,7 +21,7 @@ public sealed partial class ChallengeUI : Component, IPopupSetUp
         else Log.Info("Play " + path);
     };
 
-    public const float moveTime = 0.5f;
+    public new const float moveTime = 0.5f;
     public bool isWaitAdsUnlock;
     bool inGame;
     Song? currSong;
@@ -30,9 +30,13 @@ public sealed partial class ChallengeUI : Component, IPopupSetUp
     protected override void OnCreate()
     {
         if (Instance == null) instance = this;
+        windowAnimation = WAnimation.MOVE;
+        windowStartPos = WStartPos.TOP;
+        SettingWindow();
     }
 
-    public bool IsShown => Node.ActiveSelf;
+    public new bool IsShown => Node.ActiveSelf && !leaving;
+    bool leaving;
     Node Part(string path) => Node.Find("Window/" + path)!;
     Node CapPart(int i, string path) => Part("Caps/" + i.ToString(CultureInfo.InvariantCulture) + "/" + path);
 
@@ -62,9 +66,9 @@ public sealed partial class ChallengeUI : Component, IPopupSetUp
         // One reward stands alone in the middle.
         CapPart(2, "Card/Rewards/0").LocalPosition = new System.Numerics.Vector3(third is { Count: 1 } ? 0 : -62, 0, 0);
         closing.Opened();
-        Node.SetActive(true);
+        leaving = false;
         Node.LocalScale = System.Numerics.Vector3.One;
-        StartRoutine(EconomyLook.SlideIn(Node.Find("Window")!));
+        ShowUI();
         LoadData();
         bool unlocked = PlayerData.Instance?.UnlockedLevel.Contains(song.Path) ?? false;
         Part("BtnStartNow/Ads").SetActive(!unlocked);

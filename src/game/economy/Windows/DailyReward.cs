@@ -8,7 +8,7 @@ namespace ZembraPulse.Game;
 /// a rewarded video), and the countdown to the next local midnight. The home screen opens it on its first start
 /// of a day while a day is waiting (<see cref="ShouldOpen"/>).
 /// </summary>
-public sealed partial class DailyReward : Component, IPopupSetUp
+public sealed partial class DailyReward : SettingUI, IPopupSetUp
 {
     static DailyReward? instance;
 
@@ -24,18 +24,22 @@ public sealed partial class DailyReward : Component, IPopupSetUp
     protected override void OnCreate()
     {
         if (Instance == null) instance = this;
+        windowAnimation = WAnimation.MOVE;
+        windowStartPos = WStartPos.TOP;
+        SettingWindow();
     }
 
     /// <summary>The home screen's rule: a day is waiting and this is its first start of the day.</summary>
     public static bool ShouldOpen() => DailyGift.HasClaim && AchievementData.GetInt(AchievementType.LOAD_HOME_IN_DAY) == 1;
 
-    public bool IsShown => Node.ActiveSelf;
+    public new bool IsShown => Node.ActiveSelf && !closing;
+    bool closing;
 
     public void Init()
     {
-        Node.SetActive(true);
+        closing = false;
         Node.LocalScale = System.Numerics.Vector3.One;
-        StartRoutine(EconomyLook.SlideIn(Node.Find("Window")!));
+        ShowUI();
         isDoubleReward = false;
         LoadData();
         SoundManager.instance?.Play(SoundKey.POPUP_OPEN);
@@ -142,12 +146,13 @@ public sealed partial class DailyReward : Component, IPopupSetUp
     /// <summary>Opened by name in the hub's popup layer, the window is destroyed when it closes.</summary>
     public bool destroyOnClose;
 
-    public void Close()
+    public new void Close()
     {
+        if (closing) return;
+        closing = true;
         isShowClock = false;
         closeIn = -1;
-        Node.SetActive(false);
-        if (destroyOnClose) Node.Destroy(Node);
+        HideAndRemove(destroyOnClose);
     }
 
     internal static void ResetForNewProcess() => instance = null;

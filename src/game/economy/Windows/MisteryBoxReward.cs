@@ -52,7 +52,7 @@ public sealed partial class MisteryBoxReward : Component
     {
         yield return Wait.NextFrame;
         box = new MysteryBox(run!.misteryCount);
-        box.Roll(Host.Random);
+        box.CalculateReward(Host.Random);
         ShowReward("0", box.First);
         ShowReward("1", box.Second);
         step = 1;
@@ -90,7 +90,7 @@ public sealed partial class MisteryBoxReward : Component
     {
         yield return Wait.For(Reveal());
         Ui.Bind(Part("BtnOpenNowAds"), "CLAIM");
-        Part("BtnOpenNowAds").SetActive(true);
+        ShowButtonByStep();
     }
 
     public void BtnOpenNowAds_Click()
@@ -105,8 +105,20 @@ public sealed partial class MisteryBoxReward : Component
     {
         if (box == null || !box.Open()) return;
         Part("BtnOpenNowAds").SetActive(false);
+        ShowSecondStep();
+    }
+
+    public void ShowSecondStep()
+    {
         step = 2;
         StartRoutine(SecondStep());
+    }
+
+    /// <summary>The end of the box's reveal shows the step's button: claim in the first step, double in the second.</summary>
+    public void ShowButtonByStep()
+    {
+        if (step == 1) Part("BtnOpenNowAds").SetActive(true);
+        else if (step == 2) Part("BtnDoubleReward").SetActive(true);
     }
 
     IEnumerable<Wait> SecondStep()
@@ -117,7 +129,7 @@ public sealed partial class MisteryBoxReward : Component
         if (RemoteCfg.GetBool(RemoteKey.DoubleMisteryBox))
         {
             if (!Preview) yield return Wait.For(Reveal());
-            Part("BtnDoubleReward").SetActive(true);
+            ShowButtonByStep();
             yield break;
         }
         Part("Earn").SetActive(true);
@@ -183,8 +195,15 @@ public sealed partial class MisteryBoxReward : Component
     void FlyRewards()
     {
         if (box == null) return;
-        if (box.First.Kind != Currency.NOTE) EconomyView.Current.FlyCurrency(box.First.Kind, 1, "MisteryBoxReward/Window/Earn/0/Icon");
-        if (box.Second.Kind != Currency.NOTE) EconomyView.Current.FlyCurrency(box.Second.Kind, 1, "MisteryBoxReward/Window/Earn/1/Icon");
+        ShowEarn(box.First.Kind);
+        ShowEarn(box.Second.Kind);
+    }
+
+    // One reward flies from its panel (the first reward's kind from the first) into the header; notes do not fly.
+    void ShowEarn(Currency kind)
+    {
+        if (box == null || kind == Currency.NOTE) return;
+        EconomyView.Current.FlyCurrency(kind, 1, "MisteryBoxReward/Window/Earn/" + (kind == box.First.Kind ? "0" : "1") + "/Icon");
     }
 
     /// <summary>Hides the window at the start of the next frame, so that a routine of its own can close it.</summary>

@@ -13,6 +13,16 @@ sealed class NextFrameClose
 
     public void Opened() => openings++;
 
+    /// <summary>A scene window leaves as its base says before it is hidden or destroyed.</summary>
+    public void Close(SettingUI window, bool destroy)
+    {
+        int opening = openings;
+        window.Stage.Post(() =>
+        {
+            if (Component.Alive(window) && opening == openings) window.HideAndRemove(destroy);
+        });
+    }
+
     public void Close(Component window, bool destroy)
     {
         int opening = openings;

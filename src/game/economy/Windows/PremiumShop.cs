@@ -9,12 +9,12 @@ namespace ZembraPulse.Game;
 /// with that balance, or the free list of video rows. It opens when a price cannot be paid and from the header's
 /// plus buttons; after a grant through it the list and the balance read the player again.
 /// </summary>
-public sealed partial class PremiumShop : Component, IPopupSetUp
+public sealed partial class PremiumShop : SettingUI, IPopupSetUp
 {
     static PremiumShop? instance;
     public static PremiumShop? Instance => Alive(instance) ? instance : null;
 
-    public const float shopItemHeight = 195, shopItemDistance = 20, moveTime = 0.3f;
+    public const float shopItemHeight = 195, shopItemDistance = 20;
     public Currency currCurrency = Currency.DIAMOND;
     public bool isFreeShop;
     public List<ShopItem> listItem = [];
@@ -28,10 +28,14 @@ public sealed partial class PremiumShop : Component, IPopupSetUp
     protected override void OnCreate()
     {
         if (Instance == null) instance = this;
+        windowAnimation = WAnimation.MOVE;
+        windowStartPos = WStartPos.TOP;
+        moveTime = 0.3f;
+        SettingWindow();
     }
 
     /// <summary>Opened through <see cref="Init"/> and not closed since.</summary>
-    public bool IsShown => Alive(this) && opened && !closing && Node.ActiveSelf;
+    public new bool IsShown => Alive(this) && opened && !closing && Node.ActiveSelf;
 
     Node Window => Node.Child("Window");
     Node Content => Window.Child("ViewPort/Viewport/Content");
@@ -49,6 +53,7 @@ public sealed partial class PremiumShop : Component, IPopupSetUp
     {
         Node.SetActive(true);
         Node.LocalScale = Vector3.One;
+        bool arriving = !opened || closing;
         if (!opened) HideSnow();
         opened = true;
         closing = false;
@@ -65,8 +70,42 @@ public sealed partial class PremiumShop : Component, IPopupSetUp
         else if (currency != Currency.NONE)
             LoadShopByCurrency(currency);
         ScrollToTop();
-        StartRoutine(EconomyLook.SlideIn(Window));
+        // Asked again while it shows (a price it could not pay), the shop changes its list in place.
+        if (!arriving) return;
+        FadeIn();
         SoundManager.instance?.Play(SoundKey.POPUP_OPEN);
+        ShowUI();
+    }
+
+    Routine? fade;
+
+    /// <summary>The backdrop darkens and the panel appears over <see cref="SettingUI.moveTime"/>.</summary>
+    public void FadeIn()
+    {
+        StopRoutine(fade);
+        fade = StartRoutine(_FadeInAnimation(moveTime));
+    }
+
+    public void FadeOut()
+    {
+        StopRoutine(fade);
+        fade = StartRoutine(_FadeOutAnimation(moveTime));
+    }
+
+    public IEnumerable<Wait> _FadeInAnimation(float seconds) => Fades(0, 1, seconds);
+
+    public IEnumerable<Wait> _FadeOutAnimation(float seconds) => Fades(1, 0, seconds);
+
+    IEnumerable<Wait> Fades(float from, float to, float seconds)
+    {
+        var dim = Node.Child("Dim").Require<Image>();
+        var panel = Window.Child("Background").Require<Image>();
+        return Tween.Over(seconds, t =>
+        {
+            float a = from + (to - from) * t;
+            dim.Alpha = 0.9f * a;
+            panel.Alpha = a;
+        });
     }
 
     static Node? Snow => FlatEffect.Instance is { } fx && fx.snowDrop != fx.Node ? fx.snowDrop : null;
@@ -135,6 +174,7 @@ public sealed partial class PremiumShop : Component, IPopupSetUp
         Content.Box().SizeDelta = new Vector2(0, height);
         foreach (var row in allShopItem) Node.Destroy(row.Node);
         allShopItem.Clear();
+        FadeOut();
         for (int i = 0; i < listItem.Count; i++)
         {
             var node = Content.Add(ShopObject.Layout("row-" + listItem[i].Id));
@@ -192,8 +232,7 @@ public sealed partial class PremiumShop : Component, IPopupSetUp
             offer.ShowWindow(moveTime);
             offer.isShowNotice = false;
         }
-        Node.SetActive(false);
-        if (destroyOnClose) Node.Destroy(Node);
+        HideAndRemove(destroyOnClose);
     }
 
     internal static void ResetForNewProcess() => instance = null;

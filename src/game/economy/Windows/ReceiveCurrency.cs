@@ -9,7 +9,7 @@ namespace ZembraPulse.Game;
 /// reward; the claim flies the reward's icons to the header and, 0.75 s later, closes the popup and the window
 /// that paid it. It grants nothing itself.
 /// </summary>
-public sealed class ReceiveCurrency : Component, IPopupSetUp
+public sealed class ReceiveCurrency : PopupUI, IPopupSetUp
 {
     static ReceiveCurrency? _instance;
     public static ReceiveCurrency? instance => Alive(_instance) ? _instance : null;
@@ -17,7 +17,7 @@ public sealed class ReceiveCurrency : Component, IPopupSetUp
     /// <summary>The rewards of the popups asked for and not yet opened, oldest first.</summary>
     public static readonly Queue<IReadOnlyList<Payout>> Pending = new();
 
-    public const float closeDelay = 0.75f, introTime = 0.3f, moveTime = 0.3f;
+    public const float closeDelay = 0.75f, introTime = 0.3f;
     /// <summary>Reward icons are drawn this much larger than their base sizes (80 for a currency, 150 for a note).</summary>
     public const float IconScale = 1.75f;
     public Currency earnType_1, earnType_2 = Currency.NONE;
@@ -101,9 +101,8 @@ public sealed class ReceiveCurrency : Component, IPopupSetUp
             SetIcon(slot2.Child("Icon").Require<Image>(), earnType2);
             SetValue(slot2.Child("Value").Require<Label>(), earnType2, earn2);
         }
-        Node.SetActive(true);
-        Node.LocalScale = Vector3.One;
-        StartRoutine(EconomyLook.SlideIn(Window));
+        if (window == null) { hasBtnClose = false; SettingWindow(); }
+        ShowPopup();
         StartRoutine(Intro());
         SoundManager.instance?.Play(SoundKey.POPUP_OPEN);
     }
@@ -172,8 +171,7 @@ public sealed class ReceiveCurrency : Component, IPopupSetUp
         if (DailyReward.Instance is { IsShown: true } gift) gift.Close();
         if (MisteryBoxReward.Instance is { IsShown: true } box) box.FinishDoubleReward();
         if (ChallengeUI.Instance is { IsShown: true } challenge) challenge.Close();
-        Node.SetActive(false);
-        Node.Destroy(Node);
+        Close();
     }
 
     internal static void ResetForNewProcess()

@@ -7,7 +7,7 @@ namespace ZembraPulse.Game;
 /// The popup of a road, ball or song just unlocked, with the header hidden behind it. Its button makes the road
 /// or ball the current one (stored, so the choice outlives a restart) or plays the song; it grants nothing.
 /// </summary>
-public sealed class ReceiveSpecial : Component, IPopupSetUp
+public sealed class ReceiveSpecial : PopupUI, IPopupSetUp
 {
     static ReceiveSpecial? _instance;
     public static ReceiveSpecial? instance => Alive(_instance) ? _instance : null;
@@ -69,9 +69,8 @@ public sealed class ReceiveSpecial : Component, IPopupSetUp
         }
         Window.Child("Name").Require<Label>().Text = NameOf(earnType, earnId);
         Window.Child("BtnSelect").SetActive(true);
-        Node.SetActive(true);
-        Node.LocalScale = Vector3.One;
-        StartRoutine(EconomyLook.SlideIn(Window));
+        if (window == null) { hasBtnClose = false; SettingWindow(); }
+        ShowPopup();
         StartRoutine(Intro(effect));
         SoundManager.instance?.Play(SoundKey.POPUP_OPEN);
     }
@@ -135,8 +134,7 @@ public sealed class ReceiveSpecial : Component, IPopupSetUp
     {
         done = true;
         UISupport.Instance?.header.SetActive(true);
-        Node.SetActive(false);
-        Node.Destroy(Node);
+        Close();
     }
 
     internal static void ResetForNewProcess()

@@ -102,7 +102,7 @@ public sealed partial class ShopManager
         var tab = TabOf(kind);
         tab.SelectedId = cell.itemId;
         tab.SelectedItem = cell.itemInfor;
-        foreach (var c in tab.Cells) c.LoadArrow();
+        foreach (var c in tab.Cells) c.LoadFrame();
         ShowPreview(tab, cell);
         ShowActions(tab);
     }
@@ -161,16 +161,23 @@ public sealed partial class ShopManager
 
     static string EventName(Currency kind) => kind == Currency.BALL ? "ball" : "road";
 
-    public void BtnUnlock_Click(Currency kind)
+    public void BtnBallUnlock_Click() => UnlockWithCurrency(Currency.BALL);
+    public void BtnRoadUnlock_Click() => UnlockWithCurrency(Currency.ROAD);
+    public void BtnBallUnlockADS_Click() => UnlockWithVideo(Currency.BALL);
+    public void BtnRoadUnlockADS_Click() => UnlockWithVideo(Currency.ROAD);
+    public void BtnBallSelect_Click() => SelectPick(Currency.BALL);
+    public void BtnRoadSelect_Click() => SelectPick(Currency.ROAD);
+
+    void UnlockWithCurrency(Currency kind)
     {
         SoundManager.instance?.Play(SoundKey.BUY);
         AnalyticHelper.Button_Click("shop_" + EventName(kind) + "_unlock");
         var tab = TabOf(kind);
-        if (tab.SelectedItem is not { } item || Owns(kind, tab.SelectedId) || !ShopPurchase.Pay(item)) return;
+        if (tab.SelectedItem is not { } item || Owns(kind, tab.SelectedId) || !Pay(item)) return;
         Unlocked(tab);
     }
 
-    public void BtnUnlockADS_Click(Currency kind)
+    void UnlockWithVideo(Currency kind)
     {
         SoundManager.instance?.Play(SoundKey.BUY);
         AnalyticHelper.Button_Click("shop_" + EventName(kind) + "_unlock_ads");
@@ -201,13 +208,13 @@ public sealed partial class ShopManager
         if (tab.Kind == Currency.BALL) p.UnlockBall(tab.SelectedId);
         else p.UnlockRoad(tab.SelectedId);
         AchievementData.SetInt(counter, AchievementData.GetInt(counter) + 1);
-        foreach (var c in tab.Cells) { c.CheckLockItem(); c.LoadArrow(); }
+        foreach (var c in tab.Cells) { c.CheckLockItem(); c.LoadFrame(); }
         if (tab.Cells.FirstOrDefault(c => c.itemId == tab.SelectedId) is { } cell) ShowPreview(tab, cell);
         if (GSetting.ListShopItem.FirstOrDefault(r => r.EarnType == tab.Kind && r.EarnInt == tab.SelectedId) is { } row)
             AnalyticHelper.Item_Buy(row.Name, tab.Kind.ToString(), row.Price, row.PriceType);
     }
 
-    public void BtnSelect_Click(Currency kind)
+    void SelectPick(Currency kind)
     {
         SoundManager.instance?.Play(SoundKey.CLICK);
         AnalyticHelper.Button_Click("shop_" + EventName(kind) + "_select");

@@ -34,13 +34,12 @@ public sealed partial class ShopManager : Component
         btnTreasure.OnClick(BtnTreasure_Click);
         balls = new SkinTab(Currency.BALL, ballShopTrans);
         roads = new SkinTab(Currency.ROAD, roadShopTrans);
-        foreach (var tab in new[] { balls, roads })
-        {
-            var kind = tab.Kind;
-            tab.Unlock.OnClick(() => BtnUnlock_Click(kind));
-            tab.UnlockAds.OnClick(() => BtnUnlockADS_Click(kind));
-            tab.Select.OnClick(() => BtnSelect_Click(kind));
-        }
+        balls.Unlock.OnClick(BtnBallUnlock_Click);
+        balls.UnlockAds.OnClick(BtnBallUnlockADS_Click);
+        balls.Select.OnClick(BtnBallSelect_Click);
+        roads.Unlock.OnClick(BtnRoadUnlock_Click);
+        roads.UnlockAds.OnClick(BtnRoadUnlockADS_Click);
+        roads.Select.OnClick(BtnRoadSelect_Click);
     }
 
     protected override void OnStart()
@@ -90,8 +89,13 @@ public sealed partial class ShopManager : Component
     /// <summary>After 0.2 s switches to the tab of a ball, road or treasure type as its button would.</summary>
     public void ShowShop(ShopType shopType)
     {
-        if (shopType is ShopType.BALL or ShopType.ROAD or ShopType.TREASURE)
-            Invoke(() => ChangeTab("shop_" + shopType.ToString().ToLowerInvariant(), shopType), animationTime);
+        if (shopType is ShopType.BALL or ShopType.ROAD or ShopType.TREASURE) StartRoutine(_ShowShop(shopType));
+    }
+
+    IEnumerable<Wait> _ShowShop(ShopType shopType)
+    {
+        yield return Wait.Seconds(animationTime);
+        ChangeTab("shop_" + shopType.ToString().ToLowerInvariant(), shopType);
     }
 
     Node PanelOf(ShopType type) => type switch
@@ -124,13 +128,20 @@ public sealed partial class ShopManager : Component
         to.SetActive(true);
         from.LocalPosition = Vector3.Zero;
         to.LocalPosition = forward ? GSetting.RightPos : GSetting.LeftPos;
-        var away = forward ? GSetting.LeftPos : GSetting.RightPos;
-        StartRoutine(Tween.Over(animationTime, t =>
-        {
-            from.LocalPosition = Vector3.Lerp(Vector3.Zero, away, t);
-            to.LocalPosition = Vector3.Lerp(forward ? GSetting.RightPos : GSetting.LeftPos, Vector3.Zero, t);
-        }));
-        Invoke(OnMoveDone, animationTime + 0.1f);
+        MoveToPos(from, forward ? GSetting.LeftPos : GSetting.RightPos, animationTime);
+        MoveToPos(to, Vector3.Zero, animationTime);
+        SetMoveTime(animationTime + 0.1f);
+    }
+
+    void SetMoveTime(float seconds) => Invoke(OnMoveDone, seconds);
+
+    void MoveToPos(Node node, Vector3 position, float seconds) => StartRoutine(_MoveToPos(node, position, seconds));
+
+    // From where the panel is to the target; a duration of 0 or less sets the target at once.
+    static IEnumerable<Wait> _MoveToPos(Node node, Vector3 position, float seconds)
+    {
+        var start = node.LocalPosition;
+        return Tween.Over(seconds, t => node.LocalPosition = Vector3.Lerp(start, position, t));
     }
 
     void OnMoveDone()

@@ -127,10 +127,19 @@ public sealed class ShopObject : Component
         earnType.Text = LocalizationManager.GetString(descriptionKey);
     }
 
-    // Only currency rows fly icons; the icon count is the row's rank.
-    int Icons => Balances.IsBalance(itemInfor.EarnType) ? flatEffectCount : 0;
+    /// <summary>Where the grant's icons fly from and how many: only currency rows fly icons, as many as the row's rank.</summary>
+    public (int Icons, string Source) CheckFlatEffect() =>
+        (Balances.IsBalance(itemInfor.EarnType) ? flatEffectCount : 0, icon.Node.PathName);
 
-    public void BtnPay_Click() => ShopPurchase.BuyWithBalance(itemInfor, Icons, icon.Node.PathName);
+    public void BtnPay_Click()
+    {
+        var (icons, source) = CheckFlatEffect();
+        ShopPurchase.BuyWithBalance(itemInfor, icons, source);
+    }
 
-    public void BtnPayADS_Click() => ShopPurchase.BuyWithVideo(itemInfor, Icons, icon.Node.PathName);
+    public void BtnPayADS_Click()
+    {
+        var (icons, source) = CheckFlatEffect();
+        ShopPurchase.BuyWithVideo(itemInfor, icons, source);
+    }
 }

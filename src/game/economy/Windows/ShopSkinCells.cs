@@ -16,7 +16,6 @@ public abstract class SkinShopObject : Component
 
     protected abstract Currency Kind { get; }
     protected abstract Sprite? Picture();
-    protected abstract Sprite? Frame(bool picked);
 
     protected override void OnCreate() => Node.Require<Button>().OnClick(OnSelect);
 
@@ -29,7 +28,7 @@ public abstract class SkinShopObject : Component
         imgItem.Sprite = Picture();
         imgItem.PreserveAspect = true;
         CheckLockItem();
-        LoadArrow();
+        LoadFrame();
     }
 
     public void CheckLockItem()
@@ -40,11 +39,14 @@ public abstract class SkinShopObject : Component
         lockObj.SetActive(isLock);
     }
 
-    /// <summary>Frames the cell when it is the shop's pick.</summary>
-    public void LoadArrow()
+    /// <summary>Frames the cell when it is the shop's pick: a ball cell by its arrow, a road cell by its border.</summary>
+    public abstract void LoadFrame();
+
+    protected bool IsPicked => ShopManager.Instance is { } shop && shop.SelectedId(Kind) == itemId;
+
+    protected void ShowFrame(Sprite? frame, bool picked)
     {
-        bool picked = ShopManager.Instance is { } shop && shop.SelectedId(Kind) == itemId;
-        imgBorder.Sprite = Frame(picked);
+        imgBorder.Sprite = frame;
         imgBorder.Color = picked ? Color.White : Color.Clear;
     }
 
@@ -55,12 +57,27 @@ public sealed class BallShopObject : SkinShopObject
 {
     protected override Currency Kind => Currency.BALL;
     protected override Sprite? Picture() => ShopLook.Ball("ball_" + itemId);
-    protected override Sprite? Frame(bool picked) => ShopLook.Ball(picked ? "ball_border_active" : "ball_border");
+    public override void LoadFrame() => LoadArrow();
+
+    public void LoadArrow()
+    {
+        bool picked = IsPicked;
+        ShowFrame(ShopLook.Ball(picked ? "ball_border_active" : "ball_border"), picked);
+    }
+
+    /// <summary>The cell itself equips nothing: the select button under the list makes the pick current.</summary>
+    public void OnEquip() { }
 }
 
 public sealed class RoadShopObject : SkinShopObject
 {
     protected override Currency Kind => Currency.ROAD;
     protected override Sprite? Picture() => ShopLook.Road("road_" + (itemId - 1));
-    protected override Sprite? Frame(bool picked) => ShopLook.Road(picked ? "road_border" : "transparent");
+    public override void LoadFrame() => LoadBorder();
+
+    public void LoadBorder()
+    {
+        bool picked = IsPicked;
+        ShowFrame(ShopLook.Road(picked ? "road_border" : "transparent"), picked);
+    }
 }

@@ -94,7 +94,7 @@ public sealed partial class GameController
         MusicPlayer.Instance?.SetPosition(0, true);
         misteryBox = (bool[])misteryBoxBackup.Clone();
         road?.Replay();
-        if (EndGame.Instance is { } e) e.showAdsCount = 0;
+        if (EndGame.Instance is { } e) e.SetAdsCount(0);
     }
 
     /// <summary>A replay ends what the last run left running: its end fade, the camera move, a pending start.</summary>
@@ -123,6 +123,9 @@ public sealed partial class GameController
     public void PlayEndGameEffect() => gateEndGameEffect?.Play();
 
     Routine? fadeEnd;
+
+    /// <summary>Whether the run's end has begun: the ball is at the end gate and the screen fades to the end screen.</summary>
+    public bool IsEnding => fadeEnd != null || isShowEndGame;
 
     public void FadeEndGame(float delay, float timer)
     {

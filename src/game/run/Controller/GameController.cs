@@ -97,7 +97,7 @@ public sealed partial class GameController : Component
         if (song != null)
         {
             if (SongLoader != null) SongLoader(song);
-            else SongController.Instance?.OnLoadResourceDone(Path.ChangeExtension(song.Path, null));
+            else SongController.Instance?.OnLoadResourceDone(song.Path);
             MusicPlayer.Instance?.SetVolume(song.Volume / 100f);
             Log.Info("Volume: " + song.Volume);
         }

@@ -138,6 +138,15 @@ public sealed partial class InfiniteRun
         MusicPlayer.Instance?.SmoothStop(2.5f);
         GameController.Instance?.CameraEndGame(2.75f);
         foreach (var w in SlowDown(4)) yield return w;
+        // The ball meets the end gate a second before it stops, unless the gate stands where the road never
+        // leads (a chart whose last object comes just before a jump puts it in the flight): then the run ends
+        // where the runner stopped, as at the gate.
+        if (GameController.Instance is { isPlaying: true, IsEnding: false } gc)
+        {
+            Log.Info("The runner stopped short of the end gate; the run ends here");
+            gc.PlayEndGameEffect();
+            gc.FadeEndGame(0, 1);
+        }
     }
 
     IEnumerable<Wait> _EndRoadWithEndlessMode()

@@ -30,7 +30,10 @@ public sealed partial class InfiniteRun : Component
     public List<VibrateSetting> listVibrate = [];
 
     /// <summary>Base runner speed in road units a second.</summary>
-    public float speedDefault = 60;
+    public float speedDefault = BaseSpeed;
+
+    /// <summary>The runner's base speed as the scene sets it, road units a second.</summary>
+    public const float BaseSpeed = 60;
     public float endPosition;
     public float speedIncrease;
     public int currSpeedStep;
@@ -104,6 +107,7 @@ public sealed partial class InfiniteRun : Component
         var boxes = GameController.Instance?.misteryBox ?? new bool[3];
         var r = RoadObstacles.Build(dataTrapEasy, dataTrapNormal, dataTrapAdvance, ListSplineSettings, boxes,
             RemoteCfg.GetInt(RemoteKey.ActiveWhiteGate) == 1, speedDefault);
+        Log.Info("listSwitchLineNumber count " + (r.LineSwitches.Count > 0 ? r.LineSwitches.Count - 1 : 0));
         listObstasclePos = r.Points;
         listSwitchLineNumber = r.LineSwitches;
         listVibrate = r.Vibrates;
@@ -116,7 +120,7 @@ public sealed partial class InfiniteRun : Component
 
     public void GenerateColor()
     {
-        listSwitchColor = RoadColors.Generate(listObstasclePos, GSetting.Colors.Take(GSetting.ColorCount).ToList(), Host.Random);
+        listSwitchColor = RoadColors.Generate(listObstasclePos, GSetting.Colors.Take(GSetting.ColorCount).ToList(), Host.Random, ListSplineSettings);
         listStartColor = listSwitchColor[0].Colors;
     }
 

@@ -4,11 +4,14 @@ namespace ZembraPulse.Game;
 
 /// <summary>
 /// The colour orders of a run: a random order of the palette at the start, and behind every colour gate a new
-/// order whose first colour is drawn from the three others, the old colour going last.
+/// order whose first colour is drawn from the three others, the old colour going last. A gate in the gap
+/// between two road pieces is never placed, so it changes nothing: the colour that the player holds stays.
 /// </summary>
 public static class RoadColors
 {
-    public static List<SwitchColor> Generate(List<CSplinePoint> points, IReadOnlyList<Color> palette, Random random)
+    /// <param name="pieces">The road's pieces; none when every point lies on the road.</param>
+    public static List<SwitchColor> Generate(List<CSplinePoint> points, IReadOnlyList<Color> palette, Random random,
+        IReadOnlyList<SplineSetting>? pieces = null)
     {
         var left = new List<Color>(palette);
         var start = new List<Color>(palette.Count);
@@ -18,6 +21,7 @@ public static class RoadColors
         foreach (var p in points)
         {
             if (p.obstascleType != ObstascleType.COLOR_GATE) continue;
+            if (pieces != null && RoadPieces.PieceOf(pieces, p.distance) < 0) continue;
             var before = switches[^1].Colors;
             var rest = before.Skip(1).ToList();
             var order = new List<Color>(palette.Count);
@@ -26,7 +30,13 @@ public static class RoadColors
             order.Add(before[0]);
             switches.Add(new SwitchColor(p.distance, order));
         }
-        foreach (var p in points) p.listColor.AddRange(At(switches, p.distance).Colors);
+        // Points and switches both run by distance, so one walk finds the order in force at each point.
+        int k = 0;
+        foreach (var p in points)
+        {
+            while (k + 1 < switches.Count && switches[k + 1].Distance <= p.distance) k++;
+            p.listColor.AddRange(switches[k].Colors);
+        }
         return switches;
     }
 

@@ -14,6 +14,9 @@ public sealed class RoadObstacles
     public int BallCount { get; private set; }
     public int GoldCount { get; private set; }
 
+    /// <summary>Orders two points by road distance, nearest first.</summary>
+    public static int SortByDistance(CSplinePoint p1, CSplinePoint p2) => p1.distance.CompareTo(p2.distance);
+
     public static RoadObstacles Build(List<NoteRow> easy, List<NoteRow> normal, List<NoteRow> advance,
         IReadOnlyList<SplineSetting> pieces, bool[] misteryBox, bool whiteGate, float speed)
     {
@@ -55,7 +58,6 @@ public sealed class RoadObstacles
                         Add(row, ObstascleType.MISTERY_BOX, i);
         }
 
-        Log.Info("listSwitchLineNumber count " + r.LineSwitches.Count);
         r.LineSwitches.Sort((a, b) => a.StartDistance.CompareTo(b.StartDistance));
         if (r.LineSwitches.Count > 0)
         {
@@ -64,13 +66,17 @@ public sealed class RoadObstacles
         }
 
         // A stable sort, so that points at one distance keep the order of their layers.
-        var sorted = r.Points.OrderBy(p => p.distance).ToList();
+        var sorted = r.Points.Order(Comparer<CSplinePoint>.Create(SortByDistance)).ToList();
         r.Points.Clear();
         r.Points.AddRange(sorted);
+        // Points and switches both run by distance, so one walk finds each point's segment.
+        int seg = -1;
         for (int k = 0; k < r.Points.Count; k++)
         {
-            r.Points[k].roadId = k;
-            r.Points[k].isFourBall = r.IsFourLane(r.Points[k].distance);
+            var p = r.Points[k];
+            p.roadId = k;
+            while (seg + 1 < r.LineSwitches.Count && r.LineSwitches[seg + 1].StartDistance < p.distance) seg++;
+            p.isFourBall = seg >= 0 && r.InSegment(seg, p.distance) && r.LineSwitches[seg].LineNumber != 3;
         }
 
         r.BallCount = r.Points.Count(p => p.obstascleType is ObstascleType.THREE_BALL or ObstascleType.FOUR_BALL or ObstascleType.STATIC_REAL_BALL or ObstascleType.MOVE_REAL_BALL);
@@ -83,21 +89,37 @@ public sealed class RoadObstacles
     public bool IsFourLane(float d)
     {
         for (int k = 0; k < LineSwitches.Count; k++)
-        {
-            bool last = k == LineSwitches.Count - 1;
-            if (d > LineSwitches[k].StartDistance && (last || d < LineSwitches[k + 1].StartDistance))
-                return LineSwitches[k].LineNumber != 3;
-        }
+            if (InSegment(k, d)) return LineSwitches[k].LineNumber != 3;
         return false;
     }
 
+    // Switch k holds the distances strictly after it and strictly before the next switch.
+    bool InSegment(int k, float d) =>
+        d > LineSwitches[k].StartDistance && (k == LineSwitches.Count - 1 || d < LineSwitches[k + 1].StartDistance);
+
+    /// <summary>
+    /// Moves the span's start to the first point at or after it and its end to the last point before it, as a
+    /// walk over the consecutive pairs (p, q) would: the start where p &lt; start ≤ q, the end where p &lt; end ≤ q,
+    /// the walk stopping at the end's pair. The points run by time, so each pair is found by halving.
+    /// </summary>
     void Snap(VibrateSetting span)
     {
-        for (int k = 0; k + 1 < Points.Count; k++)
+        int s = PairBefore(span.startTime), e = PairBefore(span.endTime);
+        if (s >= 0 && (e < 0 || s <= e)) span.startTime = Points[s + 1].timeAppear;
+        if (e >= 0) span.endTime = Points[e].timeAppear;
+    }
+
+    // The index k of the pair with time[k] < t ≤ time[k + 1], or -1 when there is none.
+    int PairBefore(float t)
+    {
+        int lo = 0, hi = Points.Count;
+        while (lo < hi)
         {
-            float p = Points[k].timeAppear, q = Points[k + 1].timeAppear;
-            if (p < span.startTime && span.startTime <= q) span.startTime = q;
-            if (p < span.endTime && span.endTime <= q) { span.endTime = p; break; }
+            int mid = (lo + hi) >>> 1;
+            if (Points[mid].timeAppear < t) lo = mid + 1;
+            else hi = mid;
         }
+        // lo is the first point at or after t; the pair runs from the point before it.
+        return lo >= 1 && lo < Points.Count ? lo - 1 : -1;
     }
 }

@@ -17,6 +17,12 @@ public sealed class RunnerController : Component
     public float Speed { get; set; }
     public bool IsMoving { get; private set; }
 
+    // The runner's own jump tuning, which nothing reads: the jumps between pieces are the road builder's.
+    public float JumpHeight = 20;
+    public float JumpSpeed = 0.5f;
+    public Curve JumpCurve = Curve.Linear(0, 1);
+    public float Gravity = 10;
+
     protected override void OnCreate()
     {
         if (Instance == null) instance = this;

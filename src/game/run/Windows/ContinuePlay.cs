@@ -107,14 +107,16 @@ public sealed partial class ContinuePlay : PopupWindow
         if (Refused) return;
         isContinueClick = true;
         RestartCountdown();
-        RunHub.Current.ShowRewardAds("CONTINUE");
+        // With no video ready the player is told so; closing the notice lets the countdown run again.
+        if (!RunHub.Current.ShowRewardAds("CONTINUE"))
+            RunHub.Current.ShowNoticeMessage(LocalizationManager.GetString("REWARD_VIDEO_UNAVAILABLE"));
     }
 
     /// <summary>The video was watched: the continue is granted, then the offer closes.</summary>
     public void OnAdsDone()
     {
         if (IsClosing) return;
-        if (EndGame.Instance is { } e) e.showAdsCount++;
+        if (EndGame.Instance is { } e) e.SetAdsCount(e.GetAdsCount() + 1);
         Grant();
         SubClose();
     }

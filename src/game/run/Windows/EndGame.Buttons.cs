@@ -5,11 +5,14 @@ namespace ZembraPulse.Game;
 public sealed partial class EndGame
 {
     /// <summary>Lives do not limit a player with VIP or infinite lives, and such a player spends none.</summary>
-    static bool TakeLife(PlayerData pd)
+    static bool TakeLife(PlayerData pd) => TakeLife(pd, out _);
+
+    static bool TakeLife(PlayerData pd, out int spent)
     {
+        spent = 0;
         if (pd.isInfiniteLive()) return true;
         if (pd.Live <= 0) { RunHub.Current.OpenShop(Currency.LIVE); return false; }
-        pd.SetIntValue("PlayerLive", pd.Live - 1);
+        spent = pd.SpendLife();
         return true;
     }
 
@@ -143,11 +146,12 @@ public sealed partial class EndGame
         isPlayClick = true;
         try
         {
-            if (!TakeLife(pd)) return;
+            if (!TakeLife(pd, out int spent)) return;
             isLeaving = true;
             PayNow();
             RunHub.Current.ShowHeader(false);
             InfiniteRun.Instance?.Clear(true);
+            pd.OweRunLife(spent);
             GSetting.SelectedId = GSetting.ListSong.FindIndex(s => s.Path == songPath);
             GSetting.SelectedPath = songPath;
             pd.SetLastSongId(songPath);

@@ -51,6 +51,11 @@ public sealed partial class EndGame : Component
         showAdsCount = 0;
     }
 
+    /// <summary>How many continue videos this run has watched; the interstitial after the run may skip for them.</summary>
+    public int GetAdsCount() => showAdsCount;
+
+    public void SetAdsCount(int count) => showAdsCount = count;
+
     protected override void OnDestroy()
     {
         PayNow();

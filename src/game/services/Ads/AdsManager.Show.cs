@@ -13,7 +13,7 @@ public sealed partial class AdsManager
     {
         AnalyticHelper.VideoAds(Click_Show.request, kind);
         if (item != null) currItem = item;
-        if (!Network.IsReady(AdUnitKind.Rewarded, AdSettings.RewardedAdUnitId))
+        if (!IsRewardedAdReady)
         {
             Log.Info("ShowRewardAds : IsRewardedAdReady = false ");
             return;
@@ -38,8 +38,12 @@ public sealed partial class AdsManager
         AnalyticHelper.FullAds(Click_Show.request);
         AnalyticHelper.FullAds(Click_Show.show);
         if (Network.IsReady(AdUnitKind.RewardedInterstitial, AdSettings.RewardedInterstitialAdUnitId))
-            Network.Show(AdUnitKind.RewardedInterstitial, AdSettings.RewardedInterstitialAdUnitId);
+            ShowRewardedInterstitialAd();
         else if (Network.IsReady(AdUnitKind.Interstitial, AdSettings.InterstitialAdUnitId))
-            Network.Show(AdUnitKind.Interstitial, AdSettings.InterstitialAdUnitId);
+            ShowInterstitial();
     }
+
+    void ShowInterstitial() => Network.Show(AdUnitKind.Interstitial, AdSettings.InterstitialAdUnitId);
+
+    void ShowRewardedInterstitialAd() => Network.Show(AdUnitKind.RewardedInterstitial, AdSettings.RewardedInterstitialAdUnitId);
 }

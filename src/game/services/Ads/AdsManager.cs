@@ -31,6 +31,9 @@ public sealed partial class AdsManager : Component
 
     static IAdNetwork Network => OutsideServices.Ads;
 
+    /// <summary>Whether a rewarded video is loaded, so that <see cref="ShowRewardAds"/> would show one.</summary>
+    public bool IsRewardedAdReady => Network.IsReady(AdUnitKind.Rewarded, AdSettings.RewardedAdUnitId);
+
     protected override void OnCreate()
     {
         if (instance != null) { Node.Destroy(Node); return; }

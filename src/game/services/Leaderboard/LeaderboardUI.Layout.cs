@@ -49,7 +49,8 @@ public sealed partial class LeaderboardUI
         panel.Add(
             Ui.Label("Title", "LEADERBOARD", new Vector2(640, 110), new Vector2(0, 690), Theme.TitleSize, weight: FontWeight.Bold),
             close, Tab("BtnGlobal", "GLOBAL", -205), Tab("BtnFriend", "FRIENDS", 205), score, list, spare);
-        root.Add(panel);
+        // The card stands in the window that slides in and out.
+        root.Add(Widget.Stretched("Window")).Add(panel);
         return root;
     }
 

@@ -9,7 +9,7 @@ public enum LeaderboardType { GLOBAL = 0, FRIEND = 1 }
 /// own score on top and one row per ranked user. The friend ranking comes from the social user; no global
 /// ranking service exists, so the Global tab shows its empty list.
 /// </summary>
-public sealed partial class LeaderboardUI : Component
+public sealed partial class LeaderboardUI : SettingUI
 {
     public const float itemHeight = 200;
     public const float itemDistance = 20;
@@ -37,20 +37,24 @@ public sealed partial class LeaderboardUI : Component
     public static LeaderboardUI? Instance => Alive(_instance) ? _instance : null;
 
     /// <summary>True while the window shows.</summary>
-    public bool IsShowing => Node.ActiveInHierarchy;
+    public bool IsShowing => Node.ActiveInHierarchy && !closing;
+    bool closing;
 
     protected override void OnCreate()
     {
         if (!Alive(_instance)) _instance = this;
-        lbTitle = Node.Child("Panel/Title")!.Require<Label>();
-        lbMyScore = Node.Child("Panel/YourScore/Score")!.Require<Label>();
-        viewPort = Node.Child("Panel/List/Viewport")!.Box();
-        contents = Node.Child("Panel/List/Viewport/Content")!.Box();
-        btnGlobal = Node.Child("Panel/BtnGlobal")!.Require<Button>();
-        btnFriend = Node.Child("Panel/BtnFriend")!.Require<Button>();
-        btnCloseSub = Node.Child("Panel/0.BtnClose")!.Require<Button>();
-        objLoading = Node.Child("Panel/List/Loading")!;
-        rows = new Pool(RowTemplate, Node.Child("Panel/Spare"));
+        windowAnimation = WAnimation.MOVE;
+        windowStartPos = WStartPos.TOP;
+        SettingWindow();
+        lbTitle = Node.Child("Window/Panel/Title")!.Require<Label>();
+        lbMyScore = Node.Child("Window/Panel/YourScore/Score")!.Require<Label>();
+        viewPort = Node.Child("Window/Panel/List/Viewport")!.Box();
+        contents = Node.Child("Window/Panel/List/Viewport/Content")!.Box();
+        btnGlobal = Node.Child("Window/Panel/BtnGlobal")!.Require<Button>();
+        btnFriend = Node.Child("Window/Panel/BtnFriend")!.Require<Button>();
+        btnCloseSub = Node.Child("Window/Panel/0.BtnClose")!.Require<Button>();
+        objLoading = Node.Child("Window/Panel/List/Loading")!;
+        rows = new Pool(RowTemplate, Node.Child("Window/Panel/Spare"));
         rows.Prewarm(10);
         btnGlobal.OnClick(BtnGlobal_Click);
         btnFriend.OnClick(BtnFriend_Click);
@@ -89,7 +93,8 @@ public sealed partial class LeaderboardUI : Component
         LoadBoardById(CoreUser.IsLoggedIn ? LeaderboardType.FRIEND : LeaderboardType.GLOBAL);
         objLoading.SetActive(false);
         HeaderBar?.Invoke(false);
-        Node.SetActive(true);
+        closing = false;
+        ShowUI();
     }
 
     public void BtnGlobal_Click()
@@ -114,7 +119,8 @@ public sealed partial class LeaderboardUI : Component
         globalList?.Clear();
         globalList = null;
         objLoading.SetActive(false);
-        Node.SetActive(false);
+        closing = true;
+        HideAndRemove(false);
     }
 
     public void AchievementPreLoad()

@@ -84,18 +84,18 @@ public sealed class FPSDisplay : Component
 
     public static Node Build()
     {
-        // Above the home screen's tab bar, at the left edge, clear of the header.
-        var node = Widget.Empty("FPSDisplay", new Vector2(600, 50));
+        // In the top-left corner of the screen, one line high, above the header's balances.
+        var node = Widget.Empty("FPSDisplay", new Vector2(600, Canvas.UnitHeight * 2 / 100));
         var box = node.Box();
-        box.AnchorMin = box.AnchorMax = box.Pivot = Vector2.Zero;
-        box.AnchoredPosition = new Vector2(16, 210);
+        box.AnchorMin = box.AnchorMax = box.Pivot = new Vector2(0, 1);
+        box.AnchoredPosition = new Vector2(16, 0);
         node.Add(new FPSDisplay());
         return node;
     }
 
     protected override void OnCreate()
     {
-        label = Node.Add(new Label("", Canvas.UnitHeight * 2 / 100, TextAlign.BottomLeft) { RaycastTarget = false, Color = Color.White });
+        label = Node.Add(new Label("", Canvas.UnitHeight * 2 / 100, TextAlign.TopLeft) { RaycastTarget = false, Color = Color.White });
     }
 
     protected override void OnFrame()

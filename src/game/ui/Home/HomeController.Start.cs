@@ -20,8 +20,7 @@ public sealed partial class HomeController
             return;
         }
         AchievementData.SetCanShow(false);
-        if (isWasteLive) player.SetIntValue("PlayerLive", player.Live - 1);
-        PlaySong(songPath);
+        StartSong(songPath, isWasteLive ? player.SpendLife() : 0);
     }
 
     /// <summary>Starts the song already selected, spending a life; without one the lives shop opens.</summary>
@@ -35,17 +34,20 @@ public sealed partial class HomeController
             return;
         }
         AchievementData.SetCanShow(false);
-        player.SetIntValue("PlayerLive", player.Live - 1);
+        int spent = player.SpendLife();
         GSetting.AllFileObject.Clear();
         ShopManager.Instance?.BackupItem();
         BackupItem();
         GSetting.GameMode = GameMode.NORMAL;
         GSetting.LineMode = LineMode.THREE;
         ProgressCounters.SetInt(AchievementType.SONG_START, ProgressCounters.GetInt(AchievementType.SONG_START) + 1);
-        StartRun();
+        StartRun(spent);
     }
 
-    public void PlaySong(string songPath)
+    /// <summary>Starts a song without the lives gate: no life is spent.</summary>
+    public void PlaySong(string songPath) => StartSong(songPath, 0);
+
+    void StartSong(string songPath, int livesSpent)
     {
         if (UISupport.Instance is { IsChangingScene: true }) return;
         if (GSetting.ListSong.Count == 0) SongItemData.Instance?.LoadData();
@@ -59,11 +61,13 @@ public sealed partial class HomeController
         ShopManager.Instance?.BackupItem();
         BackupItem();
         ProgressCounters.SetInt(AchievementType.SONG_START, ProgressCounters.GetInt(AchievementType.SONG_START) + 1);
-        StartRun();
+        StartRun(livesSpent);
     }
 
-    static void StartRun()
+    /// <summary>The change to the run, owing back the lives this start spent should its song never come to a run.</summary>
+    static void StartRun(int livesSpent)
     {
+        PlayerData.Instance?.OweRunLife(livesSpent);
         if (UISupport.Instance is { } hub) hub.LoadLevel(UISupport.SCENE_GAME);
         else Screens.Current.LoadLevel(Scenes.Game);
     }
@@ -121,7 +125,7 @@ public sealed partial class HomeController
         }
         GSetting.GameMode = GameMode.NORMAL;
         GSetting.LineMode = LineMode.THREE;
-        StartRun();
+        StartRun(0);
     }
 
     public void LoadLastSong()
@@ -135,9 +139,10 @@ public sealed partial class HomeController
             GSetting.SelectedPath = lastSongId;
         }
         lastSongName.Text = lastSongId.Length > 0 && GSetting.SelectedSong is { } song ? song.Name : "";
-        if (RemoteCfg.GetBool(RemoteKey.ActiveHomeBackgroundMusic) && lastSongId.Length > 0 && MusicPlayer.Instance is { } music)
+        if (RemoteCfg.GetBool(RemoteKey.ActiveHomeBackgroundMusic) && SongPaths.Local(lastSongId, FileDownloader.mp3Ext) is { } audio
+            && MusicPlayer.Instance is { } music)
         {
-            music.LoadMusic(Path.Combine(GSetting.SongPath ?? Host.DataDirectory, lastSongId), false, true);
+            music.LoadMusic(audio, false, true);
             isLoadLastSong = true;
         }
     }

@@ -2,7 +2,8 @@ namespace ZembraPulse.Game;
 
 /// <summary>
 /// The screens once the hub stands: notices, popups, the header bar and scene changes go to the hub, the list
-/// rebuilds to the home screen while it exists. The catalogues, ads and reminders keep the plain behaviour:
+/// rebuilds to the home screen while it exists. While the first scene's loading screen covers the hub, notices
+/// show over it instead (<see cref="StartupNotices"/>). The catalogues, ads and reminders keep the plain behaviour:
 /// they go to their own managers whether or not the hub stands.
 /// </summary>
 public sealed class HubScreens : PlainScreens, IScreens
@@ -11,8 +12,14 @@ public sealed class HubScreens : PlainScreens, IScreens
 
     public override void ShowNoticeMessage(string text)
     {
-        if (Hub is { } hub) hub.ShowNoticeMessage(text);
+        if (Hub is { } hub && LoadingScreen.Current == null) hub.ShowNoticeMessage(text);
         else base.ShowNoticeMessage(text);
+    }
+
+    public override void ShowNoticeMessage(NoticeMessageId id)
+    {
+        if (Hub is { } hub && LoadingScreen.Current == null) hub.ShowNoticeMessage(id);
+        else base.ShowNoticeMessage(id);
     }
 
     public override void ShowCurrency() => Hub?.ShowCurrency();

@@ -6,11 +6,13 @@ namespace ZembraPulse.Game;
 // daily gift, the shop or settings tab (the songs tab comes back), the achievements, the challenge, the
 // leaderboard and the currency shop; with none of them open it closes the topmost popup that has a close button,
 // and with nothing open at all it opens the pause popup, whose exit quits. In the run it pauses a playing run
-// behind the run's pause popup. In the start-up scene it does nothing.
+// behind the run's pause popup. In the start-up scene, and while a scene change runs (from the cover's fade-in
+// to the end of its fade-out, the song's download between), it does nothing.
 public sealed partial class UISupport
 {
     void BackKey()
     {
+        if (IsChangingScene || currBackground is { Node.ActiveSelf: true }) return;
         if (GameController.Instance is { } run) RunBackKey(run);
         else if (Stage.ActiveScene?.Name == SCENE_HOME) HomeBackKey();
     }
@@ -44,8 +46,8 @@ public sealed partial class UISupport
         else if (!closed && !CloseTopmostPopup()) ShowPopup(POPUP_PAUSE);
     }
 
-    // The popup on top of the layer that the player could close with its own button is closed by it, so that
-    // the pause popup never opens over a notice or a settings popup. The pause popup itself is left to its
+    // The popup on top of the layer that the player could close is closed as its close button would, never by a
+    // button that stores a choice, so that the pause popup never opens over a notice or a settings popup. The pause popup itself is left to its
     // buttons: a second press while it shows opens nothing more.
     bool CloseTopmostPopup()
     {
@@ -55,8 +57,10 @@ public sealed partial class UISupport
             // Windows of other kinds (the passing achievement notice, the economy's own windows) and popups
             // already leaving are looked past.
             if (popup.IsDestroyed || !popup.ActiveSelf || popup.Get<PopupUI>() is not { IsClosing: false } ui) continue;
-            if (ui is HubPauseGame || ui.backButton is not { IsInteractable: true } close) return false;
-            close.Press();
+            if (ui is HubPauseGame) return false;
+            if (ui.backButton is { IsInteractable: true } close) close.Press();
+            else if (ui.backAction != null) ui.backAction();
+            else return false;
             return true;
         }
         return false;

@@ -33,6 +33,17 @@ public sealed partial class UISupport
     /// <summary>The answer of a photo post: the overlay goes whatever it says.</summary>
     public void ShareCallBack(bool posted) => HideOverlay();
 
+    /// <summary>One row of the folder browser, named <paramref name="name"/>, under <paramref name="parent"/>,
+    /// whose list lays it out; the browser fills it with <see cref="FileObject.Init"/>.</summary>
+    public static FileObject CreateFileObjectItem(FileObjectItem itemInfor, Node parent, string name)
+    {
+        var row = parent.Add(ImportScreens.BrowserRow(name));
+        row.LocalScale = System.Numerics.Vector3.One;
+        var file = row.Require<FileObject>();
+        file.itemInfor = itemInfor;
+        return file;
+    }
+
     /// <summary>Copies a file for the running import, which is told which half is done or that the copy failed.</summary>
     public void CopyFile(string sourcePath, string desPath) => StartRoutine(_CopyFile(sourcePath, desPath));
 

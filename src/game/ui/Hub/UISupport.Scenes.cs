@@ -108,12 +108,26 @@ public sealed partial class UISupport
     void LoadScene(string name)
     {
         IsChangingScene = false;
+        RemoveScenePopups();
         if (Stage.HasScene(name)) Stage.LoadScene(name);
         else
         {
             Log.Error("No scene \"" + name + "\" to change to");
             LoadLevelDone();
         }
+    }
+
+    // The popup layer outlives the scenes, but what it shows belongs to the scene being left: under the opaque
+    // cover every popup and every open window in it goes, so that none is carried into the next scene. Windows
+    // kept hidden for later (the leaderboard, the mystery-box reward) and the passing achievement notice stay, and
+    // so do notices and messages: they tell of what just happened (a song that could not be read, a save that
+    // failed) and are read in the next scene.
+    void RemoveScenePopups()
+    {
+        foreach (var popup in popupParent.Children)
+            if (!popup.IsDestroyed && popup.Get<NoticeMessage>() == null && popup.Get<SystemMessage>() == null
+                && (popup.Get<PopupUI>() != null || popup.Get<SettingUI>() is { IsShown: true }))
+                Platform.Node.Destroy(popup);
     }
 
     public void LoadLevelDone()

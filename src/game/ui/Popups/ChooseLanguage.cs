@@ -106,7 +106,7 @@ public sealed class ChooseLanguage : PopupUI, IPopupSetUp
     public void SelectLanguage(Language language)
     {
         SoundManager.instance?.Play(SoundKey.CLICK);
-        LanguageSwitch.Apply(language);
+        SettingManager.BtnChooseLanguage_Click((int)language);
         Load();
     }
 

@@ -48,12 +48,17 @@ public sealed class Credit : PopupUI, IPopupSetUp
         lbVersion = container.Child("Version").Require<Label>();
         lbVersion.Text = "V" + UiConfig.AppVersion;
         btnSwitchContentMode = lbVersion.Node.Require<Button>();
-        btnSwitchContentMode.OnClick(() => source.Tap());
+        btnSwitchContentMode.OnClick(BtnSwitchContentMode_Click);
         StartRoutine(Tween.Over(moveTime, t => container.LocalPosition = new Vector3(0, 1920 - 1920 * t, 0)));
         ShowPopup();
     }
 
-    protected override void OnFrame() => source.Tick(Stage.Clock.Delta);
+    // A load started here keeps the hub's blocking overlay up; its time-out runs on the hub with the overlay, so
+    // that it still lifts the overlay once this popup has closed.
+    public void BtnSwitchContentMode_Click()
+    {
+        if (source.Tap() && source.isContentTimerCount) UISupport.Instance?.StartRoutine(source.CountTimeOut());
+    }
 
     public void BtnShowCloudId_Click() => source.TapCloudId();
 

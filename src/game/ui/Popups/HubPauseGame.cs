@@ -39,6 +39,12 @@ public sealed class HubPauseGame : PopupUI, IPopupSetUp
         Close();
     }
 
+    // Removed with its scene rather than by a button: the next press of the back key may open it again.
+    protected override void OnDestroy()
+    {
+        if (current == this && UISupport.Instance is { } hub) hub.isPausePopupShow = false;
+    }
+
     /// <summary>At home the exit quits the game.</summary>
     public void BtnExit_Click()
     {

@@ -5,20 +5,20 @@ namespace ZembraPulse.Game;
 
 /// <summary>
 /// The notice through which the game tells the player about failures and events. Closing a notice about a
-/// failed download, a full disk or an unreadable song takes the player home; closing one about a skipped or
-/// failed video lets an open continue offer count down again.
+/// failed download, a full disk or an unreadable song takes the player home; closing one about a video that was
+/// not ready, was skipped or failed lets an open continue offer count down again.
 /// </summary>
 public sealed class NoticeMessage : PopupUI, IPopupSetUp
 {
     static NoticeMessage? first;
     public static NoticeMessage? instance => first;
 
-    /// <summary>Raised when a notice about a skipped or failed video closes (the continue offer resumes its countdown).</summary>
-    public static event Action? VideoNoticeClosed;
-
     public Label lbMessage = null!;
     public Button btnCloseSub = null!;
     public NoticeMessageId messageId;
+
+    /// <summary>Closing leads nowhere, whatever the text (a notice over the loading screen, see <see cref="StartupNotices"/>).</summary>
+    public bool leadsNowhere;
 
     public static Node Layout()
     {
@@ -60,7 +60,9 @@ public sealed class NoticeMessage : PopupUI, IPopupSetUp
     public void BtnCloseSub_Click()
     {
         SoundManager.instance?.Play(SoundKey.CLICK);
-        if (messageId == NoticeMessageId.NONE) Route(lbMessage.Text);
+        if (messageId == NoticeMessageId.NONE && !leadsNowhere) Route(lbMessage.Text);
+        // The one fixed notice about a video is routed as its text would be.
+        else if (messageId == NoticeMessageId.REWARD_VIDEO_UNAVAILABLE) ResumeContinueOffer();
         Close();
     }
 
@@ -72,10 +74,16 @@ public sealed class NoticeMessage : PopupUI, IPopupSetUp
             HomeController.Instance?.BtnHome_Click();
         }
         else if (text == Ui.Text("REWARD_VIDEO_UNAVAILABLE") || text == Ui.Text("REWARD_VIDEO_SKIP") || text.Contains("VideoError:", StringComparison.Ordinal))
-            VideoNoticeClosed?.Invoke();
+            ResumeContinueOffer();
         else if ((text == Ui.Text("DOWNLOAD_ERROR") || text == Ui.Text("DISK_FULL") || text == Ui.Text("READ_ERROR")) && UISupport.Instance is { } hub)
             hub.ReturnHome();
     }
 
-    internal static void ResetForNewProcess() { first = null; VideoNoticeClosed = null; }
+    // The continue offer stood still while the player waited for a video that did not come; it counts down again.
+    static void ResumeContinueOffer()
+    {
+        if (ContinuePlay.instance is { } offer) offer.isContinueClick = false;
+    }
+
+    internal static void ResetForNewProcess() => first = null;
 }

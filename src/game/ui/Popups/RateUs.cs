@@ -55,7 +55,7 @@ public sealed class RateUs : PopupUI, IPopupSetUp
         btnDontAsk = window.Child("DontAsk").Require<Button>();
         btnRateNow.OnClick(Rate);
         btnRateLater.OnClick(RateLater);
-        backButton = btnRateLater;
+        backAction = CloseUnanswered;
         btnDontAsk.OnClick(DontAsk);
         UISupport.Instance?.header.SetActive(false);
         ShowPopup();
@@ -69,6 +69,9 @@ public sealed class RateUs : PopupUI, IPopupSetUp
     public void RateLater() => Answer(() => Prefs.Current.SetInt(RateLaterKey, Prefs.Current.GetInt(RateLaterKey) + 1));
 
     public void DontAsk() => Answer(() => Prefs.Current.SetInt(RateLaterKey, 99));
+
+    /// <summary>The back key: the prompt closes and nothing is stored, so it may ask again.</summary>
+    public void CloseUnanswered() => Answer(() => { });
 
     void Answer(Action action)
     {

@@ -57,11 +57,11 @@ public sealed class SettingManager : Component
         btnPolicy.OnClick(BtnPolicy_Click);
         btnCredit.OnClick(BtnCredit_Click);
         btnGodMode.OnClick(BtnGodMode_Click);
-        btnShowAds.OnClick(() => AdsManager.instance?.ShowInterstitialVideo(VIDEOREWARD.SKIPABLE_ENDGAME));
+        btnShowAds.OnClick(BtnShowAds_Click);
         btnSelect.OnClick(BtnSelect_Click);
         btnRemoveNoteEvent.OnClick(BtnRemoveNoteEvent_Click);
         btnConsole.OnClick(() => ConsoleIngame.Instance?.ShowLog_Click());
-        btnSwitchContentMode.OnClick(() => source.Tap());
+        btnSwitchContentMode.OnClick(BtnSwitchContentMode_Click);
         // The title is the hidden tap counter.
         var title = Node.Child("Title");
         title.Require<Label>().RaycastTarget = true;
@@ -81,6 +81,8 @@ public sealed class SettingManager : Component
 
     public void BtnShowCloudId_Click() => source.TapCloudId();
 
+    public void BtnSwitchContentMode_Click() => source.Tap();
+
     /// <summary>With a vibration option configured its row shows; otherwise the rows close up and it is hidden.</summary>
     void LayOutRows()
     {
@@ -98,11 +100,26 @@ public sealed class SettingManager : Component
     public void LoadData()
     {
         if (PlayerData.Instance is not { } p) return;
-        Switch(btnSound, lbSound, p.IsSoundOn, "icon_sound", "icon_sound_off");
-        Switch(btnMusic, lbMusic, p.IsMusicOn, "icon_music", "icon_music_off");
+        LoadSoundSetting();
+        LoadMusicSetting();
         Switch(btnVibrate, lbVibrate, p.IsVibrate, "icon_vibrate", "icon_vibrate_off");
         lbGodMode.Text = Ui.Text(GSetting.IsGodMode ? "On" : "Off");
-        lbLanguage.Text = UISupport.GetLanguage(p.Language);
+        LoadLanguageSetting();
+    }
+
+    public void LoadSoundSetting()
+    {
+        if (PlayerData.Instance is { } p) Switch(btnSound, lbSound, p.IsSoundOn, "icon_sound", "icon_sound_off");
+    }
+
+    public void LoadMusicSetting()
+    {
+        if (PlayerData.Instance is { } p) Switch(btnMusic, lbMusic, p.IsMusicOn, "icon_music", "icon_music_off");
+    }
+
+    public void LoadLanguageSetting()
+    {
+        if (PlayerData.Instance is { } p) lbLanguage.Text = UISupport.GetLanguage(p.Language);
     }
 
     static void Switch(Button button, Label label, bool on, string onIcon, string offIcon)
@@ -129,6 +146,14 @@ public sealed class SettingManager : Component
         UISupport.Instance?.ShowPopup(UISupport.POPUP_CHOOSE_LANGUAGE);
     }
 
+    /// <summary>A language button of the language list: button <paramref name="i"/> chooses language value
+    /// <paramref name="i"/>, the table is rebuilt and the tab shows the new language.</summary>
+    public static void BtnChooseLanguage_Click(int i)
+    {
+        LanguageSwitch.Apply((Language)i);
+        Instance?.LoadData();
+    }
+
     /// <summary>Opens the app's store page; where the build names none, says so rather than doing nothing.</summary>
     public void BtnRate_Click()
     {
@@ -140,7 +165,10 @@ public sealed class SettingManager : Component
     public void BtnPolicy_Click()
     {
         SoundManager.instance?.Play(SoundKey.CLICK);
-        UiConfig.Open(UiConfig.PrivacyPage);
+        // Where there is no page to open, the player is told so, as the rate button does.
+        string page = UiConfig.PrivacyPage;
+        if (page.Length == 0 || !File.Exists(page)) UISupport.Instance?.ShowNoticeMessage(LocalizationManager.GetString("NOT_AVAIABLE"));
+        else UiConfig.Open(page);
     }
 
     public void BtnCredit_Click()
@@ -154,6 +182,12 @@ public sealed class SettingManager : Component
         SoundManager.instance?.Play(SoundKey.CLICK);
         GSetting.IsGodMode = !GSetting.IsGodMode;
         LoadData();
+    }
+
+    public void BtnShowAds_Click()
+    {
+        SoundManager.instance?.Play(SoundKey.CLICK);
+        AdsManager.instance?.ShowInterstitialVideo(VIDEOREWARD.SKIPABLE_ENDGAME);
     }
 
     public void BtnSelect_Click()

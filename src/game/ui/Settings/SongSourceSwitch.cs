@@ -122,6 +122,16 @@ public sealed class SongSourceSwitch
         }
     }
 
+    /// <summary>The time-out of a pending load as a routine, for an owner that may go before the load answers.</summary>
+    public IEnumerable<Wait> CountTimeOut()
+    {
+        while (isContentTimerCount)
+        {
+            yield return Wait.NextFrame;
+            Tick(Stage.Current?.Clock.Delta ?? 0);
+        }
+    }
+
     /// <summary>Advances the time-out of a pending load; past 60 s the overlay goes and the player is told.</summary>
     public void Tick(float delta)
     {

@@ -28,6 +28,18 @@ public static class ScoreSharePlugin
         Log.Warning("AlertView not supported on this platform");
     }
 
+    /// <summary>The share button of the bridge: shares a capture captioned with the product's name and reports
+    /// the result in an alert.</summary>
+    public static void ShareButtonTapped()
+    {
+        Log.Info("Button tapped: ");
+        ShareScreenShot(com.V3K.Peltraxe.FrameworkSettings.ProductName + " screenshot", result =>
+        {
+            Log.Info("Share complete with: " + result);
+            showAlertDialog(["Share Complete", "Share completed with: " + result, "OK"], null);
+        });
+    }
+
     public static void ShareScreenShot(string caption, Action<int>? completion)
     {
         if (isSharingScreenShot)

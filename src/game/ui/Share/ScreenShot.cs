@@ -60,7 +60,12 @@ public sealed class ScreenShot : Component
     /// <summary>A capture under a dated name; its share step does nothing.</summary>
     public void Screenshot()
     {
-        var path = Path.Combine(Folder, DateTime.Now.ToString("dd-MM-yyyy_HH-mm-ss", CultureInfo.InvariantCulture) + "_" + ScreenshotName);
+        Save_Screenshot(Path.Combine(Folder, DateTime.Now.ToString("dd-MM-yyyy_HH-mm-ss", CultureInfo.InvariantCulture) + "_" + ScreenshotName));
+    }
+
+    /// <summary>Writes the next drawn frame to <paramref name="path"/> and waits for the file.</summary>
+    public void Save_Screenshot(string path)
+    {
         Host.Capture.CaptureNextFrame(path, _ => { });
         StartRoutine(WaitForFile(path));
     }

@@ -21,8 +21,12 @@ public class PopupUI : Component
     public AniFade? aniFade;
 
     /// <summary>The button that the back key presses while this popup is on top: the close button unless the
-    /// popup names another (its "later" or its own close); none leaves the popup to its buttons.</summary>
+    /// popup names its own close; none leaves the popup to its buttons.</summary>
     public Button? backButton;
+
+    /// <summary>What the back key does instead while this popup is on top and has no button for it: a close that
+    /// answers nothing (the rate prompt, whose buttons each store an answer).</summary>
+    public Action? backAction;
 
     /// <summary>True from <see cref="Close"/> on, so that a second close does nothing.</summary>
     public bool IsClosing { get; private set; }
@@ -53,7 +57,6 @@ public class PopupUI : Component
             if (background != null) StartRoutine(Fade(background, 0, 1, moveTime));
             StartRoutine(Move(window, GSetting.TopPos, Vector3.Zero, moveTime));
         }
-        SoundManager.instance?.Play(SoundKey.POPUP_OPEN);
     }
 
     public void FadeInAll()

@@ -60,6 +60,8 @@ public class SettingUI : Component
     public void ShowUI()
     {
         if (window == null) return;
+        shown++;
+        if (Node.Get<Group>() is { } group) group.Interactable = true;
         Node.SetActive(true);
         window.SetActive(true);
         if (windowAnimation == WAnimation.FADE) FadeInAll();
@@ -71,6 +73,26 @@ public class SettingUI : Component
         if (window == null) return;
         if (windowAnimation == WAnimation.FADE) FadeOutAll();
         else StartRoutine(_MoveOut(moveTime));
+    }
+
+    int shown;
+
+    /// <summary>
+    /// The close of a window opened by name in the hub's popup layer: it leaves as <see cref="HideUI"/> says,
+    /// takes no presses meanwhile, and then its root is destroyed, or only hidden when <paramref name="destroy"/>
+    /// is false. A <see cref="ShowUI"/> before that keeps it.
+    /// </summary>
+    public void HideAndRemove(bool destroy)
+    {
+        (Node.Get<Group>() ?? Node.Add(new Group())).Interactable = false;
+        HideUI();
+        int opening = shown;
+        Invoke(() =>
+        {
+            if (opening != shown) return;
+            if (destroy) Node.Destroy(Node);
+            else Node.SetActive(false);
+        }, moveTime);
     }
 
     public void FadeInAll()

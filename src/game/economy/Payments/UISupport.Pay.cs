@@ -2,9 +2,18 @@ using ZembraPulse.Platform;
 
 namespace ZembraPulse.Game;
 
-/// <summary>The grant of a shop row by what it gives. Balances, switches and unlocks are stored by the player record at once.</summary>
-public static class ShopGrant
+// The grant of a shop row by what it gives, a part of the hub so that both scenes reach it. Balances, switches
+// and unlocks are stored by the player record at once.
+public sealed partial class UISupport
 {
+    /// <summary>The grant, its analytics and the refresh of the shops on show.</summary>
+    public static void OnPayFinish(ShopItem itemInfor, int icons = 1, string flyFrom = "")
+    {
+        Pay(itemInfor, icons, flyFrom);
+        AnalyticHelper.Item_Buy(itemInfor.Name, itemInfor.EarnType.ToString(), itemInfor.Price, itemInfor.PriceType);
+        EconomyView.Current.RefreshShops();
+    }
+
     /// <summary>Grants <paramref name="item"/>; currency flies <paramref name="icons"/> icons from <paramref name="flyFrom"/>.</summary>
     public static void Pay(ShopItem item, int icons = 1, string flyFrom = "")
     {
@@ -15,7 +24,7 @@ public static class ShopGrant
             case Currency.GOLD or Currency.DIAMOND or Currency.LIVE:
                 EconomyView.Current.PassShowCurrency();
                 Balances.Add(item.EarnType, n);
-                if (icons > 0) EconomyView.Current.FlyCurrency(item.EarnType, icons, flyFrom);
+                PayShowReceiveCurrency(item, icons, flyFrom);
                 if (item.PriceType == Currency.ADS && item.EarnType == Currency.GOLD) p.SetTimeResetFreeGold();
                 if (item.PriceType == Currency.ADS && item.EarnType == Currency.DIAMOND) p.SetTimeResetFreeDiamon();
                 if (item.EarnType != Currency.LIVE) IncomeEvents(item.EarnType, n);
@@ -33,6 +42,12 @@ public static class ShopGrant
                 break;
             default: Log.Info(item.EarnType + " rows grant nothing"); return;
         }
+    }
+
+    /// <summary>Flies the icons of a currency grant into its header bar; a count of 0 or less flies none.</summary>
+    public static void PayShowReceiveCurrency(ShopItem item, int icons, string flyFrom)
+    {
+        if (icons > 0 && Balances.IsBalance(item.EarnType)) EconomyView.Current.FlyCurrency(item.EarnType, icons, flyFrom);
     }
 
     // Gold and diamond income is reported for each shop on show that sold it: the treasure tab, the currency shop.
