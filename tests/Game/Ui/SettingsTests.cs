@@ -189,3 +189,27 @@ public class TestingRowTests
         Assert.Equal((index, path, url, name, 3, Currency.ADS), (song.Level, song.Path, song.ContentPath, song.Name, song.Theme, song.PriceType));
     }
 }
+
+public class SongSourceTimeOutTests
+{
+    [Fact]
+    public void A_switch_to_the_content_service_that_never_answers_lifts_its_cover_after_60_s_and_says_so()
+    {
+        // A folder key that does not decipher: the load fails at once, and only the time-out lifts the overlay.
+        using var game = new UiGame(before: _ => BuildSettings.Current = BuildSettings.Current.Overlay("{\"contentToolFolderKey\": \"not base64!\"}", "test"));
+        game.Test.ErrorsFail = false;
+        game.Tap("Home/Safe/TabBar/BtnSettings");
+        game.RunFor(0.3);
+        for (int i = 0; i < 6; i++) game.Tap("Home/Panels/SettingPanel/Version");
+        Assert.True(game.Hub.objAdsSupport.ActiveSelf);
+        game.RunFor(59);
+        Assert.True(game.Hub.objAdsSupport.ActiveSelf, "still waiting before the minute is out");
+        Assert.Empty(game.Popups);
+        game.RunFor(1.5);
+        Assert.False(game.Hub.objAdsSupport.ActiveSelf);
+        Assert.Equal(SongSourceSwitch.TimeOutText, Assert.Single(game.Popups).Require<NoticeMessage>().lbMessage.Text);
+        Assert.False(GSetting.IsUseContentTool);
+        game.RunFor(61);
+        Assert.Single(game.Popups);                                  // told once
+    }
+}
