@@ -156,3 +156,60 @@ public class SettingsTests
         Assert.Empty(game.Popups);
     }
 }
+
+public class TestingRowTests
+{
+    [Fact]
+    public void Reset_event_takes_back_the_event_songs_and_steps_and_sets_the_notes_to_100_for_good()
+    {
+        using var game = new UiGame(before: g =>
+        {
+            GSetting.IsRelease = false;
+            g.Player.UnlockedEventSong = [new Song { Path = "neon_skyline.mp3", Name = "Neon Skyline" }];
+            g.Player.WriteEventSong();
+            ProgressCounters.SetInt(AchievementType.NOTE_EVENT, 37);
+            ProgressCounters.SetInt(AchievementType.NOTE_EVENT_EARN, 3);
+        });
+        game.Tap("Home/Safe/TabBar/BtnSettings");
+        game.RunFor(0.3);
+        game.Tap("Home/Panels/SettingPanel/RowTesting/BtnRemoveNoteEvent");
+        Assert.Equal((100, 0), (ProgressCounters.GetInt(AchievementType.NOTE_EVENT), ProgressCounters.GetInt(AchievementType.NOTE_EVENT_EARN)));
+        Assert.Empty(game.Player.UnlockedEventSong);
+        game.Player.LoadAllValue();                                 // as the next start reads it
+        Assert.Empty(game.Player.UnlockedEventSong);
+    }
+
+    [Theory]
+    [InlineData("https://songs.example/folder/Night_Drive_2.mp3", 4, "Night_Drive_2.mp3", "Night Drive 2")]
+    [InlineData("https://songs.example/a.mp3.mp3", 0, "a.mp3.mp3", "a")]
+    [InlineData("Plain_Name.mp3", 9, "Plain_Name.mp3", "Plain Name")]
+    public void A_content_entry_becomes_a_video_priced_song_named_after_its_audio_file(string url, int index, string path, string name)
+    {
+        var song = SongSourceSwitch.SongFromEntry(new TovInfoWithContent { urlSong = url, songName = "ignored", singer = "", urlContent = "" }, index);
+        Assert.Equal((index, path, url, name, 3, Currency.ADS), (song.Level, song.Path, song.ContentPath, song.Name, song.Theme, song.PriceType));
+    }
+}
+
+public class SongSourceTimeOutTests
+{
+    [Fact]
+    public void A_switch_to_the_content_service_that_never_answers_lifts_its_cover_after_60_s_and_says_so()
+    {
+        // A folder key that does not decipher: the load fails at once, and only the time-out lifts the overlay.
+        using var game = new UiGame(before: _ => BuildSettings.Current = BuildSettings.Current.Overlay("{\"contentToolFolderKey\": \"not base64!\"}", "test"));
+        game.Test.ErrorsFail = false;
+        game.Tap("Home/Safe/TabBar/BtnSettings");
+        game.RunFor(0.3);
+        for (int i = 0; i < 6; i++) game.Tap("Home/Panels/SettingPanel/Version");
+        Assert.True(game.Hub.objAdsSupport.ActiveSelf);
+        game.RunFor(59);
+        Assert.True(game.Hub.objAdsSupport.ActiveSelf, "still waiting before the minute is out");
+        Assert.Empty(game.Popups);
+        game.RunFor(1.5);
+        Assert.False(game.Hub.objAdsSupport.ActiveSelf);
+        Assert.Equal(SongSourceSwitch.TimeOutText, Assert.Single(game.Popups).Require<NoticeMessage>().lbMessage.Text);
+        Assert.False(GSetting.IsUseContentTool);
+        game.RunFor(61);
+        Assert.Single(game.Popups);                                  // told once
+    }
+}
