@@ -86,6 +86,33 @@ public class RunStartTests
     }
 
     [Fact]
+    public void The_play_button_blinks_while_it_waits_and_the_own_start_presses_it_a_second_later()
+    {
+        using var g = TestGame.Start();
+        var label = g.Node("BtnPlay").Require<Label>();
+        g.Controller.BtnPlayAnimation();
+        Assert.Equal(Color.White, label.Color);
+        g.RunFor(0.13);
+        Assert.Equal(GSetting.Colors[0], label.Color);
+        g.RunFor(0.13);
+        Assert.Equal(Color.White, label.Color);
+
+        g.Autopilot();
+        g.Controller.StartRoutine(g.Controller._StartTutorial());
+        g.RunFor(0.9);
+        Assert.False(g.Controller.isPlaying);
+        g.RunFor(0.3);
+        Assert.True(g.Controller.isPlaying);
+        // Once the button has gone the blinking stops where it was.
+        var last = label.Color;
+        for (int i = 0; i < 30; i++)
+        {
+            g.Frame();
+            Assert.Equal(last, label.Color);
+        }
+    }
+
+    [Fact]
     public void The_camera_keeps_the_ball_in_view_and_above_the_road_over_hills_and_jumps()
     {
         // The tutorial song climbs, falls and jumps between its pieces.
