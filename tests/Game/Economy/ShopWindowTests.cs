@@ -182,6 +182,23 @@ public class ShopWindowTests
     }
 
     [Fact]
+    public void A_panel_set_in_front_stands_at_the_centre_with_the_others_to_the_right_and_the_reset_lights_the_ball_tab()
+    {
+        GSetting.SetScreen(1080, 1920);
+        var (g, shop) = Open();
+        using var _ = g;
+        Vector3[] Places() => [shop.ballShopTrans.LocalPosition, shop.roadShopTrans.LocalPosition, shop.treasureShopTrans.LocalPosition];
+        shop.SetBaseTransform(ShopType.ROAD);
+        Assert.Equal([GSetting.RightPos, Vector3.Zero, GSetting.RightPos], Places());
+        shop.SetBaseTransform(ShopType.GOLD);
+        Assert.Equal([GSetting.RightPos, Vector3.Zero, GSetting.RightPos], Places());
+        shop.ResetValue();
+        Assert.Equal([Vector3.Zero, GSetting.RightPos, GSetting.RightPos], Places());
+        Assert.Equal("btn_main", shop.btnBall.Node.Require<Image>().Sprite!.Name);
+        Assert.Equal("btn_quiet", shop.btnTreasure.Node.Require<Image>().Sprite!.Name);
+    }
+
+    [Fact]
     public void A_change_of_language_changes_the_tabs_headings_and_buttons_at_once()
     {
         var (g, shop) = Open();

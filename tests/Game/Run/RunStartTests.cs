@@ -85,6 +85,51 @@ public class RunStartTests
         Check();
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Each_road_balls_overlays_keep_to_the_line_to_the_camera_and_the_players_flat_ball_stays_as_it_is(bool flat)
+    {
+        using var g = TestGame.Start(configure: () => TestGame.Config(RemoteKey.ActiveBall3DFake, flat ? 1 : 0));
+        g.Autopilot();
+        g.Play();
+        g.RunFor(1);
+        var camera = GameCam.Instance!.Node.Position;
+        var model = g.Road.allColorTraps.First(t => t.Node.ActiveInHierarchy).ballOne;
+        var toCamera = Vector3.Normalize(camera - model.Position);
+        var look = Vector3.Transform(Vector3.UnitZ, model.Child("BallSprite").Rotation);
+        Assert.Equal(flat, Vector3.Dot(look, -toCamera) > 0.999f);
+        Assert.InRange(Vector3.Distance(model.Child("UVFake").Position, model.Position + toCamera * 1.5f), 0, 0.01f);
+        Assert.Equal(Quaternion.Identity, g.Ball.ball!.Child("BallSprite").LocalRotation);
+    }
+
+    [Fact]
+    public void The_play_button_blinks_while_it_waits_and_the_own_start_presses_it_a_second_later()
+    {
+        using var g = TestGame.Start();
+        var label = g.Node("BtnPlay").Require<Label>();
+        g.Controller.BtnPlayAnimation();
+        Assert.Equal(Color.White, label.Color);
+        g.RunFor(0.13);
+        Assert.Equal(GSetting.Colors[0], label.Color);
+        g.RunFor(0.13);
+        Assert.Equal(Color.White, label.Color);
+
+        g.Autopilot();
+        g.Controller.StartRoutine(g.Controller._StartTutorial());
+        g.RunFor(0.9);
+        Assert.False(g.Controller.isPlaying);
+        g.RunFor(0.3);
+        Assert.True(g.Controller.isPlaying);
+        // Once the button has gone the blinking stops where it was.
+        var last = label.Color;
+        for (int i = 0; i < 30; i++)
+        {
+            g.Frame();
+            Assert.Equal(last, label.Color);
+        }
+    }
+
     [Fact]
     public void The_camera_keeps_the_ball_in_view_and_above_the_road_over_hills_and_jumps()
     {

@@ -155,6 +155,42 @@ public class SettingsTests
         Assert.Equal(1, ProgressCounters.GetInt(AchievementType.RATE_FIVE_STAR));
         Assert.Empty(game.Popups);
     }
+    [Fact]
+    public void The_older_settings_window_flips_the_switches_names_the_language_and_hands_over_to_the_language_list()
+    {
+        using var game = new UiGame();
+        game.Player.SetLanguage(Language.ChineseTraditional);
+        var setting = game.Hub.popupParent.Add(Setting.Layout()).Require<Setting>();
+        Assert.Same(setting, Setting.Instance);
+        setting.Init();
+        game.RunFor(0.3);
+        const string Menu = "Setting/Window/2.Menu/";
+        Assert.Equal("On", game.Node(Menu + "0.Sound/2.des").Require<Label>().Text);
+        Assert.Equal("Chinese Traditional", game.Node(Menu + "3.Language/2.des").Require<Label>().Text);
+
+        game.Tap(Menu + "0.Sound");
+        game.Tap(Menu + "1.Music");
+        Assert.False(game.Player.IsSoundOn);
+        Assert.False(game.Player.IsMusicOn);
+        Assert.Equal(0, Prefs.Current.GetInt("SoundOn", 1));
+        Assert.Equal(0, SoundManager.instance!.soundVolume);
+        Assert.Equal("Off", game.Node(Menu + "1.Music/2.des").Require<Label>().Text);
+        Assert.Equal("icon_sound_off", setting.btnSound.Node.Require<Image>().Sprite!.Name);
+
+        foreach (var (language, name) in new[] { (Language.ChineseSimplified, "Chinese Simplified"), (Language.German, "German") })
+        {
+            game.Player.SetLanguage(language);
+            setting.LoadLanguageSetting();
+            Assert.Equal(name, game.Node(Menu + "3.Language/2.des").Require<Label>().Text);
+        }
+
+        game.Tap(Menu + "3.Language");
+        game.RunFor(0.3);
+        Assert.False(setting.window!.ActiveSelf);
+        Assert.DoesNotContain(game.Popups, p => p.Get<ChooseLanguage>() != null);
+        game.RunFor(0.3);
+        Assert.Contains(game.Popups, p => p.Get<ChooseLanguage>() != null);
+    }
 }
 
 public class TestingRowTests

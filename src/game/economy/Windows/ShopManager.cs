@@ -162,6 +162,22 @@ public sealed partial class ShopManager : Component
         }
     }
 
+    /// <summary>The ball tab in front with its button lit, the other two panels to the right; nothing calls it.</summary>
+    public void ResetValue()
+    {
+        SetBaseTransform(ShopType.BALL);
+        SetButton(ShopType.BALL);
+    }
+
+    /// <summary>Puts the panel of a ball, road or treasure type in front and the other two to the right; other types move nothing.</summary>
+    public void SetBaseTransform(ShopType type)
+    {
+        if (type is not (ShopType.BALL or ShopType.ROAD or ShopType.TREASURE)) return;
+        var front = PanelOf(type);
+        foreach (var p in new[] { ballShopTrans, roadShopTrans, treasureShopTrans })
+            p.LocalPosition = p == front ? Vector3.Zero : GSetting.RightPos;
+    }
+
     public void ReloadCurrShop()
     {
         if (currentCenter == ballShopTrans) LoadBallShop();

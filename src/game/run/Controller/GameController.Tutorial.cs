@@ -118,4 +118,29 @@ public sealed partial class GameController
         MusicPlayer.Instance?.SetPosition(musicTimer, true);
         Play();
     }
+    // What the run itself does not use: a start of its own a second after the road is ready, a wobble, and a
+    // blinking play button.
+
+    /// <summary>Waits a second and presses the play button.</summary>
+    public IEnumerable<Wait> _StartTutorial()
+    {
+        yield return Wait.Seconds(1);
+        BtnPlay_Click();
+    }
+
+    /// <summary>Wobbles a node about z for <paramref name="timer"/> seconds, then puts its rotation back.</summary>
+    public void Shake(Node node, float timer) => UISupport.Shake(node, timer);
+
+    /// <summary>While the play button shows, its label turns white and the first palette colour by turns, every 0.1 s.</summary>
+    public void BtnPlayAnimation() => StartRoutine(BlinkPlay());
+
+    IEnumerable<Wait> BlinkPlay()
+    {
+        if (btnPlay.Get<Label>() is not { } label) yield break;
+        for (bool white = true; btnPlay.ActiveSelf; white = !white)
+        {
+            label.Color = white ? Color.White : GSetting.Colors[0];
+            yield return Wait.Seconds(0.1f);
+        }
+    }
 }

@@ -5,8 +5,8 @@ namespace ZembraPulse.Game;
 
 /// <summary>
 /// A ball made from the ball template: its box trigger on the root, the lit model as child 0, the flat
-/// "BallSprite" (shown instead of the model in the flat-ball build) and the "UVFake" overlay. Which palette
-/// colour it shows is what decides a colour match.
+/// "BallSprite" (shown instead of the model in the flat-ball build), the "UVFake" overlay and what keeps the two
+/// on the line to the camera. Which palette colour it shows is what decides a colour match.
 /// </summary>
 public sealed class BallLook : Component
 {
@@ -44,6 +44,7 @@ public static class BallModel
         sprite.Add(new Billboard { Size = new Vector2(1.4f), FacesCamera = true, Texture = Dot });
         sprite.SetActive(false);
         root.Add(new Node("UVFake"));
+        root.Add(new BallBasic());
         return root;
     }
 

@@ -59,5 +59,17 @@ public sealed class RunnerController : Component
         Node.SetPositionAndRotation(s.Position, s.Rotation);
     }
 
+    /// <summary>A jump of the runner's own: it waits a frame and ends, as the road builder makes the real ones.</summary>
+    public IEnumerable<Wait> _Jump()
+    {
+        yield return Wait.NextFrame;
+    }
+
+    /// <summary>Takes a spline mover's control-point event; the runner has nothing to do there.</summary>
+    public void OnCPReached(SplineMover mover, int point) { }
+
+    /// <summary>Takes a spline mover's end event; the road builder handles the end of a piece.</summary>
+    public void OnEndCPReached(SplineMover mover) { }
+
     protected override void OnDestroy() { if (instance == this) instance = null; }
 }

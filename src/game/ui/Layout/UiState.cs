@@ -8,6 +8,7 @@ internal static class UiState
         UISupport.ResetForNewProcess();
         HomeController.ResetForNewProcess();
         SettingManager.ResetForNewProcess();
+        Setting.ResetForNewProcess();
         NoticeMessage.ResetForNewProcess();
         RateUs.ResetForNewProcess();
         ForceUpdate.ResetForNewProcess();

@@ -129,9 +129,15 @@ public sealed class SettingManager : Component
         button.Node.Child("Icon").Require<Image>().Sprite = Ui.Sprite(on ? onIcon : offIcon);
     }
 
-    public void BtnSound_Click() => Toggle(p => { p.SetSoundOn(!p.IsSoundOn); p.LoadSoundConfig(); });
-    public void BtnMusic_Click() => Toggle(p => { p.SetMusicOn(!p.IsMusicOn); p.LoadSoundConfig(); });
+    public void BtnSound_Click() => Toggle(FlipSound);
+    public void BtnMusic_Click() => Toggle(FlipMusic);
     public void BtnVibrate_Click() => Toggle(p => p.SetVibrate(!p.IsVibrate));
+
+    /// <summary>The sound switch the other way, stored and heard at once; the older settings window flips it too.</summary>
+    internal static void FlipSound(PlayerData p) { p.SetSoundOn(!p.IsSoundOn); p.LoadSoundConfig(); }
+
+    /// <summary>The music switch the other way, stored and heard at once.</summary>
+    internal static void FlipMusic(PlayerData p) { p.SetMusicOn(!p.IsMusicOn); p.LoadSoundConfig(); }
 
     void Toggle(Action<PlayerData> change)
     {
