@@ -88,13 +88,20 @@ public sealed partial class TestGame : IDisposable
             Config(RemoteKey.StartShowContinueOnlyDiamond, 1);
         });
         g.Player.SetIntValue("PlayerDiamond", diamonds);
-        var pilot = g.Autopilot();
-        pilot.MissAt = g.Road.listObstasclePos.First(p => p.obstascleType == ObstascleType.THREE_BALL && p.timeAppear > 6).roadId;
-        g.Play();
-        g.PlayUntil(() => ContinuePlay.instance != null, 30);
-        pilot.MissAt = null;
-        g.RunFor(0.5);
+        g.LoseAtFirstThreeBallRow();
         return g;
+    }
+
+    /// <summary>Plays with the autopilot, which misses the first three-ball row after 6 s, until the continue offer
+    /// has stood for half a second.</summary>
+    public void LoseAtFirstThreeBallRow()
+    {
+        var pilot = Autopilot();
+        pilot.MissAt = Road.listObstasclePos.First(p => p.obstascleType == ObstascleType.THREE_BALL && p.timeAppear > 6).roadId;
+        Play();
+        PlayUntil(() => ContinuePlay.instance != null, 30);
+        pilot.MissAt = null;
+        RunFor(0.5);
     }
 
     /// <summary>

@@ -68,27 +68,8 @@ public sealed class ImportScreenTests : IDisposable
         Assert.False(browser.Node.ActiveSelf);
         Assert.Same(browser, FileSelector.Instance);
     }
-}
 
-/// <summary>The notice that ends an import leads the player back to the song list; other texts leave the browser.</summary>
-public sealed class ImportDoneNoticeTests : IDisposable
-{
-    readonly string storage = Path.Combine(Path.GetTempPath(), "zp-storage-" + Guid.NewGuid().ToString("N"));
-
-    public ImportDoneNoticeTests()
-    {
-        Directory.CreateDirectory(storage);
-        FileSelector.RootsQuery = () => [storage];
-    }
-
-    public void Dispose()
-    {
-        FileSelector.RootsQuery = StorageRoots.Find;
-        PopupCatalog.Unregister("ImportMusic");
-        PopupCatalog.Unregister("DeleteSong");
-        Directory.Delete(storage, true);
-    }
-
+    // The notice that ends an import leads the player back to the song list; other texts leave the browser.
     [Theory]
     [InlineData("IMPORT FILE DONE!", true)]
     [InlineData("Import file done!", false)]

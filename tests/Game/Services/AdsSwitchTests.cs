@@ -37,12 +37,7 @@ public sealed class AdsSwitchTests : IDisposable
         using var g = TestGame.Start();
         UseServices(g);
         g.Player.SetADSOn(false);
-        var pilot = g.Autopilot();
-        pilot.MissAt = g.Road.listObstasclePos.First(p => p.obstascleType == ObstascleType.THREE_BALL && p.timeAppear > 6).roadId;
-        g.Play();
-        g.PlayUntil(() => ContinuePlay.instance != null, 30);
-        pilot.MissAt = null;
-        g.RunFor(0.5);
+        g.LoseAtFirstThreeBallRow();
         g.Test.Tap(ContinuePlay.instance!.btnAds);
         g.Frame();
         Assert.True(AdCards.Instance!.IsShowing);

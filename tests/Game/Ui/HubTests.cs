@@ -102,12 +102,7 @@ public class HubTests
         ((LocalAdNetwork)OutsideServices.Ads).FailLoads = notice == "no video ready";
         ServicesSetup.AddTo(g.Stage.Persistent);
         var hub = UISupport.Ensure();
-        var pilot = g.Autopilot();
-        pilot.MissAt = g.Road.listObstasclePos.First(p => p.obstascleType == ObstascleType.THREE_BALL && p.timeAppear > 6).roadId;
-        g.Play();
-        g.PlayUntil(() => ContinuePlay.instance != null, 30);
-        pilot.MissAt = null;
-        g.RunFor(0.5);
+        g.LoseAtFirstThreeBallRow();
         var offer = ContinuePlay.instance!;
 
         g.Test.Tap(offer.btnAds);
