@@ -5,17 +5,18 @@ using Xunit;
 namespace ZembraPulse.Tests.Game.Core;
 
 /// <summary>
-/// The song download's own stall check, once a second of game time. The requests' own silence limit is set far
-/// beyond the test, so that only the downloader's check can end an attempt.
+/// The song download: its own stall check, once a second of game time, and what it does with the files already
+/// there. The requests' own silence limit is set far beyond the test, so that only the downloader's check can end
+/// an attempt.
 /// </summary>
-public sealed class DownloadWatchdogTests : IDisposable
+public sealed class SongDownloadRuleTests : IDisposable
 {
     static readonly byte[] Audio = new byte[6000];
     static readonly byte[] Notes = [1, 2, 3];
     readonly GameFixture g = new();
     LoopbackServer server = null!;
 
-    void Begin(LoopbackServer s)
+    void Begin(LoopbackServer s, Action? before = null)
     {
         server = s;
         BuildConfig.ContentServerAddress = server.Address;
@@ -25,6 +26,7 @@ public sealed class DownloadWatchdogTests : IDisposable
         GSetting.ListSong = [new Song { Path = "song.mp3" }];
         GSetting.SelectedPath = "song.mp3";
         GSetting.SelectedId = 0;
+        before?.Invoke();
         FileDownloader.Instance!.PrepareData();
     }
 
@@ -91,5 +93,24 @@ public sealed class DownloadWatchdogTests : IDisposable
         parts.Release(100);
         g.Test.PumpUntil(() => g.Screens.ResourceDoneCount == 1);
         Assert.Equal(2, server.Requests.Count(r => r.Contains("song.mp3", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_stale_pair_is_deleted_before_the_fetch_so_a_failed_fetch_leaves_no_old_files()
+    {
+        string mp3 = Path.Combine(g.Songs, "song.mp3"), bin = Path.Combine(g.Songs, "song.bin");
+        Begin(new LoopbackServer(), () =>
+        {
+            File.WriteAllBytes(mp3, Audio);
+            File.WriteAllBytes(bin, Notes);
+            GSetting.ListSong[0].Version = 2;
+            GSetting.ListSongOnline = [new Song { Path = "song.mp3", Version = 3 }];
+        });
+        server.Set("zembraPulse/songs/song.mp3", "<html>error</html>", 500);
+        server.Set("zembraPulse/songs/song.bin", "<html>error</html>", 500);
+        g.Test.PumpUntil(() => g.Screens.Notices.Count == 1);
+        Assert.Equal(LocalizationManager.GetString("DOWNLOAD_ERROR"), g.Screens.Notices[0]);
+        Assert.False(File.Exists(mp3));
+        Assert.False(File.Exists(bin));
     }
 }
