@@ -64,6 +64,32 @@ public class HeaderTests
         Assert.False(game.Hub.diamondBar.ActiveSelf);
         var box = game.Hub.goldBar.Box();
         Assert.Equal(new System.Numerics.Vector2(1, 0.5f), box.AnchorMin);
-        Assert.Equal(-135, box.AnchoredPosition.X, 3);
+        Assert.Equal(new System.Numerics.Vector2(1, 0.5f), box.AnchorMax);
+        Assert.Equal(new System.Numerics.Vector2(-195, 0), box.AnchoredPosition);
+    }
+
+    [Theory]
+    [InlineData("vip", "∞", 75, "", 0)]
+    [InlineData("day", "∞", 75, "01:05:09", 6.5)]
+    [InlineData("refill", "3/9", 50, "01:48", 6.5)]
+    [InlineData("full", "9/9", 50, null, 0)]
+    public void Each_second_the_lives_show_the_players_state(string state, string number, float size, string? countdown, float y)
+    {
+        using var game = new UiGame();
+        var p = game.Player;
+        double now = TimeStamp.FromDate(game.Test.Calendar.Now);
+        p.Live = state == "full" ? 9 : 3;
+        // Ten minutes and more since the last life: five lives are due, unless VIP holds them back.
+        p.LastTimeAddLive = now - (state == "refill" ? 10.5 : 600);
+        if (state == "vip") p.SetVIP(true);
+        if (state == "day") Prefs.Current.SetString("Infinite24hLive", TimeStamp.Format(now + 3910.5));
+        game.Hub.ShowCurrency();
+        p.liveTimer = 0;
+        game.RunFor(1.05);
+        Assert.Equal((number, size), (game.Hub.lbLive.Text, game.Hub.lbLive.FontSize));
+        Assert.Equal(countdown != null, game.Hub.lbLiveCountDown.Node.ActiveSelf);
+        if (countdown != null) Assert.Equal(countdown, game.Hub.lbLiveCountDown.Text);
+        Assert.Equal(y, game.Hub.lbLive.Node.LocalPosition.Y, 3);
+        Assert.Equal(state == "full" ? 9 : 3, p.Live);
     }
 }

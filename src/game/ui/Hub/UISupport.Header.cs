@@ -60,7 +60,7 @@ public sealed partial class UISupport
         {
             diamondBar.SetActive(false);
             box.AnchorMin = box.AnchorMax = new(1, 0.5f);
-            box.AnchoredPosition = new(-135, 0);
+            box.AnchoredPosition = new(-195, 0);
         }
     }
 
@@ -86,7 +86,7 @@ public sealed partial class UISupport
         }
         else
         {
-            lbLive.FontSize = Theme.BodySize;
+            lbLive.FontSize = 50;
             lbLive.Text = player.Live.ToString(CultureInfo.InvariantCulture) + "/" + RemoteCfg.GetInt(RemoteKey.MaxLive).ToString(CultureInfo.InvariantCulture);
         }
     }
@@ -99,7 +99,7 @@ public sealed partial class UISupport
             lbLiveCountDown.Node.SetActive(true);
             lbLiveCountDown.Text = text;
             LiftLives(text.Length > 0);
-            lbLive.FontSize = 55;
+            lbLive.FontSize = 75;
             lbLive.Text = Infinity;
             return;
         }
@@ -122,10 +122,10 @@ public sealed partial class UISupport
         }
     }
 
-    // The lives number moves up over the countdown (6.5 units in the reference bar, scaled to ours).
+    // The lives number moves up over the countdown.
     void LiftLives(bool up)
     {
         var p = lbLive.Node.LocalPosition;
-        lbLive.Node.LocalPosition = new(p.X, up ? 14 : 0, p.Z);
+        lbLive.Node.LocalPosition = new(p.X, up ? 6.5f : 0, p.Z);
     }
 }
