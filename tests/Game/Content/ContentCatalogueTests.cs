@@ -113,7 +113,7 @@ public sealed class ContentCatalogueTests : IDisposable
     }
 
     [Fact]
-    public void Start_up_in_content_mode_builds_the_song_list_from_the_service()
+    public void Start_up_in_content_mode_builds_the_song_list_from_the_service_then_waits_for_the_configuration()
     {
         server.Set("api/objects", Listing(("s/My_Song.mp3", "2020-01-01"), ("s/My_Song.bin", "2020-01-01")));
         BuildSettings.Current = BuildSettings.Current.Overlay("{\"contentToolFolderKey\": \"" + FolderKey("s") + "\"}", "test");
@@ -124,5 +124,10 @@ public sealed class ContentCatalogueTests : IDisposable
         var song = Assert.Single(GSetting.ListSong);
         Assert.Equal(("My_Song.mp3", "My Song", Currency.ADS, 3), (song.Path, song.Name, song.PriceType, song.Theme));
         Assert.Equal("https://store.invalid/s/My_Song.mp3", song.ContentPath);
+        // With the catalogue in, the configuration wait begins: the record loads ten seconds later.
+        g.Test.RunFor(9.9);
+        Assert.False(g.Player.isLoadPlayerDataDone);
+        g.Test.RunFor(0.2);
+        Assert.True(g.Player.isLoadPlayerDataDone);
     }
 }

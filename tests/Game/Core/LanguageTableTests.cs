@@ -14,12 +14,16 @@ public class LanguageTableTests
     [InlineData("Key,English\nM,\"two\nlines\"", "English", "M", "two\nlines")]
     [InlineData("Key,English\nR,first\nR,second", "English", "R", "first")]
     [InlineData("Key,English,French\nSHORT,Short", "French", "SHORT", "")]
-    [InlineData("Key,German\nPLAY,Spielen", "French", "PLAY", "PLAY")]
+    [InlineData("Key,German\nPLAY_NOW,Spielen", "French", "PLAY_NOW", "PLAY NOW")]
     [InlineData("Key,English\nPLAY,Play", "English", "NO_SUCH_KEY", "NO SUCH KEY")]
     public void Texts_come_from_the_language_column(string csv, string language, string key, string text)
     {
-        var (table, _) = LocalizationManager.Build(csv, language);
-        Assert.Equal(text, table.TryGetValue(key, out var t) ? t : key.Replace('_', ' '));
+        using var g = new GameFixture();
+        // Without a built-in table the texts are the given table's alone.
+        File.Delete(Path.Combine(g.Resources, "texts", FileDownloader.languageFileName + ".csv"));
+        g.LoadServices();
+        LocalizationManager.Instance!.GetDictionary(csv, language);
+        Assert.Equal(text, LocalizationManager.GetString(key));
     }
 
     [Fact]

@@ -156,17 +156,20 @@ public class PlayerRecordTests
     [InlineData(3, new int[0])]
     public void Older_records_run_the_upgrade_steps_they_lack(int stored, int[] steps)
     {
-        using var g = Loaded(() =>
-        {
-            Prefs.Current.SetString("OKIE", "0");
-            Prefs.Current.SetInt("PlayerDataVersion", stored);
-            Prefs.Current.SetString("UnlockedLevel", "0|1");
-            Prefs.Current.SetString("Language", "1,0.5,2,900");
-            Prefs.Current.SetInt("LastSongId", 2);
-            Prefs.Current.SetString("Chanllenged", "second.mp3,4,0,False,0,0");
-        });
-        Assert.NotEmpty(GSetting.ListSong);
-        for (int v = stored + 1; v <= 3; v++) g.Player.UpdateVersion(v);
+        using var g = new GameFixture();
+        Prefs.Current.SetString("OKIE", "0");
+        // Seen today: no new day's challenge touches the challenge list before the upgrade.
+        Prefs.Current.SetString("LastLoginDay", TimeStamp.Format(TimeStamp.FromDate(g.Test.Calendar.Now.Date)));
+        Prefs.Current.SetInt("PlayerDataVersion", stored);
+        Prefs.Current.SetString("UnlockedLevel", "0|1");
+        Prefs.Current.SetString("Language", "1,0.5,2,900");
+        Prefs.Current.SetInt("LastSongId", 2);
+        Prefs.Current.SetString("Chanllenged", "second.mp3,4,0,False,0,0");
+        StartupTests.Start(g);
+        g.Test.RunFor(9.9);
+        Assert.Equal(stored, Prefs.Current.GetInt("PlayerDataVersion"));
+        g.Test.RunFor(0.5);
+        Assert.Equal(3, Prefs.Current.GetInt("PlayerDataVersion"));
         Assert.Equal(steps.Contains(1), g.Player.UnlockedLevel.SequenceEqual(["tutorial.mp3", "second.mp3"]));
         Assert.Equal(steps.Contains(1), g.Player.GetSongStar("second.mp3") == 2);
         Assert.Equal(steps.Contains(2), Prefs.Current.GetString("LastSongId") == "third.mp3");

@@ -6,7 +6,7 @@ namespace ZembraPulse.Tests.Game.Core;
 
 public class StartupTests
 {
-    static InitController Start(GameFixture g, BuildSwitches? switches = null)
+    internal static InitController Start(GameFixture g, BuildSwitches? switches = null)
     {
         BuildSwitches.Current = switches ?? new BuildSwitches();
         Stage.RegisterScene(Scenes.Init, s => StartupServices.AddTo(s));

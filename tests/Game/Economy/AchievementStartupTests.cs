@@ -15,6 +15,8 @@ public class AchievementStartupTests
         EconomyView.Current = view;
         try
         {
+            // A known player's record: a store without one is a new player's, whose counters start at 0.
+            Prefs.Current.SetString("OKIE", "0");
             Prefs.Current.SetInt("achi-LOGIN_DAY", 2);
             Prefs.Current.SetInt("achi-REVIVE", 4);
             Stage.RegisterScene(Scenes.Init, s => StartupServices.AddTo(s));

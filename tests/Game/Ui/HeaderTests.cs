@@ -102,10 +102,46 @@ public class HeaderTests
     public void Without_diamonds_the_gold_bar_takes_the_right_side()
     {
         using var game = new UiGame();
+        // Where the diamond bar stands when diamonds are on: the gold bar takes exactly that place.
+        RemoteCfg.Instance!.RemoteDict[RemoteKey.ActiveDiamond] = 1;
+        game.Hub.ReloadHeader();
+        var diamonds = game.Hub.diamondBar.Box();
+        var (anchor, place) = (diamonds.AnchorMin, diamonds.AnchoredPosition);
+        RemoteCfg.Instance.RemoteDict[RemoteKey.ActiveDiamond] = 0;
         game.Hub.ReloadHeader();
         Assert.False(game.Hub.diamondBar.ActiveSelf);
         var box = game.Hub.goldBar.Box();
         Assert.Equal(new System.Numerics.Vector2(1, 0.5f), box.AnchorMin);
-        Assert.Equal(-135, box.AnchoredPosition.X, 3);
+        Assert.Equal(new System.Numerics.Vector2(1, 0.5f), box.AnchorMax);
+        Assert.Equal((anchor, place), (box.AnchorMin, box.AnchoredPosition));
+        // and so stands as far in from the right edge as the lives bar from the left.
+        var lives = game.Hub.liveBar.Box();
+        Assert.Equal(new System.Numerics.Vector2(0, 0.5f), lives.AnchorMin);
+        Assert.Equal(lives.AnchoredPosition.X, -box.AnchoredPosition.X, 1);
+    }
+
+    [Theory]
+    [InlineData("vip", "∞", 75, "", 0)]
+    [InlineData("day", "∞", 75, "01:05:09", UISupport.LivesLift)]
+    [InlineData("refill", "3/9", 50, "01:48", UISupport.LivesLift)]
+    [InlineData("full", "9/9", 50, null, 0)]
+    public void Each_second_the_lives_show_the_players_state(string state, string number, float size, string? countdown, float y)
+    {
+        using var game = new UiGame();
+        var p = game.Player;
+        double now = TimeStamp.FromDate(game.Test.Calendar.Now);
+        p.Live = state == "full" ? 9 : 3;
+        // Ten minutes and more since the last life: five lives are due, unless VIP holds them back.
+        p.LastTimeAddLive = now - (state == "refill" ? 10.5 : 600);
+        if (state == "vip") p.SetVIP(true);
+        if (state == "day") Prefs.Current.SetString("Infinite24hLive", TimeStamp.Format(now + 3910.5));
+        game.Hub.ShowCurrency();
+        p.liveTimer = 0;
+        game.RunFor(1.05);
+        Assert.Equal((number, size), (game.Hub.lbLive.Text, game.Hub.lbLive.FontSize));
+        Assert.Equal(countdown != null, game.Hub.lbLiveCountDown.Node.ActiveSelf);
+        if (countdown != null) Assert.Equal(countdown, game.Hub.lbLiveCountDown.Text);
+        Assert.Equal(y, game.Hub.lbLive.Node.LocalPosition.Y, 3);
+        Assert.Equal(state == "full" ? 9 : 3, p.Live);
     }
 }

@@ -138,7 +138,8 @@ public sealed partial class PlayerData
         Store.SetString("TimeResetFreeDiamon", "0");
         Store.SetString("TimeResetFreeGold", "0");
         SetAutoPlayOn(false);
-        // The achievement store read its counters when it was created; they are written back into the erased store.
+        // The achievement store read the old store's counters when it was created: a new player's start at 0.
+        AchievementData.Instance?.InitRemoteConfig();
         AchievementData.Instance?.InitSave();
         Log.Info("First Load Player Data");
         GSetting.IsFirstPlay = true;
