@@ -35,6 +35,10 @@ public class StartupRuleTests
     public void The_loading_sound_and_mark_come_two_seconds_after_the_catalogues_at_the_effect_volume()
     {
         using var g = new GameFixture();
+        // The shipped effects, which start-up opens before it loads them.
+        var sounds = Directory.CreateDirectory(Path.Combine(g.Resources, "sounds")).FullName;
+        foreach (var file in Directory.GetFiles(Path.Combine(GameFixture.RepositoryRoot, "resources", "sounds")))
+            File.Copy(file, Path.Combine(sounds, Path.GetFileName(file)), overwrite: true);
         var heard = new HeardEffects();
         AudioPlayer.OutputFactory = () => heard;
         var init = StartupTests.Start(g);
