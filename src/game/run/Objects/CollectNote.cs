@@ -19,15 +19,8 @@ public sealed class CollectNote : RoadObject
         PlaceOnPoint();
         ball = Node.Child("Note")!;
         collider = ball.Require<BoxTrigger>();
-        ball.SetActive(true);
-        arrow = Node.Find("Arrow");
-        DisableArrow();
-        shadow = Node.Child("Shadow")!;
-        shadow.SetActive(true);
         isFourBall = point.isFourBall;
-        if (RoadMath.LaneX(line, isFourBall) is { } x) ball.LocalPosition = new Vector3(x, 1, 0);
-        shadow.LocalPosition = new Vector3(ball.LocalPosition.X, 0.12f, -1.35f);
-        if (arrow != null) arrow.LocalPosition = ball.LocalPosition;
+        shadow = StandInLane(ball, line, isFourBall);
         var c = point.listColor.Count > 0 ? point.listColor[0] : GSetting.Colors[0];
         if (ball.Children[0].Get<MeshRenderer>()?.Material is { } m) m.Color = c;
         BallModel.Tint(shadow, c, GSetting.ShadownAlpha);

@@ -50,6 +50,21 @@ public abstract class RoadObject : Component
 
     public void DisableArrow() => arrow?.SetActive(false);
 
+    /// <summary>Shows <paramref name="body"/> standing in its lane, with the shadow under it and the hint arrow,
+    /// hidden, at it; returns the shadow.</summary>
+    protected Node StandInLane(Node body, int line, bool fourLanes)
+    {
+        body.SetActive(true);
+        arrow = Node.Find("Arrow");
+        DisableArrow();
+        var shadow = Node.Child("Shadow")!;
+        shadow.SetActive(true);
+        if (RoadMath.LaneX(line, fourLanes) is { } x) body.LocalPosition = new Vector3(x, 1, 0);
+        shadow.LocalPosition = new Vector3(body.LocalPosition.X, 0.12f, -1.35f);
+        if (arrow != null) arrow.LocalPosition = body.LocalPosition;
+        return shadow;
+    }
+
     /// <summary>Where the arrow stands across the road; a sweeping ball's arrow follows the ball.</summary>
     protected virtual float ArrowX => arrow?.LocalPosition.X ?? 0;
 

@@ -29,15 +29,8 @@ public sealed class StaticBall : RoadObject
         collider.Size = new Vector3(2.5f, 1.4f, 1.4f);
         isFakeBall = fakeBall;
         isEarn = false;
-        ball.SetActive(true);
-        arrow = Node.Find("Arrow");
-        DisableArrow();
-        shadow = Node.Child("Shadow")!;
-        shadow.SetActive(true);
         isFourBall = point.isFourBall;
-        if (RoadMath.LaneX(line, isFourBall) is { } x) ball.LocalPosition = new Vector3(x, 1, 0);
-        shadow.LocalPosition = new Vector3(ball.LocalPosition.X, 0.12f, -1.35f);
-        if (arrow != null) arrow.LocalPosition = ball.LocalPosition;
+        shadow = StandInLane(ball, line, isFourBall);
         currColor = ShownColor(point, fakeBall);
         ball.Require<BallLook>().Show(currColor);
         BallModel.Tint(shadow, currColor, GSetting.ShadownAlpha);
