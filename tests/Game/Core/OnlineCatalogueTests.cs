@@ -4,12 +4,13 @@ using Xunit;
 
 namespace ZembraPulse.Tests.Game.Core;
 
-public sealed class OnlineCatalogueTests : IDisposable
+/// <summary>A started game whose content server is a loopback server that the test scripts.</summary>
+public abstract class OnlineServerTests : IDisposable
 {
-    readonly LoopbackServer server = new();
-    readonly GameFixture g = new();
+    protected readonly LoopbackServer server = new();
+    protected readonly GameFixture g = new();
 
-    public OnlineCatalogueTests()
+    protected OnlineServerTests()
     {
         BuildConfig.ContentServerAddress = server.Address;
         g.LoadServices();
@@ -21,7 +22,12 @@ public sealed class OnlineCatalogueTests : IDisposable
         BuildConfig.ContentServerAddress = "";
         g.Dispose();
         server.Dispose();
+        GC.SuppressFinalize(this);
     }
+}
+
+public sealed class OnlineCatalogueTests : OnlineServerTests
+{
 
     void Pump(Func<bool> done) => g.Test.PumpUntil(done, 10);
 

@@ -5,24 +5,8 @@ using Xunit;
 namespace ZembraPulse.Tests.Game.Core;
 
 /// <summary>The online song catalogue as it arrives from the server and becomes the catalogue in use.</summary>
-public sealed class OnlineMergeTests : IDisposable
+public sealed class OnlineMergeTests : OnlineServerTests
 {
-    readonly LoopbackServer server = new();
-    readonly GameFixture g = new();
-
-    public OnlineMergeTests()
-    {
-        BuildConfig.ContentServerAddress = server.Address;
-        g.LoadServices();
-        g.Player.LoadAllValue();
-    }
-
-    public void Dispose()
-    {
-        BuildConfig.ContentServerAddress = "";
-        g.Dispose();
-        server.Dispose();
-    }
 
     static string Row(int level, string path) => $"{level},{path},{path},0,NONE,50,50,50,3,EASY,100,1,1,0,0,0,0,0,0,0,,,";
 
