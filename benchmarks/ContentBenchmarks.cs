@@ -1,7 +1,8 @@
 using System.Security.Cryptography;
 using System.Text;
 using BenchmarkDotNet.Attributes;
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
 using ZembraPulse.Platform;
 
 namespace ZembraPulse.Benchmarks;

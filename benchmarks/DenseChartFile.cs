@@ -1,4 +1,4 @@
-using ZembraPulse.Game;
+using ZembraPulse.Game.Content;
 using ZembraPulse.Tests;
 using ZembraPulse.Tests.Game;
 

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Run;
 using ZembraPulse.Tests;
 using ZembraPulse.Tests.Game;
 

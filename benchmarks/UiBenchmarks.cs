@@ -1,6 +1,9 @@
 using System.Text;
 using BenchmarkDotNet.Attributes;
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.UI;
+using ZembraPulse.Game.Scenes;
 using ZembraPulse.Platform;
 using ZembraPulse.Tests.Game;
 
@@ -39,7 +42,7 @@ public class UiBenchmarks
         PlayerData.Instance!.LoadAllValue();
         GSetting.SetScreen(1080, 1920);
         HomeScene.Register();
-        stage.LoadScene(Scenes.Home);
+        stage.LoadScene(SceneNames.Home);
         for (int i = 0; i < 120; i++) stage.RunFrame(1.0 / 60);
         home = HomeController.Instance!;
         top = home.contents.Node.LocalPosition.Y;

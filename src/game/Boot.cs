@@ -1,4 +1,8 @@
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Economy;
+using ZembraPulse.Game.UI;
+using ZembraPulse.Game.Scenes;
 
 namespace ZembraPulse.Game;
 
@@ -13,7 +17,7 @@ public static class Boot
         ArgumentNullException.ThrowIfNull(stage);
         Log.Info("Data folder: " + Host.DataDirectory);
         RegisterScenes();
-        stage.LoadScene(Scenes.Init);
+        stage.LoadScene(SceneNames.Init);
         // The interface hub stands from the first scene, so that a new player's first run too changes scene
         // behind its cover and carries the header, the notices and the share.
         UISupport.Ensure();

@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Text.RegularExpressions;
 using System.Xml.Linq;
 using Xunit;
-using ZembraPulse.Game;
+using ZembraPulse.Game.Content;
 using ZembraPulse.Platform;
 using ZembraPulse.Tests.Game;
 

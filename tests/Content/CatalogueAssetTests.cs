@@ -1,5 +1,8 @@
 using Xunit;
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.Economy;
+using ZembraPulse.Game.Run;
 using ZembraPulse.Tests.Game;
 using static ZembraPulse.Tests.Content.SongAssetTests;
 

@@ -3,7 +3,9 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using Xunit;
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.Economy;
 using ZembraPulse.Platform;
 using ZembraPulse.Tests.Game;
 
@@ -75,7 +77,7 @@ public sealed class ContentServerTests : IDisposable
         BuildConfig.ContentServerAddress = server.Address;
         g.LoadServices();
         g.Player.LoadAllValue();
-        ZembraPulse.Game.Screens.Current = new CataloguesApplied();
+        ZembraPulse.Game.Core.Screens.Current = new CataloguesApplied();
     }
 
     // The screens hand a downloaded shop or achievement catalogue to the economy's readers.

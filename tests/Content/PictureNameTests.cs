@@ -1,5 +1,6 @@
 using Xunit;
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Economy;
 using ZembraPulse.Tests.Game;
 using static ZembraPulse.Tests.Content.ArgumentScan;
 

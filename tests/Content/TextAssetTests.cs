@@ -1,6 +1,10 @@
 using System.Text.RegularExpressions;
 using Xunit;
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.Services;
+using ZembraPulse.Game.Economy;
+using ZembraPulse.Game.UI;
 using ZembraPulse.Tests.Game;
 
 namespace ZembraPulse.Tests.Content;

@@ -1,5 +1,7 @@
 using Xunit;
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.UI;
 using ZembraPulse.Platform;
 using ZembraPulse.Tests.Game;
 

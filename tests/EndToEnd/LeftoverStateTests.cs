@@ -1,5 +1,6 @@
 using Xunit;
-using ZembraPulse.Game;
+using ZembraPulse.Game.Economy;
+using ZembraPulse.Game.UI;
 using ZembraPulse.Tests.Game.Ui;
 
 namespace ZembraPulse.Tests.EndToEnd;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Xunit;
 using Xunit.Abstractions;
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.UI;
 using ZembraPulse.Platform;
 
 namespace ZembraPulse.Tests.EndToEnd;
@@ -111,7 +112,7 @@ public sealed class RandomPlayTests(ITestOutputHelper output)
             var way = pressable.FirstOrDefault(n => n.Name is "BtnHome" or "BtnResume" or "BtnNoThanks" or "BtnClose" or "BtnBack" or "BtnGo" or "BtnClaim" || n.Name.EndsWith(".BtnClose", StringComparison.Ordinal))
                 ?? pressable.FirstOrDefault(n => UISupport.Instance is { } hub && n.IsChildOf(hub.popupParent));
             // At home the back key opens the pause popup: there only the popups' own buttons lead on.
-            bool home = test.Stage.ActiveScene?.Name == Scenes.Home;
+            bool home = test.Stage.ActiveScene?.Name == SceneNames.Home;
             if (way != null && (home || i % 2 == 0)) { tried.Add(way.PathName); test.TapAt(way.Get<RectBox>()!.ScreenCenter); }
             // A run that waits for its first tap takes no back key: the tap starts it, and back then pauses it.
             else if (way == null && i % 3 == 1) { tried.Add("tap"); test.TapAt(new Vector2(test.Stage.Input.Screen.Width / 2, test.Stage.Input.Screen.Height * 2 / 3)); }
@@ -127,6 +128,6 @@ public sealed class RandomPlayTests(ITestOutputHelper output)
     }
 
     static bool AtHome(Stage stage) =>
-        stage.ActiveScene?.Name == Scenes.Home && HomeController.Instance is { } home && home.Node.ActiveInHierarchy
+        stage.ActiveScene?.Name == SceneNames.Home && HomeController.Instance is { } home && home.Node.ActiveInHierarchy
         && UISupport.Instance is { } hub && !hub.popupParent.Children.Any(c => !c.IsDestroyed && c.ActiveSelf);
 }

@@ -1,4 +1,5 @@
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.UI;
 using ZembraPulse.Platform;
 using ZembraPulse.Tests.Game;
 
@@ -23,7 +24,7 @@ public sealed class WholeGame : IDisposable
     public void WaitForStart()
     {
         var limit = DateTime.UtcNow.AddSeconds(30);
-        while (Stage.ActiveScene?.Name is not (Scenes.Home or Scenes.Game) || IsLoading)
+        while (Stage.ActiveScene?.Name is not (SceneNames.Home or SceneNames.Game) || IsLoading)
         {
             if (DateTime.UtcNow > limit) throw new TimeoutException("The game did not reach home or a run; it is in " + Stage.ActiveScene?.Name);
             Test.Frame();
@@ -31,7 +32,7 @@ public sealed class WholeGame : IDisposable
         }
     }
 
-    bool IsLoading => Stage.ActiveScene?.Name == Scenes.Init;
+    bool IsLoading => Stage.ActiveScene?.Name == SceneNames.Init;
 
     /// <summary>Quits and starts again on the same folder; the calendar carries on from where it was.</summary>
     public void Restart()
@@ -61,6 +62,6 @@ public sealed class WholeGame : IDisposable
     {
         Test.Dispose();
         try { Directory.Delete(Test.DataDirectory, true); } catch (IOException) { }
-        Game.Ui.UiGame.ForgetScenes(Scenes.Init, Scenes.Home, Scenes.Game);
+        Game.Ui.UiGame.ForgetScenes(SceneNames.Init, SceneNames.Home, SceneNames.Game);
     }
 }

@@ -1,5 +1,8 @@
 using System.Numerics;
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.Run;
+using ZembraPulse.Game.Scenes;
 using ZembraPulse.Platform;
 using ZembraPulse.Tests.Game;
 
@@ -21,7 +24,7 @@ public sealed partial class TestGame : IDisposable
     {
         public override void LoadLevel(string sceneName)
         {
-            if (sceneName == Scenes.Game) base.LoadLevel(sceneName);
+            if (sceneName == SceneNames.Game) base.LoadLevel(sceneName);
             else Note("LoadLevel " + sceneName);
         }
     }
@@ -52,7 +55,7 @@ public sealed partial class TestGame : IDisposable
         configure?.Invoke();
         Fixture.LoadServices();
         Fixture.Player.LoadAllValue();
-        GSetting.ListSong = ZembraPulse.Game.SongCatalogueFile.Read(GameFixture.Catalogue);
+        GSetting.ListSong = ZembraPulse.Game.Content.SongCatalogueFile.Read(GameFixture.Catalogue);
         GSetting.SelectedId = 0;
         GSetting.SelectedPath = GSetting.ListSong[0].Path;
         GSetting.IsFirstPlay = firstPlay;
@@ -63,7 +66,7 @@ public sealed partial class TestGame : IDisposable
             Stage.Post(() => GameController.Instance?.PrepareGamePlay(chart.Easy, chart.Normal, chart.Advance));
         };
         GameScene.Register();
-        Stage.LoadScene(Scenes.Game);
+        Stage.LoadScene(SceneNames.Game);
         if (!waitForPrompt) return;
         Frame();
         RunUntil(() => InfiniteRun.Instance is { IsBuilt: true } && Controller.btnPlay.ActiveSelf, 10);

@@ -1,6 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.Services;
+using ZembraPulse.Game.Run;
+using ZembraPulse.Game.UI;
 using ZembraPulse.Platform;
 
 namespace ZembraPulse.Desktop;

@@ -1,6 +1,5 @@
 using Silk.NET.OpenGL;
 using ZembraPulse.Platform;
-using Texture = ZembraPulse.Platform.Texture;
 
 namespace ZembraPulse.Desktop;
 

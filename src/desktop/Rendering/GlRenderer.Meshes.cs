@@ -1,7 +1,6 @@
 using System.Numerics;
 using Silk.NET.OpenGL;
 using ZembraPulse.Platform;
-using Texture = ZembraPulse.Platform.Texture;
 
 namespace ZembraPulse.Desktop;
 
@@ -63,7 +62,6 @@ sealed unsafe partial class GlRenderer
         gl.BindVertexArray(gpu.Vao);
         gl.DrawElements(PrimitiveType.Triangles, (uint)gpu.IndexCount, DrawElementsType.UnsignedInt, null);
     }
-
 
     /// <summary>Sorts the transparent draws far to near by the centre of their bounds; at equal depth, by queue.</summary>
     void SortBackToFront(CameraPass pass)

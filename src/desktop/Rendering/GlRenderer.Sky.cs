@@ -1,7 +1,6 @@
 using System.Numerics;
 using Silk.NET.OpenGL;
 using ZembraPulse.Platform;
-using Texture = ZembraPulse.Platform.Texture;
 
 namespace ZembraPulse.Desktop;
 

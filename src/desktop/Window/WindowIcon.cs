@@ -1,4 +1,3 @@
-using SDL;
 using ZembraPulse.Platform;
 using static SDL.SDL3;
 

@@ -1,5 +1,3 @@
-using ZembraPulse.Platform;
-
 namespace com.V3K.Peltraxe;
 
 /// <summary>Reads the carrier configuration and recognises a SIM's country and operator.</summary>

@@ -1,7 +1,10 @@
 using System.Numerics;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Run;
+using ZembraPulse.Game.UI;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Scenes;
 
 /// <summary>The run's canvas: score, judgement word, progress bar with star marks, pickup counters, the play
 /// prompt, the tutorial panel and its hint, the touch tip, the endless banner and the full-screen covers.</summary>
@@ -42,7 +45,6 @@ public static class GameHud
         gc.objTryTip = canvas.Add(RunUi.Text("TryTip", RunText.Get("TRY_TIP"), -540, 44, Color.White));
         gc.subTutorial = canvas.Add(RunUi.Text("SubTutorial", RunText.Get("SUB_TUTORIAL"), -560, 40));
         gc.objPauseHint = canvas.Add(PauseHint());
-
 
         var tip = canvas.Add(Widget.Stretched("Pause"));
         tip.Add(new Image { Color = new Color(0, 0, 0, 0) });

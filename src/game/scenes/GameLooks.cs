@@ -1,7 +1,8 @@
 using System.Numerics;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Run;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Scenes;
 
 /// <summary>The scene objects of the run that are only looks: the player's ball with its effects, and the end gate.</summary>
 public static class GameLooks

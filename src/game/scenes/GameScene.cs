@@ -1,7 +1,10 @@
 using System.Numerics;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.Run;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Scenes;
 
 /// <summary>
 /// Assembles the scene "2.Game": the road builder with its runner, the ball and the camera riding on it, the
@@ -9,7 +12,7 @@ namespace ZembraPulse.Game;
 /// </summary>
 public static class GameScene
 {
-    public static void Register() => Stage.RegisterScene(Scenes.Game, Build);
+    public static void Register() => Stage.RegisterScene(SceneNames.Game, Build);
 
     public static void Build(Scene scene)
     {

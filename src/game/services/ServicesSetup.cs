@@ -1,6 +1,7 @@
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Run;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Services;
 
 /// <summary>The services of the first scene that live to the end of the app: ads, analytics, play-time stopwatch,
 /// attribution, social user, reminders and the configuration back-end.</summary>

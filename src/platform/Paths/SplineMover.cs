@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace ZembraPulse.Platform;
 
 /// <summary>What a mover does when it reaches the end of its spline.</summary>

@@ -1,5 +1,7 @@
 using System.Globalization;
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.UI;
 using Xunit;
 
 namespace ZembraPulse.Tests.Game.Content;

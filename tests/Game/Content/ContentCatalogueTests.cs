@@ -1,6 +1,8 @@
 using System.Security.Cryptography;
 using System.Text;
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.UI;
 using ZembraPulse.Platform;
 using Xunit;
 
@@ -118,8 +120,8 @@ public sealed class ContentCatalogueTests : IDisposable
         server.Set("api/objects", Listing(("s/My_Song.mp3", "2020-01-01"), ("s/My_Song.bin", "2020-01-01")));
         BuildSettings.Current = BuildSettings.Current.Overlay("{\"contentToolFolderKey\": \"" + FolderKey("s") + "\"}", "test");
         BuildSwitches.Current = new BuildSwitches { isUseContentTool = true };
-        Stage.RegisterScene(Scenes.Init, s => StartupServices.AddTo(s));
-        g.Stage.LoadScene(Scenes.Init);
+        Stage.RegisterScene(SceneNames.Init, s => StartupServices.AddTo(s));
+        g.Stage.LoadScene(SceneNames.Init);
         for (int i = 0; i < 300 && GSetting.ListSong.Count == 0; i++) { g.Test.Frame(); Thread.Sleep(1); }
         var song = Assert.Single(GSetting.ListSong);
         Assert.Equal(("My_Song.mp3", "My Song", Currency.ADS, 3), (song.Path, song.Name, song.PriceType, song.Theme));

@@ -1,4 +1,4 @@
-using ZembraPulse.Game;
+using ZembraPulse.Game.Content;
 using ZembraPulse.Platform;
 using Xunit;
 using static ZembraPulse.Tests.Game.MidiBytes;

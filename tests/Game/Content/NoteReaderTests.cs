@@ -1,5 +1,5 @@
 using CsCheck;
-using ZembraPulse.Game;
+using ZembraPulse.Game.Content;
 using Xunit;
 using static ZembraPulse.Tests.Game.MidiBytes;
 

@@ -1,5 +1,6 @@
 using OstrelMusicNote;
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
 using Xunit;
 using static ZembraPulse.Tests.Game.MidiBytes;
 
@@ -54,7 +55,7 @@ public sealed class PlainMidiTests : IDisposable
         while (g.Screens.Notices.Count == 0 && DateTime.UtcNow < until) { g.Test.RunFor(0.5); Thread.Sleep(5); }
         Assert.Equal([0f, 0.49968f], SongController.Instance.allPlayNotes.Select(n => n.TimeAppear));
         Assert.Equal([LocalizationManager.GetString("READ_ERROR")], g.Screens.Notices);
-        Assert.Equal([Scenes.Home], g.Screens.LevelRequests);
+        Assert.Equal([SceneNames.Home], g.Screens.LevelRequests);
         Assert.True(System.IO.File.Exists(path));
     }
 

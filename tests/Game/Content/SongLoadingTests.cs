@@ -1,4 +1,6 @@
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.UI;
 using Xunit;
 using static ZembraPulse.Tests.Game.MidiBytes;
 
@@ -71,7 +73,7 @@ public sealed class SongLoadingTests : IDisposable
     {
         Load(Put(name.Replace(' ', '_'), FakeAudio.Mp3(12), notes));
         Assert.Null(handed);
-        Assert.Equal([Scenes.Home], g.Screens.LevelRequests);
+        Assert.Equal([SceneNames.Home], g.Screens.LevelRequests);
         Assert.Equal([LocalizationManager.GetString("READ_ERROR")], g.Screens.Notices);
         Assert.False(System.IO.File.Exists(Path.Combine(g.Songs, name.Replace(' ', '_') + ".bin")));
     }

@@ -1,4 +1,4 @@
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
 using Xunit;
 
 namespace ZembraPulse.Tests.Game.Core;

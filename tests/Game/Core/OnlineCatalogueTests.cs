@@ -1,4 +1,6 @@
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.UI;
 using ZembraPulse.Platform;
 using Xunit;
 
@@ -111,7 +113,7 @@ public sealed class OnlineCatalogueTests : OnlineServerTests
     public void The_shop_and_achievement_catalogues_are_applied_from_a_data_file_that_is_gone_afterwards(bool shop, bool refused)
     {
         var screens = new ReadingScreens(refused);
-        ZembraPulse.Game.Screens.Current = screens;
+        ZembraPulse.Game.Core.Screens.Current = screens;
         RemoteCfg.Instance!.RemoteDict[shop ? RemoteKey.ShopConfigPath : RemoteKey.AchievementConfigPath] = server.Address + "zembraPulse/catalogue.txt";
         server.Set("zembraPulse/catalogue.txt", "rows");
         var warnings = new List<string>();

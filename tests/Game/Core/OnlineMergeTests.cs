@@ -1,4 +1,6 @@
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.UI;
 using ZembraPulse.Platform;
 using Xunit;
 

@@ -1,4 +1,6 @@
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.Economy;
 using ZembraPulse.Platform;
 using Xunit;
 
@@ -89,7 +91,7 @@ public class StartupRuleTests
         Assert.Equal("third.mp3", Prefs.Current.GetString("LastSongId"));
         Assert.Equal("second.mp3,0,0,False,0,0", Prefs.Current.GetString("Chanllenged"));
         Assert.Equal(3, Prefs.Current.GetInt("PlayerDataVersion"));
-        Assert.Equal(Scenes.Home, g.Stage.ActiveScene?.Name);
+        Assert.Equal(SceneNames.Home, g.Stage.ActiveScene?.Name);
     }
 
     [Theory]

@@ -1,4 +1,6 @@
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.UI;
 using ZembraPulse.Platform;
 using Xunit;
 
@@ -9,10 +11,10 @@ public class StartupTests
     internal static InitController Start(GameFixture g, BuildSwitches? switches = null)
     {
         BuildSwitches.Current = switches ?? new BuildSwitches();
-        Stage.RegisterScene(Scenes.Init, s => StartupServices.AddTo(s));
-        Stage.RegisterScene(Scenes.Home, s => s.AddRoot(new Node("Home")));
-        Stage.RegisterScene(Scenes.Game, s => s.AddRoot(new Node("Game")));
-        g.Stage.LoadScene(Scenes.Init);
+        Stage.RegisterScene(SceneNames.Init, s => StartupServices.AddTo(s));
+        Stage.RegisterScene(SceneNames.Home, s => s.AddRoot(new Node("Home")));
+        Stage.RegisterScene(SceneNames.Game, s => s.AddRoot(new Node("Game")));
+        g.Stage.LoadScene(SceneNames.Init);
         return InitController.Instance!;
     }
 
@@ -41,7 +43,7 @@ public class StartupTests
         for (int i = 0; i < 500 && g.Screens.ResourceDoneCount == 0; i++) { Thread.Sleep(2); g.Test.Frame(); }
         g.Test.Frame();
         Assert.Equal(1, g.Screens.ResourceDoneCount);
-        Assert.Equal(Scenes.Game, CurrentScene(g));
+        Assert.Equal(SceneNames.Game, CurrentScene(g));
     }
 
     [Fact]
@@ -62,7 +64,7 @@ public class StartupTests
         int gold = kept.GetInt("PlayerGold");
         Start(g);
         g.Test.RunFor(15);
-        Assert.Equal(Scenes.Home, CurrentScene(g));
+        Assert.Equal(SceneNames.Home, CurrentScene(g));
         Assert.Equal(gold, g.Player.Gold);
         Assert.False(GSetting.IsFirstPlay);
         Assert.Equal(1, ProgressCounters.GetInt(AchievementType.LOGIN_DAY));
@@ -110,7 +112,7 @@ public class LoadingScreenTests
         using var g = new GameFixture();
         BuildSwitches.Current = new BuildSwitches();
         StartupServices.RegisterInitScene();
-        g.Stage.LoadScene(Scenes.Init);
+        g.Stage.LoadScene(SceneNames.Init);
         var bar = g.Stage.FindNode("Bar")!.Require<ZembraPulse.Platform.Image>();
         var light = g.Stage.FindNode("Light0")!.Require<ZembraPulse.Platform.Image>();
         var mark = g.Stage.FindNode("LoadingMark")!;
@@ -137,11 +139,11 @@ public class LoadingScreenTests
         BuildSwitches.Current = new BuildSwitches();
         StartupServices.RegisterInitScene();
         UiPopups.Register();
-        Stage.RegisterScene(Scenes.Home, s => s.AddRoot(new Node("Home")));
+        Stage.RegisterScene(SceneNames.Home, s => s.AddRoot(new Node("Home")));
         // As the game starts: the first scene, then the hub, which the loading screen covers.
-        g.Stage.LoadScene(Scenes.Init);
+        g.Stage.LoadScene(SceneNames.Init);
         var hub = UISupport.Ensure();
-        var screens = Assert.IsType<HubScreens>(ZembraPulse.Game.Screens.Current);
+        var screens = Assert.IsType<HubScreens>(ZembraPulse.Game.Core.Screens.Current);
         g.Test.RunFor(0.5);
 
         const string spanish = "No hay suficiente espacio de almacenamiento. Libera espacio e inténtalo de nuevo.";
@@ -155,10 +157,10 @@ public class LoadingScreenTests
         g.Test.Tap(notice.Node.Child("Window/BtnOk"));
         g.Test.RunFor(0.5);
         Assert.Null(g.Stage.FindNode(StartupNotices.LayerName));
-        Assert.Equal(Scenes.Init, g.Stage.ActiveScene?.Name);
+        Assert.Equal(SceneNames.Init, g.Stage.ActiveScene?.Name);
 
         g.Test.RunFor(15);
-        Assert.Equal(Scenes.Home, g.Stage.ActiveScene?.Name);
+        Assert.Equal(SceneNames.Home, g.Stage.ActiveScene?.Name);
         Assert.Equal(Language.Spanish, g.Player.Language);
         Assert.Single(screens.Notices);
     }
@@ -173,7 +175,7 @@ public class LoadingScreenTests
         (g.Stage.Input.Screen.Width, g.Stage.Input.Screen.Height) = (540, 960);
         BuildSwitches.Current = new BuildSwitches();
         StartupServices.RegisterInitScene();
-        g.Stage.LoadScene(Scenes.Init);
+        g.Stage.LoadScene(SceneNames.Init);
         g.Test.Frame();
         var picture = g.Stage.CollectFrame().Canvas.Batches.Select(b => b.Texture).Single(t => t?.Name.EndsWith("loading", StringComparison.Ordinal) == true)!;
         Assert.Equal((540, 960), (picture.Width, picture.Height));
@@ -187,7 +189,7 @@ public class LoadingScreenTests
         Host.Text = measured;
         BuildSwitches.Current = new BuildSwitches();
         StartupServices.RegisterInitScene();
-        g.Stage.LoadScene(Scenes.Init);
+        g.Stage.LoadScene(SceneNames.Init);
         g.Player.Language = Language.ChineseSimplified;
         g.Test.RunFor(1);
         var table = CsvGrid.Split(BuiltInTexts.TryLoad(FileDownloader.languageFileName)!);

@@ -1,4 +1,5 @@
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Economy;
 using ZembraPulse.Platform;
 using Xunit;
 
@@ -19,10 +20,10 @@ public class AchievementStartupTests
             Prefs.Current.SetString("OKIE", "0");
             Prefs.Current.SetInt("achi-LOGIN_DAY", 2);
             Prefs.Current.SetInt("achi-REVIVE", 4);
-            Stage.RegisterScene(Scenes.Init, s => StartupServices.AddTo(s));
-            Stage.RegisterScene(Scenes.Home, s => s.AddRoot(new Node("Home")));
-            Stage.RegisterScene(Scenes.Game, s => s.AddRoot(new Node("Game")));
-            g.Stage.LoadScene(Scenes.Init);
+            Stage.RegisterScene(SceneNames.Init, s => StartupServices.AddTo(s));
+            Stage.RegisterScene(SceneNames.Home, s => s.AddRoot(new Node("Home")));
+            Stage.RegisterScene(SceneNames.Game, s => s.AddRoot(new Node("Game")));
+            g.Stage.LoadScene(SceneNames.Init);
             g.Test.RunFor(10.5);
             Assert.Equal(3, AchievementData.GetInt(AchievementType.LOGIN_DAY));
             Assert.Equal(4, Prefs.Current.GetInt("achi-REVIVE"));           // every save writes what was stored, not zeros

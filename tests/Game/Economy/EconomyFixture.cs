@@ -1,4 +1,8 @@
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.Services;
+using ZembraPulse.Game.Economy;
+using ZembraPulse.Game.UI;
 using ZembraPulse.Platform;
 
 namespace ZembraPulse.Tests.Game.Economy;
@@ -52,7 +56,7 @@ public sealed class EconomyFixture : IDisposable
         EconomyPopups.Unregister();
         BuildSwitches.Current = new BuildSwitches();
         Screens = new PlainScreens();
-        ZembraPulse.Game.Screens.Current = Screens;
+        ZembraPulse.Game.Core.Screens.Current = Screens;
         ProgressCounters.Store = new PrefsCountersForTests();
         View = new PlainEconomyView();
         EconomyView.Current = View;
@@ -133,7 +137,7 @@ public sealed class EconomyFixture : IDisposable
     {
         EconomyPopups.Unregister();
         UISupport.ResetForNewProcess();
-        ZembraPulse.Game.Screens.Current = new PlainScreens();
+        ZembraPulse.Game.Core.Screens.Current = new PlainScreens();
         ProgressCounters.Store = new PrefsCountersForTests();
         EconomyView.Current = new PlainEconomyView();
         RewardVideo.Current = new NoRewardVideo();

@@ -1,4 +1,6 @@
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Economy;
+using ZembraPulse.Game.UI;
 using ZembraPulse.Platform;
 using Xunit;
 
@@ -32,7 +34,7 @@ public sealed class EndScreenSnowTests : IDisposable
         finally
         {
             UISupport.ResetForNewProcess();
-            ZembraPulse.Game.Screens.Current = new PlainScreens();
+            ZembraPulse.Game.Core.Screens.Current = new PlainScreens();
             EconomyView.Current = new PlainEconomyView();
         }
     }

@@ -1,4 +1,7 @@
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Economy;
+using ZembraPulse.Game.Run;
+using ZembraPulse.Game.UI;
 using Xunit;
 
 namespace ZembraPulse.Tests.Game.Economy;
@@ -52,7 +55,7 @@ public class MysteryBoxRunTests
         finally
         {
             UISupport.ResetForNewProcess();
-            ZembraPulse.Game.Screens.Current = new PlainScreens();
+            ZembraPulse.Game.Core.Screens.Current = new PlainScreens();
             EconomyView.Current = new PlainEconomyView();
         }
     }

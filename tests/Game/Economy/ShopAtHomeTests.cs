@@ -1,4 +1,7 @@
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Economy;
+using ZembraPulse.Game.Run;
+using ZembraPulse.Game.UI;
 using ZembraPulse.Platform;
 using ZembraPulse.Tests.Game.Ui;
 using Xunit;
@@ -106,7 +109,7 @@ public sealed class ShopAtHomeTests : IDisposable
         game.Player.SetIntValue("PlayerGold", 500);
         game.Tap(game.Row(0, "BtnPlay"));
         game.RunFor(2);
-        Assert.Equal(Scenes.Game, game.Stage.ActiveScene?.Name);
+        Assert.Equal(SceneNames.Game, game.Stage.ActiveScene?.Name);
         RunHub.Current.OpenShop(Currency.LIVE);
         var shop = OpenShop();
         int live = game.Player.Live;

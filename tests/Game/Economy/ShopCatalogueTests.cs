@@ -1,4 +1,5 @@
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Economy;
 using ZembraPulse.Platform;
 using Xunit;
 

@@ -1,4 +1,6 @@
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Economy;
+using ZembraPulse.Game.UI;
 using ZembraPulse.Platform;
 using ZembraPulse.Tests.Game.Ui;
 using Xunit;

@@ -1,4 +1,4 @@
-using ZembraPulse.Game;
+using ZembraPulse.Game.Run;
 using Xunit;
 
 namespace ZembraPulse.Tests.Game.Run;

@@ -1,4 +1,5 @@
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Run;
 using Xunit;
 
 namespace ZembraPulse.Tests.Game.Run;

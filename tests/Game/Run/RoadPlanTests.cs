@@ -1,4 +1,5 @@
-using ZembraPulse.Game;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.Run;
 using ZembraPulse.Platform;
 using Xunit;
 

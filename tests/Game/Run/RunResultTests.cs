@@ -1,4 +1,7 @@
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.Economy;
+using ZembraPulse.Game.Run;
 using ZembraPulse.Platform;
 using Xunit;
 using static ZembraPulse.Tests.Game.Run.ContinueRuleTests;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Run;
 using ZembraPulse.Platform;
 using ZembraPulse.Tests.Game.Services;
 using Xunit;

@@ -1,4 +1,8 @@
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Services;
+using ZembraPulse.Game.Economy;
+using ZembraPulse.Game.Run;
+using ZembraPulse.Game.UI;
 using ZembraPulse.Platform;
 using Xunit;
 
@@ -22,7 +26,7 @@ public sealed class AdsSwitchTests : IDisposable
         bool adsOn = bought == Currency.NONE;
 
         // The next run's scene is where the banner stands.
-        g.Stage.LoadScene(Scenes.Game);
+        g.Stage.LoadScene(SceneNames.Game);
         g.RunUntil(() => InfiniteRun.Instance is { IsBuilt: true } && g.Controller.btnPlay.ActiveSelf, 10);
         Assert.Equal(adsOn, Network.BannerVisible);
 

@@ -1,4 +1,5 @@
-using ZembraPulse.Game;
+using ZembraPulse.Game.Services;
+using ZembraPulse.Game.Run;
 using ZembraPulse.Platform;
 using ZembraPulse.Tests.Game.Ui;
 using Xunit;

@@ -1,5 +1,8 @@
 using System.Text.RegularExpressions;
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Services;
+using ZembraPulse.Game.Economy;
+using ZembraPulse.Game.Run;
 using ZembraPulse.Platform;
 using ZembraPulse.Tests.Game.Economy;
 using Xunit;

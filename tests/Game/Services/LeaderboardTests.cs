@@ -1,4 +1,8 @@
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.Services;
+using ZembraPulse.Game.Run;
+using ZembraPulse.Game.UI;
 using ZembraPulse.Platform;
 using Xunit;
 

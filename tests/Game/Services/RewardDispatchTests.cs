@@ -1,4 +1,7 @@
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.Services;
+using ZembraPulse.Game.UI;
 using ZembraPulse.Platform;
 using Xunit;
 
@@ -114,7 +117,7 @@ public class RewardDispatchTests
         GSetting.SelectedId = 1;
         GSetting.AllFileObject.Add(new FileObjectItem("a", "/a", FileObjectType.File));
         var screens = new RecordingScreens { HomeExists = true };
-        ZembraPulse.Game.Screens.Current = screens;
+        ZembraPulse.Game.Core.Screens.Current = screens;
         int lives = f.Game.Player.Live;
         f.Manager.Reward(VIDEOREWARD.TRYPLAY);
         Assert.True(GSetting.IsTryPlay);
@@ -122,7 +125,7 @@ public class RewardDispatchTests
         Assert.Empty(GSetting.AllFileObject);
         Assert.Equal(GSetting.ListSong[1].Path, f.Game.Player.LastSongId);
         Assert.Equal(lives, f.Game.Player.Live);
-        Assert.Equal([Scenes.Game], screens.Levels);
+        Assert.Equal([SceneNames.Game], screens.Levels);
     }
 
     [Fact]
@@ -130,7 +133,7 @@ public class RewardDispatchTests
     {
         using var f = new ServicesFixture();
         var screens = new RecordingScreens { HomeExists = false };
-        ZembraPulse.Game.Screens.Current = screens;
+        ZembraPulse.Game.Core.Screens.Current = screens;
         f.Manager.Reward(VIDEOREWARD.TRYPLAY);
         Assert.False(GSetting.IsTryPlay);
         Assert.Empty(screens.Levels);

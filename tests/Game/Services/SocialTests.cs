@@ -1,4 +1,6 @@
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Services;
+using ZembraPulse.Game.Economy;
 using ZembraPulse.Platform;
 using Xunit;
 
@@ -30,7 +32,7 @@ public class SocialTests
     {
         using var f = new ServicesFixture();
         var screens = new PlainScreens();
-        ZembraPulse.Game.Screens.Current = screens;
+        ZembraPulse.Game.Core.Screens.Current = screens;
         CoreUser.SocialLogin();
         Assert.Equal([LocalizationManager.GetString("NOT_AVAIABLE")], screens.Notices);
 

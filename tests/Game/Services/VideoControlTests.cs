@@ -1,4 +1,7 @@
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Services;
+using ZembraPulse.Game.Economy;
+using ZembraPulse.Game.Run;
 using ZembraPulse.Platform;
 using ZembraPulse.Tests.Game.Ui;
 using Xunit;

@@ -1,4 +1,6 @@
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.UI;
 using ZembraPulse.Platform;
 
 namespace ZembraPulse.Tests.Game;
@@ -20,7 +22,7 @@ public sealed class GameFixture : IDisposable
     {
         ResetProcessState();
         Screens = new PlainScreens();
-        ZembraPulse.Game.Screens.Current = Screens;
+        ZembraPulse.Game.Core.Screens.Current = Screens;
         UseShippedSettings();
         Test = dataDirectory == null ? new TestStage(errorsFail) : TestStage.OnFolder(dataDirectory, errorsFail);
         Resources = Path.Combine(Test.DataDirectory, "..", "zp-res-" + Guid.NewGuid().ToString("N"));
@@ -61,7 +63,7 @@ public sealed class GameFixture : IDisposable
         // The start registers every area's popups; a screen set up later must open only its own.
         PopupCatalog.ResetForNewProcess();
         // So are the game's scenes: a run that goes home must not load a home screen that an earlier test registered.
-        Ui.UiGame.ForgetScenes(Scenes.Init, Scenes.Home, Scenes.Game);
+        Ui.UiGame.ForgetScenes(SceneNames.Init, SceneNames.Home, SceneNames.Game);
         BuildSwitches.Current = new BuildSwitches();
         Prefs.Current = new Prefs();
         ProgressCounters.Store = new PrefsCountersForTests();

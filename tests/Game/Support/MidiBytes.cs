@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
 
 namespace ZembraPulse.Tests.Game;
 

@@ -1,4 +1,8 @@
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.Economy;
+using ZembraPulse.Game.Run;
+using ZembraPulse.Game.UI;
 using ZembraPulse.Platform;
 using Xunit;
 
@@ -123,7 +127,7 @@ public class BackKeyTests
         Assert.Null(HubPauseGame.instance);
         Assert.Equal([typeof(NoticeMessage)], Kinds(game));
 
-        game.Test.RunUntil(() => game.Stage.ActiveScene!.Name == Scenes.Game && !game.Hub.TutorialBackground.Node.ActiveSelf, 5);
+        game.Test.RunUntil(() => game.Stage.ActiveScene!.Name == SceneNames.Game && !game.Hub.TutorialBackground.Node.ActiveSelf, 5);
         var notice = Assert.Single(game.Popups).Require<NoticeMessage>();   // news of the change is read after it
         Node.Destroy(notice.Node);
         game.RunFor(0.1);
@@ -133,9 +137,9 @@ public class BackKeyTests
         Assert.False(game.Stage.QuitRequested);
 
         // Home again, and past the cover: with nothing open the back key offers to quit, as before.
-        game.Hub.LoadLevel(Scenes.Home);
+        game.Hub.LoadLevel(SceneNames.Home);
         game.PressBack();
-        game.Test.RunUntil(() => game.Stage.ActiveScene!.Name == Scenes.Home && !game.Hub.BlackBackground.Node.ActiveSelf, 5);
+        game.Test.RunUntil(() => game.Stage.ActiveScene!.Name == SceneNames.Home && !game.Hub.BlackBackground.Node.ActiveSelf, 5);
         Assert.Empty(game.Popups);
         game.PressBack();
         game.RunFor(0.5);
@@ -150,7 +154,7 @@ public class BackKeyTests
         game.RunFor(0.5);
         Assert.NotNull(HubPauseGame.instance);
         // The popup's scene is left by code (no tap can pass the popup): it goes with the scene.
-        game.Hub.LoadLevel(Scenes.Home);
+        game.Hub.LoadLevel(SceneNames.Home);
         game.Test.RunUntil(() => !game.Hub.BlackBackground.Node.ActiveSelf, 5);
         Assert.Empty(game.Popups);
         game.PressBack();

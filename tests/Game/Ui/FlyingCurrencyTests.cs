@@ -1,6 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Economy;
+using ZembraPulse.Game.Run;
+using ZembraPulse.Game.UI;
 using ZembraPulse.Platform;
 using Xunit;
 
@@ -73,7 +76,7 @@ public class FlyingCurrencyTests
     {
         using var game = new UiGame();
         var bar = Widget.Empty("RunGold", new Vector2(100, 100));
-        bar.Add(ZembraPulse.Game.Ui.Icon("Icon", "icon_gold", 60));
+        bar.Add(ZembraPulse.Game.UI.Ui.Icon("Icon", "icon_gold", 60));
         bar.Add(Widget.Label("Value", "0", 40, new Vector2(100, 60)));
         game.Hub.header.Parent!.Add(bar);
         bar.SetActive(false);

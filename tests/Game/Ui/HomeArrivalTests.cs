@@ -1,4 +1,6 @@
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Economy;
+using ZembraPulse.Game.UI;
 using ZembraPulse.Platform;
 using Xunit;
 
@@ -27,7 +29,7 @@ public class HomeArrivalTests
         game.RunFor(2);
         Assert.Equal(lives - 1, game.Player.Live);
         Assert.Equal(1, game.RunScenesLoaded);
-        Assert.Equal(Scenes.Game, game.Stage.ActiveScene!.Name);
+        Assert.Equal(SceneNames.Game, game.Stage.ActiveScene!.Name);
         Assert.Equal("tutorial.mp3", game.Player.LastSongId);
     }
 }
@@ -50,7 +52,7 @@ public class HomeArrivalsOfADayTests
     static void ComeBack(UiGame game)
     {
         foreach (var popup in game.Popups) Node.Destroy(popup);
-        game.Stage.LoadScene(Scenes.Home);
+        game.Stage.LoadScene(SceneNames.Home);
         game.RunFor(1);
     }
 
@@ -112,7 +114,7 @@ public class HomeArrivalsOfADayTests
                 }
                 return moved;
             }
-            game.Stage.LoadScene(Scenes.Home);
+            game.Stage.LoadScene(SceneNames.Home);
             game.Test.Frame();
             button = game.Home.btnAchievement.Node;
             Assert.Equal(waiting, ShakesWithin(0.4));

@@ -1,4 +1,4 @@
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
 using ZembraPulse.Platform;
 using Xunit;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.UI;
 using ZembraPulse.Platform;
 using Xunit;
 

@@ -1,4 +1,7 @@
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Services;
+using ZembraPulse.Game.Run;
+using ZembraPulse.Game.UI;
 using ZembraPulse.Platform;
 using Xunit;
 
@@ -49,7 +52,7 @@ public class HubTests
         game.RunFor(2);
         Assert.False(game.Hub.TutorialBackground.Node.ActiveSelf);
         Assert.Equal(0, game.RunScenesLoaded);
-        Assert.Equal(Scenes.Home, game.Stage.ActiveScene!.Name);
+        Assert.Equal(SceneNames.Home, game.Stage.ActiveScene!.Name);
         Assert.NotNull(HomeController.Instance);
         Assert.False(game.Hub.BlackBackground.Node.ActiveSelf);
     }

@@ -1,4 +1,6 @@
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.UI;
 using ZembraPulse.Platform;
 using Xunit;
 
@@ -12,7 +14,7 @@ public sealed class SongStartLifeTests : IDisposable
     public SongStartLifeTests()
     {
         // The run scene loads the selected song from its files, as the run does; a song that loads is ready at once.
-        Stage.RegisterScene(Scenes.Game, s =>
+        Stage.RegisterScene(SceneNames.Game, s =>
         {
             var run = s.AddRoot(new Node("Run"));
             run.AddComponent<SongController>();

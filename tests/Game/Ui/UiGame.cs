@@ -1,5 +1,7 @@
 using System.Numerics;
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.UI;
+using ZembraPulse.Game.Scenes;
 using ZembraPulse.Platform;
 
 namespace ZembraPulse.Tests.Game.Ui;
@@ -33,12 +35,12 @@ public sealed class UiGame : IDisposable
         foreach (var song in new[] { "tutorial", "second", "third" }) HaveSongFiles(song);
         before?.Invoke(this);
         HomeScene.Register();
-        Stage.RegisterScene(Scenes.Game, s =>
+        Stage.RegisterScene(SceneNames.Game, s =>
         {
             RunScenesLoaded++;
             s.AddRoot(new Node("Run")).AddComponent<ReadyRun>();
         });
-        Stage.LoadScene(Scenes.Home);
+        Stage.LoadScene(SceneNames.Home);
         Test.RunFor(1.2);
     }
 
@@ -85,7 +87,7 @@ public sealed class UiGame : IDisposable
     public void Dispose()
     {
         Fixture.Dispose();
-        ForgetScenes(Scenes.Home, Scenes.Game);
+        ForgetScenes(SceneNames.Home, SceneNames.Game);
     }
 
     // Scene registrations are process-wide: the home scene and the stand-in run must not reach later tests.

@@ -1,5 +1,8 @@
 using System.Numerics;
-using ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.Economy;
+using ZembraPulse.Game.UI;
 using ZembraPulse.Tests.Game.Economy;
 using ZembraPulse.Platform;
 using Xunit;

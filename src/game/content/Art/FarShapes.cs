@@ -1,7 +1,7 @@
 using System.Numerics;
 using ZembraPulse.Platform;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Content;
 
 /// <summary>
 /// Sets a theme's far shapes on the sky: one camera-facing picture per shape at <see cref="Distance"/> from the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ZembraPulse.Platform;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Content;
 
 /// <summary>
 /// A picture set far out on a theme's sky: a planet, a moon, a range of peaks. It is drawn as a camera-facing

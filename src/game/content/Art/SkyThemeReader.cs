@@ -3,7 +3,7 @@ using System.Text.Json;
 using System.Text.RegularExpressions;
 using ZembraPulse.Platform;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Content;
 
 /// <summary>The fields of a sky file, checked one by one so that a bad file fails at load and not on screen.</summary>
 static partial class SkyThemeReader

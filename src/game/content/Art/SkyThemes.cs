@@ -1,7 +1,7 @@
 using System.Text.Json;
 using ZembraPulse.Platform;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Content;
 
 /// <summary>
 /// Reads the skies of the song themes. Each theme 0 to <see cref="MaxThemeId"/> has a file "sky_" + id +

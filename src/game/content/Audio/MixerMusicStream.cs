@@ -1,6 +1,6 @@
 using ZembraPulse.Platform;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Content;
 
 /// <summary>The music stream of the platform mixer: files are decoded whole off the main thread.</summary>
 public sealed class MixerMusicStream(AudioEngine engine) : IMusicStream

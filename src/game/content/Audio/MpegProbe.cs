@@ -1,4 +1,4 @@
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Content;
 
 /// <summary>
 /// Finds MPEG audio frames in a file (after an ID3 tag) and estimates its length from the frames' bit rate. A

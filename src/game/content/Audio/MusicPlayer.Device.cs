@@ -1,7 +1,8 @@
 using System.Globalization;
 using com.V3K.Peltraxe;
+using ZembraPulse.Game.Core;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Content;
 
 // Small queries around the player: readiness set from text, a song's tempo and first beat, the device's folders,
 // system level and country. No play path needs them.

@@ -1,6 +1,7 @@
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Content;
 
 public enum SoundKey { LOADING = 0, WIN = 1, BUY = 2, CLICK = 3, DIE = 4, MISTERY_OPEN = 5, POPUP_OPEN = 6, STAR_COLLECT = 7, CHALLENGE_COMPLETE = 8 }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
+using ZembraPulse.Game.Core;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Content;
 
 /// <summary>One catalogue entry. <see cref="Path"/> (the audio file name) is the song's identity everywhere.</summary>
 public sealed class Song

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Text;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Content;
 
 /// <summary>The song catalogue's file form: a header line, then one comma-separated row per song, no quoting.</summary>
 public static class SongCatalogueFile

@@ -1,8 +1,10 @@
 using System.Text;
 using System.Text.Json.Nodes;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
+using SafeFile = ZembraPulse.Game.Core.SafeFile;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Content;
 
 // Content authoring: the built-in catalogue files made from the configuration's song list or from the server's
 // catalogue, and a song list from a plain JSON array. The game itself never calls these.

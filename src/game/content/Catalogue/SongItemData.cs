@@ -1,6 +1,8 @@
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
+using SafeFile = ZembraPulse.Game.Core.SafeFile;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Content;
 
 /// <summary>
 /// The song catalogue: loads "songconfig.csv" of the data folder (or the built-in catalogue) into

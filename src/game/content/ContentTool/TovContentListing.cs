@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Content;
 
 /// <summary>The pure steps of the content catalogue: reading a listing, naming its songs, sorting and pairing.</summary>
 public static class TovContentListing

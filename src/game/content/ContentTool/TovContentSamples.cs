@@ -1,7 +1,8 @@
 using System.Globalization;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Content;
 
 /// <summary>
 /// A scene component that shows the content-catalogue client at work: it loads the paired song list of the

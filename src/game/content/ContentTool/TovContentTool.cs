@@ -1,7 +1,7 @@
 using System.Text;
-using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Content;
 
 /// <summary>
 /// The content-catalogue client: lists the song files of one storage folder, named by an enciphered folder key,

@@ -2,7 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using ZembraPulse.Platform;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Content;
 
 /// <summary>
 /// The folder-key decoder: AES-128-CBC with PKCS#7, key and IV both the UTF-8 key text cut or zero-padded to 16 bytes.

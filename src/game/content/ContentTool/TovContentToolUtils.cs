@@ -1,6 +1,7 @@
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Content;
 
 /// <summary>
 /// Downloads for the content catalogue with stall detection and retries: an attempt is abandoned after more than

@@ -1,4 +1,4 @@
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Content;
 
 public enum TovContentResultCode { Success = 1, WrongKey = -1, DownloadFailed = -2, ServerDataEmpty = -3, Failed = -4 }
 

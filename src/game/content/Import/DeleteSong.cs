@@ -1,6 +1,9 @@
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
+using SafeFile = ZembraPulse.Game.Core.SafeFile;
+using ZembraPulse.Game.UI;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Content;
 
 /// <summary>The delete popup: removes the selected song from the catalogue, with its stored pair, and saves.</summary>
 public sealed class DeleteSong : PopupUI, IPopupSetUp
@@ -40,7 +43,6 @@ public sealed class DeleteSong : PopupUI, IPopupSetUp
         }
         Close();
     }
-
 
     internal static void ResetForNewProcess() => _instance = null;
 }

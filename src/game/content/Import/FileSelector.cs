@@ -1,6 +1,8 @@
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.UI;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Content;
 
 /// <summary>
 /// The own-music folder browser: shows the stored folder (or the storage roots), walks into folders and up, and

@@ -1,4 +1,4 @@
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Content;
 
 /// <summary>
 /// The rules of the own-music folder browser: which entries a folder shows and where "..." leads. Folders come

@@ -1,6 +1,8 @@
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.UI;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Content;
 
 /// <summary>
 /// The import popup: copies the picked audio file and its note file over the level-0 song's pair. The copy runs
@@ -107,7 +109,6 @@ public sealed class ImportMusic : PopupUI, IPopupSetUp
         btnCloseVisible = false;
         if (Screens.Current.HomeExists) Screens.Current.HomeLoadSong(false);
     }
-
 
     /// <summary>The drawn parts follow the popup's state; the spinner turns while the copy runs.</summary>
     void Show()

@@ -1,4 +1,6 @@
-namespace ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+
+namespace ZembraPulse.Game.Content;
 
 /// <summary>
 /// The own-music import's copy: the picked audio file and the note file beside it replace the pair of the

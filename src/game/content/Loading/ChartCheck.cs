@@ -1,4 +1,6 @@
-namespace ZembraPulse.Game;
+using ZembraPulse.Game.Run;
+
+namespace ZembraPulse.Game.Content;
 
 /// <summary>
 /// Whether a note file and its three layers can make a road: a file of sane size, finite times of sane length,

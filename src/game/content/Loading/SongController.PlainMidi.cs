@@ -1,8 +1,10 @@
 using System.Globalization;
 using OstrelMusicNote;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Run;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Content;
 
 // The plain MIDI path and the own-audio path: an unenciphered MIDI file read note by note, and an audio file
 // decoded into a clip of its own. No play path reaches them; a chart made this way ends like any other load.

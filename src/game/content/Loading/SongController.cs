@@ -1,6 +1,8 @@
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
+using SafeFile = ZembraPulse.Game.Core.SafeFile;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Content;
 
 /// <summary>
 /// Loads the selected song for a run: the audio into the music player, then the note file into its three layers,
@@ -129,7 +131,7 @@ public sealed partial class SongController : Component
         if (badFile != null && File.Exists(badFile)) SafeFile.TryDelete(badFile);
         PlayerData.Instance?.GiveBackRunLife();
         Screens.Current.ShowNoticeMessage(LocalizationManager.GetString("READ_ERROR"));
-        Screens.Current.LoadLevel(Scenes.Home);
+        Screens.Current.LoadLevel(SceneNames.Home);
     }
 
     internal static void ResetForNewProcess() => instance = null;

@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Content;
 
 /// <summary>A note of the plain MIDI path, with the fields a run's note would carry.</summary>
 public sealed class MNote

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Content;
 
 // Reading one track chunk and merging the tracks.
 public sealed partial class BinaryContentFile

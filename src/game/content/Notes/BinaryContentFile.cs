@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Content;
 
 /// <summary>
 /// A Standard MIDI File read whole from its bytes: header, tracks and events, and the merge of all tracks into one

@@ -1,4 +1,4 @@
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Content;
 
 public enum MidiChannelEvent
 {

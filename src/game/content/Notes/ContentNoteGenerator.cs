@@ -1,6 +1,6 @@
 using ZembraPulse.Platform;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Content;
 
 /// <summary>
 /// Pairs note-on and note-off events by pitch, times the notes in seconds with the file's first tempo and keeps

@@ -1,7 +1,8 @@
 using System.Security.Cryptography;
 using System.Text;
+using ZembraPulse.Game.Core;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Content;
 
 /// <summary>
 /// Deciphering of note files: AES-256-CBC with PKCS#7 padding; key and IV are the first 48 bytes of

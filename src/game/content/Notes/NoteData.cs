@@ -1,4 +1,4 @@
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Content;
 
 /// <summary>The layer asked of the note generator; <c>NUM_TYPE</c> is a count, not a layer.</summary>
 public enum Difficulty { SuperEasy = 0, Easy = 1, Normal = 2, Advanced = 3, SuperHard = 4, NUM_TYPE = 5 }

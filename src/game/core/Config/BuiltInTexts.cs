@@ -1,6 +1,6 @@
 using ZembraPulse.Platform;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Core;
 
 /// <summary>The built-in text resources ("texts/" + name under the resources, any text extension).</summary>
 public static class BuiltInTexts

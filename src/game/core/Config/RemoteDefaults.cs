@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Core;
 
 /// <summary>The built-in value of every configuration key; the kind of a key is the kind of its default.</summary>
 static class RemoteDefaults

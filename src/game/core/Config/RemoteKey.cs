@@ -1,4 +1,4 @@
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Core;
 
 /// <summary>The configuration keys. Values are fixed: cached values are stored under "rc_" + name.</summary>
 public enum RemoteKey

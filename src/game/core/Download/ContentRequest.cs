@@ -1,6 +1,6 @@
 using ZembraPulse.Platform;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Core;
 
 /// <summary>
 /// One request for content, read on the main thread: poll <see cref="IsDone"/>, then read <see cref="Error"/>

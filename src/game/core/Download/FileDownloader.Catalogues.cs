@@ -1,7 +1,9 @@
 using System.Text;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.Economy;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Core;
 
 // The online song, shop and achievement catalogues: each replaces its catalogue when it arrives. No retry.
 public sealed partial class FileDownloader

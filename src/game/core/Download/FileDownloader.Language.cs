@@ -1,7 +1,7 @@
 using System.Text;
 using ZembraPulse.Platform;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Core;
 
 // The language table: the downloaded file when there is one, else the built-in text; a newer version is fetched.
 public sealed partial class FileDownloader

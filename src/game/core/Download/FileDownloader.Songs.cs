@@ -1,7 +1,9 @@
 using System.Text.Json.Nodes;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.Services;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Core;
 
 // The song files of a run: kept when complete and current, else fetched again with retries.
 public sealed partial class FileDownloader

@@ -1,4 +1,4 @@
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Core;
 
 /// <summary>
 /// Replacing a file whole: the new content goes to a temporary file beside it, is flushed to disk and then

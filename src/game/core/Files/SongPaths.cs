@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Core;
 
 /// <summary>
 /// Song paths that come from a server name files inside the "Songs" folder, so they must be plain file names:

@@ -1,4 +1,4 @@
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Core;
 
 /// <summary>One song challenge: the song, its score step, its round and the caps reached and paid.</summary>
 public sealed class Challenge

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
+using ZembraPulse.Game.Content;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Core;
 
 /// <summary>Reading the music-event documents of the configuration ("NoteEvent" and "SongEvent").</summary>
 public static class EventDocuments

@@ -1,6 +1,7 @@
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Content;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Core;
 
 // The daily song challenge.
 public sealed partial class PlayerData

@@ -1,6 +1,6 @@
 using ZembraPulse.Platform;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Core;
 
 // The five-day gift, the login day and the free rows' resets. Days are whole local days; the stamps are midnights.
 public sealed partial class PlayerData

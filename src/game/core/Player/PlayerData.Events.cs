@@ -1,7 +1,9 @@
 using System.Globalization;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.Services;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Core;
 
 // The music event and the event songs the player has won.
 public sealed partial class PlayerData

@@ -1,7 +1,7 @@
 using System.Globalization;
 using ZembraPulse.Platform;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Core;
 
 // Lives: one per run, regained one per period up to the maximum; VIP and 24 hours of infinite lives spend none.
 public sealed partial class PlayerData

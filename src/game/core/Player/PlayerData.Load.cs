@@ -1,7 +1,10 @@
 using System.Globalization;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.Services;
+using ZembraPulse.Game.Economy;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Core;
 
 // The full load at start-up: an existing record is read, a store without the marker gets a fresh record.
 public sealed partial class PlayerData

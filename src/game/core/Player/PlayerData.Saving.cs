@@ -1,6 +1,8 @@
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Run;
+using ZembraPulse.Game.UI;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Core;
 
 // Saving: what the record sets is written by the store at the end of the frame (PrefsFile). A save that fails
 // because the disk is full is told to the player once, while it keeps failing; the store tries again every

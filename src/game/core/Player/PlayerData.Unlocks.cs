@@ -1,6 +1,7 @@
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Content;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Core;
 
 // Unlocks, skins and scores.
 public sealed partial class PlayerData

@@ -1,5 +1,4 @@
-
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Core;
 
 // Time-stamp conversions under the record's names, and the stored versions and balances that no screen uses.
 public sealed partial class PlayerData

@@ -1,7 +1,8 @@
 using System.Globalization;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Content;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Core;
 
 /// <summary>
 /// The persistent player record over the preference store: one key per field, ints as ints, everything else as

@@ -1,7 +1,8 @@
 using System.Globalization;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Content;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Core;
 
 /// <summary>
 /// The stored forms of the record's lists: items joined by "|", fields by ",", no escaping. A damaged item is

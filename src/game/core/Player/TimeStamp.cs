@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Core;
 
 /// <summary>
 /// Local time stamps: seconds from 1970-01-01 00:00 to a reading of the local clock, with no zone conversion.

@@ -1,4 +1,6 @@
-namespace ZembraPulse.Game;
+using ZembraPulse.Game.UI;
+
+namespace ZembraPulse.Game.Core;
 
 /// <summary>
 /// What the player data, start-up and song content ask of the screens and the rest of the game. While the UI hub

@@ -1,6 +1,10 @@
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.Services;
+using ZembraPulse.Game.Economy;
+using ZembraPulse.Game.UI;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Core;
 
 /// <summary>
 /// The screens before the UI hub exists: notices go to the log and to <see cref="Notices"/> (and over the loading
@@ -48,14 +52,14 @@ public class PlainScreens : IScreens
     public virtual void LoadLevel(string sceneName)
     {
         LevelRequests.Add(sceneName);
-        if (sceneName == Scenes.Game) { FileDownloader.Instance?.PrepareData(); Pending = sceneName; }
+        if (sceneName == SceneNames.Game) { FileDownloader.Instance?.PrepareData(); Pending = sceneName; }
         else LoadNow(sceneName);
     }
 
     public virtual void LoadResourceDone()
     {
         ResourceDoneCount++;
-        LoadNow(Pending ?? Scenes.Game);
+        LoadNow(Pending ?? SceneNames.Game);
         Pending = null;
     }
 
@@ -86,7 +90,7 @@ public class PlainScreens : IScreens
 }
 
 /// <summary>The scene names.</summary>
-public static class Scenes
+public static class SceneNames
 {
     public const string Init = "0.Init";
     public const string Home = "1.Home";

@@ -1,4 +1,4 @@
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Core;
 
 /// <summary>How the selected song is played. Only <c>NORMAL</c> is ever set; <c>MY_SONG</c> skips the note file.</summary>
 public enum GameMode { NORMAL = 0, MY_SONG = 1 }

@@ -1,6 +1,9 @@
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.Services;
+using ZembraPulse.Game.UI;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Core;
 
 // The frame checks, the content-catalogue completion, the daily bookkeeping and the loading animation.
 public sealed partial class InitController
@@ -136,11 +139,11 @@ public sealed partial class InitController
             if (i >= 0) { GSetting.SelectedId = i; GSetting.SelectedPath = GSetting.ListSong[i].Path; }
             Log.Info("SelectedId " + GSetting.SelectedId);
             ProgressCounters.SetInt(AchievementType.SONG_START, ProgressCounters.GetInt(AchievementType.SONG_START) + 1);
-            Screens.Current.LoadLevel(Scenes.Game);
+            Screens.Current.LoadLevel(SceneNames.Game);
         }
         // The scene changes on the next frame: loading it here would end this routine from inside itself.
-        else if (Stage.HasScene(Scenes.Home)) Stage.Post(() => Stage.LoadScene(Scenes.Home));
-        else Log.Info("Scene " + Scenes.Home + " requested");
+        else if (Stage.HasScene(SceneNames.Home)) Stage.Post(() => Stage.LoadScene(SceneNames.Home));
+        else Log.Info("Scene " + SceneNames.Home + " requested");
         Screens.Current.InitAds();
     }
 
@@ -148,7 +151,7 @@ public sealed partial class InitController
     public IEnumerable<Wait> StartGame()
     {
         yield return Wait.Seconds(1);
-        if (Stage.HasScene(Scenes.Home)) Stage.Post(() => Stage.LoadScene(Scenes.Home));
+        if (Stage.HasScene(SceneNames.Home)) Stage.Post(() => Stage.LoadScene(SceneNames.Home));
         Screens.Current.InitAds();
     }
 

@@ -1,6 +1,9 @@
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.Services;
+using ZembraPulse.Game.UI;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Core;
 
 /// <summary>
 /// The start-up controller of the first scene: copies the build switches, fixes the screen metrics, makes the

@@ -1,6 +1,9 @@
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.Services;
+using ZembraPulse.Game.Economy;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Core;
 
 /// <summary>
 /// The services of the first scene, on one node that lives to the end of the app: configuration, achievement store, player record,
@@ -31,7 +34,7 @@ public static class StartupServices
     public static void RegisterInitScene()
     {
         ImportScreens.RegisterPopups();
-        Stage.RegisterScene(Scenes.Init, scene =>
+        Stage.RegisterScene(SceneNames.Init, scene =>
         {
             AddTo(scene);
             scene.AddRoot(new Node("Loading")).AddComponent<LoadingScreen>();

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Core;
 
 /// <summary>
 /// The language table's cell splitter: a cell is a run of characters other than comma and line ends, or a

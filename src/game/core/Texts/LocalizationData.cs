@@ -1,4 +1,4 @@
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Core;
 
 /// <summary>A language table as a list of key and text pairs, for tools that write one.</summary>
 public sealed class LocalizationData

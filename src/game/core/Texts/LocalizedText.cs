@@ -1,4 +1,4 @@
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Core;
 
 /// <summary>
 /// Binds one text of a screen to a language key and refreshes it on every rebuild of the table. The screen gives

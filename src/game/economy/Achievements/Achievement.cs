@@ -1,4 +1,6 @@
-namespace ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+
+namespace ZembraPulse.Game.Economy;
 
 /// <summary>One achievement: reaching <see cref="ConditionValue"/> on the counter <see cref="Condition"/> earns <see cref="Earn"/> of <see cref="EarnType"/>.</summary>
 public sealed class Achievement : ICatalogueRow

@@ -1,4 +1,6 @@
-namespace ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+
+namespace ZembraPulse.Game.Economy;
 
 /// <summary>The list a shop row belongs to; catalogues hold the value names.</summary>
 public enum ShopType { NONE = 0, BALL = 1, ROAD = 2, TREASURE = 3, FREE = 4, GOLD = 5, DIAMON = 6, LIVE = 7 }

@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Text.Json;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.UI;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Economy;
 
 /// <summary>
 /// The music event's rules: notes collected on the road reach three steps; a claim pays every step reached and

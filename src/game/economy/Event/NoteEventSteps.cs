@@ -2,8 +2,9 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Economy;
 
 /// <summary>One reward of a music-event step: a kind and its value (a whole amount, or a song's path).</summary>
 public readonly record struct EventReward(Currency Kind, string Value);

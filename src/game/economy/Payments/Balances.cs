@@ -1,4 +1,6 @@
-namespace ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+
+namespace ZembraPulse.Game.Economy;
 
 /// <summary>The three balances of the player record by kind, and the key under which each is set.</summary>
 public static class Balances

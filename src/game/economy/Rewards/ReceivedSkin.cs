@@ -1,4 +1,6 @@
-namespace ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+
+namespace ZembraPulse.Game.Economy;
 
 /// <summary>
 /// The received-ball and received-road popup's choice. Selecting a skin just received makes it the current one

@@ -1,6 +1,7 @@
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Economy;
 
 /// <summary>One reward as a popup or a flight shows it: its kind, its amount and how many icons fly.</summary>
 public readonly record struct Payout(Currency Kind, int Amount, int Icons = 1);

@@ -1,4 +1,6 @@
-namespace ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+
+namespace ZembraPulse.Game.Economy;
 
 /// <summary>Which catalogue rows each shop list shows, in catalogue order.</summary>
 public static class ShopLists

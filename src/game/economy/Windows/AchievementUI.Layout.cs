@@ -1,7 +1,8 @@
 using System.Numerics;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.UI;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Economy;
 
 // The achievements window's layout: the title, the ranking (or the sign-in offer), the rows and the close button.
 public sealed partial class AchievementUI

@@ -1,7 +1,8 @@
 using System.Numerics;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.UI;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Economy;
 
 /// <summary>A popup that only shows itself and closes; it can be opened by name ("AchievementUnlock").</summary>
 public sealed class AchievementUnlock : PopupUI, IPopupSetUp

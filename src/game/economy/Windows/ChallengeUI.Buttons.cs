@@ -1,6 +1,9 @@
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.Services;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Economy;
 
 // The challenge window's buttons: play (or unlock the song by a video), claim, double and close.
 public sealed partial class ChallengeUI

@@ -1,7 +1,8 @@
 using System.Numerics;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.UI;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Economy;
 
 // The challenge window's layout: the song, a bar with three caps and their rewards, and the buttons under it.
 public sealed partial class ChallengeUI

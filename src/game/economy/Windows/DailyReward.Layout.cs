@@ -1,7 +1,8 @@
 using System.Numerics;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.UI;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Economy;
 
 // The daily gift's layout: four day cards in two rows, the chest across the bottom, the countdown and two buttons.
 public sealed partial class DailyReward

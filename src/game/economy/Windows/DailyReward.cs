@@ -1,7 +1,10 @@
 using System.Globalization;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.UI;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Economy;
 
 /// <summary>
 /// The daily gift window: the five days, one claim for every unlocked day not yet received (or twice that after

@@ -1,7 +1,9 @@
 using System.Numerics;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.UI;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Economy;
 
 /// <summary>
 /// The economy windows' pictures (the atlas "pictures/economy") and the few colours and sizes they share,

@@ -1,4 +1,6 @@
-namespace ZembraPulse.Game;
+using ZembraPulse.Game.UI;
+
+namespace ZembraPulse.Game.Economy;
 
 /// <summary>
 /// The economy's windows that the hub opens by name. Opened that way a window lives in the popup layer and is

@@ -1,4 +1,4 @@
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Economy;
 
 /// <summary>What the mystery-box window needs of the run that took the boxes.</summary>
 public interface IMysteryRun

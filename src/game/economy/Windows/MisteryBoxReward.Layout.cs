@@ -1,7 +1,8 @@
 using System.Numerics;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.UI;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Economy;
 
 // The mystery-box window's layout: the box with its count badge, the two rewards behind it, and the buttons.
 public sealed partial class MisteryBoxReward

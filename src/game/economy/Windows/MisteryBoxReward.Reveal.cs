@@ -1,7 +1,8 @@
 using System.Numerics;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Content;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Economy;
 
 // The box reveal: two shakes, the box set straight, then it bursts open and the rewards come out of its light.
 public sealed partial class MisteryBoxReward

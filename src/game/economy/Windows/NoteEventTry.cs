@@ -1,7 +1,10 @@
 using System.Numerics;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Run;
+using ZembraPulse.Game.UI;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Economy;
 
 /// <summary>
 /// The invitation at the end of a try of the event song: the song and the offer to join the event. Closing it
@@ -39,7 +42,7 @@ public sealed class NoteEventTry : PopupUI, IPopupSetUp
     {
         moveTime = 0.2f;
         Close();
-        if (GameController.Instance != null) Screens.Current.LoadLevel(Scenes.Home);
+        if (GameController.Instance != null) Screens.Current.LoadLevel(SceneNames.Home);
     }
 
     // The dim behind the card darkens; in a run the ball, kept alive while the invitation came, can die again.

@@ -1,7 +1,12 @@
 using System.Globalization;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.Services;
+using ZembraPulse.Game.Run;
+using ZembraPulse.Game.UI;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Economy;
 
 // The event window's buttons: claim (or the same after a video), and close, which in a run goes home.
 public sealed partial class NoteEventUI
@@ -54,6 +59,6 @@ public sealed partial class NoteEventUI
     {
         SoundManager.instance?.Play(SoundKey.CLICK);
         Close();
-        if (HomeController.Instance == null && GameController.Instance != null) Screens.Current.LoadLevel(Scenes.Home);
+        if (HomeController.Instance == null && GameController.Instance != null) Screens.Current.LoadLevel(SceneNames.Home);
     }
 }

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.UI;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Economy;
 
 // The event window's layout: the song on top, the bar with its three steps and gifts, the status and the claim.
 public sealed partial class NoteEventUI

@@ -1,7 +1,9 @@
 using System.Globalization;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.UI;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Economy;
 
 /// <summary>
 /// The music event's window: the notes collected against the three steps, the days left, the event song and

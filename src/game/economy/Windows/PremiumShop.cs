@@ -1,8 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.Run;
+using ZembraPulse.Game.UI;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Economy;
 
 /// <summary>
 /// The currency shop, over whatever screen shows, in both scenes: the treasure rows of gold, diamonds or lives

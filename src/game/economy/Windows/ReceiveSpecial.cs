@@ -1,7 +1,10 @@
 using System.Numerics;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.UI;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Economy;
 
 /// <summary>
 /// The popup of a road, ball or song just unlocked, with the header hidden behind it. Its button makes the road

@@ -1,7 +1,8 @@
 using System.Globalization;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Economy;
 
 /// <summary>
 /// The button of a list cell named "shop_" or "free_" followed by the index of its catalogue row: a tap on a

@@ -1,7 +1,9 @@
 using System.Numerics;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.UI;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Economy;
 
 /// <summary>
 /// The shop's own pictures and helpers: the ball and road cells come from the skins' shop atlases, everything

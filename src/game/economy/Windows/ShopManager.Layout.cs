@@ -1,7 +1,8 @@
 using System.Numerics;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.UI;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Economy;
 
 // The shop panel's layout: the tab bar under the header, then one of three panels — balls (a large picture of
 // the picked ball over a grid of cells), roads (the picked road over a sliding row of cells) and treasure (a

@@ -1,7 +1,10 @@
 using System.Numerics;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.Services;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Economy;
 
 // The ball and road tabs: their cells, the pick, and the buttons under the list that unlock the pick (with a
 // currency or a video), make it current, or say that an achievement unlocks it.

@@ -1,7 +1,8 @@
 using System.Numerics;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Economy;
 
 // The treasure tab: its rows in catalogue order, a heading before the diamonds (in a game with them), the gold
 // and the lives, each heading 200 high and rows 215 apart. The list scrolls to its top on its first load only.

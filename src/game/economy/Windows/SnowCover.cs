@@ -1,6 +1,7 @@
 using ZembraPulse.Platform;
+using ZembraPulse.Game.UI;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Economy;
 
 /// <summary>
 /// What a window does with the snow fall that celebrates behind it: a window that opens over falling snow

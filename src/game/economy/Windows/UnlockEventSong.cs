@@ -1,6 +1,10 @@
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.Run;
+using ZembraPulse.Game.UI;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Economy;
 
 /// <summary>The announcement of the event song won by the event's last step, with the offer to play it at once.</summary>
 public sealed class UnlockEventSong : PopupUI, IPopupSetUp

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ZembraPulse.Platform;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Economy;
 
 /// <summary>
 /// The holder of the ball tab's three-dimensional ball preview: a "Ball" holder with its glow

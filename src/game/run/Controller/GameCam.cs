@@ -1,7 +1,7 @@
 using System.Numerics;
 using ZembraPulse.Platform;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Run;
 
 /// <summary>The world camera's helper for the ball's flat overlay: keeps it on the line from the camera to the ball.</summary>
 public sealed class GameCam : Component

@@ -1,7 +1,9 @@
-using System.Numerics;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.UI;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Run;
 
 public sealed partial class GameController
 {
@@ -34,7 +36,7 @@ public sealed partial class GameController
     {
         yield return Wait.Seconds(GSetting.IsRelease ? 1 : 2);
         if (end) OpenEndGame();
-        else ZembraPulse.Game.ContinuePlay.Open(this);
+        else ZembraPulse.Game.Run.ContinuePlay.Open(this);
     }
 
     void OpenEndGame()
@@ -74,7 +76,7 @@ public sealed partial class GameController
     public void _ShowEndGame()
     {
         btnNextAction?.SetActive(false);
-        if ((isWin || road?.GetCurrSplineId() != 0) && continuePlayCount + 1 != ContinueEntries) ZembraPulse.Game.ContinuePlay.Open(this);
+        if ((isWin || road?.GetCurrSplineId() != 0) && continuePlayCount + 1 != ContinueEntries) ZembraPulse.Game.Run.ContinuePlay.Open(this);
         else OpenEndGame();
     }
 

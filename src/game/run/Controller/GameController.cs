@@ -1,7 +1,11 @@
 using System.Numerics;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.Services;
+using ZembraPulse.Game.UI;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Run;
 
 /// <summary>
 /// The run controller of the game scene: sets the scene up, hands the song's layers to the road builder, starts
@@ -52,7 +56,7 @@ public sealed partial class GameController : Component
         SongController.PrepareGamePlay = PrepareGamePlay;
     }
 
-    public bool IsOfferOrEndShown => ZembraPulse.Game.ContinuePlay.instance != null || EndGame.Instance?.window is { ActiveSelf: true };
+    public bool IsOfferOrEndShown => ZembraPulse.Game.Run.ContinuePlay.instance != null || EndGame.Instance?.window is { ActiveSelf: true };
 
     public void StopRun() => road?.StopRun();
 

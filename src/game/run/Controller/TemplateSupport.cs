@@ -1,6 +1,6 @@
 using ZembraPulse.Platform;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Run;
 
 /// <summary>The run's templates: the ball and its shadow, and the six road skins (the last for recording).</summary>
 public sealed class TemplateSupport : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ZembraPulse.Platform;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Run;
 
 /// <summary>The seven song themes: a night sky each (gradient, stars, nebulae) and the fog that matches its horizon.</summary>
 public static class Themes

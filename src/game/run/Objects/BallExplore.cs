@@ -1,7 +1,7 @@
 using System.Numerics;
 using ZembraPulse.Platform;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Run;
 
 /// <summary>The burst where a ball was collected, in the ball's colour; back to its pool after 4 s.</summary>
 public sealed class BallExplore : RoadObject

@@ -1,7 +1,8 @@
 using System.Numerics;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Run;
 
 /// <summary>
 /// A note to pick up in one lane, in the colour to match there, with its shadow and hint arrow as a standing

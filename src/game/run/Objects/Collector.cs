@@ -1,6 +1,6 @@
 using ZembraPulse.Platform;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Run;
 
 /// <summary>A wide box behind the ball: everything it touches has been passed and goes back to its pool.</summary>
 public sealed class Collector : Component

@@ -1,7 +1,8 @@
 using System.Numerics;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Run;
 
 /// <summary>A row of three or four balls across the lanes; the ball of the point's lane shows the colour to match.</summary>
 public sealed class ColorBallTrap : RoadObject

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ZembraPulse.Platform;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Run;
 
 /// <summary>A gold pickup in one lane, hovering at height 2.</summary>
 public sealed class GoldItem : RoadObject

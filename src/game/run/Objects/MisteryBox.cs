@@ -1,7 +1,7 @@
 using System.Numerics;
 using ZembraPulse.Platform;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Run;
 
 /// <summary>A mystery box carried by one road piece; it bobs between heights 1 and 3.</summary>
 public sealed class MisteryBox : RoadObject

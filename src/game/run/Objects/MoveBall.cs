@@ -1,7 +1,8 @@
 using System.Numerics;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Run;
 
 /// <summary>A ball that sweeps across the road from side to side at the road's sweep speed.</summary>
 public sealed class MoveBall : RoadObject

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Run;
 
 /// <summary>
 /// What every object on the road shares: the road point it stands on, the pool it came from, the common

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ZembraPulse.Platform;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Run;
 
 public enum AxisType { X = 0, Y = 1, Z = 2 }
 public enum RotateType { LEFT = 0, RIGHT = 1 }

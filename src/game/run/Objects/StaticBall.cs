@@ -1,7 +1,8 @@
 using System.Numerics;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Run;
 
 /// <summary>A standing ball in one lane: of the colour to match, or a fake of another colour.</summary>
 public sealed class StaticBall : RoadObject

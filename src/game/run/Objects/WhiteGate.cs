@@ -1,7 +1,7 @@
 using System.Numerics;
 using ZembraPulse.Platform;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Run;
 
 /// <summary>A white gate: the ball only bounces on it. Its trigger lies 0.05 s of travel before the gate.</summary>
 public sealed class WhiteGate : RoadObject

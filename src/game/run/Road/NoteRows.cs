@@ -1,6 +1,7 @@
 using System.Globalization;
+using ZembraPulse.Game.Content;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Run;
 
 /// <summary>
 /// Notes grouped into rows: every note whose time is approximately that of the note that opened the row joins

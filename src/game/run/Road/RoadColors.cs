@@ -1,6 +1,6 @@
 using ZembraPulse.Platform;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Run;
 
 /// <summary>
 /// The colour orders of a run: a random order of the palette at the start, and behind every colour gate a new

@@ -1,6 +1,4 @@
-using ZembraPulse.Platform;
-
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Run;
 
 /// <summary>
 /// The road's points from the rows of the three layers, sorted by distance, with the lane-count switches, the

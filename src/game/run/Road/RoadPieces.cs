@@ -1,4 +1,7 @@
-namespace ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
+
+namespace ZembraPulse.Game.Run;
 
 /// <summary>
 /// The split of a song into its three road pieces at the first two break notes of the first layer: a note of

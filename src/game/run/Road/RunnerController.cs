@@ -1,7 +1,7 @@
 using System.Numerics;
 using ZembraPulse.Platform;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Run;
 
 /// <summary>
 /// The runner: the node that carries the ball (and the camera) along the current piece's spline. It moves only

@@ -1,6 +1,9 @@
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.Services;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Run;
 
 public sealed partial class EndGame
 {
@@ -158,7 +161,7 @@ public sealed partial class EndGame
             RunHub.Current.SetCanShowAchievements(false);
             Bump(AchievementType.SONG_START, 1);
             RunHub.Current.ShowSnow(false);
-            RunHub.Current.LoadLevel(Scenes.Game);
+            RunHub.Current.LoadLevel(SceneNames.Game);
         }
         finally { isPlayClick = false; }
     }

@@ -1,7 +1,9 @@
 using System.Numerics;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Run;
 
 /// <summary>The pause popup of a run: resume where the song stood, or leave for the home screen.</summary>
 public sealed class PauseGame : PopupWindow
@@ -64,6 +66,6 @@ public static class RunExit
         RunHub.Current.ShowSnow(false);
         RunHub.Current.ShowHeader(false);
         InfiniteRun.Instance?.Clear(true);
-        RunHub.Current.LoadLevel(Scenes.Home);
+        RunHub.Current.LoadLevel(SceneNames.Home);
     }
 }

@@ -1,6 +1,8 @@
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.UI;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Run;
 
 /// <summary>
 /// The back key in the game scene and the pause state the screens hub keeps for it. The hub's own back key

@@ -1,4 +1,6 @@
-namespace ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+
+namespace ZembraPulse.Game.Run;
 
 /// <summary>
 /// The run's texts by language key: the player's language where the table has the key, else the English

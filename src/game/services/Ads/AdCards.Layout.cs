@@ -1,8 +1,9 @@
 using System.Numerics;
 using System.Text;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.UI;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Services;
 
 // The stand-in ad's card and banner, in the interface's own look: a rounded card with a neon edge, a tag that
 // says plainly what it is, a picture, the countdown with its bar, and one bright button.

@@ -1,7 +1,8 @@
-using System.Numerics;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.UI;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Services;
 
 /// <summary>
 /// The local ad network's cards: a full-screen card, plainly labelled as a stand-in ad, for videos and

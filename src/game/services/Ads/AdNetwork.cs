@@ -1,6 +1,6 @@
 using ZembraPulse.Platform;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Services;
 
 /// <summary>
 /// The base of a second ad network beside the ads manager: its slots stand ready for one, every operation is empty

@@ -1,6 +1,8 @@
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Economy;
+using ZembraPulse.Game.UI;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Services;
 
 /// <summary>
 /// Connects the screens to the services: their ways of asking for a video (the hub's song items, the run's

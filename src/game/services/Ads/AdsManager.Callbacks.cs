@@ -1,6 +1,7 @@
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Services;
 
 // The network's reports per unit: log lines, retry with back-off, reload after a show, the reward.
 public sealed partial class AdsManager

@@ -1,6 +1,9 @@
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.UI;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Services;
 
 // An earned video's reward, handed to the completion of the screen that asked for it.
 public sealed partial class AdsManager
@@ -60,6 +63,6 @@ public sealed partial class AdsManager
         MusicPlayer.Instance?.SmoothStop(0.5f);
         if (GSetting.SelectedId >= 0 && GSetting.SelectedId < GSetting.ListSong.Count)
             PlayerData.Instance?.SetLastSongId(GSetting.ListSong[GSetting.SelectedId].Path);
-        Screens.Current.LoadLevel(Scenes.Game);
+        Screens.Current.LoadLevel(SceneNames.Game);
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ZembraPulse.Platform;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Services;
 
 /// <summary>
 /// Keeps an ad tag's pill as wide as its word on one line, within <see cref="MaxWidth"/>: "AD" gets a small pill,

@@ -1,4 +1,4 @@
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Services;
 
 /// <summary>What a rewarded video pays for. The value name goes to the log and into analytics events.</summary>
 public enum VIDEOREWARD

@@ -1,6 +1,8 @@
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Services;
 
 // The event builders. "location" comes first where an event carries it.
 public sealed partial class AnalyticHelper

@@ -1,6 +1,6 @@
 using ZembraPulse.Platform;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Services;
 
 // Sessions: a resume after more than sessionTimeMinutes away starts a new one; a pause stores the active time.
 public sealed partial class AnalyticHelper

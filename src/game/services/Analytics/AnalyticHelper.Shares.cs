@@ -1,4 +1,6 @@
-namespace ZembraPulse.Game;
+using ZembraPulse.Game.Content;
+
+namespace ZembraPulse.Game.Services;
 
 /// <summary>How a song was reached or played again, for the per-song events.</summary>
 public enum SONG_STATUS { song_fail = 0, song_start = 1, song_end = 2, song_retry = 3, song_revival = 4, song_result = 5 }

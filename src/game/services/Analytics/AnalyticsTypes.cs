@@ -1,4 +1,4 @@
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Services;
 
 /// <summary>Where the player is; the value name is the "location" of every event.</summary>
 public enum LOCATION_NAME

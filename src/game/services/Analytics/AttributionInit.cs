@@ -1,6 +1,7 @@
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Services;
 
 /// <summary>Attribution events: log lines only, with per-key counters kept as "COUNT_" + key name.</summary>
 public sealed class AttributionInit : Component

@@ -1,6 +1,6 @@
 using ZembraPulse.Platform;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Services;
 
 /// <summary>
 /// The play-time stopwatch in whole seconds. Every frame while counting, the frame time adds up; on reaching 1 s

@@ -1,7 +1,8 @@
 using System.Text.Json;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Services;
 
 /// <summary>
 /// The user-property record, stored as JSON under "user_properties" (fields in this order) and handed to the

@@ -1,7 +1,9 @@
 using System.Numerics;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.UI;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Services;
 
 /// <summary>
 /// The older score board popup: a friends and a global tab over rows of <see cref="BoardItem"/>, with the player's

@@ -1,7 +1,7 @@
 using System.Text;
 using ZembraPulse.Platform;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Services;
 
 /// <summary>The leaderboard's pictures: the three medals, the avatar placeholder, and the circle cut of an avatar.</summary>
 public static class LeaderboardArt

@@ -1,6 +1,7 @@
 using ZembraPulse.Platform;
+using ZembraPulse.Game.UI;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Services;
 
 /// <summary>One ranked user: a medal for the first three places, else the place number; name, score and avatar.</summary>
 public sealed class LeaderboardObject : Component

@@ -1,7 +1,8 @@
 using System.Numerics;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Services;
 
 // The rows: placed from the top of the content, one per ranked user, with avatars fetched one after another.
 public sealed partial class LeaderboardUI

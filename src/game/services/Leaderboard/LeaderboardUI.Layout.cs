@@ -1,7 +1,8 @@
 using System.Numerics;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.UI;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Services;
 
 // The window's shape: a dimmed backdrop, a rounded card as wide as the screen allows, the title and close
 // button, the two tabs, the player's own score between two lines, and the scrolling list of rows.

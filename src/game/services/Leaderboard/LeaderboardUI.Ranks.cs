@@ -1,6 +1,6 @@
 using ZembraPulse.Platform;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Services;
 
 // The achievements window's ranking line, error logging and a test list of friends.
 public sealed partial class LeaderboardUI

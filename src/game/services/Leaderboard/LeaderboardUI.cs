@@ -1,6 +1,9 @@
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.UI;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Services;
 
 public enum LeaderboardType { GLOBAL = 0, FRIEND = 1 }
 

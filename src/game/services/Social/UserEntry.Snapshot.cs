@@ -1,8 +1,10 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Economy;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Services;
 
 // The snapshot of the player's preference keys, and its restore.
 public sealed partial class UserEntry

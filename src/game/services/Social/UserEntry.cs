@@ -1,4 +1,4 @@
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Services;
 
 /// <summary>
 /// One social user, the player or a friend: identifiers, name, picture, a score and a rank per board ("Total" or a

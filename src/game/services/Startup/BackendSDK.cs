@@ -1,6 +1,7 @@
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.Services;
 
 public enum BackendStatus { INIT = 0, READY = 1, FAILED = 2 }
 

@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using ZembraPulse.Platform;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.UI;
 
 /// <summary>
 /// The in-game log console of development builds: it collects the log while enabled, lists it coloured by

@@ -1,7 +1,6 @@
-using System.Numerics;
 using ZembraPulse.Platform;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.UI;
 
 /// <summary>The kinds of a console message, with the values the log file's readers know.</summary>
 public enum LogType { Error = 0, Assert = 1, Warning = 2, Log = 3, Exception = 4 }

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.UI;
 
 /// <summary>
 /// A small draggable window with the frame rate averaged over <see cref="frequency"/> seconds, coloured by

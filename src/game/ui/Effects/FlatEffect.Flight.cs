@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Run;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.UI;
 
 // One flight: the item swings out sideways and eases into its target on physics steps, then the counter's
 // number grows to 1.5 times, takes the new total at the top of the pop and shrinks back.

@@ -1,4 +1,4 @@
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.UI;
 
 /// <summary>The kinds of flight inside a run. The RECEIVE kinds are kept for stored values; screen flights take a currency.</summary>
 public enum FlatEffectType

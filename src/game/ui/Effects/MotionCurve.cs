@@ -1,4 +1,4 @@
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.UI;
 
 /// <summary>
 /// A curve of keys (time, value, slope) evaluated by cubic Hermite interpolation between neighbours; before

@@ -1,7 +1,8 @@
 using System.Numerics;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.UI;
 
 public enum RectType { FILL = 0, FIT = 1, FILL_X = 2, FILL_Y = 3 }
 

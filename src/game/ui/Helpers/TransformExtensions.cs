@@ -1,7 +1,7 @@
 using System.Numerics;
 using ZembraPulse.Platform;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.UI;
 
 /// <summary>Whether a position or rotation shortcut works on the world or on the parent's space.</summary>
 public enum Space { World = 0, Local = 1 }

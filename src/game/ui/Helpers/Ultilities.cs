@@ -1,8 +1,9 @@
 using System.Numerics;
 using System.Text;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Content;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.UI;
 
 /// <summary>Small shared utilities of the screens: random picks, board ids, the store page, titles and folders.</summary>
 public static class Ultilities
@@ -30,7 +31,7 @@ public static class Ultilities
     {
         SoundManager.instance?.Play(SoundKey.CLICK);
         UiConfig.Open(GetAppUrl());
-        Prefs.Current.SetInt(Game.RateUs.RateLaterKey, 99);
+        Prefs.Current.SetInt(UI.RateUs.RateLaterKey, 99);
     }
 
     /// <summary>No external storage is offered on this platform; the folder browser uses its own roots.</summary>

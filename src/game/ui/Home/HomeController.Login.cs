@@ -1,6 +1,7 @@
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Services;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.UI;
 
 // The head of the list for the social network's player. This platform's sign-in never logs anyone in, so the
 // logged-out head always shows; a logged-in player's picture would fill the avatar.

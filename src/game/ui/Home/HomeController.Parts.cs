@@ -1,6 +1,7 @@
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.UI;
 
 // Finding the screen's parts by their names and binding the buttons.
 public sealed partial class HomeController

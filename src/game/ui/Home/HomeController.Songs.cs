@@ -1,7 +1,9 @@
 using System.Numerics;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.UI;
 
 // The song list: only the rows of an eight-id window around the visible position exist; the rest of the content's
 // height is reserved so that the list scrolls its full length.

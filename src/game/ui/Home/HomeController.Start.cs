@@ -1,6 +1,10 @@
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.Services;
+using ZembraPulse.Game.Economy;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.UI;
 
 // Song starts: every start from home ends in the hub's scene change to the run.
 public sealed partial class HomeController
@@ -69,7 +73,7 @@ public sealed partial class HomeController
     {
         PlayerData.Instance?.OweRunLife(livesSpent);
         if (UISupport.Instance is { } hub) hub.LoadLevel(UISupport.SCENE_GAME);
-        else Screens.Current.LoadLevel(Scenes.Game);
+        else Screens.Current.LoadLevel(SceneNames.Game);
     }
 
     public void BtnLetgo_Click()

@@ -1,4 +1,4 @@
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.UI;
 
 /// <summary>
 /// Progress of the music event toward its three rewards: each step takes a third of the bar (0.33 and 0.66 as

@@ -1,4 +1,4 @@
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.UI;
 
 /// <summary>
 /// Where the rows of the home song list stand, in the content's units (y up): rows are 275 high and 15 apart,

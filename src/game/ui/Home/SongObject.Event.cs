@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.Services;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.UI;
 
 // The music-event banner and the row's buttons.
 public sealed partial class SongObject

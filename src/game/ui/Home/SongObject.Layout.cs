@@ -1,7 +1,8 @@
 using System.Numerics;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Content;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.UI;
 
 // One row of the song list: a rounded card with the number, the name, the difficulty or the stars, and at the
 // right the button that fits the song's state (play, unlock with a price, unlock by video, try).

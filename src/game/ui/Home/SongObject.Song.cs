@@ -1,7 +1,10 @@
 using System.Globalization;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.Services;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.UI;
 
 // A catalogue song's row: unlocked (play and stars) or locked by its price.
 public sealed partial class SongObject

@@ -1,4 +1,7 @@
-namespace ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Economy;
+
+namespace ZembraPulse.Game.UI;
 
 /// <summary>
 /// The screens once the hub stands: notices, popups, the header bar and scene changes go to the hub, the list

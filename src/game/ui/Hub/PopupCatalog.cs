@@ -1,6 +1,6 @@
 using ZembraPulse.Platform;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.UI;
 
 /// <summary>A popup that the factory sets up after making it from its layout.</summary>
 public interface IPopupSetUp

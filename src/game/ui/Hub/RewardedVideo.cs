@@ -1,4 +1,6 @@
-namespace ZembraPulse.Game;
+using ZembraPulse.Game.Services;
+
+namespace ZembraPulse.Game.UI;
 
 /// <summary>
 /// Asks for a rewarded video. The ads service sets <see cref="Provider"/>, which shows one and later grants its

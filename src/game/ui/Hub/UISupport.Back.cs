@@ -1,6 +1,10 @@
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.Services;
+using ZembraPulse.Game.Economy;
+using ZembraPulse.Game.Run;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.UI;
 
 // The back key (Escape). At home one press closes, in a fixed order, every window of the list that is open: the
 // daily gift, the shop or settings tab (the songs tab comes back), the achievements, the challenge, the

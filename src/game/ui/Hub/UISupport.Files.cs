@@ -1,6 +1,9 @@
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.Services;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.UI;
 
 // Paths, the file copy of the own-music import, the folder browser, the blocking overlay and the hub's own
 // screenshot shares.

@@ -1,7 +1,9 @@
 using System.Numerics;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Economy;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.UI;
 
 // Crediting with flying icons: the crediting screen sets sourcePos and targetPos, skips the next header refresh
 // (isPassShowCurrency) and stores the balance; the bar's number changes when the icons land.

@@ -1,7 +1,10 @@
 using System.Globalization;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
+using ZembraPulse.Game.Services;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.UI;
 
 // The header bar: gold, diamonds and lives with their "+" buttons, and the countdown under the lives.
 public sealed partial class UISupport

@@ -1,7 +1,9 @@
 using System.Numerics;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Services;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.UI;
 
 // Scene changes behind a cover: fade in over 0.5 s, for the run first make the song's files ready while the
 // bar shows the download, load the scene; the new screen fades the cover out when it is ready.

@@ -1,7 +1,9 @@
 using System.Numerics;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.UI;
 
 // Timed animations that run on the hub, so that they outlive the screen that asked for them. Each sets its
 // start value at once; a time of 0 or less sets the end value at once. A target destroyed meanwhile (its scene

@@ -1,7 +1,11 @@
 using System.Numerics;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Services;
+using ZembraPulse.Game.Economy;
+using ZembraPulse.Game.Run;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.UI;
 
 /// <summary>
 /// The interface hub: one canvas that outlives scene changes and carries the loading covers with the song's
@@ -10,8 +14,8 @@ namespace ZembraPulse.Game;
 /// </summary>
 public sealed partial class UISupport : Component
 {
-    public const string SCENE_HOME = Scenes.Home;
-    public const string SCENE_GAME = Scenes.Game;
+    public const string SCENE_HOME = SceneNames.Home;
+    public const string SCENE_GAME = SceneNames.Game;
 
     static UISupport? instance;
     public static UISupport? Instance => Alive(instance) ? instance : null;

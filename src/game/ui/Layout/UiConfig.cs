@@ -1,7 +1,6 @@
-using System.Reflection;
 using ZembraPulse.Platform;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.UI;
 
 /// <summary>What the screens read from the build: the app's version, the store page and the privacy page.</summary>
 public static class UiConfig

@@ -1,4 +1,6 @@
-namespace ZembraPulse.Game;
+using ZembraPulse.Game.Core;
+
+namespace ZembraPulse.Game.UI;
 
 /// <summary>Forgets the interface's single instances and registrations, for a fresh process.</summary>
 internal static class UiState

@@ -1,7 +1,9 @@
 using System.Numerics;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.UI;
 
 /// <summary>
 /// The language list: ten buttons, the current language marked. A tap stores the language and rebuilds the

@@ -1,4 +1,4 @@
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.UI;
 
 /// <summary>
 /// The fixed notices; each value's name is the language key of its text. Closing one leads nowhere: a full disk in a

@@ -1,7 +1,8 @@
 using System.Numerics;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Content;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.UI;
 
 /// <summary>A message the player can copy to the clipboard, for reports to the developers.</summary>
 public sealed class SystemMessage : PopupUI

@@ -1,4 +1,4 @@
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.UI;
 
 /// <summary>The popups of the interface shell, registered by name with their guards.</summary>
 public static class UiPopups

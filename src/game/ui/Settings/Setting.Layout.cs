@@ -1,7 +1,7 @@
 using System.Numerics;
 using ZembraPulse.Platform;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.UI;
 
 // The older settings window's layout: a card with the title and the menu, one row a button: its picture, its
 // name beside it and, for the switches and the language, its value "2.des".

@@ -1,6 +1,8 @@
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.UI;
 
 /// <summary>
 /// The older settings window: sound, music, language, help and credit buttons on one card. The settings tab of

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ZembraPulse.Platform;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.UI;
 
 /// <summary>
 /// The settings panel: a column of rounded rows, each a picture, a name and its value, the whole row one button.

@@ -1,6 +1,6 @@
 using ZembraPulse.Platform;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.UI;
 
 /// <summary>
 /// The bridge to the phone's own image sharing and alert dialog. This platform has neither, so every

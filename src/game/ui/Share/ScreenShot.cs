@@ -1,7 +1,7 @@
 using System.Globalization;
 using ZembraPulse.Platform;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.UI;
 
 /// <summary>
 /// Captures the screen into "screenshot.png" in the data folder and hands it to the system's sharing with a

@@ -1,4 +1,4 @@
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.UI;
 
 /// <summary>How a popup enters and leaves.</summary>
 public enum PopUpAnimate { SLIDEDOWN = 0, FADEIN = 1, NONE = 2 }

@@ -1,6 +1,9 @@
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Services;
+using ZembraPulse.Game.Economy;
 
-namespace ZembraPulse.Game;
+namespace ZembraPulse.Game.UI;
 
 // The grant of a shop row by what it gives, a part of the hub so that both scenes reach it. Balances, switches
 // and unlocks are stored by the player record at once.

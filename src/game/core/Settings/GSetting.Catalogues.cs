@@ -1,4 +1,6 @@
-namespace ZembraPulse.Game;
+using ZembraPulse.Game.Economy;
+
+namespace ZembraPulse.Game.Core;
 
 // The shop and achievement catalogues in use and their last online copies.
 public static partial class GSetting
