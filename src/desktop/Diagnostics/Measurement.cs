@@ -226,13 +226,13 @@ sealed class Measurement : IDisposable
         wasTouchable = touchable && gc.isPlaying;
         bool timeUp = runSeconds > 0 && seconds > runSeconds;
         // The end screen stays a moment so that its opening is measured too.
+        if (ended && endAt == 0) endAt = seconds;
         if (timeUp || (ended && seconds - endAt > 3))
         {
             runsDone++;
             RunExit.ToHome();
             Move(Step.Leaving);
         }
-        if (ended && endAt == 0) endAt = seconds;
     }
 
     bool endSeen, deathSeen, wasTouchable;
