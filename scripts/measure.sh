@@ -75,6 +75,7 @@ play() {
 }
 
 echo "Playing the busiest song in god mode, recording its sound"
+cut -d' ' -f1-3 /proc/loadavg >"$work/load-song"
 mkfifo "$work/rec.fifo"
 python3 scripts/measure/record.py "$work/rec.wav" <"$work/rec.fifo" &
 writer=$!

@@ -8,8 +8,8 @@ namespace ZembraPulse.Desktop;
 /// <summary>
 /// Getting the driver ready for drawing states before a frame needs them. A software driver builds the code for a
 /// combination of program, blending, depth and texture sampling when it is first drawn with, which took 60 to
-/// 120 ms a state in software rendering: a frame that meets a new one stutters. Each state is drawn once, as a small quad with a
-/// stand-in texture of the same kind, before the frame clears, so nothing of it shows.
+/// 120 ms a state in software rendering: a frame that meets a new one stutters. Each state is drawn once, as a
+/// small quad with a stand-in texture of the same kind, before the frame clears, so nothing of it shows.
 /// </summary>
 sealed unsafe partial class GlRenderer
 {

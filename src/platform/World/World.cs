@@ -32,9 +32,9 @@ public sealed class World
     readonly HashSet<DrawState> toPrepare = [];
 
     /// <summary>
-    /// Asks the renderer to get ready, in the next frame a camera draws, for every drawing state that the renderers
-    /// under <paramref name="root"/> need, hidden ones too (a pool's spares, effects that have not played): so that
-    /// a scene's first ball taken, gate or end does not wait for the driver. Call it while the scene is covered.
+    /// Asks the renderer to get ready, in the next frame drawn, for every drawing state that the renderers under
+    /// <paramref name="root"/> need, hidden ones too (a pool's spares, effects that have not played): so that the
+    /// moment one of them first shows does not wait for the driver. Call it while the scene is covered.
     /// </summary>
     public void PrepareToDraw(Node root)
     {
