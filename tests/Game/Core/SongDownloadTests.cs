@@ -162,7 +162,8 @@ public sealed class SongDownloadTests : IDisposable
     public void A_file_that_cannot_be_written_shows_the_disk_notice_and_no_retry()
     {
         Serve("song", Audio, Notes);
-        Directory.CreateDirectory(Local("song.mp3.tmp"));
+        var disk = new FullDisk();
+        SafeFile.OpenTemporary = path => path.StartsWith(g.Songs, StringComparison.Ordinal) ? disk.Open(path) : SafeFile.OpenNew(path);
         FileDownloader.Instance!.PrepareData();
         Pump(() => g.Screens.Notices.Count == 1);
         Assert.Equal(LocalizationManager.GetString("DISK_FULL"), g.Screens.Notices[0]);

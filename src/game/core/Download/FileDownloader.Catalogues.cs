@@ -41,7 +41,7 @@ public sealed partial class FileDownloader
         try
         {
             var online = SongCatalogueFile.Read(Encoding.UTF8.GetString(request.Bytes));
-            SafeFile.WriteAllBytes(DataFile("songconfig_online.csv"), request.Bytes);
+            SafeFile.Replace(DataFile("songconfig_online.csv"), request.Bytes);
             GSetting.ListSongOnline = online;
             // The song selected now (not when the download began) keeps its selection, so a run's result stays with it.
             string keep = GSetting.SelectedSong?.Path ?? backupSongPath;
@@ -134,7 +134,7 @@ public sealed partial class FileDownloader
         string file = DataFile(fileName);
         try
         {
-            SafeFile.WriteAllBytes(file, request.Bytes);
+            SafeFile.Replace(file, request.Bytes);
             apply(file);
         }
         catch (Exception e) { Log.Warning(failure + e.Message); }
