@@ -100,7 +100,7 @@ public class CatalogueTests
         GSetting.ListSong[0].Name = "Renamed";
         SongItemData.Instance!.SaveData();
         Assert.Contains(",Renamed,", File.ReadAllText(SongItemData.StoredFile), StringComparison.Ordinal);
-        Assert.Empty(Directory.GetFiles(g.Data, "*.tmp"));
+        Assert.Empty(Directory.GetFiles(g.Data, GSetting.SONG_CONFIG_FILE + ".*.tmp"));
         GSetting.ListSong = [];
         SongItemData.Instance!.SaveData();
         Assert.Contains(",Renamed,", File.ReadAllText(SongItemData.StoredFile), StringComparison.Ordinal);

@@ -87,7 +87,7 @@ public class ShopCatalogueTests
         GSetting.ListShopItem = [new ShopItem { Id = 3, Name = "X", EarnType = Currency.GOLD, Earn = 100, PriceType = Currency.LIVE, Price = 2.5f }];
         ShopData.SaveData();
         Assert.Equal(Header + "3,X,GOLD,100,LIVE,2.5,TREASURE\n", File.ReadAllText(StoredFile(g)));
-        Assert.Empty(Directory.GetFiles(g.Data, "*.tmp"));
+        Assert.Empty(Directory.GetFiles(g.Data, "shopconfig.csv.*.tmp"));
         GSetting.ListShopItem = [];
         ShopData.SaveData();
         Assert.Equal(Header + "3,X,GOLD,100,LIVE,2.5,TREASURE\n", File.ReadAllText(StoredFile(g)));

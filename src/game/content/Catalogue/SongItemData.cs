@@ -29,7 +29,7 @@ public sealed partial class SongItemData : Component
         {
             try
             {
-                GSetting.ListSong = SongCatalogueFile.Read(File.ReadAllText(StoredFile));
+                GSetting.ListSong = SongCatalogueFile.Read(CatalogueLimits.ReadFile(StoredFile));
                 SetFirstSong(GSetting.ListSong);
                 if (PlayerData.Instance is { } p && !p.UnlockedLevel.Contains(GSetting.FirstSong)) p.UnlockLevel(GSetting.FirstSong);
                 OnLoadDataDone();

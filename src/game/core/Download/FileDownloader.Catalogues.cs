@@ -1,4 +1,3 @@
-using System.Text;
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Content;
 using ZembraPulse.Game.Economy;
@@ -35,12 +34,12 @@ public sealed partial class FileDownloader
         string url = RemoteCfg.GetString(RemoteKey.NewSongConfigPath)!.Replace(" ", "", StringComparison.Ordinal);
         Log.Warning(marker + url);
         Log.Info(url);
-        var request = Fetcher.Get(url);
+        var request = Fetcher.Get(url, CatalogueLimits.MaxBytes);
         yield return Wait.Until(() => request.IsDone);
         if (request.Error != null) { Log.Warning(request.Error); yield break; }
         try
         {
-            var online = SongCatalogueFile.Read(Encoding.UTF8.GetString(request.Bytes));
+            var online = SongCatalogueFile.Read(CatalogueLimits.Decode(request.Bytes));
             SafeFile.Replace(DataFile("songconfig_online.csv"), request.Bytes);
             GSetting.ListSongOnline = online;
             // The song selected now (not when the download began) keeps its selection, so a run's result stays with it.
@@ -128,7 +127,7 @@ public sealed partial class FileDownloader
     IEnumerable<Wait> FetchIntoDataFile(string url, string fileName, string failure, Action<string> apply)
     {
         Log.Info(url);
-        var request = Fetcher.Get(url);
+        var request = Fetcher.Get(url, CatalogueLimits.MaxBytes);
         yield return Wait.Until(() => request.IsDone);
         if (request.Error != null) { Log.Warning(request.Error); yield break; }
         string file = DataFile(fileName);

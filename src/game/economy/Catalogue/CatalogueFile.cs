@@ -42,7 +42,7 @@ public static class CatalogueFile
         string path = PathOf(fileName);
         if (File.Exists(path))
         {
-            try { return Parse(File.ReadAllText(path), parse, stored: true); }
+            try { return Parse(CatalogueLimits.ReadFile(path), parse, stored: true); }
             catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
             {
                 Log.Warning(fileName + " cannot be read, the built-in catalogue replaces it: " + e.Message);
