@@ -17,6 +17,8 @@ public sealed class PlantedLinkTests : IDisposable
     {
         Directory.CreateDirectory(Path.Combine(Folder, "Songs"));
         Directory.CreateDirectory(Outside);
+        // A fresh process: the services know no identifier yet, so the start makes and stores one.
+        ZembraPulse.Platform.OutsideServices.UseLocal();
     }
 
     public void Dispose() => Directory.Delete(root, true);
