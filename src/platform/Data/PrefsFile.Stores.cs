@@ -21,16 +21,20 @@ public sealed partial class PrefsFile
     /// <summary>
     /// Loads both stores from <see cref="Host.DataDirectory"/> into fresh <see cref="Prefs.Current"/> and
     /// <see cref="Prefs.Secure"/> and keeps them saved with the stage's frames. Call once before the first scene.
+    /// <paramref name="recordKey"/> is the key that marks the player's record in the main store. Throws
+    /// <see cref="DataFolderException"/> when a store's file is there but can be neither read nor moved aside.
     /// </summary>
-    public static void OpenStores(Stage stage)
+    public static void OpenStores(Stage stage, string? recordKey = null)
     {
         string dir = Host.DataDirectory;
         if (string.IsNullOrEmpty(dir)) throw new InvalidOperationException("The data folder is not set");
         Directory.CreateDirectory(dir);
         Prefs.Current = new Prefs();
-        Main = new PrefsFile(Prefs.Current, Path.Combine(dir, MainFileName));
-        Main.Load();
-        Main.Attach(stage);
+        Main = null;
+        var main = new PrefsFile(Prefs.Current, Path.Combine(dir, MainFileName)) { RecordKey = recordKey };
+        main.Load();
+        Main = main;
+        main.Attach(stage);
 
         Prefs.Secure = new Prefs();
         Secure = null;
