@@ -4,8 +4,11 @@ namespace ZembraPulse.Platform;
 
 public sealed partial class PrefsFile
 {
-    /// <summary>Reads a store's file of at most <paramref name="limit"/> + 1 bytes; tests put an unreadable file here.</summary>
+    /// <summary>Reads a store's file of at most the limit + 1 bytes; tests put an unreadable file here.</summary>
     internal Func<string, int, byte[]> ReadFile { get; set; } = ReadAtMost;
+
+    /// <summary>Renames a file; tests put a file that cannot be moved here.</summary>
+    internal Action<string, string> MoveFile { get; set; } = static (from, to) => File.Move(from, to);
 
     /// <summary>
     /// Fills the store from the file, or from the backup when the file is missing or damaged. A file that is no
@@ -127,7 +130,7 @@ public sealed partial class PrefsFile
         return new Copy(reading, bytes);
     }
 
-    static Copy Damaged(string path, string why)
+    Copy Damaged(string path, string why)
     {
         Log.Warning("Damaged preference file " + path + " (" + why + ") set aside as " + SetAside(path));
         return new Copy(null, []);
@@ -162,19 +165,19 @@ public sealed partial class PrefsFile
         return buffer[..total];
     }
 
-    static string Cause(Exception e) => SaveFailures.Of(e) switch
+    static string Cause(Exception e) => SaveFailures.Of(e, []) switch
     {
         SaveFailure.Refused => "permission denied",
         _ => e.Message,
     };
 
     /// <summary>Moves a damaged file to a name of its own, so that nothing ever writes over it; the path itself when it cannot.</summary>
-    static string SetAside(string path)
+    string SetAside(string path)
     {
         string stamp = Host.Calendar.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string target = path + ".damaged-" + stamp;
         for (int n = 2; File.Exists(target); n++) target = path + ".damaged-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        try { File.Move(path, target); }
+        try { MoveFile(path, target); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning("Could not set aside " + path + ": " + e.Message);

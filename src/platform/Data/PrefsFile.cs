@@ -183,7 +183,7 @@ public sealed partial class PrefsFile
         failures++;
         retryAt = Host.Clock.Seconds + RetrySeconds;
         var error = task.Exception?.GetBaseException();
-        Failure = error != null ? SaveFailures.Of(error) : SaveFailure.Other;
+        Failure = error != null ? SaveFailures.Of(error, FilePath, BackupPath) : SaveFailure.Other;
         string reason = error?.Message ?? "cancelled";
         // Tried again every second: the first failure is an error, then a line a minute says that it goes on.
         if (failures == 1) Log.Error("Could not save preferences to " + FilePath + " (kept the old file, will try again): " + reason);

@@ -24,8 +24,18 @@ public enum SaveFailure
 
 public static class SaveFailures
 {
-    /// <summary>The cause of a failed save, by the system's error number where it tells one.</summary>
-    public static SaveFailure Of(Exception e)
+    /// <summary>
+    /// The cause of a failed save of the files at <paramref name="paths"/>, by the system's error number where it
+    /// tells one. The system refuses to open a folder for writing as it refuses a write without permission, so a
+    /// refusal where one of the paths is a folder is a folder in the way.
+    /// </summary>
+    public static SaveFailure Of(Exception e, params string[] paths)
+    {
+        var cause = Of(e);
+        return cause == SaveFailure.Refused && paths.Any(Directory.Exists) ? SaveFailure.InTheWay : cause;
+    }
+
+    static SaveFailure Of(Exception e)
     {
         if (SafeFile.IsDiskFull(e)) return SaveFailure.DiskFull;
         if (e is UnauthorizedAccessException) return SaveFailure.Refused;
@@ -46,7 +56,7 @@ public static class SaveFailures
             {
                 30 => SaveFailure.ReadOnly,                 // EROFS
                 1 or 13 => SaveFailure.Refused,             // EPERM, EACCES
-                20 or 21 => SaveFailure.InTheWay,           // ENOTDIR, EISDIR
+                17 or 20 or 21 => SaveFailure.InTheWay,     // EEXIST, ENOTDIR, EISDIR
                 _ => SaveFailure.Other,
             };
         }

@@ -158,14 +158,23 @@ public sealed class SongDownloadTests : IDisposable
         Assert.False(File.Exists(Local("song.mp3")));
     }
 
-    [Fact]
-    public void A_file_that_cannot_be_written_shows_the_disk_notice_and_no_retry()
+    // What stands in the way of the song's files; the notice says so, not that the disk is full.
+    [Theory]
+    [InlineData("a folder where the file goes")]
+    [InlineData("a plain file named Songs")]
+    public void A_file_that_cannot_be_written_shows_what_is_wrong_and_no_retry(string inTheWay)
     {
         Serve("song", Audio, Notes);
-        Directory.CreateDirectory(Local("song.mp3.tmp"));
+        if (inTheWay == "a plain file named Songs")
+        {
+            Directory.Delete(g.Songs, recursive: true);
+            File.WriteAllText(g.Songs, "not a folder");
+        }
+        else Directory.CreateDirectory(Local("song.mp3"));
         FileDownloader.Instance!.PrepareData();
         Pump(() => g.Screens.Notices.Count == 1);
-        Assert.Equal(LocalizationManager.GetString("DISK_FULL"), g.Screens.Notices[0]);
+        Assert.Equal(LocalizationManager.GetString("SAVE_BLOCKED"), g.Screens.Notices[0]);
+        Assert.NotEqual(LocalizationManager.GetString("DISK_FULL"), g.Screens.Notices[0]);
         Assert.Equal(1, server.Hits("zembraPulse/songs/song.mp3"));
     }
 

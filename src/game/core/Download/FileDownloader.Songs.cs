@@ -125,7 +125,7 @@ public sealed partial class FileDownloader
         {
             Log.Warning(e.Message);
             isDiskFull = true;
-            storeFailure = SaveFailures.Of(e);
+            storeFailure = SaveFailures.Of(e, path, path + ".tmp");
         }
     }
 
