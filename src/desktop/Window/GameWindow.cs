@@ -1,5 +1,4 @@
 using ZembraPulse.Game;
-using ZembraPulse.Game.Core;
 using ZembraPulse.Platform;
 using static SDL.SDL3;
 
@@ -25,12 +24,6 @@ static class GameWindow
             using var window = GlWindow.Open(out reason);
             if (window == null) return false;
             try { return RunWindow(window, icon); }
-            catch (DataFolderException e)
-            {
-                // A player's record that is there but can be neither read nor moved aside: nothing is saved over it.
-                reason = e.Message;
-                return false;
-            }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
                 // A driver that refuses our shaders, or a game that fails to boot: say so in one line, log the rest.
@@ -75,7 +68,7 @@ static class GameWindow
         Host.Capture = renderer;
 
         using var stage = new Stage();
-        PrefsFile.OpenStores(stage, PlayerData.INIT);
+        PrefsFile.AttachStores(stage);
         using var sound = AudioEngine.Start(stage);
         sound.Mixer.OutputLatency = audio.BufferSeconds;
         ContentServer.Configure(BuildSettings.Current.GetText("contentServer"));
