@@ -33,6 +33,7 @@ public sealed partial class PrefsFile
     // when the main file holds no sound copy of the store.
     PrefsSnapshot? onDisk;
     PrefsSnapshot? inWrite;
+    bool toldUnsaved;
 
     /// <summary>Replaces a file with new content; tests put a failing disk here.</summary>
     internal Action<string, byte[]> ReplaceFile { get; set; } = static (path, bytes) => SafeFile.Replace(path, bytes);
@@ -121,8 +122,12 @@ public sealed partial class PrefsFile
         catch (Exception e) { task = Task.FromException<int>(e); }
         writing = task;
         Collect();
-        if (failures > 0)
+        // The quit flushes from more than one place; what was not saved is said once.
+        if (failures > 0 && !toldUnsaved)
+        {
+            toldUnsaved = true;
             Log.Error("Closing with changes not saved to " + FilePath + " (" + SaveFailures.Words(Failure) + "): " + Unsaved());
+        }
     }
 
     /// <summary>The keys whose values in the store differ from what the main file holds, for one line of the log.</summary>
@@ -175,6 +180,7 @@ public sealed partial class PrefsFile
             if (failures > 0) Log.Info("Preferences saved again to " + FilePath + " after " + failures.ToString(CultureInfo.InvariantCulture) + " failed tries");
             failures = 0;
             Failure = SaveFailure.None;
+            toldUnsaved = false;
             written = writingChange;
             onDisk = inWrite;
             rewrite = false;
