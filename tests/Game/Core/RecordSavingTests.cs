@@ -208,16 +208,18 @@ public class RecordSavingTests
             default: Prefs.Current.SetString("long", new string('x', PrefsFile.MaxFileBytes)); break;
         }
         g.Player.SetIntValue("PlayerGold", 777);
-        g.RunFor(2);
+        // The writes run on a worker: each is waited for, so that the frames do not outrun them.
+        g.RunFor(1);
+        main.WaitForWrite();
+        g.RunFor(1);
         Assert.True(g.Controller.isPlaying);
-        Assert.True(main.Failures > 0, "the save did not fail: " + string.Join(" | ", g.Test.Errors));
+        Assert.True(main.Failures > 0, "the save did not fail");
         Assert.Empty(notices);
 
         g.RunUntil(() => !g.Controller.isPlaying, 30);
         g.RunFor(0.5);
         Assert.Equal([LocalizationManager.GetString(notice)], notices);
-        g.RunFor(3);
-        Assert.True(main.Failures > 2, "the save was not tried again");
+        g.Test.PumpUntil(() => main.Failures > 2, what: "Two more tries of the save");
         Assert.Single(notices);
         Assert.Equal(777, g.Player.Gold);
     }
