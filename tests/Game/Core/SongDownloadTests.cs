@@ -137,35 +137,47 @@ public sealed class SongDownloadTests : IDisposable
     }
 
     [Fact]
-    public void A_song_trickled_a_byte_at_a_time_ends_in_the_download_notice_at_the_time_limit()
+    public void A_song_trickled_a_byte_at_a_time_ends_in_the_download_notice_after_five_minutes_each_time()
     {
         // Every byte comes well within the silence limit, so the request would never end of itself.
         ContentFetcher.Current = new ContentFetcher { SilenceLimit = TimeSpan.FromSeconds(10) };
         server.Set("zembraPulse/songs/song.mp3", LoopbackServer.Trickling(Audio.Length));
         server.Set("zembraPulse/songs/song.bin", Notes);
-        FileDownloader.Instance!.PrepareData();
-        double waited = 0;
-        while (g.Screens.Notices.Count == 0 && waited < FileDownloader.downloadLimit + 60)
+        // A second download in the same session gets five minutes of its own, not what the first left over.
+        for (int download = 1; download <= 2; download++)
         {
-            g.Test.Frame(0.25);
-            waited += 0.25;
-            Thread.Sleep(1);
+            g.Screens.Notices.Clear();
+            FileDownloader.Instance!.PrepareData();
+            double waited = 0;
+            while (g.Screens.Notices.Count == 0 && waited < 400)
+            {
+                g.Test.Frame(0.25);
+                waited += 0.25;
+                Thread.Sleep(1);
+            }
+            Assert.Equal([LocalizationManager.GetString("DOWNLOAD_ERROR")], g.Screens.Notices);
+            Assert.InRange(waited, 300, 301);
+            Assert.Equal(download, server.Hits("zembraPulse/songs/song.mp3"));
+            Assert.Equal(0, server.Hits("zembraPulse/songs/song.bin"));
         }
-        Assert.Equal([LocalizationManager.GetString("DOWNLOAD_ERROR")], g.Screens.Notices);
-        Assert.InRange(waited, FileDownloader.downloadLimit, FileDownloader.downloadLimit + 1);
         Assert.Equal(0, g.Screens.ResourceDoneCount);
-        Assert.Equal(1, server.Hits("zembraPulse/songs/song.mp3"));
         Assert.False(File.Exists(Local("song.mp3")));
     }
 
-    // What stands in the way of the song's files; the notice says so, not that the disk is full.
+    // What keeps the song's files from being written, and the notice that says so: only a full disk is told as one.
     [Theory]
-    [InlineData("a folder where the file goes")]
-    [InlineData("a plain file named Songs")]
-    public void A_file_that_cannot_be_written_shows_what_is_wrong_and_no_retry(string inTheWay)
+    [InlineData("a full disk", "DISK_FULL")]
+    [InlineData("a folder where the file goes", "SAVE_BLOCKED")]
+    [InlineData("a plain file named Songs", "SAVE_BLOCKED")]
+    public void A_file_that_cannot_be_written_shows_what_is_wrong_and_no_retry(string inTheWay, string notice)
     {
         Serve("song", Audio, Notes);
-        if (inTheWay == "a plain file named Songs")
+        if (inTheWay == "a full disk")
+        {
+            var disk = new FullDisk();
+            SafeFile.OpenTemporary = path => path.StartsWith(g.Songs, StringComparison.Ordinal) ? disk.Open(path) : SafeFile.OpenNew(path);
+        }
+        else if (inTheWay == "a plain file named Songs")
         {
             Directory.Delete(g.Songs, recursive: true);
             File.WriteAllText(g.Songs, "not a folder");
@@ -173,8 +185,7 @@ public sealed class SongDownloadTests : IDisposable
         else Directory.CreateDirectory(Local("song.mp3"));
         FileDownloader.Instance!.PrepareData();
         Pump(() => g.Screens.Notices.Count == 1);
-        Assert.Equal(LocalizationManager.GetString("SAVE_BLOCKED"), g.Screens.Notices[0]);
-        Assert.NotEqual(LocalizationManager.GetString("DISK_FULL"), g.Screens.Notices[0]);
+        Assert.Equal(LocalizationManager.GetString(notice), g.Screens.Notices[0]);
         Assert.Equal(1, server.Hits("zembraPulse/songs/song.mp3"));
     }
 
