@@ -58,7 +58,8 @@ public sealed partial class FlatEffect
         {
             yield return Wait.For(Motion(item, source, target, timer, min, max, targetBar));
             if (targetBar.IsDestroyed) yield break;
-            if (!targetBar.ActiveSelf) targetBar.SetActive(true);
+            // A pickup that lands after the run has ended leaves its counter hidden under the end screen.
+            if (!targetBar.ActiveSelf && GameController.Instance is not { isShowEndGame: true }) targetBar.SetActive(true);
             sparkle?.Play();
             if (icon != null) Shake(icon, 0.3f);
             yield return Wait.For(Pop(value, () => RunTotalOf(type)));
