@@ -104,6 +104,39 @@ public class MusicEventTests
 
 public class MusicEventWindowTests
 {
+    // Each gift shows all that its step pays, and the three stand in one row, evenly apart and clear of each other.
+    [Fact]
+    public void Each_gift_shows_every_reward_of_its_step_and_the_gifts_stand_evenly_apart()
+    {
+        const string steps = "[{\"count\":30,\"earn\":[{\"earnType\":\"GOLD\",\"earn\":\"100\"}]},"
+            + "{\"count\":80,\"earn\":[{\"earnType\":\"GOLD\",\"earn\":\"200\"},{\"earnType\":\"LIVE\",\"earn\":\"3\"}]},"
+            + "{\"count\":150,\"earn\":[{\"earnType\":\"SONG\",\"earn\":\"neon_skyline.mp3\"},{\"earnType\":\"GOLD\",\"earn\":\"300\"}]}]";
+        using var g = MusicEventTests.Running(steps);
+        UISupport.Ensure();
+        RewardWindows.Register();
+        try
+        {
+            UISupport.Instance!.ShowPopup(NoteEventUI.PopupName);
+            g.RunFor(1.5);
+            string Gift(int step) => "NoteEventUI/Window/Progress/Step/" + step + "/Gift";
+            (Sprite? Icon, string Value)? Slot(int step, int k)
+            {
+                var slot = g.Test.Node(Gift(step) + "/Box/" + k);
+                if (!slot.ActiveInHierarchy) return null;
+                return (slot.Child("Icon").Require<Image>().Sprite, slot.Child("Value").Require<Label>().Text);
+            }
+            Assert.Equal([(EconomyLook.Icon(Currency.GOLD), "+100"), null], new[] { Slot(1, 0), Slot(1, 1) });
+            Assert.Equal([(EconomyLook.Icon(Currency.GOLD), "+200"), (EconomyLook.Icon(Currency.LIVE), "+3")], new[] { Slot(2, 0), Slot(2, 1) });
+            Assert.Equal([(EconomyLook.Get("icon_earn_song"), ""), (EconomyLook.Icon(Currency.GOLD), "+300")], new[] { Slot(3, 0), Slot(3, 1) });
+            var tiles = Enumerable.Range(1, 3).Select(i => g.Test.Node(Gift(i) + "/Panel").Box().ScreenRect).ToArray();
+            float gap1 = tiles[1].X - tiles[0].Right, gap2 = tiles[2].X - tiles[1].Right;
+            Assert.True(gap1 > 0 && Math.Abs(gap1 - gap2) < 1, gap1 + " and " + gap2);
+            var window = g.Test.Node("NoteEventUI/Window").Box().ScreenRect;
+            Assert.Equal(tiles[0].X - window.X, window.Right - tiles[2].Right, 1);
+        }
+        finally { RewardWindows.Unregister(); }
+    }
+
     [Fact]
     public void The_window_claims_every_reached_step_in_one_tap_and_announces_the_song()
     {
