@@ -8,8 +8,8 @@ namespace ZembraPulse.Game.Economy;
 
 /// <summary>
 /// The song challenge window, in the home and the game scene: the three caps of the day's song, what each pays,
-/// and the claim of the reached caps (or twice that after a video). The balances change at the claim itself;
-/// the icons that fly afterwards only show it, so leaving early loses nothing.
+/// and the claim of the reached caps (or twice that after a video). A claim pays its caps one by one, each with
+/// its icon; a window closed before a cap's turn pays it at once, and a game that ends first leaves it to claim.
 /// </summary>
 public sealed partial class ChallengeUI : SettingUI, IPopupSetUp
 {
