@@ -137,6 +137,28 @@ public class MusicEventWindowTests
         finally { RewardWindows.Unregister(); }
     }
 
+    // A configured step of three rewards shows all three on lines of their own, a negative amount with its own sign.
+    [Fact]
+    public void A_gift_of_three_rewards_shows_each_on_its_own_line()
+    {
+        const string steps = "[{\"count\":30,\"earn\":[{\"earnType\":\"GOLD\",\"earn\":\"99999999999\"},{\"earnType\":\"LIVE\",\"earn\":\"-5\"},{\"earnType\":\"DIAMOND\",\"earn\":7}]},"
+            + "{\"count\":80,\"earn\":[]},{\"count\":150,\"earn\":[{\"earnType\":\"SONG\",\"earn\":\"neon_skyline.mp3\"}]}]";
+        using var g = MusicEventTests.Running(steps);
+        UISupport.Ensure();
+        RewardWindows.Register();
+        try
+        {
+            UISupport.Instance!.ShowPopup(NoteEventUI.PopupName);
+            g.RunFor(1.5);
+            var lines = Enumerable.Range(0, 3).Select(k => g.Test.Node("NoteEventUI/Window/Progress/Step/1/Gift/Box/" + k)).ToArray();
+            Assert.Equal(["+2147483647", "-5", "+7"], lines.Select(l => l.Child("Value").Require<Label>().Text));
+            var rects = lines.Select(l => l.Child("Icon").Box().ScreenRect).ToArray();
+            Assert.True(rects[0].Bottom <= rects[1].Y && rects[1].Bottom <= rects[2].Y, string.Join(" ", rects));
+            Assert.False(g.Test.Node("NoteEventUI/Window/Progress/Step/2/Gift/Box/0").ActiveInHierarchy);   // a step that pays nothing
+        }
+        finally { RewardWindows.Unregister(); }
+    }
+
     [Fact]
     public void The_window_claims_every_reached_step_in_one_tap_and_announces_the_song()
     {

@@ -65,8 +65,8 @@ public sealed partial class NoteEventUI
         gift.Add(Widget.Image("Border", EconomyLook.Get("panel_day"), new Vector2(TileWidth + 14, TileHeight + 14), default, EconomyLook.Gold, ImageKind.Sliced));
         gift.Add(Widget.Image("Panel", EconomyLook.Get("panel_day"), new Vector2(TileWidth, TileHeight), kind: ImageKind.Sliced));
         var box = gift.Add(Widget.Empty("Box", new Vector2(TileWidth, TileHeight)));
-        // Up to two rewards, each its icon and amount; laid out by how many the step pays.
-        for (int k = 0; k < 2; k++)
+        // Up to three rewards, each its icon and amount; laid out by how many the step pays.
+        for (int k = 0; k < MaxRewards; k++)
         {
             var slot = box.Add(Widget.Empty(k.ToString(CultureInfo.InvariantCulture), new Vector2(TileWidth, TileHeight / 2)));
             slot.Add(Widget.Image("Icon", null, new Vector2(90, 90)));
@@ -79,10 +79,14 @@ public sealed partial class NoteEventUI
         return step;
     }
 
-    /// <summary>Lays a gift's rewards out: one large in the middle, or two on lines of their own.</summary>
+    /// <summary>The most rewards a gift shows, each on a line of its own.</summary>
+    public const int MaxRewards = 3;
+
+    /// <summary>Lays a gift's rewards out: one large in the middle, or two or three on lines of their own.</summary>
     static void LayOutRewards(Node box, int count)
     {
-        for (int k = 0; k < 2; k++)
+        float line = TileHeight / Math.Max(count, 2) - 10;
+        for (int k = 0; k < MaxRewards; k++)
         {
             var slot = box.Child(k.ToString(CultureInfo.InvariantCulture));
             slot.SetActive(k < count);
@@ -99,8 +103,8 @@ public sealed partial class NoteEventUI
             }
             else
             {
-                slot.Box().AnchoredPosition = new Vector2(0, k == 0 ? 50 : -50);
-                icon.Box().SizeDelta = new Vector2(70);
+                slot.Box().AnchoredPosition = new Vector2(0, line * ((count - 1) / 2f - k));
+                icon.Box().SizeDelta = new Vector2(count > 2 ? 56 : 70);
                 icon.Box().AnchoredPosition = new Vector2(text ? -62 : 0, 0);
                 value.Box().SizeDelta = new Vector2(140, 56);
                 value.Box().AnchoredPosition = new Vector2(40, 0);

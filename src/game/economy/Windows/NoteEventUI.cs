@@ -103,7 +103,7 @@ public sealed partial class NoteEventUI : PopupUI, IPopupSetUp
     void ShowStepRewards(int i)
     {
         var box = Step(i).Find("Gift/Box")!;
-        var shown = data![i].Rewards.Where(r => r.Kind == Currency.SONG || Balances.IsBalance(r.Kind)).Take(2).ToList();
+        var shown = data![i].Rewards.Where(r => r.Kind == Currency.SONG || Balances.IsBalance(r.Kind)).Take(MaxRewards).ToList();
         for (int k = 0; k < shown.Count; k++)
         {
             var slot = box.Child(k.ToString(CultureInfo.InvariantCulture));
@@ -111,7 +111,7 @@ public sealed partial class NoteEventUI : PopupUI, IPopupSetUp
             bool song = r.Kind == Currency.SONG;
             slot.Child("Icon").Require<Image>().Sprite = song ? EconomyLook.Get("icon_earn_song") : EconomyLook.Icon(r.Kind) ?? EconomyLook.Get("icon_giftbox");
             slot.Child("Icon").Require<Image>().PreserveAspect = true;
-            slot.Child("Value").Require<Label>().Text = song || r.Value == null ? "" : "+" + r.Value;
+            slot.Child("Value").Require<Label>().Text = song || r.Value == null ? "" : r.Value.StartsWith('-') ? r.Value : "+" + r.Value;
         }
         LayOutRewards(box, shown.Count);
     }
