@@ -75,29 +75,36 @@ public class SettingsTests
         }
     }
 
+    // The page opens, or the player is told that it is not available: when it is missing, and when the system could
+    // not open it (no browser, or its opener failed).
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_privacy_button_opens_the_shipped_page_or_says_that_there_is_none(bool shipped)
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_privacy_button_opens_the_shipped_page_or_says_that_it_is_not_available(bool shipped, bool systemOpens)
     {
         using var game = new UiGame();
         string page = UiConfig.PrivacyPage;
         Directory.CreateDirectory(Path.GetDirectoryName(page)!);
         if (shipped) File.WriteAllText(page, "<html><body>Privacy</body></html>");
         else File.Delete(page);
+        game.Test.Shell.Refuses = !systemOpens;
         game.Tap("Home/Safe/TabBar/BtnSettings");
-        game.Tap(Panel + "RowPolicy/BtnPolicy");
-        game.RunFor(0.5);
-        if (shipped)
+        for (int press = 0; press < 2; press++)
         {
-            Assert.Equal([page], game.Test.Shell.Opened);
-            Assert.Empty(game.Popups);
-        }
-        else
-        {
+            game.Tap(Panel + "RowPolicy/BtnPolicy");
+            game.RunFor(0.5);
+            if (shipped && systemOpens)
+            {
+                Assert.Equal(Enumerable.Repeat(page, press + 1), game.Test.Shell.Opened);
+                Assert.Empty(game.Popups);
+                continue;
+            }
             Assert.Empty(game.Test.Shell.Opened);
-            Assert.Single(game.Popups).Require<NoticeMessage>();
-            game.Test.Text(LocalizationManager.GetString("NOT_AVAIABLE"));
+            Assert.Equal(LocalizationManager.GetString("NOT_AVAIABLE"), Assert.Single(game.Popups).Require<NoticeMessage>().lbMessage.Text);
+            game.Tap(game.Popups.Single().Require<NoticeMessage>().btnCloseSub.Node);
+            game.RunFor(0.5);
+            Assert.Empty(game.Popups);
         }
     }
 
