@@ -25,6 +25,29 @@ public class SettingsTests
         Assert.False(game.Node(Panel + "RowTesting").ActiveSelf);
     }
 
+    // The rows stand from the top in a fixed order at fixed heights: the vibration row only with a vibration option
+    // configured (the others close up without it); a release build, which has no testing controls between privacy
+    // and credits, closes the credits up to one step below privacy.
+    [Theory]
+    [InlineData(false, false, new[] { 520f, 330, 140, -50, -240, -620 })]
+    [InlineData(true, false, new[] { 520f, 350, 180, 10, -160, -330, -670 })]
+    [InlineData(false, true, new[] { 520f, 330, 140, -50, -240, -430 })]
+    [InlineData(true, true, new[] { 520f, 350, 180, 10, -160, -330, -500 })]
+    public void The_rows_stand_in_their_order_at_their_heights(bool vibration, bool release, float[] heights)
+    {
+        using var game = new UiGame(before: _ =>
+        {
+            GSetting.IsRelease = release;
+            RemoteCfg.Instance!.RemoteDict[RemoteKey.ActiveVibrateDie] = vibration ? 1 : 0;
+        });
+        game.Tap("Home/Safe/TabBar/BtnSettings");
+        string[] rows = ["RowSound", "RowMusic", "RowVibrate", "RowLanguage", "RowRate", "RowPolicy", "RowCredit"];
+        var shown = rows.Where(r => game.Node(Panel + r).ActiveSelf).ToArray();
+        Assert.Equal(vibration ? rows : rows.Where(r => r != "RowVibrate"), shown);
+        Assert.Equal(heights, shown.Select(r => game.Node(Panel + r).LocalPosition.Y));
+        Assert.Equal(!release, game.Node(Panel + "RowTesting").ActiveSelf);
+    }
+
     [Fact]
     public void The_testing_show_ads_button_clicks_like_every_other_button()
     {
