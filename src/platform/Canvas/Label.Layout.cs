@@ -40,9 +40,19 @@ public sealed partial class Label
         float max = fontSize, min = Math.Min(minFontSize, fontSize);
         if (!layout.Try(text, unitStyle, max, ppu, box, wrap, lineSpacing) && shrink && min < max)
         {
-            // The largest size that fits, to half a unit; the smallest when none does.
+            // The largest size that fits, to half a unit. When none down to the least size does, a word would have
+            // to be broken: the text goes on shrinking, to half the least size at most, until its words stand whole.
             float lo = min, hi = max;
             bool any = layout.Try(text, unitStyle, lo, ppu, box, wrap, lineSpacing);
+            if (!any && !layout.WordsWhole)
+            {
+                hi = lo;
+                for (float size = lo - 1; size >= min / 2; size--)
+                {
+                    layout.Try(text, unitStyle, size, ppu, box, wrap, lineSpacing);
+                    if (layout.WordsWhole) { lo = size; any = true; break; }
+                }
+            }
             if (any)
             {
                 while (hi - lo > 0.5f)

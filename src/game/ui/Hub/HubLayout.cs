@@ -70,8 +70,8 @@ static class HubLayout
         box.AnchoredPosition = position;
         bar.Add(Ui.Icon("Icon", icon, IconSize, new Vector2(IconX, 0)));
         var value = bar.Add(Ui.Plain("Value", "0", new Vector2(NumberRight - NumberLeft, 56), new Vector2((NumberLeft + NumberRight) / 2, 0), NumberSize, weight: FontWeight.Bold));
-        // Down to the size at which the largest balance, ten digits, still fits.
-        value.Require<Label>().MinFontSize = 14;
+        // The largest balance, ten digits, shrinks as far as it must to stand whole.
+        Ui.Fit(value, lines: false);
         bar.Add(Ui.IconButton(plus, "icon_plus", new Vector2(PlusX, 0), PlusSize));
         return bar;
     }

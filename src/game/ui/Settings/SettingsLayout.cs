@@ -51,30 +51,25 @@ public static class SettingsLayout
     }
 
     // God mode, an interstitial, the own-music browser, the event reset and the log console: for testing builds
-    // only. The console's button stands here, where it covers nothing of any screen.
+    // only. The console's button stands here, where it covers nothing of any screen. The import's caption, the
+    // longest, gets the widest button.
     static Node TestingRow()
     {
         var row = Widget.Empty("RowTesting", new Vector2(RowWidth, 110), new Vector2(0, -430));
-        row.Add(SmallButton("BtnGodMode", "GOD_MODE", -332));
-        row.Add(SmallButton("BtnShowAds", "SHOW_ADS", -166));
-        row.Add(SmallButton("BtnSelect", "IMPORT_MUSIC", 0));
-        row.Add(SmallButton("BtnRemoveNoteEvent", "RESET_EVENT", 166));
-        row.Add(Framed("BtnConsole", 332, Ui.Plain("Label", "LOG", CaptionSize, default, Theme.SmallSize - 10, weight: FontWeight.Bold)));
+        (string Name, string? Key, float Width)[] buttons =
+            [("BtnGodMode", "GOD_MODE", 152), ("BtnShowAds", "SHOW_ADS", 152), ("BtnSelect", "IMPORT_MUSIC", 210), ("BtnRemoveNoteEvent", "RESET_EVENT", 152), ("BtnConsole", null, 110)];
+        float gap = (RowWidth - buttons.Sum(b => b.Width)) / (buttons.Length - 1), x = -RowWidth / 2;
+        foreach (var (name, key, width) in buttons)
+        {
+            var size = new Vector2(width - 12, 80);
+            var caption = key != null ? Ui.Label("Label", key, size, default, Theme.SmallSize - 10, weight: FontWeight.Bold)
+                : Ui.Plain("Label", "LOG", size, default, Theme.SmallSize - 10, weight: FontWeight.Bold);
+            var button = Widget.Button(name, Ui.Sprite("quiet_button"), new Vector2(width, 96), new Vector2(x + width / 2, 0));
+            button.Add(caption);
+            row.Add(button);
+            x += width + gap;
+        }
         row.Find("BtnGodMode")!.Add(Ui.Plain("LbGodMode", "", new Vector2(150, 30), new Vector2(0, -70), Theme.SmallSize - 12, Theme.TextMuted));
         return row;
-    }
-
-    static readonly Vector2 CaptionSize = new(140, 80);
-
-    static Node SmallButton(string name, string key, float x) =>
-        Framed(name, x, Ui.Label("Label", key, CaptionSize, default, Theme.SmallSize - 10, weight: FontWeight.Bold));
-
-    static Node Framed(string name, float x, Node caption)
-    {
-        var button = Widget.Button(name, Ui.Sprite("quiet_button"), new Vector2(152, 96), new Vector2(x, 0));
-        // The longest word of a long language must fit whole on its line.
-        caption.Require<Label>().MinFontSize = 12;
-        button.Add(caption);
-        return button;
     }
 }
