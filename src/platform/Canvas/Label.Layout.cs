@@ -40,18 +40,20 @@ public sealed partial class Label
         float max = fontSize, min = Math.Min(minFontSize, fontSize);
         if (!layout.Try(text, unitStyle, max, ppu, box, wrap, lineSpacing) && shrink && min < max)
         {
-            // The largest size that fits, to half a unit. When none down to the least size does, a word would have
-            // to be broken: the text goes on shrinking, to half the least size at most, until its words stand whole.
+            // The largest size that fits, to half a unit. Where none down to the least size does, the text goes on
+            // shrinking, to half the least size at most, until it fits, or at least until its words stand whole.
             float lo = min, hi = max;
             bool any = layout.Try(text, unitStyle, lo, ppu, box, wrap, lineSpacing);
-            if (!any && !layout.WordsWhole)
+            if (!any)
             {
                 hi = lo;
-                for (float size = lo - 1; size >= min / 2; size--)
+                float whole = layout.WordsWhole ? lo : float.NaN;
+                for (float size = lo - 0.5f; size >= min / 2; size -= 0.5f)
                 {
-                    layout.Try(text, unitStyle, size, ppu, box, wrap, lineSpacing);
-                    if (layout.WordsWhole) { lo = size; any = true; break; }
+                    if (layout.Try(text, unitStyle, size, ppu, box, wrap, lineSpacing)) { lo = size; whole = float.NaN; break; }
+                    if (float.IsNaN(whole) && layout.WordsWhole) whole = size;
                 }
+                if (!float.IsNaN(whole)) lo = whole;
             }
             if (any)
             {
