@@ -56,20 +56,39 @@ public static class SettingsLayout
     static Node TestingRow()
     {
         var row = Widget.Empty("RowTesting", new Vector2(RowWidth, 110), new Vector2(0, -430));
-        (string Name, string? Key, float Width)[] buttons =
-            [("BtnGodMode", "GOD_MODE", 152), ("BtnShowAds", "SHOW_ADS", 152), ("BtnSelect", "IMPORT_MUSIC", 210), ("BtnRemoveNoteEvent", "RESET_EVENT", 152), ("BtnConsole", null, 110)];
-        float gap = (RowWidth - buttons.Sum(b => b.Width)) / (buttons.Length - 1), x = -RowWidth / 2;
-        foreach (var (name, key, width) in buttons)
-        {
-            var size = new Vector2(width - 12, 80);
-            var caption = key != null ? Ui.Label("Label", key, size, default, Theme.SmallSize - 10, weight: FontWeight.Bold)
-                : Ui.Plain("Label", "LOG", size, default, Theme.SmallSize - 10, weight: FontWeight.Bold);
-            var button = Widget.Button(name, Ui.Sprite("quiet_button"), new Vector2(width, 96), new Vector2(x + width / 2, 0));
-            button.Add(caption);
-            row.Add(button);
-            x += width + gap;
-        }
+        float[] widths = [152, 152, 210, 152, 110];
+        var x = Centres(widths);
+        row.Add(SmallButton("BtnGodMode", "GOD_MODE", x[0], widths[0]));
+        row.Add(SmallButton("BtnShowAds", "SHOW_ADS", x[1], widths[1]));
+        row.Add(SmallButton("BtnSelect", "IMPORT_MUSIC", x[2], widths[2]));
+        row.Add(SmallButton("BtnRemoveNoteEvent", "RESET_EVENT", x[3], widths[3]));
+        row.Add(Framed("BtnConsole", x[4], widths[4], Ui.Plain("Label", "LOG", Caption(widths[4]), default, Theme.SmallSize - 10, weight: FontWeight.Bold)));
         row.Find("BtnGodMode")!.Add(Ui.Plain("LbGodMode", "", new Vector2(150, 30), new Vector2(0, -70), Theme.SmallSize - 12, Theme.TextMuted));
         return row;
+    }
+
+    // The buttons' centres, spread over the row's width with even gaps between them.
+    static float[] Centres(float[] widths)
+    {
+        float gap = (RowWidth - widths.Sum()) / (widths.Length - 1), left = -RowWidth / 2;
+        var centres = new float[widths.Length];
+        for (int i = 0; i < widths.Length; i++)
+        {
+            centres[i] = left + widths[i] / 2;
+            left += widths[i] + gap;
+        }
+        return centres;
+    }
+
+    static Vector2 Caption(float width) => new(width - 12, 80);
+
+    static Node SmallButton(string name, string key, float x, float width) =>
+        Framed(name, x, width, Ui.Label("Label", key, Caption(width), default, Theme.SmallSize - 10, weight: FontWeight.Bold));
+
+    static Node Framed(string name, float x, float width, Node caption)
+    {
+        var button = Widget.Button(name, Ui.Sprite("quiet_button"), new Vector2(width, 96), new Vector2(x, 0));
+        button.Add(caption);
+        return button;
     }
 }
