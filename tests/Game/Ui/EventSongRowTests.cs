@@ -72,6 +72,28 @@ public sealed class EventSongRowTests : IDisposable
         Assert.NotNull(NoteEventUI.instance);
     }
 
+    // The play disc answers a tap on a song the player cannot start yet as the song's row would: the event song
+    // opens the event; once won, it plays.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_play_disc_showing_the_event_song_opens_the_event_or_plays_it_once_won(bool won)
+    {
+        using var game = Home();
+        game.Player.SetLastSongId("neon_skyline.mp3");
+        game.HaveSongFiles("neon_skyline");
+        if (won)
+        {
+            game.Player.UnlockedEventSong.Add(GSetting.ListSong.Single(s => s.Path == "neon_skyline.mp3"));
+            game.Player.WriteEventSong();
+        }
+        Assert.True(game.Home.btnCD.Node.ActiveInHierarchy);
+        game.Tap(game.Home.btnCD.Node);
+        game.RunFor(1.5);
+        Assert.Equal(!won, NoteEventUI.instance != null);
+        Assert.Equal(won ? 1 : 0, game.RunScenesLoaded);
+    }
+
     // The bar passes the first gift above 0.33 and the second above 0.66; a gift passed and not claimed is bright,
     // one claimed is dim, one not passed keeps its plain tint.
     [Theory]
