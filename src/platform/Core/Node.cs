@@ -160,15 +160,18 @@ public sealed partial class Node
     public Node? Find(string path)
     {
         Node? cur = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
-            if (cur == null) return null;
+            int cut = rest.IndexOf('/');
+            var part = cut < 0 ? rest : rest[..cut];
             Node? next = null;
             foreach (var c in cur.children)
-                if (c.Name == part && !c.IsDestroyed) { next = c; break; }
+                if (!c.IsDestroyed && part.SequenceEqual(c.Name)) { next = c; break; }
+            if (next == null || cut < 0) return next;
             cur = next;
+            rest = rest[(cut + 1)..];
         }
-        return cur;
     }
 
     /// <summary>A child that the scene must have: a missing one is logged as an error.</summary>
