@@ -5,14 +5,17 @@ internal enum CallSlot { Step, Frame, LateFrame }
 
 /// <summary>
 /// Components that receive one loop callback, in the order in which they were switched on. Each component knows
-/// its place in the list, so that switching it off costs the same at any count: its place is emptied, and the
-/// next pass closes the gaps as it goes. Additions during a pass wait for the next one, and a pass never
-/// allocates.
+/// its place in the list, so that switching it off costs the same at any count: its place is emptied, and once a
+/// quarter of the places are empty a pass closes the gaps as it goes. Additions during a pass wait for the next
+/// one, and a pass never allocates.
 /// </summary>
 internal sealed class CallList(CallSlot slot)
 {
-    Component?[] items = new Component?[64];
-    int count;
+    // A struct around each entry, so that storing one is a plain store without the check of an array of a class.
+    struct Entry { public Component? C; }
+
+    Entry[] items = new Entry[64];
+    int count, gaps;
     bool running;
 
     ref int Place(Component c)
@@ -25,11 +28,11 @@ internal sealed class CallList(CallSlot slot)
     public void Add(Component c)
     {
         ref int place = ref Place(c);
-        if (place >= 0 && place < count && items[place] == c) return;
+        if (place >= 0 && place < count && items[place].C == c) return;
         // A list that fills while no pass runs (no steps while paused) closes its gaps before it grows.
         if (count == items.Length && !running) Close(0, 0);
         if (count == items.Length) Array.Resize(ref items, count * 2);
-        items[count] = c;
+        items[count].C = c;
         place = count++;
     }
 
@@ -37,26 +40,44 @@ internal sealed class CallList(CallSlot slot)
     {
         ref int place = ref Place(c);
         int i = place;
-        if (i < 0 || i >= count || items[i] != c) return;
-        // The gap is closed by the next pass, or by the running one when it has not passed it yet.
-        items[i] = null;
+        if (i < 0 || i >= count || items[i].C != c) return;
+        items[i].C = null;
         place = -1;
+        gaps++;
     }
 
     public void Run(Action<Component> call, string what)
     {
         running = true;
-        int n = count, kept = 0;
+        int n = count;
+        if (gaps * 4 <= n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                var c = items[i].C;
+                if (c != null && c.IsActiveAndEnabled) Call(call, c, what);
+            }
+            running = false;
+            return;
+        }
+        // Gaps counted during this pass that it closes itself are counted once more: that only brings the next
+        // closing pass a little sooner.
+        gaps = 0;
+        int kept = 0;
         for (int i = 0; i < n; i++)
         {
             var c = Shift(i, ref kept);
-            if (c == null || !c.IsActiveAndEnabled) continue;
-            try { call(c); }
-            catch (Exception e) { Log.Exception(e, what + " of " + c); }
+            if (c != null && c.IsActiveAndEnabled) Call(call, c, what);
         }
         running = false;
         // What was switched on during the pass follows, in its order.
         Close(n, kept);
+    }
+
+    static void Call(Action<Component> call, Component c, string what)
+    {
+        try { call(c); }
+        catch (Exception e) { Log.Exception(e, what + " of " + c); }
     }
 
     // Moves the entries from `from` on down to `kept` on, in their order, and ends the list there.
@@ -64,17 +85,18 @@ internal sealed class CallList(CallSlot slot)
     {
         for (int i = from; i < count; i++) Shift(i, ref kept);
         count = kept;
+        if (from == 0) gaps = 0;
     }
 
     // Moves entry i down to the first free place, over the gaps before it.
     Component? Shift(int i, ref int kept)
     {
-        var c = items[i];
+        var c = items[i].C;
         if (c == null) return null;
         if (kept != i)
         {
-            items[i] = null;
-            items[kept] = c;
+            items[i].C = null;
+            items[kept].C = c;
             Place(c) = kept;
         }
         kept++;
