@@ -37,4 +37,21 @@ public class DenseRunTests
         Assert.InRange(contacts.BoxCount, 400, 4000);
         Assert.False(g.Controller.isShowEndGame);
     }
+
+    [Fact]
+    public void A_burst_goes_back_to_its_pool_four_seconds_after_it_starts_and_is_reused()
+    {
+        using var g = TestGame.Start();
+        // Far ahead of the standing runner, out of the collector's way.
+        var point = new CSplinePoint { roadId = 7, position = new System.Numerics.Vector3(0, 0, 200) };
+        var burst = g.Road.CreateBallExplore(point, System.Numerics.Vector3.Zero, Color.White);
+        Assert.Equal("7-explore", burst.Node.Name);
+        g.RunFor(3.9);
+        Assert.True(burst.Node.ActiveInHierarchy);
+        g.RunFor(0.2);
+        Assert.False(burst.Node.ActiveInHierarchy);
+        Assert.Same(burst, g.Road.CreateBallExplore(point, System.Numerics.Vector3.Zero, Color.White));
+        g.RunFor(3.9);
+        Assert.True(burst.Node.ActiveInHierarchy);
+    }
 }
