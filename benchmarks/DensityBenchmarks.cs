@@ -18,8 +18,10 @@ namespace ZembraPulse.Benchmarks;
 /// an operation is <see cref="Frames"/> frames at 60 a second from 10 s into the song on, where the road holds
 /// as many objects as it will. "Game" is the game's own work a frame; "Game and draw lists" also builds the
 /// draw lists as the window does. The columns: the live boxes (every ball, gate and pickup on the road), the
-/// frame's time divided by them ("Per object", which should stay flat from the smallest chart to the largest),
-/// and the bytes that the main thread allocated a frame.
+/// frame's time divided by them ("Per object", of the mean and of the median frame, which should stay flat from
+/// the smallest chart to the largest; the median is the figure to read on a shared machine), and the bytes that
+/// the main thread allocated a frame (the game's effects of a ball taken, a gate or gold, and the lives clock's
+/// once-a-second save, among them).
 /// </summary>
 [Config(typeof(DensityConfig))]
 [MemoryDiagnoser]
@@ -31,11 +33,13 @@ public class DensityBenchmarks
     public int Notes;
 
     // What the host's columns read; the benchmarks run in the host's process.
-    static readonly Dictionary<(string, int), (double Objects, long Bytes, long Frames)> Seen = [];
+    static readonly Dictionary<(string, int), (double Objects, long Bytes, long Frames, double Median)> Seen = [];
 
     TestGame game = null!;
     double objects;
     long bytes, frames;
+    // Every frame's time, for the median: on a shared machine a mean carries the other processes' turns.
+    readonly List<double> times = [];
 
     void Start(bool draw)
     {
@@ -44,6 +48,7 @@ public class DensityBenchmarks
         game.Play();
         game.RunFor(10);
         objects = bytes = frames = 0;
+        times.Clear();
     }
 
     [GlobalSetup(Target = nameof(Game))]
@@ -66,7 +71,9 @@ public class DensityBenchmarks
         long live = 0;
         for (int i = 0; i < Frames; i++)
         {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
             g.Frame();
+            times.Add(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalNanoseconds);
             live += contacts.BoxCount;
         }
         bytes += GC.GetAllocatedBytesForCurrentThread() - before;
@@ -78,7 +85,9 @@ public class DensityBenchmarks
     public void End()
     {
         string method = game.Test.Stage.Draw == null ? nameof(Game) : nameof(GameAndDrawLists);
-        lock (Seen) Seen[(method, Notes)] = (frames == 0 ? 0 : objects / frames, bytes, frames);
+        times.Sort();
+        double median = times.Count == 0 ? 0 : times[times.Count / 2];
+        lock (Seen) Seen[(method, Notes)] = (frames == 0 ? 0 : objects / frames, bytes, frames, median);
         game.Dispose();
     }
 
@@ -91,11 +100,13 @@ public class DensityBenchmarks
                 .WithLaunchCount(1).WithWarmupCount(1).WithIterationCount(4).WithInvocationCount(1).WithUnrollFactor(1));
             AddColumn(new Figure("Objects", "Live boxes on the road, mean over the measured frames", (o, _) => o.ToString("0")));
             AddColumn(new Figure("Per object", "A frame's mean time divided by the live boxes", null));
+            AddColumn(new Figure("Median frame", "The median frame's time", (_, s) => (s.Median / 1e6).ToString("0.000", System.Globalization.CultureInfo.InvariantCulture) + " ms"));
+            AddColumn(new Figure("Per object, median", "The median frame's time divided by the live boxes", (o, s) => (s.Median / o).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " ns"));
             AddColumn(new Figure("Allocated a frame", "Bytes the main thread allocated a frame", (_, s) => (s.Bytes / Math.Max(1, s.Frames)).ToString("0") + " B"));
         }
     }
 
-    sealed class Figure(string name, string legend, Func<double, (double Objects, long Bytes, long Frames), string>? show) : IColumn
+    sealed class Figure(string name, string legend, Func<double, (double Objects, long Bytes, long Frames, double Median), string>? show) : IColumn
     {
         public string Id => "Density" + name;
         public string ColumnName => name;
@@ -112,7 +123,7 @@ public class DensityBenchmarks
         public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style)
         {
             var key = (benchmarkCase.Descriptor.WorkloadMethod.Name, (int)benchmarkCase.Parameters["Notes"]);
-            (double Objects, long Bytes, long Frames) seen;
+            (double Objects, long Bytes, long Frames, double Median) seen;
             lock (Seen) if (!Seen.TryGetValue(key, out seen)) return "-";
             if (show != null) return show(seen.Objects, seen);
             if (summary[benchmarkCase]?.ResultStatistics is not { } stats || seen.Objects <= 0) return "-";
