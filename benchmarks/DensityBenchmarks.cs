@@ -41,8 +41,21 @@ public class DensityBenchmarks
     // Every frame's time, for the median: on a shared machine a mean carries the other processes' turns.
     readonly List<double> times = [];
 
+    static bool warm;
+
     void Start(bool draw)
     {
+        // The first case of the process would otherwise run on code not yet compiled in full: one run of a
+        // middling chart first, with and without draw lists, brings every case to the same footing.
+        if (!warm)
+        {
+            warm = true;
+            using var first = TestGame.Start(TestChart.Dense(10_000, 60), () => GSetting.IsGodMode = true);
+            first.Test.Stage.Draw = s => s.CollectFrame();
+            first.Play();
+            first.RunFor(20);
+            Thread.Sleep(500);
+        }
         game = TestGame.Start(TestChart.Dense(Notes, 60), () => GSetting.IsGodMode = true);
         if (draw) game.Test.Stage.Draw = s => s.CollectFrame();
         game.Play();
