@@ -42,10 +42,12 @@ public class RunFlowTests
         using var g = TestGame.Start();
         g.Autopilot();
         g.Play();
+        g.Controller.goldBar!.SetActive(true);                   // as the first coin taken shows it
         g.PlayUntil(() => g.Controller.isShowEndGame, 90);
         g.RunFor(0.8);
         Assert.True(g.Road.Controller.Speed is > 0 and < 60, "the slowdown still runs");
         Assert.False(g.Controller.scoreLb!.Node.ActiveInHierarchy, "the run's own score stays off the end screen");
+        Assert.False(g.Controller.goldBar.ActiveInHierarchy, "and so does its gold counter, under the header's gold bar");
         g.Tap("BtnReplay");
         g.RunFor(0.3);
         Assert.True(g.Controller.scoreLb.Node.ActiveInHierarchy, "the replay shows its score again");

@@ -89,6 +89,14 @@ public sealed class EventSongRowTests : IDisposable
             return c == banner.activeColor ? "bright" : c == banner.deactiveColor ? "dim" : c == SongObject.UnreachedGift ? "plain" : c.ToString();
         }
         Assert.Equal((first, second), (Tint(1), Tint(2)));
+        // Each gift stands on the bar (its middle above the bar's top edge), with its note count under the bar.
+        var track = banner.objNoteEvent.Child("Track").Box().ScreenRect;
+        for (int step = 1; step <= 3; step++)
+        {
+            var gift = banner.objNoteEvent.Child("Step/" + step + "/Gift").Box().ScreenRect;
+            Assert.True(gift.Y + gift.Height / 2 < track.Y, "gift " + step);
+            Assert.True(banner.objNoteEvent.Child("Step/" + step + "/Notes").Box().ScreenRect.Y >= track.Bottom - 1, "count " + step);
+        }
     }
 
     [Fact]

@@ -69,18 +69,20 @@ public sealed partial class SongObject
         panel.Add(Ui.Plain("SongName1", "", new Vector2(600, 60), new Vector2(-60, 80), Theme.BodySize, weight: FontWeight.Bold, align: TextAlign.Left));
         panel.Add(Ui.Plain("SongAuthor", "", new Vector2(600, 44), new Vector2(-60, 30), Theme.SmallSize, Theme.TextMuted, TextAlign.Left));
         panel.Add(Ui.Plain("Time", "", new Vector2(220, 44), new Vector2(270, 80), Theme.SmallSize - 4, Theme.Accent, TextAlign.Right));
-        var track = Widget.Image("Track", Ui.Sprite("bar_track"), new Vector2(620, 30), new Vector2(0, -50), new Color(1, 1, 1, 0.15f), ImageKind.Sliced);
+        const float bar = -62;
+        var track = Widget.Image("Track", Ui.Sprite("bar_track"), new Vector2(620, 30), new Vector2(0, bar), new Color(1, 1, 1, 0.15f), ImageKind.Sliced);
         panel.Add(track);
-        var fill = Widget.Image("Fill", Ui.Sprite("bar_track"), new Vector2(620, 30), new Vector2(0, -50), Theme.Neon, ImageKind.Filled);
+        var fill = Widget.Image("Fill", Ui.Sprite("bar_track"), new Vector2(620, 30), new Vector2(0, bar), Theme.Neon, ImageKind.Filled);
         fill.Require<Image>().FillMethod = FillMethod.Horizontal;
         panel.Add(fill);
-        var steps = Widget.Empty("Step", new Vector2(620, 120), new Vector2(0, -50));
+        var steps = Widget.Empty("Step", new Vector2(620, 120), new Vector2(0, bar));
         for (int k = 1; k <= 3; k++)
         {
+            // Each gift stands on the bar over its step's pin, and the step's note count sits under it.
             var step = Widget.Empty(k.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(100, 120), new Vector2(-310 + k * 620 / 3f, 0));
-            step.Add(Ui.Icon("Gift", "icon_gift", 72, new Vector2(0, 0), UnreachedGift));
+            step.Add(Ui.Icon("Gift", "icon_gift", 60, new Vector2(0, 42), UnreachedGift));
             step.Add(Ui.Icon("Pin", "pin", 30, new Vector2(0, 0)));
-            step.Add(Ui.Plain("Notes", "", new Vector2(100, 36), new Vector2(0, -60), Theme.SmallSize - 10, Theme.TextMuted));
+            step.Add(Ui.Plain("Notes", "", new Vector2(100, 36), new Vector2(0, -42), Theme.SmallSize - 10, Theme.TextMuted));
             steps.Add(step);
         }
         panel.Add(steps);
