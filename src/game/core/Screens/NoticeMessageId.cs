@@ -1,4 +1,4 @@
-namespace ZembraPulse.Game.UI;
+namespace ZembraPulse.Game.Core;
 
 /// <summary>
 /// The fixed notices; each value's name is the language key of its text. Closing one leads nowhere: a full disk in a

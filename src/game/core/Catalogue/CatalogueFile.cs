@@ -1,9 +1,8 @@
 using System.Text;
 using ZembraPulse.Platform;
-using ZembraPulse.Game.Core;
 using SafeFile = ZembraPulse.Game.Core.SafeFile;
 
-namespace ZembraPulse.Game.Economy;
+namespace ZembraPulse.Game.Core;
 
 /// <summary>
 /// Loading and saving one catalogue file of the data folder, with its built-in default. The default is the
