@@ -87,18 +87,8 @@ public sealed class SettingManager : Component
     public void BtnSwitchContentMode_Click() => source.Tap();
 
     /// <summary>With a vibration option configured its row shows; otherwise the rows close up and it is hidden.</summary>
-    void LayOutRows()
-    {
-        bool vibration = RemoteCfg.GetBool(RemoteKey.ActiveVibrateEarn) || RemoteCfg.GetBool(RemoteKey.ActiveVibrateDie) || RemoteCfg.GetBool(RemoteKey.ActiveVibrateJump);
-        float[] ys = vibration ? [520, 350, 180, 10, -160, -330, -670] : [520, 330, 0, 140, -50, -240, -620];
-        Button[] rows = [btnSound, btnMusic, btnVibrate, btnLanguage, btnRate, btnPolicy, btnCredit];
-        for (int i = 0; i < rows.Length; i++)
-            if (vibration || i != 2) SetY(rows[i].Node.Parent!, ys[i]);
-        btnVibrate.Node.Parent!.SetActive(vibration);
-        SetY(Node.Child("RowTesting"), (ys[5] + ys[6]) / 2);
-    }
-
-    static void SetY(Node node, float y) => node.LocalPosition = new Vector3(node.LocalPosition.X, y, 0);
+    void LayOutRows() => SettingsLayout.PlaceRows(Node,
+        RemoteCfg.GetBool(RemoteKey.ActiveVibrateEarn) || RemoteCfg.GetBool(RemoteKey.ActiveVibrateDie) || RemoteCfg.GetBool(RemoteKey.ActiveVibrateJump));
 
     public void LoadData()
     {
