@@ -49,7 +49,6 @@ public sealed class WholeGame : IDisposable
     static TestStage Boot(string? folder)
     {
         GameFixture.ResetProcessState();
-        UiState.ResetForNewProcess();
         Screens.Current = new PlainScreens();
         GameFixture.UseShippedSettings();
         var test = folder == null ? new TestStage() : TestStage.OnFolder(folder);

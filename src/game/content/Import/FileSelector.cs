@@ -129,5 +129,5 @@ public sealed class FileSelector : SettingUI
     /// <summary>A row's label: its name, cut to 20 characters.</summary>
     public static string RowLabel(FileObjectItem item) => FolderBrowser.Shorten(item.Name, 20);
 
-    internal static void ResetForNewProcess() => instance = null;
+    internal static void ResetForNewProcess() { instance = null; RootsQuery = StorageRoots.Find; }
 }

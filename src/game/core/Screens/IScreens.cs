@@ -69,4 +69,6 @@ public interface IScreens
 public static class Screens
 {
     public static IScreens Current { get; set; } = new PlainScreens();
+
+    internal static void ResetForNewProcess() => Current = new PlainScreens();
 }

@@ -22,6 +22,8 @@ public sealed partial class LeaderboardUI : SettingUI
         LocalizationManager.GetString("SCORE_X").Replace("{0}", value.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
     public static int maximumRankLoaded = 999;
 
+    internal static void ResetForNewProcess() => maximumRankLoaded = 999;
+
     static LeaderboardUI? _instance;
 
     public Label lbTitle = null!, lbMyScore = null!;
