@@ -103,6 +103,32 @@ else
     else fail "read-only data folder: exit $exit_code, $(head -c 300 "$work/readonly.err")"; fi
 fi
 
+# Links planted in the data folder by a hostile neighbour, under the lock's name and the names a careless writer
+# would give its temporary files, pointing outside: a first start writes none of its files through them, makes
+# nothing outside, and leaves its files plain.
+mkdir -p "$work/planted/Songs" "$work/outside"
+for name in songconfig.csv shopconfig.csv achievementconfig.csv songconfig_online.csv Localization.csv reminders.json device-id prefs.json Songs/Tutorial.mp3 Songs/Tutorial.bin; do
+    target="$work/outside/$(echo "$name" | tr / _)"
+    case "$name" in *.csv) echo "outside" >"$target" ;; esac
+    ln -s "$target" "$work/planted/$name.tmp"
+done
+ln -s "$work/outside/lock" "$work/planted/.lock"
+outside_before="$(cd "$work/outside" && ls -l --time-style=full-iso)"
+"$exe" --data-dir "$work/planted" >"$work/planted.out" 2>"$work/planted.err" &
+planted_pid=$!
+for _ in $(seq 1 300); do
+    [ -s "$work/planted/Songs/Tutorial.bin" ] && [ -s "$work/planted/songconfig_online.csv" ] && break
+    kill -0 "$planted_pid" 2>/dev/null || break
+    sleep 0.1
+done
+planted_window="$(game_window)"
+[ -n "$planted_window" ] && /usr/bin/python3 scripts/close-window.py "$planted_window"
+wait_exit "$planted_pid" 10
+links="$(cd "$work/planted" && for f in songconfig.csv songconfig_online.csv reminders.json device-id .lock Songs/Tutorial.mp3 Songs/Tutorial.bin; do [ -f "$f" ] && [ ! -L "$f" ] || echo "$f"; done)"
+if [ "$exit_code" = 0 ] && [ -z "$links" ] && [ "$(cd "$work/outside" && ls -l --time-style=full-iso)" = "$outside_before" ]; then
+    pass "planted links: nothing written through them, nothing made outside, the files plain"
+else fail "planted links: exit $exit_code, not plain files: $links; outside: $(ls -A "$work/outside" | tr '\n' ' ')"; fi
+
 # An argument the game does not know: one line with the usage, exit code 2.
 "$exe" --data-folder "$work/x" >/dev/null 2>"$work/arg.err" &
 wait_exit $! 20

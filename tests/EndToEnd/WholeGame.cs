@@ -14,6 +14,9 @@ public sealed class WholeGame : IDisposable
 {
     public WholeGame() => Test = Boot(null);
 
+    /// <summary>The game started on a data folder laid out beforehand.</summary>
+    public WholeGame(string folder) => Test = Boot(folder);
+
     public TestStage Test { get; private set; }
     public Stage Stage => Test.Stage;
 

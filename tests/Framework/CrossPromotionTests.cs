@@ -134,7 +134,9 @@ public sealed class CrossPromotionTests : PromotionTest
             if (press < 3) List.Rows[0].Require<UIRowAppController>().btnDownload!.Press();
             else List.btnClose!.Press();
             Assert.False(List.Node.ActiveSelf);
-            RunFor(0.1);
+            // Only the third close starts a reload; the test waits for that reload to end, however long it takes.
+            Assert.Equal(press < 3, ads.isLoadWebViewCompleted);
+            RunUntilIconsDone(ads);
             Assert.Equal(press < 3 ? 1 : 2, Server.CountOf("rows"));
         }
         Assert.Equal(0, List.countClickBtnClose);

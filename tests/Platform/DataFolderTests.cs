@@ -66,6 +66,36 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal([Path.Combine(folder, DataFolder.LockFileName), Path.Combine(folder, "reminders.json")], Directory.GetFileSystemEntries(folder).Order());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_lock_that_is_a_link_is_replaced_by_a_plain_file_and_nothing_outside_is_made_or_changed(bool targetExists)
+    {
+        string folder = Path.Combine(root, "data"), outside = Path.Combine(root, "outside", "lock");
+        Directory.CreateDirectory(Path.GetDirectoryName(outside)!);
+        if (targetExists) File.WriteAllText(outside, "theirs");
+        Directory.CreateDirectory(folder);
+        File.CreateSymbolicLink(Path.Combine(folder, DataFolder.LockFileName), outside);
+        using (DataFolder.Acquire(folder))
+        {
+            Assert.Null(new FileInfo(Path.Combine(folder, DataFolder.LockFileName)).LinkTarget);
+            Assert.Throws<DataFolderException>(() => DataFolder.Acquire(folder));
+        }
+        Assert.Equal(targetExists, File.Exists(outside));
+        if (targetExists) Assert.Equal("theirs", File.ReadAllText(outside));
+    }
+
+    [Fact]
+    public void Taking_the_folder_removes_the_temporary_files_a_crash_left_and_keeps_the_rest()
+    {
+        string folder = Path.Combine(root, "data");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "songconfig.csv.0badf00d.tmp"), "half");
+        File.WriteAllText(Path.Combine(folder, "notes.tmp"), "mine");
+        using var taken = DataFolder.Acquire(folder);
+        Assert.Equal([DataFolder.LockFileName, "notes.tmp"], Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
     [Fact]
     public void The_default_folder_follows_the_system_convention()
     {

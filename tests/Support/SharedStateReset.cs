@@ -23,5 +23,6 @@ public sealed class SharedStateResetAttribute : BeforeAfterTestAttribute
         BuildSettings.Current = new BuildSettings().OverlayFile(ShippedSettings);
         Prefs.Current = new Prefs();
         ContentServer.Configure("");
+        SafeFile.OpenTemporary = SafeFile.OpenNew;
     }
 }

@@ -80,7 +80,7 @@ sealed unsafe class SkiaImages : IImageCodec
         return false;
     }
 
-    /// <summary>Writes beside the target and renames it into place, so a reader never sees half a file.</summary>
+    /// <summary>Written through the game's one file writer, so a reader never sees half a file.</summary>
     public void SavePng(string path, int width, int height, ReadOnlySpan<byte> rgba)
     {
         if (width <= 0 || height <= 0 || rgba.Length < width * height * 4) throw new ArgumentException("No picture of " + width + " x " + height + " in " + rgba.Length + " bytes");
@@ -88,12 +88,6 @@ sealed unsafe class SkiaImages : IImageCodec
         using var pixmapData = SKData.CreateCopy(rgba[..(width * height * 4)]);
         using var image = SKImage.FromPixels(info, pixmapData, width * 4) ?? throw new IOException("Cannot make a picture to save");
         using var png = image.Encode(SKEncodedImageFormat.Png, 100) ?? throw new IOException("Cannot encode PNG");
-        string temp = path + ".part";
-        using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            png.SaveTo(file);
-            file.Flush(flushToDisk: true);
-        }
-        File.Move(temp, path, overwrite: true);
+        SafeFile.Replace(path, file => png.SaveTo(file));
     }
 }

@@ -1,9 +1,11 @@
 namespace ZembraPulse.Platform;
 
 /// <summary>
-/// Replaces files so that a crash at any moment leaves either the old file or the new one, whole: the new
-/// content goes to a temporary file beside the target, is flushed to the disk and then renamed over it. A
-/// failure leaves the old file untouched and removes the temporary one before it is reported.
+/// The one way the game writes a file: a crash at any moment leaves either the old file or the new one, whole.
+/// The new content goes to a temporary file beside the target, under a fresh random name that is created new
+/// (so a link or file planted under a guessed name is never written through), is flushed to the disk and then
+/// renamed over the target, which replaces a link standing there rather than following it. A failure leaves the
+/// old file untouched and removes the temporary one before it is reported.
 /// </summary>
 public static class SafeFile
 {
@@ -11,6 +13,9 @@ public static class SafeFile
     public const string TempSuffix = ".tmp";
 
     public static void Replace(string path, ReadOnlySpan<byte> content) => Replace(path, content, OpenTemporary);
+
+    /// <summary>Opens every temporary file; tests put a full disk or a refusing one here.</summary>
+    internal static Func<string, FileStream> OpenTemporary { get; set; } = OpenNew;
 
     /// <summary>The same with the temporary file opened by <paramref name="open"/>; tests put a full disk here.</summary>
     internal static void Replace(string path, ReadOnlySpan<byte> content, Func<string, FileStream> open)
@@ -67,7 +72,35 @@ public static class SafeFile
     {
         string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (dir == null || !Directory.Exists(dir)) return;
-        foreach (var f in Directory.EnumerateFiles(dir, Path.GetFileName(path) + ".*" + TempSuffix)) TryDelete(f);
+        string name = Path.GetFileName(path);
+        foreach (var f in Directory.EnumerateFiles(dir, name + ".*" + TempSuffix))
+            if (IsTemporaryName(Path.GetFileName(f), name)) TryDelete(f);
+    }
+
+    /// <summary>
+    /// Deletes every temporary file that a crash left in <paramref name="folder"/> (not below it). Only names of the
+    /// form this writer makes are touched; run it while the folder is held, before anything is written.
+    /// </summary>
+    public static void RemoveLeftoversIn(string folder)
+    {
+        if (!Directory.Exists(folder)) return;
+        foreach (var f in Directory.EnumerateFiles(folder, "*" + TempSuffix))
+        {
+            string name = Path.GetFileName(f);
+            if (name.Length > TempNameEnding && IsTemporaryName(name, name[..^TempNameEnding])) TryDelete(f);
+        }
+    }
+
+    // "." + the eight letters of the random part + ".tmp".
+    const int RandomLetters = 8;
+    const int TempNameEnding = 1 + RandomLetters + 4;
+
+    static bool IsTemporaryName(string name, string target)
+    {
+        if (name.Length != target.Length + TempNameEnding || !name.StartsWith(target, StringComparison.Ordinal)) return false;
+        var ending = name.AsSpan(target.Length);
+        return ending[0] == '.' && ending[^TempSuffix.Length..].SequenceEqual(TempSuffix)
+            && ending.Slice(1, RandomLetters).IndexOfAnyExcept("0123456789abcdef") < 0;
     }
 
     /// <summary>
@@ -88,13 +121,14 @@ public static class SafeFile
     // A temporary name of its own for every write, so that two writers of one file never share one.
     static FileStream Begin(string path, Func<string, FileStream> open)
     {
-        string temp = path + "." + Guid.NewGuid().ToString("N")[..8] + TempSuffix;
+        string temp = path + "." + Guid.NewGuid().ToString("N")[..RandomLetters] + TempSuffix;
         string? dir = Path.GetDirectoryName(Path.GetFullPath(temp));
         if (dir != null) Directory.CreateDirectory(dir);
         return open(temp);
     }
 
-    static FileStream OpenTemporary(string temp) =>
+    // CreateNew fails on any name that stands already, a link included, so nothing is written through a link.
+    internal static FileStream OpenNew(string temp) =>
         new(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 64 * 1024, FileOptions.Asynchronous);
 
     static void Commit(FileStream stream, string path)
@@ -114,7 +148,8 @@ public static class SafeFile
         TryDelete(stream.Name);
     }
 
-    static void TryDelete(string path)
+    /// <summary>Deletes a file when it is there; a file that cannot be deleted is left as it is.</summary>
+    public static void TryDelete(string path)
     {
         try { File.Delete(path); }
         catch (IOException) { }

@@ -63,11 +63,7 @@ public static class DataFolder
         string lockPath = Path.Combine(full, LockFileName);
         bool lockExisted = File.Exists(lockPath);
         FileStream stream;
-        try
-        {
-            // OpenOrCreate never truncates, so a failed attempt leaves even the lock file as it was.
-            stream = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-        }
+        try { stream = OpenLock(lockPath); }
         catch (IOException e) when (IsHeldByAnother(e))
         {
             throw new DataFolderException("Zembra Pulse is already running with the data folder \"" + full + "\". Close it first.");
@@ -82,7 +78,35 @@ public static class DataFolder
             if (!lockExisted) TryDelete(lockPath);
             throw CannotSave(full, cause);
         }
+        SafeFile.RemoveLeftoversIn(full);
         return new DataFolderLock(full, stream);
+    }
+
+    /// <summary>
+    /// Opens the lock file without ever following a link: a link in its place is no lock of ours and is removed, a
+    /// missing file is created new (which fails on a link planted meanwhile), and a file that stands is opened
+    /// without the right to create, so nothing is ever made outside the folder. Opening never truncates, so a
+    /// failed attempt leaves even the lock file as it was.
+    /// </summary>
+    static FileStream OpenLock(string lockPath)
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            if (new FileInfo(lockPath).LinkTarget != null)
+            {
+                Log.Warning("The lock file \"" + lockPath + "\" was a link; it is replaced by a file");
+                File.Delete(lockPath);
+            }
+            try { return new FileStream(lockPath, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.None); }
+            catch (IOException) when (File.Exists(lockPath) || new FileInfo(lockPath).LinkTarget != null) { }
+            FileStream stream;
+            try { stream = new FileStream(lockPath, FileMode.Open, FileAccess.ReadWrite, FileShare.None); }
+            catch (FileNotFoundException) when (attempt < 3) { continue; }
+            // A link put in its place between the look and the open is let go of, and the look comes again.
+            if (new FileInfo(lockPath).LinkTarget == null) return stream;
+            stream.Dispose();
+            if (attempt >= 3) throw new IOException("The lock file \"" + lockPath + "\" keeps being replaced by a link");
+        }
     }
 
     /// <summary>The name of the file that the start-up writes, renames and removes to see that saving works.</summary>

@@ -1,3 +1,4 @@
+using ZembraPulse.Platform;
 using System.Globalization;
 using ZembraPulse.Game.Core;
 using ZembraPulse.Game.Content;
@@ -99,7 +100,7 @@ public class CatalogueTests
         GSetting.ListSong[0].Name = "Renamed";
         SongItemData.Instance!.SaveData();
         Assert.Contains(",Renamed,", File.ReadAllText(SongItemData.StoredFile), StringComparison.Ordinal);
-        Assert.False(File.Exists(SongItemData.StoredFile + ".tmp"));
+        Assert.Empty(Directory.GetFiles(g.Data, GSetting.SONG_CONFIG_FILE + ".*.tmp"));
         GSetting.ListSong = [];
         SongItemData.Instance!.SaveData();
         Assert.Contains(",Renamed,", File.ReadAllText(SongItemData.StoredFile), StringComparison.Ordinal);
@@ -111,7 +112,7 @@ public class CatalogueTests
         using var g = new GameFixture();
         g.LoadServices();
         File.WriteAllText(SongItemData.StoredFile, GameFixture.Catalogue);
-        Directory.CreateDirectory(SongItemData.StoredFile + ".tmp");
+        SafeFile.OpenTemporary = new FullDisk().Open;
         GSetting.ListSong = [new() { Path = "new.mp3" }];
         Assert.ThrowsAny<Exception>(() => SongItemData.Instance!.SaveData());
         Assert.Equal(GameFixture.Catalogue, File.ReadAllText(SongItemData.StoredFile));

@@ -179,7 +179,8 @@ public sealed class ImportTests : IDisposable
     {
         File.WriteAllBytes(Target(".mp3"), [9]);
         File.WriteAllBytes(Target(".bin"), [9]);
-        Directory.CreateDirectory(Target(".bin") + ".import.tmp");
+        var disk = new FullDisk { Full = false };
+        SafeFile.OpenTemporary = path => { disk.Full = path.Contains(".bin", StringComparison.Ordinal); return disk.Open(path); };
         string audio = Make("y/Song.mp3", [1]);
         Make("y/Song.bin", [2]);
         Assert.Equal(MusicImport.Outcome.Failed, MusicImport.Copy(audio, Target(".mp3"), Target(".bin")));

@@ -1,6 +1,7 @@
 using ZembraPulse.Game.Core;
 using ZembraPulse.Game.Content;
 using ZembraPulse.Game.UI;
+using ZembraPulse.Game.Economy;
 using ZembraPulse.Platform;
 using Xunit;
 
@@ -77,6 +78,65 @@ public sealed class OnlineCatalogueTests : OnlineServerTests
         g.Test.RunFor(0.5);
         Assert.True(warnings >= 3);
         Assert.Equal(before, GSetting.ListSong.Select(s => s.Path));
+    }
+
+    // A catalogue may bring 10,000 rows in 4 MB; one row more, or a byte more, and it is refused whole.
+    [Theory]
+    [InlineData(10_000, 0, true)]
+    [InlineData(10_001, 0, false)]
+    [InlineData(100, 42_000, false)]
+    public void An_online_song_catalogue_beyond_the_bound_is_refused_whole_and_the_one_in_use_stays(int rows, int nameLength, bool taken)
+    {
+        GSetting.ListSong = [new Song { Path = "kept.mp3", Version = 3 }];
+        string name = new('n', nameLength);
+        var text = new System.Text.StringBuilder(SongCatalogueFile.Header).Append('\n');
+        for (int i = 0; i < rows; i++) text.Append(i).Append(",s").Append(i).Append(".mp3,").Append(name).Append(",0,NONE,50,50,50,3,EASY,100,1,1,0,0,0,0,0,0,0,,,\n");
+        server.Set("zembraPulse/songconfig.csv", text.ToString());
+        var warnings = new List<string>();
+        using var _ = Log.AddReceiver((level, line) => { if (level == LogLevel.Warning) lock (warnings) warnings.Add(line); });
+        var routine = FileDownloader.Instance!.StartRoutine(FileDownloader.Instance.GetListSongOnline());
+        Pump(() => routine.IsDone);
+        Assert.Equal(taken ? rows : 1, GSetting.ListSong.Count);
+        Assert.Equal(taken, File.Exists(FileDownloader.DataFile("songconfig_online.csv")));
+        string why = nameLength > 0 ? "Body larger than the limit of 4194304 bytes" : "more than 10000 rows";
+        lock (warnings) Assert.Equal(!taken, warnings.Any(w => w.Contains(why, StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("songconfig.csv", 10_001, 0)]
+    [InlineData("songconfig.csv", 10, 500_000)]
+    [InlineData("shopconfig.csv", 10_001, 0)]
+    [InlineData("achievementconfig.csv", 10, 500_000)]
+    public void A_stored_catalogue_beyond_the_bound_is_damaged_and_the_built_in_one_replaces_it(string file, int rows, int nameLength)
+    {
+        string path = FileDownloader.DataFile(file);
+        var text = new System.Text.StringBuilder("header\n");
+        string row = file switch
+        {
+            "songconfig.csv" => ",x.mp3," + new string('n', nameLength) + ",0,NONE,50,50,50,3,EASY,100,1,1,0,0,0,0,0,0,0,,,",
+            "shopconfig.csv" => ",X,GOLD,100,GOLD,1,TREASURE",
+            _ => "," + new string('n', nameLength) + ",PLAY_SONG_COUNT,1,GOLD,1",
+        };
+        for (int i = 0; i < rows; i++) text.Append(i + 1).Append(row).Append('\n');
+        File.WriteAllText(path, text.ToString());
+        var warnings = new List<string>();
+        using var _ = Log.AddReceiver((level, line) => { if (level == LogLevel.Warning) lock (warnings) warnings.Add(line); });
+        int count = file switch
+        {
+            "songconfig.csv" => Load(() => SongItemData.Instance!.LoadData(), () => GSetting.ListSong.Count),
+            "shopconfig.csv" => Load(ShopData.LoadData, () => GSetting.ListShopItem.Count),
+            _ => Load(AchievementData.LoadData, () => GSetting.ListAchievement.Count),
+        };
+        Assert.InRange(count, 1, 100);
+        Assert.True(new FileInfo(path).Length < 100_000, "the built-in catalogue is written over the damaged one");
+        string why = nameLength > 0 ? "larger than 4 MB" : "more than 10000 rows";
+        lock (warnings) Assert.Contains(warnings, w => w.Contains(why, StringComparison.Ordinal));
+    }
+
+    static int Load(Action load, Func<int> count)
+    {
+        load();
+        return count();
     }
 
     [Fact]

@@ -137,24 +137,30 @@ public sealed class SongDownloadTests : IDisposable
     }
 
     [Fact]
-    public void A_song_trickled_a_byte_at_a_time_ends_in_the_download_notice_at_the_time_limit()
+    public void A_song_trickled_a_byte_at_a_time_ends_in_the_download_notice_after_five_minutes_each_time()
     {
         // Every byte comes well within the silence limit, so the request would never end of itself.
         ContentFetcher.Current = new ContentFetcher { SilenceLimit = TimeSpan.FromSeconds(10) };
         server.Set("zembraPulse/songs/song.mp3", LoopbackServer.Trickling(Audio.Length));
         server.Set("zembraPulse/songs/song.bin", Notes);
-        FileDownloader.Instance!.PrepareData();
-        double waited = 0;
-        while (g.Screens.Notices.Count == 0 && waited < FileDownloader.downloadLimit + 60)
+        // A second download in the same session gets five minutes of its own, not what the first left over.
+        for (int download = 1; download <= 2; download++)
         {
-            g.Test.Frame(0.25);
-            waited += 0.25;
-            Thread.Sleep(1);
+            g.Screens.Notices.Clear();
+            FileDownloader.Instance!.PrepareData();
+            double waited = 0;
+            while (g.Screens.Notices.Count == 0 && waited < 400)
+            {
+                g.Test.Frame(0.25);
+                waited += 0.25;
+                Thread.Sleep(1);
+            }
+            Assert.Equal([LocalizationManager.GetString("DOWNLOAD_ERROR")], g.Screens.Notices);
+            Assert.InRange(waited, 300, 301);
+            Assert.Equal(download, server.Hits("zembraPulse/songs/song.mp3"));
+            Assert.Equal(0, server.Hits("zembraPulse/songs/song.bin"));
         }
-        Assert.Equal([LocalizationManager.GetString("DOWNLOAD_ERROR")], g.Screens.Notices);
-        Assert.InRange(waited, FileDownloader.downloadLimit, FileDownloader.downloadLimit + 1);
         Assert.Equal(0, g.Screens.ResourceDoneCount);
-        Assert.Equal(1, server.Hits("zembraPulse/songs/song.mp3"));
         Assert.False(File.Exists(Local("song.mp3")));
     }
 
@@ -162,7 +168,8 @@ public sealed class SongDownloadTests : IDisposable
     public void A_file_that_cannot_be_written_shows_the_disk_notice_and_no_retry()
     {
         Serve("song", Audio, Notes);
-        Directory.CreateDirectory(Local("song.mp3.tmp"));
+        var disk = new FullDisk();
+        SafeFile.OpenTemporary = path => path.StartsWith(g.Songs, StringComparison.Ordinal) ? disk.Open(path) : SafeFile.OpenNew(path);
         FileDownloader.Instance!.PrepareData();
         Pump(() => g.Screens.Notices.Count == 1);
         Assert.Equal(LocalizationManager.GetString("DISK_FULL"), g.Screens.Notices[0]);

@@ -87,7 +87,7 @@ public class ShopCatalogueTests
         GSetting.ListShopItem = [new ShopItem { Id = 3, Name = "X", EarnType = Currency.GOLD, Earn = 100, PriceType = Currency.LIVE, Price = 2.5f }];
         ShopData.SaveData();
         Assert.Equal(Header + "3,X,GOLD,100,LIVE,2.5,TREASURE\n", File.ReadAllText(StoredFile(g)));
-        Assert.False(File.Exists(StoredFile(g) + ".tmp"));
+        Assert.Empty(Directory.GetFiles(g.Data, "shopconfig.csv.*.tmp"));
         GSetting.ListShopItem = [];
         ShopData.SaveData();
         Assert.Equal(Header + "3,X,GOLD,100,LIVE,2.5,TREASURE\n", File.ReadAllText(StoredFile(g)));
@@ -98,7 +98,7 @@ public class ShopCatalogueTests
     {
         using var g = new EconomyFixture();
         string before = File.ReadAllText(StoredFile(g));
-        Directory.CreateDirectory(StoredFile(g) + ".tmp");   // the temporary file cannot be made
+        SafeFile.OpenTemporary = new FullDisk().Open;
         GSetting.ListShopItem = [new ShopItem { Id = 3, Name = "X" }];
         ShopData.SaveData();
         Assert.Equal(before, File.ReadAllText(StoredFile(g)));

@@ -33,4 +33,47 @@ public class SafeFileTests
         Assert.Equal("header\nthird", File.ReadAllText(good));
         Assert.Equal(["blocked", "songconfig.csv"], Directory.GetFileSystemEntries(dir).Select(Path.GetFileName).Order());
     }
+
+    [Fact]
+    public void A_link_standing_at_the_target_is_replaced_and_what_it_names_is_never_written()
+    {
+        using var t = new TestStage();
+        string outside = Path.Combine(t.DataDirectory, "..", "outside-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(outside, "theirs");
+        try
+        {
+            string target = Path.Combine(t.DataDirectory, "reminders.json");
+            File.CreateSymbolicLink(target, outside);
+            SafeFile.ReplaceText(target, "[]");
+            Assert.Null(new FileInfo(target).LinkTarget);
+            Assert.Equal("[]", File.ReadAllText(target));
+            Assert.Equal("theirs", File.ReadAllText(outside));
+        }
+        finally { File.Delete(outside); }
+    }
+
+    [Fact]
+    public void The_clean_up_removes_the_temporary_files_this_writer_makes_and_nothing_else()
+    {
+        using var t = new TestStage();
+        string dir = Path.Combine(t.DataDirectory, "sweep");
+        Directory.CreateDirectory(dir);
+        // A crash between the write and the rename leaves the temporary file under the name the write gave it.
+        string? used = null;
+        SafeFile.Replace(Path.Combine(dir, "songconfig.csv"), "x"u8, p => { used = p; return SafeFile.OpenNew(p); });
+        File.WriteAllText(used!, "half");
+        string[] others = ["notes.tmp", "song.mp3.tmp", "song.mp3.0123456.tmp", "song.mp3.0123456G.tmp", "song.mp3.ABCDEF01.tmp", "x.0badf00d.tmp.keep"];
+        foreach (var name in others) File.WriteAllText(Path.Combine(dir, name), name);
+        others = [.. others, "songconfig.csv"];
+        string[] leftovers = ["song.mp3.0badf00d.tmp", "prefs.json.12345678.tmp"];
+        foreach (var name in leftovers) File.WriteAllText(Path.Combine(dir, name), name);
+
+        string[] Left() => [.. Directory.GetFiles(dir).Select(f => Path.GetFileName(f)!).Order(StringComparer.Ordinal)];
+
+        // Beside one file only its own; in the whole folder every one.
+        SafeFile.RemoveLeftovers(Path.Combine(dir, "song.mp3"));
+        Assert.Equal(others.Append(Path.GetFileName(used!)).Append("prefs.json.12345678.tmp").Order(StringComparer.Ordinal), Left());
+        SafeFile.RemoveLeftoversIn(dir);
+        Assert.Equal(others.Order(StringComparer.Ordinal), Left());
+    }
 }

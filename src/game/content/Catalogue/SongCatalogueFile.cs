@@ -12,16 +12,19 @@ public static class SongCatalogueFile
 
     /// <summary>
     /// The rows of a stored or downloaded catalogue: the first line is skipped and reading stops at the first empty
-    /// line. A row that fails throws; a row that is refused (<see cref="Refusal"/>) is dropped and logged.
+    /// line. A row that fails throws, and so does a catalogue of more rows than <see cref="CatalogueLimits.MaxRows"/>;
+    /// a row that is refused (<see cref="Refusal"/>) is dropped and logged.
     /// </summary>
     public static List<Song> Read(string text)
     {
         var songs = new List<Song>();
         bool first = true;
+        int rows = 0;
         foreach (var raw in Lines(text))
         {
             if (first) { first = false; continue; }
             if (raw.Length == 0) break;
+            CatalogueLimits.CountRow(ref rows);
             AddChecked(songs, new Song(raw.Split(',')));
         }
         return songs;
@@ -32,11 +35,13 @@ public static class SongCatalogueFile
     {
         var songs = new List<Song>();
         bool first = true;
+        int rows = 0;
         foreach (var raw in Lines(text))
         {
             if (first) { first = false; continue; }
             var cells = raw.Split(',');
             if (cells.Length < 2) continue;
+            CatalogueLimits.CountRow(ref rows);
             AddChecked(songs, new Song(cells));
         }
         return songs;

@@ -2,7 +2,6 @@ using System.Text;
 using System.Text.Json.Nodes;
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
-using SafeFile = ZembraPulse.Game.Core.SafeFile;
 
 namespace ZembraPulse.Game.Content;
 
@@ -59,14 +58,14 @@ public sealed partial class SongItemData
                 SafeFile.TryDelete(online);
                 yield break;
             }
-            SafeFile.WriteAllBytes(online, request.Bytes);
+            SafeFile.Replace(online, request.Bytes);
             songs = SongCatalogueFile.Read(Encoding.UTF8.GetString(request.Bytes));
             SafeFile.TryDelete(online);
         }
-        SafeFile.WriteAllText(Path.Combine(AuthoringFolder, "_SongConfig.json"), SongContainer.JsonEncode(songs));
+        SafeFile.ReplaceText(Path.Combine(AuthoringFolder, "_SongConfig.json"), SongContainer.JsonEncode(songs));
         foreach (var s in songs) s.Version = 0;
         string csv = SongCatalogueFile.DataToCSV(songs);
-        if (csv.Length > 0) SafeFile.WriteAllText(Path.Combine(AuthoringFolder, GSetting.SONG_CONFIG_FILE), csv);
+        if (csv.Length > 0) SafeFile.ReplaceText(Path.Combine(AuthoringFolder, GSetting.SONG_CONFIG_FILE), csv);
     }
 }
 

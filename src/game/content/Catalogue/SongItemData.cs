@@ -1,6 +1,5 @@
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
-using SafeFile = ZembraPulse.Game.Core.SafeFile;
 
 namespace ZembraPulse.Game.Content;
 
@@ -30,7 +29,7 @@ public sealed partial class SongItemData : Component
         {
             try
             {
-                GSetting.ListSong = SongCatalogueFile.Read(File.ReadAllText(StoredFile));
+                GSetting.ListSong = SongCatalogueFile.Read(CatalogueLimits.ReadFile(StoredFile));
                 SetFirstSong(GSetting.ListSong);
                 if (PlayerData.Instance is { } p && !p.UnlockedLevel.Contains(GSetting.FirstSong)) p.UnlockLevel(GSetting.FirstSong);
                 OnLoadDataDone();
@@ -54,7 +53,7 @@ public sealed partial class SongItemData : Component
     public void WriteDefaultData()
     {
         if (BuiltInTexts.TryLoad(ResourceName) is not { } text) return;
-        try { SafeFile.WriteAllText(StoredFile, text); }
+        try { SafeFile.ReplaceText(StoredFile, text); }
         catch (Exception e) { Log.Warning("Writing the built-in song catalogue failed: " + e.Message); }
     }
 
@@ -125,7 +124,7 @@ public sealed partial class SongItemData : Component
     public void SaveData()
     {
         if (GSetting.ListSong.Count == 0) return;
-        SafeFile.WriteAllText(StoredFile, SongCatalogueFile.DataToCSV(GSetting.ListSong));
+        SafeFile.ReplaceText(StoredFile, SongCatalogueFile.DataToCSV(GSetting.ListSong));
     }
 
     public static int GetNewAddId()

@@ -1,3 +1,4 @@
+using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
 
 namespace ZembraPulse.Game.Content;
@@ -34,8 +35,8 @@ public static class MusicImport
         string mp3Old = mp3Target + ".previous", binOld = binTarget + ".previous";
         try
         {
-            SafeFile.WriteAllBytes(mp3New, File.ReadAllBytes(audioPath));
-            SafeFile.WriteAllBytes(binNew, File.ReadAllBytes(NoteFileOf(audioPath)));
+            SafeFile.Replace(mp3New, File.ReadAllBytes(audioPath));
+            SafeFile.Replace(binNew, File.ReadAllBytes(NoteFileOf(audioPath)));
             Directory.CreateDirectory(Path.GetDirectoryName(mp3Target)!);
             if (File.Exists(mp3Target)) File.Move(mp3Target, mp3Old, true);
             if (File.Exists(binTarget)) File.Move(binTarget, binOld, true);

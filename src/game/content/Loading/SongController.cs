@@ -1,6 +1,5 @@
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
-using SafeFile = ZembraPulse.Game.Core.SafeFile;
 
 namespace ZembraPulse.Game.Content;
 

@@ -1,6 +1,5 @@
 using System.Text;
 using ZembraPulse.Platform;
-using SafeFile = ZembraPulse.Game.Core.SafeFile;
 
 namespace ZembraPulse.Game.Core;
 
@@ -42,7 +41,7 @@ public static class CatalogueFile
         string path = PathOf(fileName);
         if (File.Exists(path))
         {
-            try { return Parse(File.ReadAllText(path), parse, stored: true); }
+            try { return Parse(CatalogueLimits.ReadFile(path), parse, stored: true); }
             catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
             {
                 Log.Warning(fileName + " cannot be read, the built-in catalogue replaces it: " + e.Message);
@@ -75,7 +74,7 @@ public static class CatalogueFile
     /// <summary>Copies the built-in default over the file; a failure is logged and leaves the file as it was.</summary>
     public static void WriteDefault(string fileName)
     {
-        try { SafeFile.WriteAllText(PathOf(fileName), BuiltInTexts.Load(BuiltInName(fileName))); }
+        try { SafeFile.ReplaceText(PathOf(fileName), BuiltInTexts.Load(BuiltInName(fileName))); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning("Cannot write " + fileName + ": " + e.Message); }
     }
 
@@ -88,7 +87,7 @@ public static class CatalogueFile
         if (rows.Count == 0) return;
         var text = new StringBuilder(header).Append('\n');
         foreach (var row in rows) text.Append(line(row)).Append('\n');
-        try { SafeFile.WriteAllText(PathOf(fileName), text.ToString()); }
+        try { SafeFile.ReplaceText(PathOf(fileName), text.ToString()); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning("Cannot save " + fileName + ": " + e.Message); }
     }
 }

@@ -1,3 +1,4 @@
+using ZembraPulse.Game.Core;
 using System.Globalization;
 
 namespace ZembraPulse.Game.Core;
@@ -13,10 +14,12 @@ public static class CatalogueText
     {
         var rows = new List<string[]>();
         var lines = text.Split('\n');
+        int count = 0;
         for (int i = 1; i < lines.Length; i++)
         {
             string line = lines[i].TrimEnd('\r');
             if (line.Length == 0) break;
+            CatalogueLimits.CountRow(ref count);
             rows.Add(line.Split(','));
         }
         return rows;
@@ -27,10 +30,13 @@ public static class CatalogueText
     {
         var rows = new List<string[]>();
         var lines = text.Split('\n');
+        int count = 0;
         for (int i = 1; i < lines.Length; i++)
         {
             var fields = lines[i].TrimEnd('\r').Split(',');
-            if (fields.Length >= 2) rows.Add(fields);
+            if (fields.Length < 2) continue;
+            CatalogueLimits.CountRow(ref count);
+            rows.Add(fields);
         }
         return rows;
     }

@@ -22,6 +22,8 @@ public sealed class RemoteCfg : Component
     public const string LanguageVersion_Local = "1.0";
 
     public Dictionary<RemoteKey, object> RemoteDict = [];
+    /// <summary>The built-in values, which stand in for cached or merged values outside their sound range.</summary>
+    Dictionary<RemoteKey, object> defaults = [];
     bool isSavePref;
     public bool isEndLoad;
 
@@ -43,7 +45,8 @@ public sealed class RemoteCfg : Component
 
     public void InitRemoteConfig()
     {
-        RemoteDict = RemoteDefaults.Build();
+        defaults = RemoteDefaults.Build();
+        RemoteDict = new(defaults);
         LoadFromPrefs();
     }
 
@@ -55,13 +58,15 @@ public sealed class RemoteCfg : Component
             try
             {
                 string name = prefix + key;
-                RemoteDict[key] = RemoteDict[key] switch
+                var current = RemoteDict[key];
+                object read = current switch
                 {
                     string s => prefs.GetString(name, s),
                     float f => prefs.GetFloat(name, f),
                     int i => prefs.GetInt(name, i),
                     var other => other,
                 };
+                RemoteDict[key] = RemoteRanges.Checked(key, read, defaults.GetValueOrDefault(key, current));
             }
             catch (Exception e) { Log.Warning("Error when load remote config: " + e.Message); }
         }
@@ -117,13 +122,15 @@ public sealed class RemoteCfg : Component
             try
             {
                 var key = Enum.Parse<RemoteKey>(pre + name);
-                RemoteDict[key] = RemoteDict[key] switch
+                var current = RemoteDict[key];
+                object merged = current switch
                 {
                     string => text,
                     float => float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture),
                     int => int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture),
                     var other => other,
                 };
+                RemoteDict[key] = RemoteRanges.Checked(key, merged, defaults.GetValueOrDefault(key, current));
             }
             catch (Exception e) { Log.Warning("Invalid key: " + pre + name); Log.Warning("ex: " + e); }
         }

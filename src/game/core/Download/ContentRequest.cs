@@ -25,7 +25,8 @@ public sealed class ContentRequest
 /// <summary>Starts content requests.</summary>
 public interface IContentFetcher
 {
-    ContentRequest Get(string url);
+    /// <summary>A request whose body may be no larger than <paramref name="bodyLimit"/> bytes, when given.</summary>
+    ContentRequest Get(string url, long? bodyLimit = null);
 }
 
 /// <summary>
@@ -41,5 +42,6 @@ public sealed class ContentFetcher : IContentFetcher
     public TimeSpan? SilenceLimit { get; init; }
     public long? BodyLimit { get; init; }
 
-    public ContentRequest Get(string url) => new(WebRequest.Get(url, SilenceLimit, BodyLimit));
+    public ContentRequest Get(string url, long? bodyLimit = null) =>
+        new(WebRequest.Get(url, SilenceLimit, BodyLimit is { } own && bodyLimit is { } asked ? Math.Min(own, asked) : BodyLimit ?? bodyLimit));
 }

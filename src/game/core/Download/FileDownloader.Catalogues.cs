@@ -1,4 +1,3 @@
-using System.Text;
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Content;
 using ZembraPulse.Game.Economy;
@@ -35,13 +34,13 @@ public sealed partial class FileDownloader
         string url = RemoteCfg.GetString(RemoteKey.NewSongConfigPath)!.Replace(" ", "", StringComparison.Ordinal);
         Log.Warning(marker + url);
         Log.Info(url);
-        var request = Fetcher.Get(url);
+        var request = Fetcher.Get(url, CatalogueLimits.MaxBytes);
         yield return Wait.Until(() => request.IsDone);
         if (request.Error != null) { Log.Warning(request.Error); yield break; }
         try
         {
-            var online = SongCatalogueFile.Read(Encoding.UTF8.GetString(request.Bytes));
-            SafeFile.WriteAllBytes(DataFile("songconfig_online.csv"), request.Bytes);
+            var online = SongCatalogueFile.Read(CatalogueLimits.Decode(request.Bytes));
+            SafeFile.Replace(DataFile("songconfig_online.csv"), request.Bytes);
             GSetting.ListSongOnline = online;
             // The song selected now (not when the download began) keeps its selection, so a run's result stays with it.
             string keep = GSetting.SelectedSong?.Path ?? backupSongPath;
@@ -128,13 +127,13 @@ public sealed partial class FileDownloader
     IEnumerable<Wait> FetchIntoDataFile(string url, string fileName, string failure, Action<string> apply)
     {
         Log.Info(url);
-        var request = Fetcher.Get(url);
+        var request = Fetcher.Get(url, CatalogueLimits.MaxBytes);
         yield return Wait.Until(() => request.IsDone);
         if (request.Error != null) { Log.Warning(request.Error); yield break; }
         string file = DataFile(fileName);
         try
         {
-            SafeFile.WriteAllBytes(file, request.Bytes);
+            SafeFile.Replace(file, request.Bytes);
             apply(file);
         }
         catch (Exception e) { Log.Warning(failure + e.Message); }

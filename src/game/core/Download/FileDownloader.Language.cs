@@ -40,7 +40,7 @@ public sealed partial class FileDownloader
         if (!IsLanguageTable(text)) { Log.Warning("The download is no language table; the old one stays"); yield break; }
         try
         {
-            SafeFile.WriteAllBytes(LanguageFile, request.Bytes);
+            SafeFile.Replace(LanguageFile, request.Bytes);
             // The version is stored only once the file it names is on the device.
             Prefs.Current.SetInt("LanguageVersion", RemoteCfg.GetInt(RemoteKey.LanguageVersion));
         }

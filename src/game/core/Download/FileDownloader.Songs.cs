@@ -115,7 +115,7 @@ public sealed partial class FileDownloader
         if (request.Error != null) { Log.Info(request.Error); isDownloadFailed = true; return; }
         try
         {
-            SafeFile.WriteAllBytes(path, request.Bytes);
+            SafeFile.Replace(path, request.Bytes);
             if (checkSize && request.Bytes.Length < MinAudioBytes) isDownloadFailed = true;
         }
         catch (Exception e) { Log.Warning(e.Message); isDiskFull = true; }

@@ -90,11 +90,16 @@ public sealed partial class InitController : Component
     void MakeSongsFolder()
     {
         GSetting.SongPath = Path.Combine(Host.DataDirectory, "Songs");
-        try { MakeFolder(GSetting.SongPath); }
+        try
+        {
+            MakeFolder(GSetting.SongPath);
+            // What a download cut short by a crash left behind is never read; the next download writes anew.
+            SafeFile.RemoveLeftoversIn(GSetting.SongPath);
+        }
         catch (Exception e)
         {
             Log.Warning(e.Message);
-            diskFullAtStart = Platform.SafeFile.IsDiskFull(e);
+            diskFullAtStart = SafeFile.IsDiskFull(e);
         }
     }
 

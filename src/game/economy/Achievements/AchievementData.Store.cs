@@ -31,7 +31,7 @@ public sealed partial class AchievementData
     /// <summary>A downloaded catalogue; rows replace the catalogue in use and are saved. A row that does not parse throws.</summary>
     public static (int Online, int InUse) ApplyOnline(string filePath)
     {
-        GSetting.ListAchievementOnline = CatalogueFile.Parse(File.ReadAllText(filePath), f => new Achievement(f), stored: true);
+        GSetting.ListAchievementOnline = CatalogueFile.Parse(CatalogueLimits.ReadFile(filePath), f => new Achievement(f), stored: true);
         if (GSetting.ListAchievementOnline.Count > 0)
         {
             GSetting.ListAchievement = [.. GSetting.ListAchievementOnline];

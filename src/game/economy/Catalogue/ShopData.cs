@@ -75,7 +75,7 @@ public sealed class ShopData : Component
     /// </summary>
     public static IReadOnlyList<int>? ApplyOnline(string filePath)
     {
-        GSetting.ListShopItemOnline = CatalogueFile.Parse(File.ReadAllText(filePath), f => new ShopItem(f), stored: true);
+        GSetting.ListShopItemOnline = CatalogueFile.Parse(CatalogueLimits.ReadFile(filePath), f => new ShopItem(f), stored: true);
         if (GSetting.ListShopItemOnline.Count == 0) return null;
         GSetting.ListShopItem = [.. GSetting.ListShopItemOnline];
         SaveData();

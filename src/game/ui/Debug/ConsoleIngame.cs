@@ -99,7 +99,12 @@ public sealed class ConsoleIngame : Component
 
     public static void SaveLog(string text)
     {
-        try { File.AppendAllText(FilePath, text + Environment.NewLine); }
+        try
+        {
+            // An append follows a link, so a link put in the log's place goes first and the log starts anew.
+            if (new FileInfo(FilePath).LinkTarget != null) File.Delete(FilePath);
+            File.AppendAllText(FilePath, text + Environment.NewLine);
+        }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
     }
