@@ -1,6 +1,4 @@
 using ZembraPulse.Platform;
-using ZembraPulse.Game.Run;
-using ZembraPulse.Game.UI;
 
 namespace ZembraPulse.Game.Core;
 
@@ -21,7 +19,7 @@ public sealed partial class PlayerData
             return;
         }
         bool full = main is { Failures: > 0, DiskFull: true } || secure is { Failures: > 0, DiskFull: true };
-        if (!full || toldDiskFull || GameController.Instance is { isPlaying: true }) return;
+        if (!full || toldDiskFull || RunState.IsPlaying) return;
         toldDiskFull = true;
         Log.Warning("The disk is full: the player's progress is not saved until there is room again");
         Screens.Current.ShowNoticeMessage(NoticeMessageId.DISK_FULL);

@@ -45,6 +45,7 @@ public sealed partial class GameController : Component
     {
         if (Instance != null) return;
         instance = this;
+        RunState.Current = static () => Instance?.isPlaying;
         RunHub.Current.ShowBanner(true);
         if (string.IsNullOrEmpty(Prefs.Current.GetString("UnlockedBall")) && PlayerData.Instance is { } pd)
         {
