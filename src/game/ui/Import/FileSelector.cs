@@ -1,8 +1,8 @@
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
-using ZembraPulse.Game.UI;
+using ZembraPulse.Game.Content;
 
-namespace ZembraPulse.Game.Content;
+namespace ZembraPulse.Game.UI;
 
 /// <summary>
 /// The own-music folder browser: shows the stored folder (or the storage roots), walks into folders and up, and
