@@ -1,9 +1,9 @@
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
 using ZembraPulse.Game.Content;
-using ZembraPulse.Game.UI;
+using ZembraPulse.Game.Services;
 
-namespace ZembraPulse.Game.Services;
+namespace ZembraPulse.Game.UI;
 
 public enum LeaderboardType { GLOBAL = 0, FRIEND = 1 }
 
