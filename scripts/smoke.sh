@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # Starts the real game under a virtual display and checks what a player would see first: the window opens and
 # draws, a second copy on the same data folder refuses to start, so does a data folder where nothing can be saved,
-# bad settings and a missing display end cleanly, and closing the window ends the game with exit code 0. One line
-# per check.
+# bad settings and a missing display end cleanly, a player's record that is no regular file, cannot be read or
+# becomes read-only is never lost, and closing the window ends the game with exit code 0. One line per check.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 source scripts/game-under-test.sh
@@ -101,6 +101,109 @@ else
         && grep -Eq "read-only file system|permission denied" "$work/readonly.err" && [ "$(wc -l <"$work/readonly.err")" = 1 ]; then
         pass "read-only data folder: exit 1, \"$(head -1 "$work/readonly.err")\""
     else fail "read-only data folder: exit $exit_code, $(head -c 300 "$work/readonly.err")"; fi
+fi
+
+# The player's record as a returning player's folder holds it, for the checks below.
+echo '{"ints": {"PlayerGold": 4321, "PlayerDataVersion": 3}, "floats": {}, "texts": {"OKIE": "0"}}' >"$work/record.json"
+
+# Runs "$@" (a game and its arguments) until its window shows, measures its resident memory, closes the window and
+# waits for the exit: $exit_code, and $resident in KB (empty when no window came).
+play_and_close() {
+    local pid i
+    "$@" &
+    pid=$!
+    window=""
+    resident=""
+    for ((i = 0; i < 300; i++)); do
+        window="$(game_window)"
+        [ -n "$window" ] && break
+        kill -0 "$pid" 2>/dev/null || break
+        sleep 0.1
+    done
+    if [ -n "$window" ]; then
+        sleep 1
+        # A check may ask to wait for a line of the game's log first.
+        if [ -n "${ready_line:-}" ]; then
+            for ((i = 0; i < 600; i++)); do grep -q "$ready_line" "$ready_log" 2>/dev/null && break; sleep 0.1; done
+        fi
+        resident="$(ps -o rss= -p "$(pgrep -n -f -- "--data-dir" -P "$pid" 2>/dev/null || echo "$pid")" 2>/dev/null | tr -d ' ')"
+        /usr/bin/python3 scripts/close-window.py "$window"
+    fi
+    wait_exit "$pid" 15
+}
+
+# A record that is no regular file, beside a good backup: a link to a device that never ends, and a pipe that nothing
+# writes to. Neither is read; each is set aside, the backup's record is the player's, and the window opens and closes.
+for kind in device pipe; do
+    dir="$work/record-$kind"
+    mkdir -p "$dir"
+    cp "$work/record.json" "$dir/prefs.json.bak"
+    if [ $kind = device ]; then ln -s /dev/zero "$dir/prefs.json"; else mkfifo "$dir/prefs.json"; fi
+    play_and_close "$exe" --data-dir "$dir" >"$dir.out" 2>"$dir.err"
+    if [ "$exit_code" = 0 ] && [ -n "$resident" ] && [ "$resident" -lt 1000000 ] && [ -f "$dir/prefs.json" ] && [ ! -L "$dir/prefs.json" ] \
+        && grep -q '"PlayerGold": 4321' "$dir/prefs.json" && ls "$dir"/prefs.json.damaged-* >/dev/null 2>&1; then
+        pass "prefs.json a $kind beside a good backup: set aside, the backup read, $((resident / 1024)) MB resident, exit 0"
+    else fail "prefs.json a $kind: exit $exit_code, ${resident:-no window} KB, $(head -c 300 "$dir.err") $(grep -m2 'preference' "$dir.out")"; fi
+done
+
+# A record that another user may read but this one may not (mode 000). Where it can be moved, it is set aside as it
+# is and never saved over; where it cannot even be moved (a shared folder with the sticky bit, the record someone
+# else's), the game refuses to start with one line naming the cause. Root reads everything, so as root the game runs
+# as the user nobody here.
+shared="$(mktemp -d /tmp/zembra-unreadable.XXXXXX)"
+chmod 755 "$shared"
+as_player=()
+if [ "$(id -u)" = 0 ]; then
+    mkdir -p "$shared/home"
+    chown nobody:nogroup "$shared/home"
+    as_player=(setpriv --reuid=nobody --regid=nogroup --clear-groups env HOME="$shared/home")
+fi
+mkdir -p "$shared/movable"
+cp "$work/record.json" "$shared/movable/prefs.json"
+[ "$(id -u)" = 0 ] && chown -R nobody:nogroup "$shared/movable"
+chmod 000 "$shared/movable/prefs.json"
+play_and_close "${as_player[@]}" "$exe" --data-dir "$shared/movable" >"$work/movable.out" 2>"$work/movable.err"
+aside="$(ls "$shared/movable"/prefs.json.damaged-* 2>/dev/null | head -1)"
+chmod 644 "$shared/movable"/prefs.json* 2>/dev/null
+if [ "$exit_code" = 0 ] && [ -n "$aside" ] && cmp -s "$aside" "$work/record.json"; then pass "unreadable prefs.json: set aside unchanged as $(basename "$aside"), exit 0"
+else fail "unreadable prefs.json: exit $exit_code, set aside: ${aside:-nothing}, $(head -c 300 "$work/movable.err")"; fi
+if [ "$(id -u)" = 0 ]; then
+    mkdir -p "$shared/stuck"
+    chmod 1777 "$shared/stuck"
+    cp "$work/record.json" "$shared/stuck/prefs.json"
+    chmod 000 "$shared/stuck/prefs.json"
+    "${as_player[@]}" "$exe" --data-dir "$shared/stuck" >/dev/null 2>"$work/stuck.err" &
+    wait_exit $! 30
+    if [ "$exit_code" = 1 ] && grep -q "Cannot read the player's record" "$work/stuck.err" && grep -q "permission denied" "$work/stuck.err" \
+        && [ "$(wc -l <"$work/stuck.err")" = 1 ] && cmp -s "$shared/stuck/prefs.json" "$work/record.json" && [ ! -e "$shared/stuck/prefs.json.bak" ]; then
+        pass "unreadable prefs.json that cannot be moved: exit 1, \"$(head -1 "$work/stuck.err")\""
+    else fail "unreadable prefs.json that cannot be moved: exit $exit_code, $(head -c 300 "$work/stuck.err")"; fi
+else
+    echo "smoke: info an unreadable prefs.json that cannot be moved not checked: it needs another user's file"
+fi
+rm -rf "$shared"
+
+# A data folder that becomes read-only while the game runs: a file system of the game's own, in a mount namespace that
+# ends with it, remounted read-only once the stores are open. (The lock stays open for writing, which would keep the
+# file system from being remounted, so it is a file of another one bound in its place.) The player is told what is
+# wrong, the game goes on, and when it is closed with progress unsaved, the log says what was not saved.
+if [ "$(id -u)" = 0 ] && unshare --mount true 2>/dev/null; then
+    mkdir -p "$work/rodata"
+    touch "$work/rodata.lock"
+    ready_log="$work/rodata.out" ready_line="not saved until it can be written again" play_and_close unshare --mount sh -c '
+        mount -t tmpfs -o size=8m zembra-rodata "$1" && cp "$3" "$1/prefs.json" && touch "$1/.lock" && mount --bind "$4" "$1/.lock" || exit 99
+        "$2" --data-dir "$1" & game=$!
+        for i in $(seq 1 200); do [ -e "$1/secure-prefs.key" ] && break; sleep 0.1; done
+        sleep 1
+        mount -o remount,ro "$1" || { kill $game; exit 98; }
+        wait $game' sh "$work/rodata" "$exe" "$work/record.json" "$work/rodata.lock" >"$work/rodata.out" 2>"$work/rodata.err"
+    told="$(grep -m1 -o "not saved until it can be written again: .*" "$work/rodata.out")"
+    if [ "$exit_code" = 0 ] && [ "$told" = "not saved until it can be written again: the data folder is read-only" ] \
+        && grep -q "Closing with changes not saved to $work/rodata/prefs.json (the data folder is read-only): " "$work/rodata.out"; then
+        pass "data folder read-only while running: told \"${told#*: }\", exit 0, the log names what was not saved"
+    else fail "data folder read-only while running: exit $exit_code, ${told:-not told}, $(head -c 300 "$work/rodata.err")"; fi
+else
+    echo "smoke: info a data folder that becomes read-only not checked: no file system can be remounted here"
 fi
 
 # Links planted in the data folder by a hostile neighbour, under the lock's name and the names a careless writer

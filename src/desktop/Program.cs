@@ -4,8 +4,9 @@ namespace ZembraPulse.Desktop;
 
 /// <summary>
 /// <c>ZembraPulse [--data-dir DIR] [--settings FILE]</c>. Exit codes: 0 after the window is closed, 1 when the
-/// game cannot run here (no display, no OpenGL 3.3, data folder unusable or in use), 2 for bad arguments or
-/// settings. Every failure before the window opens is one line on standard error.
+/// game cannot run here (no display, no OpenGL 3.3, data folder unusable or in use, a player's record that can be
+/// neither read nor moved aside), 2 for bad arguments or settings. Every failure before the window opens is one
+/// line on standard error.
 /// </summary>
 static class Program
 {
@@ -31,6 +32,10 @@ static class Program
         using (folder)
         {
             Host.DataDirectory = folder.Path;
+            // The player's record is read before anything else: one that can be neither read nor moved aside refuses
+            // the start, as a folder where nothing can be saved does.
+            try { PrefsFile.LoadStores(ZembraPulse.Game.Core.PlayerData.INIT); }
+            catch (DataFolderException e) { return Fail(1, e.Message); }
             Host.ResourceDirectory = Path.Combine(AppContext.BaseDirectory, "resources");
             return GameWindow.Run(out string? reason) ? 0 : Fail(1, reason ?? "Zembra Pulse could not start.");
         }

@@ -39,6 +39,7 @@ public sealed partial class TextAssetTests
         [("LocalizedText.cs", "key")] = () => [],
         [("NoticeMessage.cs", "id.ToString()")] = () => Enum.GetNames<NoticeMessageId>().Where(n => n != nameof(NoticeMessageId.NONE)),
         [("PlainScreens.cs", "id.ToString()")] = () => Enum.GetNames<NoticeMessageId>().Where(n => n != nameof(NoticeMessageId.NONE)),
+        [("FileDownloader.Songs.cs", "SaveFailureNotice.For(storeFailure).ToString()")] = () => SaveFailureNotice.All.Select(id => id.ToString()),
         [("Configuration.cs", "key")] = () => Configuration.Reminders.Select(r => r.TextKey),
         [("SongObject.Event.cs", "key")] = () => [NoteEventProgress.DaysLeft(86_400).Key, NoteEventProgress.DaysLeft(5 * 86_400).Key],
         [("SongObject.Song.cs", "\"REQUIRE_\" + song.Price + \"_STAR\"")] = () => [.. Songs().Where(s => s.PriceType == Currency.STAR).Select(s => $"REQUIRE_{s.Price}_STAR"), "REQUIRE_1_STAR", "REQUIRE_2_STAR", "REQUIRE_3_STAR"],
@@ -122,7 +123,7 @@ public sealed partial class TextAssetTests
     {
         var scan = new ArgumentScan(Path.Combine(Root, "src/game"), ArgumentScan.TextDoors, boundKeys: true);
         // Straight lookups, a choice between two, a screen method's key parameter two calls deep.
-        Assert.Contains("DISK_FULL", scan.Keys);
+        Assert.Contains("DOWNLOAD_ERROR", scan.Keys);
         Assert.Contains("SUPER_BOX_DIAMOND", scan.Keys);
         Assert.Contains("SUPER_BOX_GOLD", scan.Keys);
         Assert.Contains("GOD_MODE", scan.Keys);

@@ -10,7 +10,8 @@ namespace ZembraPulse.Tests.EndToEnd;
 /// <summary>
 /// A careless player: taps whatever can be pressed, taps and drags anywhere, presses back, waits, quits and
 /// comes back, and lets days pass, for hours of simulated play from a seed. Nothing may be logged as an error,
-/// no balance may go below zero, and from wherever it ends up there must be a way back to the home screen.
+/// no balance may go below zero, whoever comes back finds the record they quit with, and from wherever it ends up
+/// there must be a way back to the home screen.
 /// </summary>
 public sealed class RandomPlayTests(ITestOutputHelper output)
 {
@@ -68,8 +69,12 @@ public sealed class RandomPlayTests(ITestOutputHelper output)
             days++;
             return "days pass";
         }
-        game.Restart();
+        // The player who comes back is the one who quit: the record as it was saved is the record read.
+        var (quit, read) = game.Restart();
         restarts++;
+        Assert.True(quit.Player.ContainsKey(PlayerData.INIT), "The record at restart " + restarts + " holds no player");
+        string lost = quit.Differences(read);
+        Assert.True(lost.Length == 0, "Restart " + restarts + " read another record than the one saved at the quit: " + lost);
         return "restart";
     }
 

@@ -66,6 +66,30 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal([Path.Combine(folder, DataFolder.LockFileName), Path.Combine(folder, "reminders.json")], Directory.GetFileSystemEntries(folder).Order());
     }
 
+    // A full disk is no reason to refuse the folder: the game starts, tells the player and saves once there is room.
+    // A read-only one is: nothing could ever be saved there.
+    [Theory]
+    [InlineData("full", null)]
+    [InlineData("read-only", "it is on a read-only file system")]
+    public void A_full_disk_at_start_is_taken_and_a_read_only_one_refused(string disk, string? refusal)
+    {
+        string folder = Path.Combine(root, "data");
+        var writeCheck = DataFolder.WriteCheck;
+        DataFolder.WriteCheck = path => throw (disk == "full"
+            ? new IOException("No space left on device : '" + path + "'", 28)
+            : new IOException("Read-only file system : '" + path + "'", 30));
+        try
+        {
+            if (refusal == null)
+            {
+                using var taken = DataFolder.Acquire(folder);
+                Assert.Equal(Path.GetFullPath(folder), taken.Path);
+            }
+            else Assert.EndsWith(refusal + ". Choose another folder with --data-dir.", Assert.Throws<DataFolderException>(() => DataFolder.Acquire(folder)).Message, StringComparison.Ordinal);
+        }
+        finally { DataFolder.WriteCheck = writeCheck; }
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

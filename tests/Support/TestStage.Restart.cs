@@ -13,9 +13,15 @@ public sealed partial class TestStage
     public TestStage Restart()
     {
         Stage.NotifyQuit();
+        DisposeKeepingFolder();
+        return new TestStage(ErrorsFail, DataDirectory);
+    }
+
+    /// <summary>Ends this stage and leaves its data folder as the stage left it, for a new stage to start on.</summary>
+    public void DisposeKeepingFolder()
+    {
         keepFolder = true;
         Dispose();
-        return new TestStage(ErrorsFail, DataDirectory);
     }
 
     /// <summary>Starts a stage on a folder prepared by the test, as if the game had been killed and started again.</summary>

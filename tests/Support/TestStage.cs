@@ -33,7 +33,7 @@ public sealed partial class TestStage : IDisposable
         Stage = new Stage();
         Stage.Input.Screen.Width = 1080;
         Stage.Input.Screen.Height = 1920;
-        PrefsFile.OpenStores(Stage);
+        PrefsFile.OpenStores(Stage, ZembraPulse.Game.Core.PlayerData.INIT);
     }
 
     public Stage Stage { get; }

@@ -68,7 +68,7 @@ static class GameWindow
         Host.Capture = renderer;
 
         using var stage = new Stage();
-        PrefsFile.OpenStores(stage);
+        PrefsFile.AttachStores(stage);
         using var sound = AudioEngine.Start(stage);
         sound.Mixer.OutputLatency = audio.BufferSeconds;
         ContentServer.Configure(BuildSettings.Current.GetText("contentServer"));

@@ -21,16 +21,29 @@ public sealed partial class PrefsFile
     /// <summary>
     /// Loads both stores from <see cref="Host.DataDirectory"/> into fresh <see cref="Prefs.Current"/> and
     /// <see cref="Prefs.Secure"/> and keeps them saved with the stage's frames. Call once before the first scene.
+    /// <paramref name="recordKey"/> is the key that marks the player's record in the main store.
     /// </summary>
-    public static void OpenStores(Stage stage)
+    public static void OpenStores(Stage stage, string? recordKey = null)
+    {
+        LoadStores(recordKey);
+        AttachStores(stage);
+    }
+
+    /// <summary>
+    /// The first half of <see cref="OpenStores"/>, for a host that reads the stores before it has a stage: loads both
+    /// stores. Throws <see cref="DataFolderException"/> when a store's file is there but can be neither read nor
+    /// moved aside, so that nothing is ever saved over it.
+    /// </summary>
+    public static void LoadStores(string? recordKey = null)
     {
         string dir = Host.DataDirectory;
         if (string.IsNullOrEmpty(dir)) throw new InvalidOperationException("The data folder is not set");
         Directory.CreateDirectory(dir);
         Prefs.Current = new Prefs();
-        Main = new PrefsFile(Prefs.Current, Path.Combine(dir, MainFileName));
-        Main.Load();
-        Main.Attach(stage);
+        Main = null;
+        var main = new PrefsFile(Prefs.Current, Path.Combine(dir, MainFileName)) { RecordKey = recordKey };
+        main.Load();
+        Main = main;
 
         Prefs.Secure = new Prefs();
         Secure = null;
@@ -42,9 +55,16 @@ public sealed partial class PrefsFile
             Log.Error("Cannot open the key of the sealed preferences: " + e.Message);
             return;
         }
-        Secure = Sealed(Prefs.Secure, Path.Combine(dir, SecureFileName), cipher);
-        Secure.Load();
-        Secure.Attach(stage);
+        var secure = Sealed(Prefs.Secure, Path.Combine(dir, SecureFileName), cipher);
+        secure.Load();
+        Secure = secure;
+    }
+
+    /// <summary>The second half of <see cref="OpenStores"/>: the loaded stores are saved with the stage's frames.</summary>
+    public static void AttachStores(Stage stage)
+    {
+        Main?.Attach(stage);
+        Secure?.Attach(stage);
     }
 
     /// <summary>Waits for and completes every pending write of both stores.</summary>

@@ -51,11 +51,14 @@ public static class PrefsJson
     /// sections, each an object, and every value can be kept as its section's kind. A value of another kind that
     /// reads without loss is taken and named in <see cref="PrefsReading.Taken"/> (a whole number written as text or
     /// as 12345.0 in "ints", a number written as text in "floats", a number in "texts"); whatever cannot be kept (a
-    /// missing section, 12345.5 or 10^10 in "ints", a key that appears twice, a section of another name) is named in
-    /// <see cref="PrefsReading.Lost"/>, and the rest of the record is still read.
+    /// missing section, 12345.5 or 10^10 in "ints", a key that appears twice, a section of another name, a key or a
+    /// text with bytes that are no UTF-8) is named in <see cref="PrefsReading.Lost"/>, and the rest of the record is
+    /// still read. A byte-order mark at the start is skipped.
     /// </summary>
     public static PrefsReading Decode(ReadOnlySpan<byte> data)
     {
+        // A byte-order mark, as some editors write one, is no part of the record.
+        if (data.StartsWith("\uFEFF"u8)) data = data[3..];
         JsonDocument doc;
         try { doc = JsonDocument.Parse(data.ToArray()); }
         catch (JsonException e) { throw new FormatException("Not a preference file: " + e.Message, e); }
@@ -66,34 +69,50 @@ public static class PrefsJson
             var content = new PrefsSnapshot(new(StringComparer.Ordinal), new(StringComparer.Ordinal), new(StringComparer.Ordinal), 0);
             List<string> taken = [], lost = [];
             var seen = new HashSet<string>(StringComparer.Ordinal);
-            foreach (var kv in Section(root, "ints", lost))
+            foreach (var (name, value) in Section(root, "ints", lost))
             {
-                if (!seen.Add(kv.Name)) Twice(lost, "ints", kv.Name);
-                else if (ReadInt(kv.Value, out bool exact) is { } i) { content.Ints[kv.Name] = i; if (!exact) Taken(taken, "ints", kv); }
-                else Lose(lost, "ints", kv);
+                if (!seen.Add(name)) Twice(lost, "ints", name);
+                else if (ReadInt(value, out bool exact) is { } i) { content.Ints[name] = i; if (!exact) Taken(taken, "ints", name, value); }
+                else Lose(lost, "ints", name, value);
             }
-            foreach (var kv in Section(root, "floats", lost))
+            foreach (var (name, value) in Section(root, "floats", lost))
             {
-                if (!seen.Add(kv.Name)) Twice(lost, "floats", kv.Name);
-                else if (ReadFloat(kv.Value, out bool exact) is { } f) { content.Floats[kv.Name] = f; if (!exact) Taken(taken, "floats", kv); }
-                else Lose(lost, "floats", kv);
+                if (!seen.Add(name)) Twice(lost, "floats", name);
+                else if (ReadFloat(value, out bool exact) is { } f) { content.Floats[name] = f; if (!exact) Taken(taken, "floats", name, value); }
+                else Lose(lost, "floats", name, value);
             }
-            foreach (var kv in Section(root, "texts", lost))
+            foreach (var (name, value) in Section(root, "texts", lost))
             {
-                if (!seen.Add(kv.Name)) Twice(lost, "texts", kv.Name);
-                else if (kv.Value.ValueKind == JsonValueKind.String) content.Texts[kv.Name] = kv.Value.GetString()!;
+                if (!seen.Add(name)) Twice(lost, "texts", name);
+                else if (value.ValueKind == JsonValueKind.String && Text(value) is { } text) content.Texts[name] = text;
                 // A number's own digits are the text it stood for.
-                else if (kv.Value.ValueKind == JsonValueKind.Number) { content.Texts[kv.Name] = kv.Value.GetRawText(); Taken(taken, "texts", kv); }
-                else Lose(lost, "texts", kv);
+                else if (value.ValueKind == JsonValueKind.Number) { content.Texts[name] = value.GetRawText(); Taken(taken, "texts", name, value); }
+                else Lose(lost, "texts", name, value);
             }
             var sections = new HashSet<string>(StringComparer.Ordinal);
             foreach (var kv in root.EnumerateObject())
             {
-                if (kv.Name is not ("ints" or "floats" or "texts")) lost.Add("the section \"" + kv.Name + "\" is not one of the store's");
-                else if (!sections.Add(kv.Name)) lost.Add("the section \"" + kv.Name + "\" appears twice");
+                string? name = Name(kv);
+                if (name is not ("ints" or "floats" or "texts")) lost.Add("the section \"" + (name ?? NoText) + "\" is not one of the store's");
+                else if (!sections.Add(name)) lost.Add("the section \"" + name + "\" appears twice");
             }
             return new PrefsReading(content, taken, lost);
         }
+    }
+
+    const string NoText = "bytes that are no UTF-8 text";
+
+    // A name or a text with a byte that is no UTF-8 cannot be read: that one value is lost, the rest of the record is not.
+    static string? Name(JsonProperty kv)
+    {
+        try { return kv.Name; }
+        catch (InvalidOperationException) { return null; }
+    }
+
+    static string? Text(JsonElement e)
+    {
+        try { return e.GetString(); }
+        catch (InvalidOperationException) { return null; }
     }
 
     /// <summary>The first few entries of a list of findings, for one line of the log.</summary>
@@ -101,11 +120,17 @@ public static class PrefsJson
         findings.Count <= 5 ? string.Join("; ", findings)
         : string.Join("; ", findings.Take(5)) + "; and " + (findings.Count - 5).ToString(CultureInfo.InvariantCulture) + " more";
 
-    static IEnumerable<JsonProperty> Section(JsonElement root, string name, List<string> lost)
+    static IEnumerable<(string Name, JsonElement Value)> Section(JsonElement root, string name, List<string> lost)
     {
         if (!root.TryGetProperty(name, out var section)) { lost.Add("the section \"" + name + "\" is missing"); return []; }
         if (section.ValueKind != JsonValueKind.Object) { lost.Add("\"" + name + "\" is no object"); return []; }
-        return section.EnumerateObject();
+        var entries = new List<(string, JsonElement)>();
+        foreach (var kv in section.EnumerateObject())
+        {
+            if (Name(kv) is { } key) entries.Add((key, kv.Value));
+            else lost.Add("a key in \"" + name + "\" is " + NoText);
+        }
+        return entries;
     }
 
     static int? ReadInt(JsonElement e, out bool exact)
@@ -142,11 +167,11 @@ public static class PrefsJson
         return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float g) && float.IsFinite(g) ? g : null;
     }
 
-    static void Taken(List<string> taken, string section, JsonProperty kv) =>
-        taken.Add("\"" + kv.Name + "\" in \"" + section + "\" was " + Shown(kv.Value) + ", taken as its " + section[..^1]);
+    static void Taken(List<string> taken, string section, string name, JsonElement value) =>
+        taken.Add("\"" + name + "\" in \"" + section + "\" was " + Shown(value) + ", taken as its " + section[..^1]);
 
-    static void Lose(List<string> lost, string section, JsonProperty kv) =>
-        lost.Add("\"" + kv.Name + "\" in \"" + section + "\" is " + Shown(kv.Value) + ", which is no " + section[..^1]);
+    static void Lose(List<string> lost, string section, string name, JsonElement value) =>
+        lost.Add("\"" + name + "\" in \"" + section + "\" is " + Shown(value) + ", which is no " + section[..^1]);
 
     static void Twice(List<string> lost, string section, string key) =>
         lost.Add("\"" + key + "\" appears again in \"" + section + "\"");
@@ -154,7 +179,9 @@ public static class PrefsJson
     // The value as the file has it, cut short when long.
     static string Shown(JsonElement e)
     {
-        string raw = e.GetRawText();
+        string raw;
+        try { raw = e.GetRawText(); }
+        catch (InvalidOperationException) { return NoText; }
         return raw.Length <= 40 ? raw : raw[..40] + "…";
     }
 

@@ -112,6 +112,9 @@ public static class DataFolder
     /// <summary>The name of the file that the start-up writes, renames and removes to see that saving works.</summary>
     public const string WriteCheckName = ".write-check";
 
+    /// <summary>Writes the check file; tests put a full or a read-only disk here.</summary>
+    internal static Action<string> WriteCheck { get; set; } = static path => SafeFile.Replace(path, "Zembra Pulse can save here"u8);
+
     static DataFolderException CannotSave(string folder, string cause) =>
         new("Cannot save the player's progress in the data folder \"" + folder + "\": " + cause + ". Choose another folder with --data-dir.");
 
@@ -127,7 +130,7 @@ public static class DataFolder
         string check = Path.Combine(folder, WriteCheckName);
         try
         {
-            SafeFile.Replace(check, "Zembra Pulse can save here"u8);
+            WriteCheck(check);
             File.Delete(check);
             return null;
         }

@@ -1,11 +1,15 @@
 using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Run;
 using ZembraPulse.Game.UI;
 using ZembraPulse.Platform;
 using Xunit;
 
 namespace ZembraPulse.Tests.Game.Core;
 
-/// <summary>Nothing a player earned is lost: not to a damaged record file, and not to a full disk.</summary>
+/// <summary>
+/// Nothing a player earned is lost: not to a damaged record file, and not to a save that fails, which the player is
+/// told of by its cause.
+/// </summary>
 public class RecordSavingTests
 {
     const int EarlierGold = 4000, LaterGold = 4321;
@@ -57,6 +61,9 @@ public class RecordSavingTests
         { "no floats section", EarlierGold },
         { "no ints section", EarlierGold },
         { "the marker under two kinds", EarlierGold },
+        { "empty sections", EarlierGold },
+        { "a byte-order mark", LaterGold },
+        { "a bad byte in a text", EarlierGold },
         { "cut short", EarlierGold },
         { "not a record", EarlierGold },
     };
@@ -82,8 +89,17 @@ public class RecordSavingTests
             "no ints section" => Without(text, "ints"),
             "the marker under two kinds" => text.Replace("\"ints\": {", "\"ints\": {\"OKIE\": 0,", StringComparison.Ordinal),
             "cut short" => text[..(text.Length / 2)],
+            "empty sections" => "{\"ints\": {}, \"floats\": {}, \"texts\": {}}",
+            "a byte-order mark" => "\uFEFF" + text,
+            "a bad byte in a text" => text.Replace("\"UnlockedLevel\": \"", "\"UnlockedLevel\": \"\u0001", StringComparison.Ordinal),
             _ => "\u0000not a record",
         });
+        if (damage == "a bad byte in a text")
+        {
+            var bytes = File.ReadAllBytes(main);
+            bytes[Array.IndexOf(bytes, (byte)1)] = 0xFF;
+            File.WriteAllBytes(main, bytes);
+        }
         bool lossless = gold == LaterGold;
 
         var lines = new List<string>();
@@ -101,8 +117,9 @@ public class RecordSavingTests
         // A damaged file is set aside as it was; a value read without loss is named in the log.
         string[] aside = Directory.GetFiles(folder, PrefsFile.MainFileName + ".damaged-*");
         Assert.Equal(lossless ? 0 : 1, aside.Length);
-        if (lossless) Assert.Contains(lines, l => l.Contains("\"PlayerGold\" in \"ints\"", StringComparison.Ordinal) && l.Contains("without loss", StringComparison.Ordinal));
-        else Assert.Contains(damage == "gold beyond an int" ? "10000000000" : "", File.ReadAllText(aside[0]), StringComparison.Ordinal);
+        if (damage.StartsWith("gold written", StringComparison.Ordinal))
+            Assert.Contains(lines, l => l.Contains("\"PlayerGold\" in \"ints\"", StringComparison.Ordinal) && l.Contains("without loss", StringComparison.Ordinal));
+        else if (!lossless) Assert.Contains(damage == "gold beyond an int" ? "10000000000" : "", File.ReadAllText(aside[0]), StringComparison.Ordinal);
 
         // After the quit both files hold the record with the gold that was found, each a sound record.
         g.Test.Stage.NotifyQuit();
@@ -176,5 +193,53 @@ public class RecordSavingTests
         g.Test.PumpUntil(() => g.Screens.Notices.Count == 2, what: "The second full disk told");
         PrefsFile.Main.WaitForWrite();
         Assert.Empty(Directory.GetFiles(g.Data, "*.tmp"));
+    }
+
+    // What keeps the record from being saved while a run is played, and the notice that names it once the run ends.
+    [Theory]
+    [InlineData("a full disk", "DISK_FULL")]
+    [InlineData("a read-only folder", "SAVE_READ_ONLY")]
+    [InlineData("a refused write", "SAVE_REFUSED")]
+    [InlineData("a folder where the record goes", "SAVE_BLOCKED")]
+    [InlineData("a record too large", "SAVE_FAILED")]
+    public void A_save_that_fails_in_a_run_is_told_once_when_the_run_ends_by_what_is_wrong(string failure, string notice)
+    {
+        using var g = TestGame.Start();
+        g.Test.ErrorsFail = false;
+        var notices = g.Fixture.Screens.Notices;
+        var pilot = g.Autopilot();
+        pilot.MissAt = g.Road.listObstasclePos.First(p => p.obstascleType == ObstascleType.THREE_BALL && p.timeAppear > 6).roadId;
+        g.Play();
+        var main = PrefsFile.Main!;
+        main.WaitForWrite();
+        switch (failure)
+        {
+            case "a full disk":
+                var disk = new FullDisk();
+                main.ReplaceFile = (path, bytes) => ZembraPulse.Platform.SafeFile.Replace(path, bytes, disk.Open);
+                break;
+            case "a read-only folder": main.ReplaceFile = (path, _) => throw new IOException("Read-only file system : '" + path + "'", 30); break;
+            case "a refused write": main.ReplaceFile = (path, _) => throw new UnauthorizedAccessException("Access to the path '" + path + "' is denied."); break;
+            case "a folder where the record goes":
+                File.Delete(main.FilePath);
+                Directory.CreateDirectory(Path.Combine(main.FilePath, "inside"));
+                break;
+            default: Prefs.Current.SetString("long", new string('x', PrefsFile.MaxFileBytes)); break;
+        }
+        g.Player.SetIntValue("PlayerGold", 777);
+        // The writes run on a worker: each is waited for, so that the frames do not outrun them.
+        g.RunFor(1);
+        main.WaitForWrite();
+        g.RunFor(1);
+        Assert.True(g.Controller.isPlaying);
+        Assert.True(main.Failures > 0, "the save did not fail");
+        Assert.Empty(notices);
+
+        g.RunUntil(() => !g.Controller.isPlaying, 30);
+        g.RunFor(0.5);
+        Assert.Equal([LocalizationManager.GetString(notice)], notices);
+        g.Test.PumpUntil(() => main.Failures > 2, what: "Two more tries of the save");
+        Assert.Single(notices);
+        Assert.Equal(777, g.Player.Gold);
     }
 }

@@ -164,15 +164,28 @@ public sealed class SongDownloadTests : IDisposable
         Assert.False(File.Exists(Local("song.mp3")));
     }
 
-    [Fact]
-    public void A_file_that_cannot_be_written_shows_the_disk_notice_and_no_retry()
+    // What keeps the song's files from being written, and the notice that says so: only a full disk is told as one.
+    [Theory]
+    [InlineData("a full disk", "DISK_FULL")]
+    [InlineData("a folder where the file goes", "SAVE_BLOCKED")]
+    [InlineData("a plain file named Songs", "SAVE_BLOCKED")]
+    public void A_file_that_cannot_be_written_shows_what_is_wrong_and_no_retry(string inTheWay, string notice)
     {
         Serve("song", Audio, Notes);
-        var disk = new FullDisk();
-        SafeFile.OpenTemporary = path => path.StartsWith(g.Songs, StringComparison.Ordinal) ? disk.Open(path) : SafeFile.OpenNew(path);
+        if (inTheWay == "a full disk")
+        {
+            var disk = new FullDisk();
+            SafeFile.OpenTemporary = path => path.StartsWith(g.Songs, StringComparison.Ordinal) ? disk.Open(path) : SafeFile.OpenNew(path);
+        }
+        else if (inTheWay == "a plain file named Songs")
+        {
+            Directory.Delete(g.Songs, recursive: true);
+            File.WriteAllText(g.Songs, "not a folder");
+        }
+        else Directory.CreateDirectory(Local("song.mp3"));
         FileDownloader.Instance!.PrepareData();
         Pump(() => g.Screens.Notices.Count == 1);
-        Assert.Equal(LocalizationManager.GetString("DISK_FULL"), g.Screens.Notices[0]);
+        Assert.Equal(LocalizationManager.GetString(notice), g.Screens.Notices[0]);
         Assert.Equal(1, server.Hits("zembraPulse/songs/song.mp3"));
     }
 

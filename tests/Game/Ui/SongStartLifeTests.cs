@@ -38,7 +38,7 @@ public sealed class SongStartLifeTests : IDisposable
     void DownloadFails() => File.Delete(Local(".mp3"));
 
     // The song's files arrive, but where the audio must go stands a folder: it cannot be written.
-    void DiskIsFull()
+    void FolderInTheWay()
     {
         var served = Directory.CreateDirectory(Path.Combine(game.Fixture.Resources, "server", "zembraPulse", "songs")).FullName;
         File.WriteAllBytes(Path.Combine(served, "second.mp3"), new byte[6000]);
@@ -50,7 +50,7 @@ public sealed class SongStartLifeTests : IDisposable
     public static TheoryData<string, bool> Failures => new()
     {
         { "DOWNLOAD_ERROR", false }, { "DOWNLOAD_ERROR", true },
-        { "DISK_FULL", false }, { "DISK_FULL", true },
+        { "SAVE_BLOCKED", false }, { "SAVE_BLOCKED", true }, // a folder where the audio file goes
         { "READ_ERROR", false }, { "READ_ERROR", true },   // the files are there, but the audio is no song
     };
 
@@ -59,7 +59,7 @@ public sealed class SongStartLifeTests : IDisposable
     public void A_song_that_never_starts_gives_its_life_back_once_and_none_that_was_not_spent(string failure, bool infiniteLives)
     {
         if (failure == "DOWNLOAD_ERROR") DownloadFails();
-        if (failure == "DISK_FULL") DiskIsFull();
+        if (failure == "SAVE_BLOCKED") FolderInTheWay();
         if (infiniteLives) game.Player.SetInfinite24hLive();
         int counted = ProgressCounters.GetInt(AchievementType.SPEND_LIVE);
         for (int start = 0; start < 2; start++)

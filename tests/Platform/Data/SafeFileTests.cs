@@ -35,6 +35,26 @@ public class SafeFileTests
     }
 
     [Fact]
+    public void A_failed_save_is_told_by_its_cause()
+    {
+        using var t = new TestStage();
+        string plain = Path.Combine(t.DataDirectory, "Songs"), folder = Path.Combine(t.DataDirectory, "prefs.json");
+        File.WriteAllText(plain, "not a folder");
+        Directory.CreateDirectory(Path.Combine(folder, "inside"));
+        SaveFailure Of(Action save, params string[] paths) => SaveFailures.Of(Assert.ThrowsAny<Exception>(save), paths);
+
+        // As the system reports them: a plain file where a folder goes, a folder where a file goes, a full disk.
+        Assert.Equal(SaveFailure.InTheWay, Of(() => SafeFile.Replace(Path.Combine(plain, "song.mp3"), "x"u8)));
+        Assert.Equal(SaveFailure.InTheWay, Of(() => SafeFile.Replace(folder, "x"u8)));
+        Assert.Equal(SaveFailure.InTheWay, Of(() => new FileStream(folder, FileMode.Create, FileAccess.Write).Dispose(), folder));
+        Assert.Equal(SaveFailure.DiskFull, Of(() => SafeFile.Replace(Path.Combine(t.DataDirectory, "a"), "x"u8, new FullDisk().Open)));
+        // What only another system or another user meets here, by the error the system gives.
+        Assert.Equal(SaveFailure.ReadOnly, SaveFailures.Of(new IOException("Read-only file system : 'prefs.json'", 30)));
+        Assert.Equal(SaveFailure.Refused, SaveFailures.Of(new UnauthorizedAccessException("Access to the path 'prefs.json' is denied.")));
+        Assert.Equal(SaveFailure.Other, SaveFailures.Of(new IOException("Input/output error : 'prefs.json'", 5)));
+    }
+
+    [Fact]
     public void A_link_standing_at_the_target_is_replaced_and_what_it_names_is_never_written()
     {
         using var t = new TestStage();

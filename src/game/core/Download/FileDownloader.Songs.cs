@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Content;
 using ZembraPulse.Game.Services;
+using ZembraPulse.Game.UI;
 
 namespace ZembraPulse.Game.Core;
 
@@ -83,7 +84,9 @@ public sealed partial class FileDownloader
                 {
                     Log.Warning("Disk Full");
                     PlayerData.Instance?.GiveBackRunLife();
-                    Screens.Current.ShowNoticeMessage(LocalizationManager.GetString("DISK_FULL"));
+                    // The notice says what kept the file from being written: a full disk, a read-only folder, a refused
+                    // write, or a file where the songs' folder should be.
+                    Screens.Current.ShowNoticeMessage(LocalizationManager.GetString(SaveFailureNotice.For(storeFailure).ToString()));
                     yield break;
                 }
                 if (!isDownloadFailed)
@@ -118,7 +121,12 @@ public sealed partial class FileDownloader
             SafeFile.Replace(path, request.Bytes);
             if (checkSize && request.Bytes.Length < MinAudioBytes) isDownloadFailed = true;
         }
-        catch (Exception e) { Log.Warning(e.Message); isDiskFull = true; }
+        catch (Exception e)
+        {
+            Log.Warning(e.Message);
+            isDiskFull = true;
+            storeFailure = SaveFailures.Of(e, path);
+        }
     }
 
     string Address(Song song, string ext)

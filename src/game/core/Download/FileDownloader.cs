@@ -29,6 +29,9 @@ public sealed partial class FileDownloader : Component
     public int countTime;
     public bool isDownloadFailed;
     public bool isDiskFull;
+
+    /// <summary>Why the last song file could not be written, when <see cref="isDiskFull"/> says it could not.</summary>
+    public SaveFailure storeFailure;
     public int retryTime;
     public string backupSongPath = "";
     /// <summary>Game time since the song's download began; counted while <see cref="isFetchingSong"/> holds.</summary>

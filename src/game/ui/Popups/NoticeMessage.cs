@@ -8,8 +8,8 @@ namespace ZembraPulse.Game.UI;
 
 /// <summary>
 /// The notice through which the game tells the player about failures and events. Closing a notice about a
-/// failed download, a full disk or an unreadable song takes the player home; closing one about a video that was
-/// not ready, was skipped or failed lets an open continue offer count down again.
+/// failed download, a song file that could not be saved or an unreadable song takes the player home; closing one
+/// about a video that was not ready, was skipped or failed lets an open continue offer count down again.
 /// </summary>
 public sealed class NoticeMessage : PopupUI, IPopupSetUp
 {
@@ -78,7 +78,8 @@ public sealed class NoticeMessage : PopupUI, IPopupSetUp
         }
         else if (text == Ui.Text("REWARD_VIDEO_UNAVAILABLE") || text == Ui.Text("REWARD_VIDEO_SKIP") || text.Contains("VideoError:", StringComparison.Ordinal))
             ResumeContinueOffer();
-        else if ((text == Ui.Text("DOWNLOAD_ERROR") || text == Ui.Text("DISK_FULL") || text == Ui.Text("READ_ERROR")) && UISupport.Instance is { } hub)
+        else if ((text == Ui.Text("DOWNLOAD_ERROR") || text == Ui.Text("READ_ERROR") || SaveFailureNotice.All.Any(id => text == Ui.Text(id.ToString())))
+            && UISupport.Instance is { } hub)
             hub.ReturnHome();
     }
 
