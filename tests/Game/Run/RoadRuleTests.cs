@@ -60,6 +60,28 @@ public class RoadRuleTests
         Assert.Equal(Enumerable.Range(1, balls / 4).Select(k => 4 * k), shownAt);
     }
 
+    // Each piece is meshed by three generators, one a section; the road's texture runs on from section to section
+    // and from piece to piece, so no seam shows.
+    [Fact]
+    public void Each_piece_is_meshed_by_three_generators_and_the_texture_runs_on_without_a_seam()
+    {
+        using var g = TestGame.Start();
+        float? lastV = null;
+        for (int i = 0; i < 3; i++)
+        {
+            var piece = g.Road.Node.Child("Piece " + i);
+            Assert.Equal(["Generator 0", "Generator 1", "Generator 2"], piece.Children.Select(c => c.Name));
+            foreach (var gen in piece.Children)
+            {
+                var mesh = gen.Require<MeshRenderer>().Mesh!;
+                Assert.True(mesh.VertexCount > 0, piece.Name + "/" + gen.Name + " has no road");
+                var uvs = mesh.Uvs!;
+                if (lastV is { } v) Assert.Equal(v % 1, uvs[0].Y, 3);
+                lastV = uvs[mesh.VertexCount - 1].Y;
+            }
+        }
+    }
+
     [Fact]
     public void A_continue_at_the_start_of_piece_2_gives_back_the_score_of_leaving_piece_1_and_its_rows_from_there()
     {

@@ -86,9 +86,13 @@ public sealed class SettingManager : Component
 
     public void BtnSwitchContentMode_Click() => source.Tap();
 
-    /// <summary>With a vibration option configured its row shows; otherwise the rows close up and it is hidden.</summary>
+    /// <summary>
+    /// With a vibration option configured its row shows; otherwise the rows close up and it is hidden. A release
+    /// build, which has no testing controls, closes the credits row up too.
+    /// </summary>
     void LayOutRows() => SettingsLayout.PlaceRows(Node,
-        RemoteCfg.GetBool(RemoteKey.ActiveVibrateEarn) || RemoteCfg.GetBool(RemoteKey.ActiveVibrateDie) || RemoteCfg.GetBool(RemoteKey.ActiveVibrateJump));
+        RemoteCfg.GetBool(RemoteKey.ActiveVibrateEarn) || RemoteCfg.GetBool(RemoteKey.ActiveVibrateDie) || RemoteCfg.GetBool(RemoteKey.ActiveVibrateJump),
+        GSetting.IsRelease);
 
     public void LoadData()
     {
@@ -153,21 +157,20 @@ public sealed class SettingManager : Component
         Instance?.LoadData();
     }
 
-    /// <summary>Opens the app's store page; where the build names none, says so rather than doing nothing.</summary>
+    /// <summary>Opens the app's store page; where the build names none, or it does not open, says so rather than
+    /// doing nothing.</summary>
     public void BtnRate_Click()
     {
         SoundManager.instance?.Play(SoundKey.CLICK);
-        if (UiConfig.StoreAddress.Length == 0) UISupport.Instance?.ShowNoticeMessage(LocalizationManager.GetString("NOT_AVAIABLE"));
-        else UiConfig.Open(UiConfig.StoreAddress);
+        UiConfig.OpenOrSay(UiConfig.StoreAddress);
     }
 
+    /// <summary>Opens the privacy page; where it is missing, or the system cannot open it, the player is told so.</summary>
     public void BtnPolicy_Click()
     {
         SoundManager.instance?.Play(SoundKey.CLICK);
-        // Where there is no page to open, the player is told so, as the rate button does.
         string page = UiConfig.PrivacyPage;
-        if (page.Length == 0 || !File.Exists(page)) UISupport.Instance?.ShowNoticeMessage(LocalizationManager.GetString("NOT_AVAIABLE"));
-        else UiConfig.Open(page);
+        UiConfig.OpenOrSay(File.Exists(page) ? page : "");
     }
 
     public void BtnCredit_Click()
