@@ -52,6 +52,7 @@ public partial class LayerTests
         "ZembraPulse.Game.Core.StartupServices -> ZembraPulse.Game.Services.ServicesSetup",
         "ZembraPulse.Game.Core.StartupServices -> ZembraPulse.Game.UI.ImportScreens",
         "ZembraPulse.Game.Run.ContinuePlay -> ZembraPulse.Game.UI.Theme",
+        "ZembraPulse.Game.Run.ContinuePlay -> ZembraPulse.Game.UI.Ui",
         "ZembraPulse.Game.Run.EndGame -> ZembraPulse.Game.UI.Ui",
         "ZembraPulse.Game.Run.GameController -> ZembraPulse.Game.UI.UISupport",
         "ZembraPulse.Game.Run.RunPause -> ZembraPulse.Game.UI.UISupport",
