@@ -17,6 +17,12 @@ public abstract class Renderer : Component
 
     /// <summary>Adds this renderer's draws for one camera in one frame.</summary>
     protected internal abstract void Collect(CameraView view);
+
+    /// <summary>The drawing states this renderer's draws will need, as its material stands now.</summary>
+    protected internal abstract void AddDrawStates(ICollection<DrawState> states);
+
+    /// <summary>A material's state in the pass that its blending puts it in.</summary>
+    internal static DrawState StateOf(Material m) => DrawState.OfMesh(m, transparent: m.Blend != BlendMode.Opaque);
 }
 
 /// <summary>
@@ -32,5 +38,10 @@ public sealed class MeshRenderer : Renderer
     {
         if (Mesh is not { } mesh || Material is not { } material || mesh.IndexCount == 0) return;
         view.Add(mesh, material, Node.WorldMatrix);
+    }
+
+    protected internal override void AddDrawStates(ICollection<DrawState> states)
+    {
+        if (Material is { } m) states.Add(StateOf(m));
     }
 }

@@ -94,6 +94,7 @@ public sealed partial class GameController : Component
         Log.Info("MisteryBox 3: " + misteryBox[2]);
         ResetObject();
         road?.SetRoad(PlayerData.Instance?.CurrRoad ?? 1);
+        PrepareDrawing();
         var song = GSetting.SelectedSong;
         int theme = GSetting.IsForScreenRecord ? 4 : GSetting.IsUseContentTool ? 5 : song?.Theme ?? 1;
         var look = mainCamera.Look ?? World.Of(Stage).Look;
@@ -115,9 +116,23 @@ public sealed partial class GameController : Component
         if (GSetting.LineMode == LineMode.THREE) road?.StartGamePlay(easy, normal, advance);
     }
 
+    /// <summary>
+    /// Readies the renderer, while the cover hides the scene, for all that the run may draw: the pools' spares,
+    /// the effects of the first ball taken, the gates, the end gate and every road look. A driver that builds its
+    /// code for a state when it is first drawn with would otherwise stumble at those moments of the song.
+    /// </summary>
+    void PrepareDrawing()
+    {
+        var world = World.Of(Stage);
+        foreach (var root in Node.Scene?.Roots ?? []) world.PrepareToDraw(root);
+        foreach (var m in TemplateSupport.Instance?.roadMaterials ?? []) world.PrepareToDraw(m);
+    }
+
     /// <summary>The road is ready (built, replayed or continued): the play button shows and waits for a tap.</summary>
     public void PrepareGamePlayDone()
     {
+        // What the build added (the road's pieces) is readied too, in the frame under the cover; the rest is known.
+        PrepareDrawing();
         SetupMainCamera();
         btnPlay.SetActive(true);
         Log.Info("Run ready: waiting for the tap to play");
