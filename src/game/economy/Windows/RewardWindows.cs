@@ -57,6 +57,12 @@ public static class RewardWindows
         window.Init(new RunBoxes(run));
     }
 
+    /// <summary>The mystery-box window's pictures, drawn for the hub's canvas before a run can end.</summary>
+    public static void ReadyMisteryBox()
+    {
+        if (UISupport.Instance?.popupParent.Box().Canvas is { } canvas) MisteryBoxReward.ReadyPictures(canvas.PixelsPerUnit);
+    }
+
     /// <summary>The challenge window over the end screen.</summary>
     public static void OpenChallenge() => UISupport.Instance?.ShowPopup(EconomyPopups.ChallengeName);
 
