@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using ZembraPulse.Platform;
 
 namespace ZembraPulse.Game.Core;
 
@@ -24,23 +25,10 @@ public static class CatalogueLimits
     }
 
     /// <summary>
-    /// The text of a stored catalogue, read no further than one byte past the limit; a larger file is refused as
-    /// damaged without being read to its end.
+    /// The text of a stored catalogue. A file larger than the limit, or one that is no regular file (a pipe, a
+    /// device), is refused unread with a <see cref="FileRefusedException"/>, as a damaged one is.
     /// </summary>
-    public static string ReadFile(string path)
-    {
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 64 * 1024);
-        var buffer = new MemoryStream();
-        var chunk = new byte[64 * 1024];
-        int n;
-        while ((n = file.Read(chunk, 0, chunk.Length)) > 0)
-        {
-            buffer.Write(chunk, 0, n);
-            if (buffer.Length > MaxBytes)
-                throw new FormatException(Path.GetFileName(path) + " is larger than " + (MaxBytes >> 20).ToString(CultureInfo.InvariantCulture) + " MB, more than a catalogue may be");
-        }
-        return Decode(buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
-    }
+    public static string ReadFile(string path) => Decode(BoundedFile.Read(path, MaxBytes));
 
     /// <summary>The text of catalogue bytes, without the byte-order mark that some editors write.</summary>
     public static string Decode(ReadOnlySpan<byte> bytes) =>
