@@ -12,8 +12,13 @@ static class Program
     {
         if (args is ["dense-chart", var file, var notes, var seconds])
         {
-            DenseChartFile.Write(file, int.Parse(notes, System.Globalization.CultureInfo.InvariantCulture), float.Parse(seconds, System.Globalization.CultureInfo.InvariantCulture));
-            return 0;
+            var culture = System.Globalization.CultureInfo.InvariantCulture;
+            string? problem = !int.TryParse(notes, System.Globalization.NumberStyles.None, culture, out int n) ? "the number of notes is no whole number: " + notes
+                : !float.TryParse(seconds, System.Globalization.NumberStyles.AllowDecimalPoint, culture, out float s) ? "the length is no number of seconds: " + seconds
+                : DenseChartFile.Write(file, n, s);
+            if (problem == null) return 0;
+            Console.Error.WriteLine("Cannot make the chart: " + problem);
+            return 2;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

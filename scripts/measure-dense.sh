@@ -6,7 +6,9 @@
 #
 # The chart (by default 3,000 notes in 60 s, 50 a second) takes the place of the busiest shipped song's note file
 # in a fresh data folder, beside that song's own audio, and is played straight from home through the measuring
-# hooks. Needs Xvfb, xdotool and python3; everything it writes stays in a fresh temporary folder.
+# hooks. Any density up to the note file's size limit can be made (65,530 notes in 60 s); a chart that cannot be
+# made, or that the game would refuse, is refused with one line before anything is played. Needs Xvfb, xdotool
+# and python3; everything it writes stays in a fresh temporary folder.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 root=$(pwd)
@@ -22,20 +24,27 @@ while [ $# -gt 0 ]; do
         *) echo "usage: scripts/measure-dense.sh [--notes N] [--seconds S] [--display :N]" >&2; exit 2 ;;
     esac
 done
+[[ "$notes" =~ ^[0-9]+$ ]] || { echo "measure-dense: --notes takes a whole number, not \"$notes\"" >&2; exit 2; }
+[[ "$seconds" =~ ^[0-9]+(\.[0-9]+)?$ ]] || { echo "measure-dense: --seconds takes a number of seconds, not \"$seconds\"" >&2; exit 2; }
 
 . scripts/system-packages.sh
 ensure_dotnet
 ensure_system_packages tests
 
-echo "Building the release executable and the benchmarks"
-dotnet build src/desktop -c Release -warnaserror -v q -nologo >/dev/null
+echo "Building the benchmarks and making the chart"
 dotnet build benchmarks -c Release -warnaserror -v q -nologo >/dev/null
-exe="$root/src/desktop/bin/Release/net10.0/ZembraPulse"
-
 work=$(mktemp -d -t zembra-dense-XXXXXX)
 mkdir -p "$work/data/Songs"
+if ! dotnet benchmarks/bin/Release/net10.0/ZembraPulse.Benchmarks.dll dense-chart "$work/data/Songs/MountainKing.bin" "$notes" "$seconds" 2>"$work/chart.err"; then
+    echo "measure-dense: $(head -n 1 "$work/chart.err")" >&2
+    rm -rf "$work"
+    exit 2
+fi
 cp resources/server/zembraPulse/songs/MountainKing.mp3 "$work/data/Songs/"
-dotnet benchmarks/bin/Release/net10.0/ZembraPulse.Benchmarks.dll dense-chart "$work/data/Songs/MountainKing.bin" "$notes" "$seconds"
+
+echo "Building the release executable"
+dotnet build src/desktop -c Release -warnaserror -v q -nologo >/dev/null
+exe="$root/src/desktop/bin/Release/net10.0/ZembraPulse"
 echo '{"isRelease": false, "isGodMode": true}' >"$work/god.json"
 
 # A screen of 600 x 1022 makes the game fit its window to 540 x 960.

@@ -60,7 +60,7 @@ public sealed partial class ArtAssetTests : IDisposable
     {
         { "balls/Ball", [.. Each(8, 4, (s, c) => $"ball_{s}_{c}.svg")] },
         { "balls/BallSprite", [.. Each(8, 4, (s, c) => $"ball_{s}_{c}_f.svg"), .. Each(8, 4, (s, c) => $"ball_{s}_{c}_l.svg")] },
-        { "balls/shop", [.. Enumerable.Range(1, 8).Select(i => $"ball_{i}.svg"), "ball_border.svg", "ball_border_active.svg"] },
+        { "balls/shop", [.. Enumerable.Range(1, 8).Select(i => $"ball_{i}.svg"), "ball_border.svg", "ball_border_active.svg", "ball_border_preview.svg"] },
         { "roads", ["Road_0.svg", "Road_1.svg", "Road_2.svg", "Road_3.svg", "Road_4.svg", "RoadCG.svg"] },
         { "roads/shop", [.. Enumerable.Range(0, 5).SelectMany(i => new[] { $"road_{i}.svg", $"road_buy_{i}.svg" }), "road_border.svg", "transparent.svg"] },
         { "themes", [.. Enumerable.Range(0, 8).SelectMany(i => new[] { $"sky_{i}.json", $"song_{i}.svg" }), "song_disable.svg",

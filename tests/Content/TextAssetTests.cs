@@ -43,6 +43,7 @@ public sealed partial class TextAssetTests
         [("Configuration.cs", "key")] = () => Configuration.Reminders.Select(r => r.TextKey),
         [("SongObject.Event.cs", "key")] = () => [NoteEventProgress.DaysLeft(86_400).Key, NoteEventProgress.DaysLeft(5 * 86_400).Key],
         [("SongObject.Song.cs", "\"REQUIRE_\" + song.Price + \"_STAR\"")] = () => [.. Songs().Where(s => s.PriceType == Currency.STAR).Select(s => $"REQUIRE_{s.Price}_STAR"), "REQUIRE_1_STAR", "REQUIRE_2_STAR", "REQUIRE_3_STAR"],
+        [("HomeController.Start.cs", "\"REQUIRE_\" + song.Price + \"_STAR\"")] = () => ["REQUIRE_1_STAR", "REQUIRE_2_STAR", "REQUIRE_3_STAR"],
         [("SongObject.Song.cs", "songInfor.Label")] = () => Songs().Select(s => s.Label).Where(l => l.Length > 0),
         [("SongObject.Song.cs", "song.Difficulty")] = Difficulties,
         [("EndGame.Steps.cs", "f[1]")] = Difficulties,

@@ -125,6 +125,52 @@ public class LoopTests
             Assert.Equal(["create", "enable", "start"], t.Stage.FindNode("Next")!.Require<Recorder>().Calls);
         }
     }
+    // Writes its name into a shared list every frame, and may switch others on or off while it runs.
+    sealed class Caller : Component
+    {
+        public List<string> Into = null!;
+        public Action? Then;
+        protected internal override void OnFrame()
+        {
+            Into.Add(Node.Name);
+            Then?.Invoke();
+            Then = null;
+        }
+    }
+
+    [Fact]
+    public void Frame_calls_keep_the_order_of_switching_on_through_switches_before_and_during_a_pass()
+    {
+        using var t = new TestStage();
+        var order = new List<string>();
+        var c = "ABCDEFG".Select(n => t.Stage.Spawn(new Node(n.ToString())).With(new Caller { Into = order })).ToArray();
+        t.Frame();
+        Assert.Equal("ABCDEFG", string.Concat(order));
+        // Between frames: B off, then back on, so it comes last; F off.
+        c[1].Node.SetActive(false);
+        c[5].Node.SetActive(false);
+        c[1].Node.SetActive(true);
+        // During the pass, C switches off E (not yet called) and A (already called), and switches F back on:
+        // E is not called, and F waits for the next pass.
+        c[2].Then = () => { c[4].Enabled = false; c[0].Enabled = false; c[5].Node.SetActive(true); };
+        order.Clear();
+        t.Frame();
+        Assert.Equal("ACDGB", string.Concat(order));
+        // D switches itself off during its own call; the gaps left by the last pass close in order.
+        c[3].Then = () => c[3].Enabled = false;
+        c[0].Enabled = true;
+        order.Clear();
+        t.Frame();
+        Assert.Equal("CDGBFA", string.Concat(order));
+        order.Clear();
+        t.Frame();
+        Assert.Equal("CGBFA", string.Concat(order));
+        // Switched on again, it is listed once, at the end.
+        c[3].Enabled = true;
+        order.Clear();
+        t.Frame();
+        Assert.Equal("CGBFAD", string.Concat(order));
+    }
 }
 
 /// <summary>A component made of delegates, for tests.</summary>

@@ -121,8 +121,22 @@ public sealed class RecordingShell : IShell
     public List<string> Opened { get; } = [];
     public string? Clipboard { get; set; }
     public List<string> Shared { get; } = [];
-    public bool OpenAddress(string address) { Opened.Add(address); return true; }
+
+    /// <summary>Set, the system opens nothing: no browser, or its opener fails.</summary>
+    public bool Refuses { get; set; }
+
+    public bool OpenAddress(string address)
+    {
+        if (Refuses) return false;
+        Opened.Add(address);
+        return true;
+    }
     public string? ReadClipboard() => Clipboard;
     public void WriteClipboard(string text) => Clipboard = text;
-    public bool Share(string text, string? filePath = null) { Shared.Add(text); return true; }
+    public bool Share(string text, string? filePath = null)
+    {
+        if (Refuses) return false;
+        Shared.Add(text);
+        return true;
+    }
 }

@@ -48,13 +48,20 @@ public static class GameLooks
         obj.Add(new BoxTrigger { Size = new Vector3(14, 10, 1) });
         var early = gate.Add(new Node("EndGameEffectCollider") { LocalPosition = new Vector3(0, 2, -40) });
         early.Add(new BoxTrigger { Size = new Vector3(14, 10, 1) });
+        // The finish: a golden veil framed bright at its edges, as the colour gates' faces are, between glowing
+        // posts under a bar.
+        var face = RoadLooks.Glow("EndFace", new Color(1f, 0.84f, 0.42f, 0.85f));
+        face.Texture = RoadLooks.GateFrame;
+        var body = gate.Add(new Node("Body") { LocalPosition = new Vector3(0, 6, 0) });
+        body.Add(new MeshRenderer { Mesh = Primitives.Box(new Vector3(12.4f, 12, 0.15f)), Material = face });
+        var frame = RoadLooks.Glow("EndFrame", Color.Hex("#FFE7A8"));
         foreach (float x in (ReadOnlySpan<float>)[-6.2f, 6.2f])
         {
             var post = gate.Add(new Node("Post") { LocalPosition = new Vector3(x, 6, 0) });
-            post.Add(new MeshRenderer { Mesh = Primitives.Box(new Vector3(0.6f, 12, 0.6f)), Material = RoadLooks.Glow("EndPost", Color.Hex("#F4F1FF")) });
+            post.Add(new MeshRenderer { Mesh = Primitives.Box(new Vector3(0.6f, 12, 0.6f)), Material = frame });
         }
         var top = gate.Add(new Node("Top") { LocalPosition = new Vector3(0, 12, 0) });
-        top.Add(new MeshRenderer { Mesh = Primitives.Box(new Vector3(13, 0.6f, 0.6f)), Material = RoadLooks.Glow("EndTop", Color.Hex("#F4F1FF")) });
+        top.Add(new MeshRenderer { Mesh = Primitives.Box(new Vector3(13, 0.6f, 0.6f)), Material = frame });
         var fx = gate.Add(new Node("Effect") { LocalPosition = new Vector3(0, 6, 0) });
         var e = fx.Add(new ParticleEmitter { Duration = 1.2f, Lifetime = new FloatRange(0.8f, 1.6f), StartSpeed = new FloatRange(4, 12), StartSize = new FloatRange(0.3f, 0.8f), Space = ParticleSpace.World, Blend = BlendMode.Additive, MaxParticles = 140 });
         e.Bursts.Add(new Burst(0, 120));

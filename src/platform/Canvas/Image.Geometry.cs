@@ -25,7 +25,11 @@ public sealed partial class Image
             }
     }
 
-    void DrawFilled(CanvasDraw draw, in CanvasState state, RectangleF r, Texture? texture, Vector4 uv, uint color)
+    /// <summary>
+    /// The filled part of the rectangle. A bar drawn from a sprite with borders (a rounded bar) is nine-sliced in
+    /// the part it fills, so that its rounded ends keep their shape at any fill instead of being stretched to a point.
+    /// </summary>
+    void DrawFilled(CanvasDraw draw, in CanvasState state, RectangleF r, Sprite? sprite, Texture? texture, Vector4 uv, uint color)
     {
         float a = fillAmount;
         if (a <= 0) return;
@@ -42,6 +46,11 @@ public sealed partial class Image
         else if (FillOrigin == FillOrigin.Top) y0 = 1 - a;
         else y1 = a;
         var part = new RectangleF(r.X + r.Width * x0, r.Y + r.Height * y0, r.Width * (x1 - x0), r.Height * (y1 - y0));
+        if (sprite != null && sprite.Border != Vector4.Zero)
+        {
+            DrawSliced(draw, state, part, sprite, texture, uv, color);
+            return;
+        }
         var tl = Uv(uv, x0, y1);
         var br = Uv(uv, x1, y0);
         draw.Quad(state, part, new Vector4(tl, br.X, br.Y), texture, color);

@@ -65,7 +65,7 @@ public sealed partial class Image : Graphic
                 DrawSliced(draw, state, r, sprite, texture, uv, color);
                 break;
             case ImageKind.Filled:
-                DrawFilled(draw, state, r, texture, uv, color);
+                DrawFilled(draw, state, r, sprite, texture, uv, color);
                 break;
             default:
                 draw.Quad(state, r, uv, texture, color);

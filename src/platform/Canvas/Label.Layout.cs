@@ -40,9 +40,21 @@ public sealed partial class Label
         float max = fontSize, min = Math.Min(minFontSize, fontSize);
         if (!layout.Try(text, unitStyle, max, ppu, box, wrap, lineSpacing) && shrink && min < max)
         {
-            // The largest size that fits, to half a unit; the smallest when none does.
+            // The largest size that fits, to half a unit. Where none down to the least size does, the text goes on
+            // shrinking, to half the least size at most, until it fits, or at least until its words stand whole.
             float lo = min, hi = max;
             bool any = layout.Try(text, unitStyle, lo, ppu, box, wrap, lineSpacing);
+            if (!any)
+            {
+                hi = lo;
+                float whole = layout.WordsWhole ? lo : float.NaN;
+                for (float size = lo - 0.5f; size >= min / 2; size -= 0.5f)
+                {
+                    if (layout.Try(text, unitStyle, size, ppu, box, wrap, lineSpacing)) { lo = size; whole = float.NaN; break; }
+                    if (float.IsNaN(whole) && layout.WordsWhole) whole = size;
+                }
+                if (!float.IsNaN(whole)) lo = whole;
+            }
             if (any)
             {
                 while (hi - lo > 0.5f)

@@ -9,7 +9,8 @@ public enum TextOverflow : byte { Visible, Truncate }
 /// <summary>
 /// Text in its node's rectangle. Sizes are canvas units. Unless <see cref="ShrinkToFit"/> is off, the label takes
 /// the largest size from <see cref="FontSize"/> down to <see cref="MinFontSize"/> at which every line fits the
-/// rectangle without breaking a word. The text is laid out and drawn once at the pixel size it is shown at, and
+/// rectangle without breaking a word; where none does, it shrinks further, to half that size at most, until the
+/// text fits, or else until its words stand whole; a word is broken only where even that cannot hold it. The text is laid out and drawn once at the pixel size it is shown at, and
 /// again only when the text, its settings, its rectangle or the screen change.
 /// </summary>
 public sealed partial class Label : Graphic

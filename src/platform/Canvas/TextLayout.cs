@@ -20,6 +20,9 @@ internal sealed class TextLayout
     public float FontSize;
     public TextStyle PixelStyle;
     public bool Fits;
+
+    /// <summary>Whether the last <see cref="Try"/> kept every word on one line.</summary>
+    public bool WordsWhole;
     public int TextureWidth, TextureHeight;
     public Vector2 Offset;
 
@@ -31,6 +34,7 @@ internal sealed class TextLayout
         spans.Clear();
         widths.Clear();
         bool whole = TextWrap.Wrap(text, wrap ? box.X : float.PositiveInfinity, measure, spans);
+        WordsWhole = whole;
         float widest = 0;
         foreach (var (s, n) in spans)
         {

@@ -10,6 +10,8 @@ public abstract class Component
 {
     bool enabled = true;
     internal bool created, started, active;
+    // Places in the stage's call lists (-1: not listed) and the number of routines this component runs.
+    internal int stepPlace = -1, framePlace = -1, lateFramePlace = -1, routineCount;
 
     public Node Node { get; private set; } = null!;
     public bool IsDestroyed { get; private set; }
@@ -56,6 +58,7 @@ public abstract class Component
     {
         if (active || IsDestroyed || !created) return;
         active = true;
+        if (Callbacks.Contact && ++Node.contactListeners == 1 && Node.boxCount > 0) Node.TellBoxes(moved: false);
         Stage.Current?.Register(this);
         Guard.Run(this, "OnEnable", static c => c.OnEnable());
     }
@@ -64,8 +67,9 @@ public abstract class Component
     {
         if (!active) return;
         active = false;
+        if (Callbacks.Contact && --Node.contactListeners == 0 && Node.boxCount > 0) Node.TellBoxes(moved: false);
         Stage.Current?.Unregister(this);
-        Stage.Current?.Routines.StopOwnedBy(this);
+        if (routineCount > 0) Stage.Current?.Routines.StopOwnedBy(this);
         Guard.Run(this, "OnDisable", static c => c.OnDisable());
     }
 

@@ -119,6 +119,7 @@ public sealed partial class Node
     {
         worldDirty = true;
         TransformVersion++;
-        foreach (var c in children) c.MarkDirty();
+        if (boxCount > 0) TellBoxes(moved: true);
+        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 }

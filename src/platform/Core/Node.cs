@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace ZembraPulse.Platform;
@@ -11,6 +12,9 @@ public sealed partial class Node
     readonly List<Node> children = [];
     readonly List<Component> components = [];
     bool activeSelf = true;
+    // Boxes switched on here, and components switched on here that hear contacts: the contact system keeps
+    // what it needs of them up to date as they change, instead of looking at every box in every step.
+    internal int boxCount, contactListeners;
 
     public Node(string name = "Node") => Name = name;
 
@@ -49,15 +53,46 @@ public sealed partial class Node
         if (was != now) PropagateActive(now);
     }
 
+    // The callbacks may add or remove components and children on the way; the switch goes to those that were
+    // there when it began. Their lists are copied into rented arrays, so that switching allocates nothing.
     internal void PropagateActive(bool active)
     {
-        foreach (var c in components.ToArray())
+        int n = components.Count;
+        if (n > 0)
         {
-            if (!c.Enabled || c.IsDestroyed) continue;
-            if (active) c.Activate(); else c.Deactivate();
+            var own = ArrayPool<Component>.Shared.Rent(n);
+            components.CopyTo(own);
+            try
+            {
+                for (int i = 0; i < n; i++)
+                {
+                    var c = own[i];
+                    if (!c.Enabled || c.IsDestroyed) continue;
+                    if (active) c.Activate(); else c.Deactivate();
+                }
+            }
+            finally { ArrayPool<Component>.Shared.Return(own, clearArray: true); }
         }
-        foreach (var child in children.ToArray())
-            if (child.activeSelf) child.PropagateActive(active);
+        n = children.Count;
+        if (n == 0) return;
+        var below = ArrayPool<Node>.Shared.Rent(n);
+        children.CopyTo(below);
+        try
+        {
+            for (int i = 0; i < n; i++)
+                if (below[i].activeSelf) below[i].PropagateActive(active);
+        }
+        finally { ArrayPool<Node>.Shared.Return(below, clearArray: true); }
+    }
+
+    internal void TellBoxes(bool moved)
+    {
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is BoxTrigger b)
+            {
+                if (moved) b.Moved();
+                else b.system?.ListensChanged(b);
+            }
     }
 
     // ---- hierarchy --------------------------------------------------------------------------
@@ -125,15 +160,18 @@ public sealed partial class Node
     public Node? Find(string path)
     {
         Node? cur = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
-            if (cur == null) return null;
+            int cut = rest.IndexOf('/');
+            var part = cut < 0 ? rest : rest[..cut];
             Node? next = null;
             foreach (var c in cur.children)
-                if (c.Name == part && !c.IsDestroyed) { next = c; break; }
+                if (!c.IsDestroyed && part.SequenceEqual(c.Name)) { next = c; break; }
+            if (next == null || cut < 0) return next;
             cur = next;
+            rest = rest[(cut + 1)..];
         }
-        return cur;
     }
 
     /// <summary>A child that the scene must have: a missing one is logged as an error.</summary>

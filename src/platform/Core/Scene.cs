@@ -65,6 +65,8 @@ public sealed class Scene
             Collect(node, pendingCreate);
             return;
         }
+        // A node moved within a live scene, as a pooled object is, has nothing left to create.
+        if (!HasUncreated(node)) { if (node.ActiveInHierarchy) node.PropagateActive(true); return; }
         var list = new List<Component>();
         Collect(node, list);
         foreach (var c in list) c.Create();
@@ -78,6 +80,14 @@ public sealed class Scene
         if (!IsLive) { pendingCreate.Add(c); return; }
         c.Create();
         if (c.Enabled && c.Node.ActiveInHierarchy && !c.IsDestroyed) c.Activate();
+    }
+
+    static bool HasUncreated(Node node)
+    {
+        var own = node.Components;
+        for (int i = 0; i < own.Count; i++) if (!own[i].created && !own[i].IsDestroyed) return true;
+        for (int i = 0; i < node.ChildCount; i++) if (HasUncreated(node.GetChild(i))) return true;
+        return false;
     }
 
     static void Collect(Node node, List<Component> into)

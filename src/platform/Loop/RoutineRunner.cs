@@ -20,8 +20,22 @@ public sealed class RoutineRunner
             r.Stop();
             return r;
         }
-        if (r.Advance(clock)) running.Add(r);
+        if (r.Advance(clock)) Keep(r);
         return r;
+    }
+
+    // An owner counts its routines kept here, so that switching off one that runs none looks at none.
+    void Keep(Routine r)
+    {
+        running.Add(r);
+        r.Owner.routineCount++;
+    }
+
+    static bool Drop(Routine r)
+    {
+        if (!r.IsDone) return false;
+        r.Owner.routineCount--;
+        return true;
     }
 
     internal void StopOwnedBy(Component owner)
@@ -33,7 +47,7 @@ public sealed class RoutineRunner
     internal void StopAll()
     {
         foreach (var r in running) r.Stop();
-        running.Clear();
+        running.RemoveAll(Drop);
     }
 
     internal void RunFrame() => Run(Wait.Kind.NextFrame);
@@ -56,6 +70,6 @@ public sealed class RoutineRunner
             };
             if (ready && !r.IsDone) r.Advance(clock);
         }
-        running.RemoveAll(static r => r.IsDone);
+        running.RemoveAll(Drop);
     }
 }

@@ -11,7 +11,7 @@ public sealed partial class Stage : IDisposable
 {
     [ThreadStatic] static Stage? current;
 
-    readonly CallList steppers = new(), framers = new(), lateFramers = new();
+    readonly CallList steppers = new(CallSlot.Step), framers = new(CallSlot.Frame), lateFramers = new(CallSlot.LateFrame);
     readonly List<Component> pendingStart = new(32);
     readonly List<Component> startScratch = new(32);
     readonly List<Node> destroyNodes = new(32);

@@ -12,17 +12,14 @@ namespace ZembraPulse.Platform;
 public sealed class BoxTrigger : Component
 {
     internal int id, index = -1;
-    internal bool fresh = true;
-    internal Vector3 lastCentre;
+    internal ContactSystem? system;
+    // Placed or just switched on: sweeps nothing in the next step. Queued: its world box is taken anew then.
+    internal bool fresh = true, queued;
     internal OrientedBox now;
-    internal Vector3 boundsMin, boundsMax;
-    // The node's transform version that the world box was last taken at; a box that stood still keeps it.
-    internal int seenVersion;
-    internal bool shapeChanged = true;
     Vector3 size = Vector3.One, center;
 
-    public Vector3 Size { get => size; set { size = value; shapeChanged = true; } }
-    public Vector3 Center { get => center; set { center = value; shapeChanged = true; } }
+    public Vector3 Size { get => size; set { size = value; system?.Changed(this); } }
+    public Vector3 Center { get => center; set { center = value; system?.Changed(this); } }
 
     public string Tag => Node.Tag;
 
@@ -33,13 +30,20 @@ public sealed class BoxTrigger : Component
         return new OrientedBox(Node.TransformPoint(Center), Vector3.Abs(Size * s) * 0.5f, Node.Rotation);
     }
 
+    // The node tells its boxes when it or a parent moves.
+    internal void Moved() => system?.Changed(this);
+
     protected internal override void OnEnable()
     {
-        fresh = shapeChanged = true;
+        Node.boxCount++;
         ContactSystem.Of(Stage).Add(this);
     }
 
-    protected internal override void OnDisable() => ContactSystem.Of(Stage).Remove(this);
+    protected internal override void OnDisable()
+    {
+        Node.boxCount--;
+        ContactSystem.Of(Stage).Remove(this);
+    }
 
     public override string ToString() => "BoxTrigger on " + Node?.PathName;
 }

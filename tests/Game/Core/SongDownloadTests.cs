@@ -151,12 +151,15 @@ public sealed class SongDownloadTests : IDisposable
             double waited = 0;
             while (g.Screens.Notices.Count == 0 && waited < 400)
             {
-                g.Test.Frame(0.25);
-                waited += 0.25;
-                Thread.Sleep(1);
+                // Past the limit the game's time all but stands still while the ended request comes back, so a slow
+                // machine cannot stretch what the player waited.
+                double step = waited < 300 ? 0.25 : 0.001;
+                g.Test.Frame(step);
+                waited += step;
+                Thread.Sleep(waited < 300 ? 1 : 10);
             }
             Assert.Equal([LocalizationManager.GetString("DOWNLOAD_ERROR")], g.Screens.Notices);
-            Assert.InRange(waited, 300, 301);
+            Assert.InRange(waited, 300, 300.5);
             Assert.Equal(download, server.Hits("zembraPulse/songs/song.mp3"));
             Assert.Equal(0, server.Hits("zembraPulse/songs/song.bin"));
         }

@@ -57,6 +57,7 @@ public class AchievementWindowTests
         var canvas = g.Canvas();
         AchievementNotice.Show(canvas, null);
         Assert.True(g.Test.Node("AchievementNotice/Window/Title").ActiveSelf);
+        Assert.Equal(new System.Numerics.Vector3(0, -20, 0), g.Test.Node("AchievementNotice/Window/BtnClaim").LocalPosition);
         Assert.False(g.Test.Node("AchievementNotice/Window/Name").ActiveSelf);
         g.RunFor(2.9);
         Assert.Equal(138, NoticeY(g));
@@ -126,17 +127,27 @@ public class AchievementWindowTests
         Assert.Equal(gold + 50, g.Player.Gold);
     }
 
+    // The first scroll of the window's life stops 195 short of the later ones: with a viewport of h and the row's
+    // y0 over the content's middle, the content's middle goes to −(h/2 + y0 − 195), later to −(h/2 + y0).
     [Fact]
-    public void The_window_opens_on_the_first_row_that_can_be_claimed()
+    public void The_window_scrolls_to_the_first_claim_195_short_the_first_time_and_to_the_next_after_a_claim()
     {
-        string rows = string.Concat(Enumerable.Range(1, 12).Select(i => i + ",R" + i + ",REVIVE," + (i == 6 ? 1 : 99) + ",GOLD,5\n"));
+        string rows = string.Concat(Enumerable.Range(1, 12).Select(i => i + ",R" + i + ",REVIVE," + (i is 7 or 11 ? 1 : 99) + ",GOLD,5\n"));
         using var g = WithCatalogue(rows);
         AchievementData.SetInt(AchievementType.REVIVE, 1);
         g.Canvas().Add(AchievementUI.Layout());
-        AchievementUI.Instance!.Init();
+        var window = AchievementUI.Instance!;
+        window.Init();
         g.Frame();
-        Assert.Equal(5 * (AchievementUI.itemHeight + AchievementUI.itemDistance),
-            g.Test.Node("AchievementUI/Window/List/Viewport/Content").Box().AnchoredPosition.Y);
+        var content = g.Test.Node("AchievementUI/Window/List/Viewport/Content").Box();
+        float h = g.Test.Node("AchievementUI/Window/List").Box().SizeDelta.Y, height = 12 * 215;
+        // The content hangs from the viewport's top, so its offset is its middle's target + height/2 − h/2.
+        float Offset(int row, float back) => -(h / 2 + ((height - 195) / 2 - 215 * row) - back) + height / 2 - h / 2;
+        Assert.Equal(Offset(6, 195), content.AnchoredPosition.Y, 2);
+        g.RunFor(0.5);                                          // the window has slid in
+        g.Test.Tap("AchievementUI/Window/List/Viewport/Content/Row6/BtnClaim");
+        g.RunFor(0.6);
+        Assert.Equal(Offset(10, 0), content.AnchoredPosition.Y, 2);
     }
 
     [Fact]

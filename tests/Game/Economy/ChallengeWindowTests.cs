@@ -60,19 +60,70 @@ public class ChallengeWindowTests
         Assert.False(ui.IsShown);
     }
 
+    // Each cap's gold comes with its own payout, 0.75 s apart; a claim recorded paid is never lost when the
+    // window or the game goes before a payout's turn.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Each_cap_is_credited_as_its_payout_runs_and_leaving_early_loses_nothing(bool closeEarly)
+    {
+        var (g, ui) = Open(inGame: !closeEarly, score: 60);
+        using var _ = g;
+        int gold = g.Player.Gold;
+        if (!closeEarly) Assert.False(Shown(g, "BtnStartNow") || Shown(g, "0.BtnClose"));   // the game scene offers neither
+        g.Test.Tap("ChallengeUI/Window/BtnClaim");
+        Assert.Equal(gold + 80, g.Player.Gold);                             // cap 1 at once
+        Assert.Single(g.View.Calls, c => c.StartsWith("Fly GOLD", StringComparison.Ordinal));
+        if (closeEarly)
+        {
+            ui.BtnCloseSub_Click();
+            Assert.Equal(gold + 180, g.Player.Gold);
+        }
+        else
+        {
+            g.RunFor(0.8);
+            Assert.Equal(gold + 180, g.Player.Gold);                        // cap 2 with its payout
+            Assert.Equal(2, g.View.Calls.Count(c => c.StartsWith("Fly GOLD", StringComparison.Ordinal)));
+        }
+        g.Restart();
+        Assert.Equal(gold + 180, g.Player.Gold);
+        Assert.Equal(2, SongChallenge.Current!.Earn);
+    }
+
     [Fact]
-    public void A_claim_pays_at_once_and_leaving_before_the_icons_loses_nothing()
+    public void A_payout_the_game_closed_before_is_left_to_claim_again()
     {
         var (g, ui) = Open(inGame: true, score: 60);
         using var _ = g;
         int gold = g.Player.Gold;
-        Assert.False(Shown(g, "BtnStartNow") || Shown(g, "0.BtnClose"));   // the game scene offers neither
         g.Test.Tap("ChallengeUI/Window/BtnClaim");
-        Assert.Equal(gold + 180, g.Player.Gold);
-        Assert.Single(g.View.Calls, c => c.StartsWith("Fly GOLD", StringComparison.Ordinal));   // the second flies 0.75 s later
         g.Restart();                                                        // the game closed at once
-        Assert.Equal(gold + 180, g.Player.Gold);
-        Assert.Equal(2, SongChallenge.Current!.Earn);
+        Assert.Equal((gold + 80, 1), (g.Player.Gold, SongChallenge.Current!.Earn));
+        Assert.Equal([2], SongChallenge.Claim()!.Select(p => p.Cap));
+    }
+
+    // The marks of each cap: at Cap 0 every reward shows; after a run the paid caps show their mark and status,
+    // the others their reward, and a reached cap's status lights up with its animation.
+    [Theory]
+    [InlineData(false, 0, 0, "EEE", "---", "---")]
+    [InlineData(true, 60, 0, "EEE", "---", "SS-")]
+    [InlineData(true, 60, 1, "-EE", "D--", "SS-")]
+    public void The_caps_show_what_they_still_hold_and_light_up_when_reached(bool inGame, int score, int paid, string earn, string done, string status)
+    {
+        var g = new EconomyFixture();
+        using var _ = g;
+        var c = g.ChooseChallenge("tutorial.mp3");
+        GSetting.SelectedId = 0;
+        if (paid > 0) { c.Cap = c.Earn = paid; }
+        if (score > 0) SongChallenge.CheckChallenge(score, isResult: true);
+        var ui = ChallengeUI.Create(g.Canvas(), inGame);
+        ui.Init();
+        g.Frame();
+        string Marks(string part, char on) => string.Concat(Enumerable.Range(0, 3).Select(i => Shown(g, "Caps/" + i + "/Card/" + part) ? on : '-'));
+        Assert.Equal((earn, done), (Marks("Earn", 'E'), Marks("Done", 'D')));
+        Assert.Equal(paid == 0 ? "---" : "S--", Marks("Status", 'S'));     // hidden at opening unless paid
+        g.RunFor(3);
+        Assert.Equal(status, Marks("Status", 'S'));
     }
 
     [Fact]

@@ -83,6 +83,25 @@ public class CurrencyShopTests
         Assert.Equal(100, g.Player.Gold);
     }
 
+    // A grant reloads the rows of the open shop; its dim and panel stay until it is closed, and only then fade.
+    [Fact]
+    public void A_grant_inside_the_shop_keeps_its_dim_and_panel_until_it_closes()
+    {
+        var (g, shop) = Open(ShopType.FREE, Currency.NONE, gold: 0);
+        using var _ = g;
+        var dim = g.Test.Node("PremiumShop/Dim").Require<Image>();
+        var panel = g.Test.Node("PremiumShop/Window/Background").Require<Image>();
+        var ball = shop.allShopItem.Single(r => r.itemInfor.EarnType == Currency.BALL);
+        g.Test.Tap(ball.btnPayADS.Node);
+        g.Video.CompleteAll();
+        g.RunFor(1);
+        Assert.True(shop.IsShown);
+        Assert.Equal((0.9f, 1f), (dim.Alpha, panel.Alpha));
+        g.Test.Tap("PremiumShop/Window/0.BtnClose");
+        g.RunFor(0.1);
+        Assert.True(panel.Alpha < 1);
+    }
+
     [Fact]
     public void A_list_the_catalogue_holds_no_rows_for_says_so()
     {

@@ -104,6 +104,59 @@ public class MusicEventTests
 
 public class MusicEventWindowTests
 {
+    // The event window opened through the hub on steps of the test's own, for the check to look at.
+    static void InWindow(string steps, Action<EconomyFixture> check)
+    {
+        using var g = MusicEventTests.Running(steps);
+        UISupport.Ensure();
+        RewardWindows.Register();
+        try
+        {
+            UISupport.Instance!.ShowPopup(NoteEventUI.PopupName);
+            g.RunFor(1.5);
+            check(g);
+        }
+        finally { RewardWindows.Unregister(); }
+    }
+
+    static string Gift(int step) => "NoteEventUI/Window/Progress/Step/" + step + "/Gift";
+
+    // Each gift shows all that its step pays, and the three stand in one row, evenly apart and clear of each other.
+    [Fact]
+    public void Each_gift_shows_every_reward_of_its_step_and_the_gifts_stand_evenly_apart() => InWindow(
+        "[{\"count\":30,\"earn\":[{\"earnType\":\"GOLD\",\"earn\":\"100\"}]},"
+        + "{\"count\":80,\"earn\":[{\"earnType\":\"GOLD\",\"earn\":\"200\"},{\"earnType\":\"LIVE\",\"earn\":\"3\"}]},"
+        + "{\"count\":150,\"earn\":[{\"earnType\":\"SONG\",\"earn\":\"neon_skyline.mp3\"},{\"earnType\":\"GOLD\",\"earn\":\"300\"}]}]", g =>
+    {
+        (Sprite? Icon, string Value)? Slot(int step, int k)
+        {
+            var slot = g.Test.Node(Gift(step) + "/Box/" + k);
+            if (!slot.ActiveInHierarchy) return null;
+            return (slot.Child("Icon").Require<Image>().Sprite, slot.Child("Value").Require<Label>().Text);
+        }
+        Assert.Equal([(EconomyLook.Icon(Currency.GOLD), "+100"), null], new[] { Slot(1, 0), Slot(1, 1) });
+        Assert.Equal([(EconomyLook.Icon(Currency.GOLD), "+200"), (EconomyLook.Icon(Currency.LIVE), "+3")], new[] { Slot(2, 0), Slot(2, 1) });
+        Assert.Equal([(EconomyLook.Get("icon_earn_song"), ""), (EconomyLook.Icon(Currency.GOLD), "+300")], new[] { Slot(3, 0), Slot(3, 1) });
+        var tiles = Enumerable.Range(1, 3).Select(i => g.Test.Node(Gift(i) + "/Panel").Box().ScreenRect).ToArray();
+        float gap1 = tiles[1].X - tiles[0].Right, gap2 = tiles[2].X - tiles[1].Right;
+        Assert.True(gap1 > 0 && Math.Abs(gap1 - gap2) < 1, gap1 + " and " + gap2);
+        var window = g.Test.Node("NoteEventUI/Window").Box().ScreenRect;
+        Assert.Equal(tiles[0].X - window.X, window.Right - tiles[2].Right, 1);
+    });
+
+    // A configured step of three rewards shows all three on lines of their own, a negative amount with its own sign.
+    [Fact]
+    public void A_gift_of_three_rewards_shows_each_on_its_own_line() => InWindow(
+        "[{\"count\":30,\"earn\":[{\"earnType\":\"GOLD\",\"earn\":\"99999999999\"},{\"earnType\":\"LIVE\",\"earn\":\"-5\"},{\"earnType\":\"DIAMOND\",\"earn\":7}]},"
+        + "{\"count\":80,\"earn\":[]},{\"count\":150,\"earn\":[{\"earnType\":\"SONG\",\"earn\":\"neon_skyline.mp3\"}]}]", g =>
+    {
+        var lines = Enumerable.Range(0, 3).Select(k => g.Test.Node(Gift(1) + "/Box/" + k)).ToArray();
+        Assert.Equal(["+2147483647", "-5", "+7"], lines.Select(l => l.Child("Value").Require<Label>().Text));
+        var rects = lines.Select(l => l.Child("Icon").Box().ScreenRect).ToArray();
+        Assert.True(rects[0].Bottom <= rects[1].Y && rects[1].Bottom <= rects[2].Y, string.Join(" ", rects));
+        Assert.False(g.Test.Node(Gift(2) + "/Box/0").ActiveInHierarchy);       // a step that pays nothing
+    });
+
     [Fact]
     public void The_window_claims_every_reached_step_in_one_tap_and_announces_the_song()
     {

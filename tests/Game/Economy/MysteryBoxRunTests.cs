@@ -39,17 +39,18 @@ public class MysteryBoxRunTests
             Assert.True(game.Test.Node("MisteryBoxReward/Window/BtnDoubleReward").ActiveSelf);
             int paid(Currency kind) => (box.First.Kind == kind ? box.First.Amount : 0) + (box.Second.Kind == kind ? box.Second.Amount : 0);
             Assert.Equal((gold + paid(Currency.GOLD), lives + paid(Currency.LIVE)), (game.Player.Gold, game.Player.Live));
-            // While the window is still open the header has taken what the box granted: the icons flew as the
-            // rewards came on view.
+            // While the window is open the header keeps the old balance: the rewards fly to it from the close button.
             game.RunFor(1.2);
             var hub = UISupport.Instance!;
-            Assert.Equal(game.Player.Gold.ToString(System.Globalization.CultureInfo.InvariantCulture), hub.lbGold.Text);
-            Assert.StartsWith(game.Player.Live.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/", hub.lbLive.Text, StringComparison.Ordinal);
+            static string Text(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Assert.Equal(Text(gold), hub.lbGold.Text);
             Assert.True(window.IsShown);
             Assert.False(RunHub.Current.MisteryPaidByVideo());
             game.Test.Tap("MisteryBoxReward/Window/0.BtnClose");
             game.RunFor(1.5);
             Assert.Null(MisteryBoxReward.Instance);
+            Assert.Equal(Text(game.Player.Gold), hub.lbGold.Text);
+            Assert.StartsWith(Text(game.Player.Live) + "/", hub.lbLive.Text, StringComparison.Ordinal);
             Assert.Equal((gold + paid(Currency.GOLD), lives + paid(Currency.LIVE)), (game.Player.Gold, game.Player.Live));
         }
         finally

@@ -55,8 +55,28 @@ public class MysteryBoxWindowTests
         g.Frame();
         Assert.False(window.IsShown);
         Assert.Equal(1, run.AchievementSteps);
+        Assert.DoesNotContain(g.View.Calls, c => c.StartsWith("Fly", StringComparison.Ordinal));   // the popup showed them
         g.Restart();
         Assert.Equal(gold + 2 * Won(Currency.GOLD), g.Player.Gold);
+    }
+
+    // The reveal takes 2.1 s and the double button shows as the box opens; until the close the rewards stay in
+    // the window, and only the close button flies them to the header.
+    [Fact]
+    public void The_double_button_shows_as_the_box_opens_and_only_the_close_button_flies_the_rewards()
+    {
+        var (g, window) = Opened(new Run(1));
+        using var _ = g;
+        g.Test.Tap("MisteryBoxReward/Window/BtnOpenNowAds");
+        g.Video.CompleteAll();
+        g.RunFor(2.05);
+        Assert.False(g.Test.Node("MisteryBoxReward/Window/BtnDoubleReward").ActiveInHierarchy);
+        g.RunFor(0.1);
+        Assert.True(g.Test.Node("MisteryBoxReward/Window/BtnDoubleReward").ActiveInHierarchy);
+        g.RunFor(2);
+        Assert.DoesNotContain(g.View.Calls, c => c.StartsWith("Fly", StringComparison.Ordinal));
+        g.Test.Tap("MisteryBoxReward/Window/0.BtnClose");
+        Assert.Contains(g.View.Calls, c => c.StartsWith("Fly GOLD 1 MisteryBoxReward", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -103,14 +103,20 @@ public class ShopWindowTests
         Assert.Same(shop.ballShopTrans, shop.currentCenter);
         Assert.Equal(1, shop.selectedBallId);                      // the ball in use is picked
         Assert.True(Shown(g, "BallShop/Selected"));
+        var ticked = Part(g, "BallShop/BallList/Viewport/Content/ball-1/Border").Require<Image>().Sprite;
         g.Test.Tap("ShopPanel/Fit/BallShop/BallList/Viewport/Content/ball-2");
         Assert.True(Shown(g, "BallShop/BtnUnlock") && !Shown(g, "BallShop/BtnSelect"));
+        // Framed as the pick, but without the tick of a ball the player owns.
+        var frame = Part(g, "BallShop/BallList/Viewport/Content/ball-2/Border").Require<Image>();
+        Assert.NotEqual(ShopLook.Ball("ball_border"), frame.Sprite);
+        Assert.NotEqual(ticked, frame.Sprite);
         Assert.Equal("250", Part(g, "BallShop/BtnUnlock/Value").Require<Label>().Text);
         g.Test.Tap("ShopPanel/Fit/BallShop/BtnUnlock");
         Assert.Equal(50, g.Player.Gold);
         Assert.Contains(2, g.Player.UnlockedBall);
         Assert.Equal(1, AchievementData.GetInt(AchievementType.BUY_BALL));
         Assert.True(Shown(g, "BallShop/BtnSelect") && !Shown(g, "BallShop/BtnUnlock"));
+        Assert.Equal(ticked, frame.Sprite);
         shop.BtnBallUnlock_Click();                                // owned already: nothing more
         Assert.Equal((50, 1), (g.Player.Gold, AchievementData.GetInt(AchievementType.BUY_BALL)));
         g.Test.Tap("ShopPanel/Fit/BallShop/BtnSelect");
@@ -145,7 +151,8 @@ public class ShopWindowTests
         string cells = "ShopPanel/Fit/RoadShop/RoadList/Viewport/Content/";
         g.Test.Tap(cells + "road-3");
         Assert.True(Shown(g, "RoadShop/BtnUnlockADS") && Shown(g, "RoadShop/Demo/Lock"));
-        Assert.Equal("2", Part(g, "RoadShop/BtnUnlockADS/Value/Lb").Require<Label>().Text);
+        // The catalogue prices the road at two videos, but one unlocks it: the button counts no videos.
+        Assert.False(Shown(g, "RoadShop/BtnUnlockADS/Value"));
         g.Test.Tap("ShopPanel/Fit/RoadShop/BtnUnlockADS");
         g.Test.Tap(cells + "road-2");                            // picked another before the video ended
         g.Video.CompleteAll();

@@ -47,14 +47,18 @@ public class SongChallengeTests
         var paid = SongChallenge.Claim();
         Assert.Equal([1, 2], paid!.Select(p => p.Cap));
         Assert.Equal(180, Sum(paid, Currency.GOLD));
+        Assert.Equal(gold, g.Player.Gold);                         // each cap is credited as its payout runs
+        foreach (var p in paid!) Assert.True(SongChallenge.Pay(p.Cap, p.Rewards));
+        Assert.False(SongChallenge.Pay(2, paid[1].Rewards));       // once
         Assert.Null(SongChallenge.Claim());
-        g.Restart();                                               // the timed icons never ran: the gold is there
+        g.Restart();
         Assert.Equal(gold + 180, g.Player.Gold);
         GSetting.SelectedId = 0;
         SongChallenge.CheckChallenge(95, isResult: true);
         Assert.True(SongChallenge.Current!.IsDone);
         var third = SongChallenge.Claim()!.Single();
         Assert.Equal((3, 150, 10), (third.Cap, Sum([third], Currency.GOLD), Sum([third], Currency.LIVE)));
+        SongChallenge.Pay(third.Cap, third.Rewards);
         g.Restart();
         Assert.Equal((gold + 330, lives + 10), (g.Player.Gold, g.Player.Live));
         Assert.Null(SongChallenge.Claim());

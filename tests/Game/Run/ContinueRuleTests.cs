@@ -2,6 +2,7 @@ using ZembraPulse.Game.Core;
 using ZembraPulse.Game.Economy;
 using ZembraPulse.Game.Run;
 using Xunit;
+using ZembraPulse.Platform;
 
 namespace ZembraPulse.Tests.Game.Run;
 
@@ -156,6 +157,11 @@ public class ContinueRuleTests
             string price = offer.btnDiamond.Find("value")!.Get<ZembraPulse.Platform.Label>()!.Text;
             bool video = offer.btnAds.ActiveSelf;
             Assert.True(offer.btnDiamond.ActiveSelf);
+            // The price says what it takes: the diamond stands before the amount, clear of it.
+            var icon = offer.btnDiamond.Find("icon")!;
+            Assert.True(icon.ActiveInHierarchy, "icon hidden");
+            Assert.Same(ZembraPulse.Game.UI.Ui.Sprite("icon_diamond"), icon.Get<Image>()!.Sprite);
+            Assert.True(icon.Box().ScreenRect.Right <= offer.btnDiamond.Find("value")!.Box().ScreenRect.X, icon.Box().ScreenRect + " " + offer.btnDiamond.Find("value")!.Box().ScreenRect);
             g.Tap("BtnDiamond");
             g.RunUntil(() => g.Controller.btnPlay.ActiveSelf, 3);
             seen.Add((video, price, g.Player.Diamond));

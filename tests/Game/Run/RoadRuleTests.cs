@@ -37,6 +37,38 @@ public class RoadRuleTests
     }
 
     [Fact]
+    public void The_score_of_a_ball_taken_rises_grows_and_fades_over_six_tenths_of_a_second_and_starts_again_with_the_next()
+    {
+        using var g = TestGame.Start(TestChart.Rows(12, every: 1, gateEvery: 0));
+        var label = g.Ball.lbScore!;
+        g.Autopilot();
+        g.Play();
+        int score = 0;
+        g.PlayUntil(() => g.Controller.totalScore != score, 10);
+        score = g.Controller.totalScore;
+        Assert.Equal("+" + g.Controller.combo, label.Text);
+        // (time after the ball, height, scale, alpha), at 60 frames a second: rising, then fading on above.
+        var seen = new List<(double T, float Y, float S, float A)>();
+        double start = g.Test.Stage.Clock.Time - 1 / g.Fps;
+        for (int i = 0; i < 42 && g.Controller.totalScore == score; i++)
+        {
+            g.Frame();
+            seen.Add((g.Test.Stage.Clock.Time - start, label.Node.LocalPosition.Y, label.Node.LocalScale.X, label.Color.A));
+        }
+        Assert.True(seen.Count > 36, "the next ball came after " + seen.Count + " frames");
+        foreach (var (t, y, s, a) in seen)
+        {
+            if (t < 0.39) { Assert.InRange(y, 1, 2); Assert.Equal(y - 1, s, 0.02f); Assert.Equal(s, a, 0.02f); }
+            else if (t > 0.42 && t < 0.58) { Assert.InRange(y, 2, 2.5f); Assert.Equal(1, s); Assert.Equal(1 - (y - 2) * 2, a, 0.02f); }
+            else if (t > 0.64) Assert.Equal(0, a);
+        }
+        Assert.Contains(seen, x => x.T > 0.2 && x.T < 0.3 && x.A > 0.4 && x.A < 0.8);
+        // The next ball starts the popup again from the bottom.
+        g.PlayUntil(() => g.Controller.totalScore != score, 10);
+        Assert.Equal(1, label.Node.LocalPosition.Y, 0.2f);
+    }
+
+    [Fact]
     public void A_judgement_word_rises_on_every_fourth_ball_taken()
     {
         using var g = TestGame.Start(TestChart.Rows(12, gateEvery: 0));
@@ -58,6 +90,28 @@ public class RoadRuleTests
         }, 30);
         Assert.True(balls > 12);
         Assert.Equal(Enumerable.Range(1, balls / 4).Select(k => 4 * k), shownAt);
+    }
+
+    // Each piece is meshed by three generators, one a section; the road's texture runs on from section to section
+    // and from piece to piece, so no seam shows.
+    [Fact]
+    public void Each_piece_is_meshed_by_three_generators_and_the_texture_runs_on_without_a_seam()
+    {
+        using var g = TestGame.Start();
+        float? lastV = null;
+        for (int i = 0; i < 3; i++)
+        {
+            var piece = g.Road.Node.Child("Piece " + i);
+            Assert.Equal(["Generator 0", "Generator 1", "Generator 2"], piece.Children.Select(c => c.Name));
+            foreach (var gen in piece.Children)
+            {
+                var mesh = gen.Require<MeshRenderer>().Mesh!;
+                Assert.True(mesh.VertexCount > 0, piece.Name + "/" + gen.Name + " has no road");
+                var uvs = mesh.Uvs!;
+                if (lastV is { } v) Assert.Equal(v % 1, uvs[0].Y, 3);
+                lastV = uvs[mesh.VertexCount - 1].Y;
+            }
+        }
     }
 
     [Fact]

@@ -42,10 +42,12 @@ public class RunFlowTests
         using var g = TestGame.Start();
         g.Autopilot();
         g.Play();
+        g.Controller.goldBar!.SetActive(true);                   // as the first coin taken shows it
         g.PlayUntil(() => g.Controller.isShowEndGame, 90);
         g.RunFor(0.8);
         Assert.True(g.Road.Controller.Speed is > 0 and < 60, "the slowdown still runs");
         Assert.False(g.Controller.scoreLb!.Node.ActiveInHierarchy, "the run's own score stays off the end screen");
+        Assert.False(g.Controller.goldBar.ActiveInHierarchy, "and so does its gold counter, under the header's gold bar");
         g.Tap("BtnReplay");
         g.RunFor(0.3);
         Assert.True(g.Controller.scoreLb.Node.ActiveInHierarchy, "the replay shows its score again");
@@ -257,15 +259,18 @@ public class RunFlowTests
         Assert.Equal(0, g.Controller.continuePlayCount);
     }
 
+    // The hint says what the key does: it shows just while a press would pause the run.
     [Fact]
-    public void The_pause_hint_goes_with_the_run_when_the_ball_dies_and_comes_back_with_a_replay()
+    public void The_pause_hint_shows_only_while_the_back_key_would_pause_the_run()
     {
         using var g = TestGame.Start();
         var hint = g.Controller.objPauseHint!;
-        Assert.True(hint.ActiveInHierarchy, "waiting for the start tap");
+        g.RunFor(0.1);
+        Assert.False(hint.ActiveInHierarchy, "waiting for the start tap");
         var pilot = g.Autopilot();
         pilot.MissAt = g.Road.listObstasclePos.First(p => p.obstascleType == ObstascleType.THREE_BALL && p.timeAppear > 6).roadId;
         g.Play();
+        g.RunFor(0.1);
         Assert.True(hint.ActiveInHierarchy, "playing");
         var seen = new HashSet<string>();
         g.RunUntil(() =>
@@ -278,6 +283,6 @@ public class RunFlowTests
         g.Tap("BtnReplay");
         g.RunUntil(() => g.Controller.btnPlay.ActiveSelf, 5);
         g.RunFor(0.5);
-        Assert.True(hint.ActiveInHierarchy, "waiting for the replay's start tap");
+        Assert.False(hint.ActiveInHierarchy, "waiting for the replay's start tap");
     }
 }

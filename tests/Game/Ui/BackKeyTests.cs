@@ -146,6 +146,25 @@ public class BackKeyTests
         Assert.NotNull(HubPauseGame.instance);
     }
 
+    // The cover's fade-out is the last part of a scene change: the screen beneath it is not the player's yet, so a
+    // press in it does nothing, and the first press after it counts.
+    [Fact]
+    public void A_back_press_while_the_cover_fades_out_does_nothing()
+    {
+        using var game = new UiGame();
+        game.Hub.LoadLevel(SceneNames.Home);
+        var cover = game.Hub.BlackBackground;
+        game.Test.RunUntil(() => !game.Hub.IsChangingScene && cover.Alpha is > 0.2f and < 0.8f, 5);
+        Assert.True(cover.Node.ActiveSelf);
+        game.PressBack();
+        game.Test.RunUntil(() => !cover.Node.ActiveSelf, 2);
+        game.RunFor(0.5);
+        Assert.Null(HubPauseGame.instance);
+        game.PressBack();
+        game.RunFor(0.5);
+        Assert.NotNull(HubPauseGame.instance);
+    }
+
     [Fact]
     public void A_pause_popup_removed_with_its_scene_leaves_the_back_key_free_to_open_it_again()
     {

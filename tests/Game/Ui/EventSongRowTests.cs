@@ -72,6 +72,28 @@ public sealed class EventSongRowTests : IDisposable
         Assert.NotNull(NoteEventUI.instance);
     }
 
+    // The play disc answers a tap on a song the player cannot start yet as the song's row would: the event song
+    // opens the event; once won, it plays.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_play_disc_showing_the_event_song_opens_the_event_or_plays_it_once_won(bool won)
+    {
+        using var game = Home();
+        game.Player.SetLastSongId("neon_skyline.mp3");
+        game.HaveSongFiles("neon_skyline");
+        if (won)
+        {
+            game.Player.UnlockedEventSong.Add(GSetting.ListSong.Single(s => s.Path == "neon_skyline.mp3"));
+            game.Player.WriteEventSong();
+        }
+        Assert.True(game.Home.btnCD.Node.ActiveInHierarchy);
+        game.Tap(game.Home.btnCD.Node);
+        game.RunFor(1.5);
+        Assert.Equal(!won, NoteEventUI.instance != null);
+        Assert.Equal(won ? 1 : 0, game.RunScenesLoaded);
+    }
+
     // The bar passes the first gift above 0.33 and the second above 0.66; a gift passed and not claimed is bright,
     // one claimed is dim, one not passed keeps its plain tint.
     [Theory]
@@ -89,6 +111,14 @@ public sealed class EventSongRowTests : IDisposable
             return c == banner.activeColor ? "bright" : c == banner.deactiveColor ? "dim" : c == SongObject.UnreachedGift ? "plain" : c.ToString();
         }
         Assert.Equal((first, second), (Tint(1), Tint(2)));
+        // Each gift stands on the bar (its middle above the bar's top edge), with its note count under the bar.
+        var track = banner.objNoteEvent.Child("Track").Box().ScreenRect;
+        for (int step = 1; step <= 3; step++)
+        {
+            var gift = banner.objNoteEvent.Child("Step/" + step + "/Gift").Box().ScreenRect;
+            Assert.True(gift.Y + gift.Height / 2 < track.Y, "gift " + step);
+            Assert.True(banner.objNoteEvent.Child("Step/" + step + "/Notes").Box().ScreenRect.Y >= track.Bottom - 1, "count " + step);
+        }
     }
 
     [Fact]

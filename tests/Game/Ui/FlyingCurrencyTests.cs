@@ -59,6 +59,32 @@ public class FlyingCurrencyTests
         Assert.Equal("4/" + RemoteCfg.GetInt(RemoteKey.MaxLive).ToString(CultureInfo.InvariantCulture), game.Hub.lbLive.Text);
     }
 
+    // The number pops as the icon lands, but only as far as its box between the icon and the "+" holds it, and it
+    // lands as what the header shows: a count of the maximum, or infinite lives as such.
+    [Theory]
+    [InlineData(false, "19/9")]
+    [InlineData(true, "∞")]
+    public void A_landing_life_pops_its_number_within_its_box_and_writes_what_the_header_shows(bool infinite, string shown)
+    {
+        using var game = new UiGame();
+        game.Player.Live = 19;
+        if (infinite) game.Player.SetInfinite24hLive();
+        Effect.ReceiveCurrency(Vector3.Zero, new Vector3(0, -5, 0), game.Hub.liveBar, Currency.LIVE);
+        var label = game.Hub.lbLive;
+        label.Text = "19/9";
+        float box = label.Node.Box().Size.X, widest = 0;
+        for (int i = 0; i < 120; i++)
+        {
+            game.RunFor(1 / 60.0);
+            float drawn = label.PreferredSize.X * label.ShownFontSize / label.FontSize * label.Node.LocalScale.X;
+            widest = Math.Max(widest, drawn);
+            Assert.True(drawn <= box + 0.5f, "\"" + label.Text + "\" drawn " + drawn + " wide in a box of " + box);
+        }
+        Assert.True(widest > 0);
+        Assert.Equal(shown, label.Text);
+        Assert.Equal(Vector3.One, label.Node.LocalScale);
+    }
+
     [Theory]
     [InlineData(Currency.ROAD)]
     [InlineData(Currency.STAR)]

@@ -57,20 +57,23 @@ public class HeaderTests
         Assert.Equal(game.Player.Gold.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Hub.lbGold.Text);
     }
 
-    // Any balance the game can hold, and the lives in every state, stay within their box: clear of the bar's icon,
-    // of its "+" and of the countdown under the lives.
+    // Any balance the game can hold, and the lives in every state, are drawn within their bar: clear of the bar's
+    // icon, of its "+" and, for the lives, of the countdown under them; the three bars stand clear of each other,
+    // with diamonds on and off. The glyphs as drawn count, not the text's layout box.
     [Theory]
-    [InlineData(0, 5, "", false)]
-    [InlineData(8999, 1024, "", false)]
-    [InlineData(1234567, 2, "00:48", false)]
-    [InlineData(int.MaxValue, 899, "", false)]
-    [InlineData(999999, 3, "23:59:59", true)]
-    [InlineData(99999, 3, "", true)]
-    public void Every_number_keeps_clear_of_its_icon_and_its_plus(int gold, int lives, string countdown, bool infinite)
+    [InlineData(0, 5, "", false, true)]
+    [InlineData(8999, 1024, "", false, true)]
+    [InlineData(1234567, 2, "00:48", false, true)]
+    [InlineData(1234567, 2, "00:48", false, false)]
+    [InlineData(int.MaxValue, 899, "", false, false)]
+    [InlineData(999999, 3, "23:59:59", true, true)]
+    [InlineData(99999, 3, "", true, false)]
+    public void Every_number_is_drawn_clear_of_its_icon_its_plus_and_the_countdown(int gold, int lives, string countdown, bool infinite, bool diamonds)
     {
         using var game = new UiGame();
+        RemoteCfg.Instance!.RemoteDict[RemoteKey.ActiveDiamond] = diamonds ? 1 : 0;
+        game.Hub.ReloadHeader();
         game.Hub.header.SetActive(true);
-        game.Hub.diamondBar.SetActive(true);
         game.Player.Gold = gold;
         game.Player.Diamond = gold;
         game.Player.Live = lives;
@@ -78,53 +81,59 @@ public class HeaderTests
         game.Hub.ShowLiveCountDown(countdown, infinite);
         if (countdown.Length > 0 && !infinite) game.Hub.ShowLiveCountDown(countdown, false);
         CanvasInput.For(game.Stage).UpdateLayout();
-        foreach (var bar in new[] { game.Hub.goldBar, game.Hub.diamondBar, game.Hub.liveBar })
+        var bars = new[] { game.Hub.goldBar, game.Hub.diamondBar, game.Hub.liveBar }.Where(b => b.ActiveSelf).ToList();
+        Assert.Equal(diamonds ? 3 : 2, bars.Count);
+        foreach (var bar in bars)
         {
             var value = bar.Child("Value").Require<Label>();
             Assert.True(value.Fits, "\"" + value.Text + "\" does not fit " + bar.Name);
-            // An empty countdown (VIP) shows nothing for the number to run into.
-            var parts = bar.Children.Where(c => c.Name != "Value" && c.ActiveSelf && c.Get<Label>() is not { Text.Length: 0 }).ToList();
-            foreach (var other in parts)
+            var drawn = DrawnText.Bounds(value);
+            Assert.Equal(drawn, drawn.Intersect(bar.Box().ScreenRect));
+            // An empty countdown (VIP) shows nothing for the number to run into; a shown one reads as a line of
+            // its own, a few clear pixel rows under the number.
+            foreach (var other in bar.Children.Where(c => c.Name != "Value" && c.ActiveSelf))
             {
-                var overlap = value.Node.Box().ScreenRect.Intersect(other.Box().ScreenRect);
-                Assert.False(overlap is { Width: > 0.5f, Height: > 0.5f }, "\"" + value.Text + "\" runs into " + bar.Name + "/" + other.Name);
+                var its = other.Get<Label>() is { } text ? DrawnText.Bounds(text) : other.Box().ScreenRect;
+                Assert.False(DrawnText.Touch(drawn, its, other.Get<Label>() != null ? 3 : 0), "\"" + value.Text + "\" runs into " + bar.Name + "/" + other.Name);
             }
+            foreach (var next in bars.Where(b => b != bar))
+                Assert.False(DrawnText.Touch(bar.Box().ScreenRect, next.Box().ScreenRect), bar.Name + " overlaps " + next.Name);
         }
         var count = game.Hub.lbLiveCountDown;
         if (count.Node.ActiveSelf && count.Text.Length > 0)
         {
             Assert.True(count.Fits, "the countdown " + count.Text + " does not fit");
+            var drawn = DrawnText.Bounds(count);
             foreach (var other in game.Hub.liveBar.Children.Where(c => c != count.Node && c.ActiveSelf))
-                Assert.False(count.Node.Box().ScreenRect.Intersect(other.Box().ScreenRect) is { Width: > 0.5f, Height: > 0.5f }, "the countdown runs into " + other.Name);
+            {
+                var its = other.Get<Label>() is { } text ? DrawnText.Bounds(text) : other.Box().ScreenRect;
+                Assert.False(DrawnText.Touch(drawn, its), "the countdown runs into " + other.Name);
+            }
         }
     }
 
     [Fact]
-    public void Without_diamonds_the_gold_bar_takes_the_right_side()
+    public void Without_diamonds_the_gold_bar_stands_195_in_from_the_right_middle()
     {
         using var game = new UiGame();
-        // Where the diamond bar stands when diamonds are on: the gold bar takes exactly that place.
         RemoteCfg.Instance!.RemoteDict[RemoteKey.ActiveDiamond] = 1;
         game.Hub.ReloadHeader();
-        var diamonds = game.Hub.diamondBar.Box();
-        var (anchor, place) = (diamonds.AnchorMin, diamonds.AnchoredPosition);
+        Assert.True(game.Hub.diamondBar.ActiveSelf);
+        Assert.Equal(new System.Numerics.Vector2(0.5f, 0.5f), game.Hub.goldBar.Box().AnchorMin);
+        Assert.Equal(System.Numerics.Vector2.Zero, game.Hub.goldBar.Box().AnchoredPosition);
         RemoteCfg.Instance.RemoteDict[RemoteKey.ActiveDiamond] = 0;
         game.Hub.ReloadHeader();
         Assert.False(game.Hub.diamondBar.ActiveSelf);
         var box = game.Hub.goldBar.Box();
         Assert.Equal(new System.Numerics.Vector2(1, 0.5f), box.AnchorMin);
         Assert.Equal(new System.Numerics.Vector2(1, 0.5f), box.AnchorMax);
-        Assert.Equal((anchor, place), (box.AnchorMin, box.AnchoredPosition));
-        // and so stands as far in from the right edge as the lives bar from the left.
-        var lives = game.Hub.liveBar.Box();
-        Assert.Equal(new System.Numerics.Vector2(0, 0.5f), lives.AnchorMin);
-        Assert.Equal(lives.AnchoredPosition.X, -box.AnchoredPosition.X, 1);
+        Assert.Equal(new System.Numerics.Vector2(-195, 0), box.AnchoredPosition);
     }
 
     [Theory]
     [InlineData("vip", "∞", 75, "", 0)]
-    [InlineData("day", "∞", 75, "01:05:09", UISupport.LivesLift)]
-    [InlineData("refill", "3/9", 50, "01:48", UISupport.LivesLift)]
+    [InlineData("day", "∞", 75, "01:05:09", 6.5f)]
+    [InlineData("refill", "3/9", 50, "01:48", 6.5f)]
     [InlineData("full", "9/9", 50, null, 0)]
     public void Each_second_the_lives_show_the_players_state(string state, string number, float size, string? countdown, float y)
     {

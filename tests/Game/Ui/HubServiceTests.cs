@@ -104,15 +104,46 @@ public class HubServiceTests
         Assert.False(game.Hub.objAdsSupport.ActiveSelf);
     }
 
+    // Each press is answered on screen, not only the first (whose achievement notice may come too): the text is
+    // ready to paste, or sharing did not work, and so does a capture the screen refused.
+    [Theory]
+    [InlineData(true, true, "SHARE_COPIED")]
+    [InlineData(false, true, "SHARE_FAILED")]
+    [InlineData(true, false, "SHARE_FAILED")]
+    public void Every_share_tells_the_player_what_became_of_it(bool shellShares, bool captured, string key)
+    {
+        using var game = new UiGame();
+        game.Test.Shell.Refuses = !shellShares;
+        var capture = new LateCapture();
+        var kept = Host.Capture;
+        Host.Capture = capture;
+        try
+        {
+            for (int press = 0; press < 3; press++)
+            {
+                ScreenShot.Instance!.ShareScreenshot("Subject", "Text");
+                game.RunFor(0.1);
+                Assert.DoesNotContain(game.Popups, p => p.Get<NoticeMessage>() != null);
+                capture.Write(captured);
+                game.RunFor(0.5);
+                var notice = Assert.Single(game.Popups, p => p.Get<NoticeMessage>() != null).Require<NoticeMessage>();
+                Assert.Equal(LocalizationManager.GetString(key), notice.lbMessage.Text);
+                Node.Destroy(notice.Node);
+                game.RunFor(0.1);
+            }
+        }
+        finally { Host.Capture = kept; }
+    }
+
     sealed class LateCapture : IScreenCapture
     {
         string? path;
         Action<bool>? done;
         public void CaptureNextFrame(string path, Action<bool> done) => (this.path, this.done) = (path, done);
-        public void Write()
+        public void Write(bool captured = true)
         {
-            File.WriteAllText(path!, "new");
-            done!(true);
+            if (captured) File.WriteAllText(path!, "new");
+            done!(captured);
         }
     }
 }

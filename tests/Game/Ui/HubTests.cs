@@ -57,6 +57,36 @@ public class HubTests
         Assert.False(game.Hub.BlackBackground.Node.ActiveSelf);
     }
 
+    // While a cover fades in or out over a screen, its words and the texts of the screen beneath never both show:
+    // the words stand on a backing that hides what is under them, and that backing covers every word drawn.
+    [Theory]
+    [InlineData(SceneNames.Home)]
+    [InlineData(SceneNames.Game)]
+    public void A_fading_cover_never_shows_its_words_over_the_screen_beneath(string scene)
+    {
+        using var game = new UiGame();
+        if (scene == SceneNames.Game) game.Tap(game.Row(0, "BtnPlay"));
+        else game.Hub.LoadLevel(scene);
+        var cover = game.Hub.currBackground!;
+        var plate = cover.Node.Child("Plate").Require<Image>();
+        var words = scene == SceneNames.Game ? game.Hub.tutorialLbs : [game.Hub.LoadingText];
+        int fading = 0;
+        for (int frame = 0; frame < 200 && (frame < 5 || cover.Node.ActiveSelf); frame++)
+        {
+            game.Test.Frame();
+            if (!cover.Node.ActiveSelf) break;
+            float a = cover.Alpha;
+            float beneath = (1 - a) * (1 - plate.Alpha);
+            foreach (var word in words.Where(w => w.Node.ActiveInHierarchy && w.Text.Length > 0))
+            {
+                Assert.False(Math.Min(word.Alpha, beneath) > 0.2f, "\"" + word.Text + "\" at " + word.Alpha + " over a screen showing at " + beneath);
+                if (plate.Alpha > 0) Assert.Equal(DrawnText.Bounds(word), DrawnText.Bounds(word).Intersect(plate.Box.ScreenRect));
+            }
+            if (a is > 0.1f and < 0.9f) fading++;
+        }
+        Assert.True(fading >= 4, "the fades were not seen");
+    }
+
     [Fact]
     public void A_run_takes_its_start_from_the_play_time_stopwatch()
     {

@@ -25,6 +25,29 @@ public class SettingsTests
         Assert.False(game.Node(Panel + "RowTesting").ActiveSelf);
     }
 
+    // The rows stand from the top in a fixed order at fixed heights: the vibration row only with a vibration option
+    // configured (the others close up without it); a release build, which has no testing controls between privacy
+    // and credits, closes the credits up to one step below privacy.
+    [Theory]
+    [InlineData(false, false, new[] { 520f, 330, 140, -50, -240, -620 })]
+    [InlineData(true, false, new[] { 520f, 350, 180, 10, -160, -330, -670 })]
+    [InlineData(false, true, new[] { 520f, 330, 140, -50, -240, -430 })]
+    [InlineData(true, true, new[] { 520f, 350, 180, 10, -160, -330, -500 })]
+    public void The_rows_stand_in_their_order_at_their_heights(bool vibration, bool release, float[] heights)
+    {
+        using var game = new UiGame(before: _ =>
+        {
+            GSetting.IsRelease = release;
+            RemoteCfg.Instance!.RemoteDict[RemoteKey.ActiveVibrateDie] = vibration ? 1 : 0;
+        });
+        game.Tap("Home/Safe/TabBar/BtnSettings");
+        string[] rows = ["RowSound", "RowMusic", "RowVibrate", "RowLanguage", "RowRate", "RowPolicy", "RowCredit"];
+        var shown = rows.Where(r => game.Node(Panel + r).ActiveSelf).ToArray();
+        Assert.Equal(vibration ? rows : rows.Where(r => r != "RowVibrate"), shown);
+        Assert.Equal(heights, shown.Select(r => game.Node(Panel + r).LocalPosition.Y));
+        Assert.Equal(!release, game.Node(Panel + "RowTesting").ActiveSelf);
+    }
+
     [Fact]
     public void The_testing_show_ads_button_clicks_like_every_other_button()
     {
@@ -75,29 +98,36 @@ public class SettingsTests
         }
     }
 
+    // The page opens, or the player is told that it is not available: when it is missing, and when the system could
+    // not open it (no browser, or its opener failed).
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_privacy_button_opens_the_shipped_page_or_says_that_there_is_none(bool shipped)
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_privacy_button_opens_the_shipped_page_or_says_that_it_is_not_available(bool shipped, bool systemOpens)
     {
         using var game = new UiGame();
         string page = UiConfig.PrivacyPage;
         Directory.CreateDirectory(Path.GetDirectoryName(page)!);
         if (shipped) File.WriteAllText(page, "<html><body>Privacy</body></html>");
         else File.Delete(page);
+        game.Test.Shell.Refuses = !systemOpens;
         game.Tap("Home/Safe/TabBar/BtnSettings");
-        game.Tap(Panel + "RowPolicy/BtnPolicy");
-        game.RunFor(0.5);
-        if (shipped)
+        for (int press = 0; press < 2; press++)
         {
-            Assert.Equal([page], game.Test.Shell.Opened);
-            Assert.Empty(game.Popups);
-        }
-        else
-        {
+            game.Tap(Panel + "RowPolicy/BtnPolicy");
+            game.RunFor(0.5);
+            if (shipped && systemOpens)
+            {
+                Assert.Equal(Enumerable.Repeat(page, press + 1), game.Test.Shell.Opened);
+                Assert.Empty(game.Popups);
+                continue;
+            }
             Assert.Empty(game.Test.Shell.Opened);
-            Assert.Single(game.Popups).Require<NoticeMessage>();
-            game.Test.Text(LocalizationManager.GetString("NOT_AVAIABLE"));
+            Assert.Equal(LocalizationManager.GetString("NOT_AVAIABLE"), Assert.Single(game.Popups).Require<NoticeMessage>().lbMessage.Text);
+            game.Tap(game.Popups.Single().Require<NoticeMessage>().btnCloseSub.Node);
+            game.RunFor(0.5);
+            Assert.Empty(game.Popups);
         }
     }
 

@@ -100,6 +100,25 @@ public class ImageTests
         }
     }
 
+    // A rounded bar filled part way keeps its rounded ends: the filled part is nine-sliced, its end caps at the
+    // sprite's border width and the whole of the picture's ends, rather than a stretched cut of the picture.
+    [Fact]
+    public void A_linear_fill_of_a_bordered_sprite_keeps_its_ends_in_the_part_it_fills()
+    {
+        var sprite = Sprite.FromTexture(new Texture("pill", 100, 40), border: new Vector4(20, 20, 20, 20));
+        var (f, image) = Centred(new Image(sprite, ImageKind.Filled) { FillMethod = FillMethod.Horizontal, FillAmount = 0.5f });
+        using (f)
+        {
+            var list = f.Draw();
+            Assert.Equal(36, list.VertexCount);
+            Assert.Equal(new RectangleF(340, 860, 200, 200), Shape(list).Bounds);
+            var end = list.Vertices[^4..].ToArray();               // the right end cap, at the fill's edge
+            Assert.Equal(520, end[0].Position.X, 2);
+            Assert.Equal(540, end[2].Position.X, 2);
+            Assert.Equal(1, end[2].Uv.X, 3);
+        }
+    }
+
     [Fact]
     public void A_sliced_image_keeps_its_corners_and_shrinks_them_together_when_too_small()
     {

@@ -44,17 +44,31 @@ public class LabelTests
         }
     }
 
-    [Fact]
-    public void Text_that_cannot_fit_even_at_the_smallest_size_stays_at_it_and_says_so()
+    // Below the least size a text shrinks only so far as it must to fit with its words whole, to half the least
+    // size at most; a word is broken between characters only where even that cannot hold it, and then at the least
+    // size, which says it does not fit.
+    [Theory]
+    [InlineData(200f, true)]
+    [InlineData(150f, false)]
+    public void A_word_too_long_at_the_least_size_shrinks_further_before_it_is_broken(float width, bool fitsBelow)
     {
-        var (f, label) = InBox(new Label("Supercalifragilistic", 60) { MinFontSize = 40 }, new Vector2(200, 300));
+        var (f, label) = InBox(new Label("Supercalifragilistic", 60) { MinFontSize = 40 }, new Vector2(width, 300));
         using (f)
         {
-            Assert.False(label.Fits);
-            Assert.Equal(40, label.ShownFontSize);
-            // The word is broken between characters only because nothing else fits.
+            Assert.Equal(fitsBelow, label.Fits);
             Assert.Equal("Supercalifragilistic", string.Concat(label.ShownLines));
-            Assert.All(label.ShownLines, l => Assert.True(Width(l, 40) <= 200.5f));
+            if (fitsBelow)
+            {
+                Assert.InRange(label.ShownFontSize, 20, 40);
+                Assert.Single(label.ShownLines);
+                Assert.True(Width(label.ShownLines[0], label.ShownFontSize) <= width + 0.5f);
+                Assert.True(Width(label.ShownLines[0], label.ShownFontSize + 0.5f) > width, "not the largest size that fits");
+            }
+            else
+            {
+                Assert.Equal(40, label.ShownFontSize);
+                Assert.All(label.ShownLines, l => Assert.True(Width(l, 40) <= width + 0.5f));
+            }
         }
     }
 

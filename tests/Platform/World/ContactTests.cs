@@ -170,4 +170,51 @@ public class ContactTests
         // The ball's front (z + 0.5) meets the bar's near edge at about z = -2.74; steps are 1 unit long.
         Assert.InRange(metAt, -2.75f, -1.75f);
     }
+
+    [Theory]
+    [InlineData(false)]   // the box that grows is the one that listens
+    [InlineData(true)]    // the box that grows is the other one
+    public void A_box_resized_while_standing_still_meets_what_it_now_covers(bool growTheOther)
+    {
+        using var t = new TestStage();
+        var (ball, hits, _) = Ball(t, Vector3.Zero, Vector3.Zero);
+        var wall = Box(t, "Wall", new Vector3(0, 0, 3));
+        t.RunFor(seconds: 0.1);
+        Assert.Empty(hits.Seen);
+        // Neither node moves: only the size changes.
+        (growTheOther ? wall : ball).Size = new Vector3(1, 1, 6);
+        t.RunFor(seconds: 0.1);
+        Assert.Equal(["Wall"], hits.Seen);
+        // Shrunk back, they are apart, and a second growth is a second contact.
+        (growTheOther ? wall : ball).Size = Vector3.One;
+        t.RunFor(seconds: 0.1);
+        (growTheOther ? wall : ball).Center = new Vector3(0, 0, growTheOther ? -2.5f : 2.5f);
+        t.RunFor(seconds: 0.1);
+        Assert.Equal(["Wall", "Wall"], hits.Seen);
+    }
+
+    [Fact]
+    public void A_listener_switched_on_beside_a_live_box_hears_its_contacts_each_time_it_is_switched_on()
+    {
+        using var t = new TestStage();
+        Box(t, "Wall", new Vector3(0, 0, 0));
+        var ball = Box(t, "Ball", new Vector3(0, 0, -4));
+        ball.Node.With(new Push { PerStep = new Vector3(0, 0, 0.5f) });
+        t.Frame();
+        // The listener comes after the box, on a node that is already live.
+        var hits = ball.Node.With(new Hits());
+        void Pass()
+        {
+            ball.Node.LocalPosition = new Vector3(0, 0, -4);
+            t.Stage.Teleported(ball.Node);
+            t.RunFor(seconds: 0.2);
+        }
+        Pass();
+        Assert.Equal(["Wall"], hits.Seen);
+        hits.Enabled = false;
+        Pass();
+        hits.Enabled = true;
+        Pass();
+        Assert.Equal(["Wall", "Wall"], hits.Seen);
+    }
 }

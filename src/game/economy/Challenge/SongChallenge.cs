@@ -81,8 +81,8 @@ public static class SongChallenge
     };
 
     /// <summary>
-    /// Pays every reached, unpaid cap at once and records them paid. Returns the payouts per cap in order, for the
-    /// window's timed flights, or none when there was nothing to pay or cap 3's rewards cannot be read.
+    /// What every reached, unpaid cap pays, per cap in order, for the window to credit as its timed payouts run
+    /// (<see cref="Pay"/>); none when there is nothing to pay or cap 3's rewards cannot be read.
     /// </summary>
     public static List<(int Cap, List<Payout> Rewards)>? Claim()
     {
@@ -92,11 +92,8 @@ public static class SongChallenge
         var paid = new List<(int, List<Payout>)>();
         for (int cap = c.Earn + 1; cap <= c.Cap; cap++)
         {
-            var rewards = RewardsOf(cap, third)!;
-            foreach (var r in rewards) SetEarn(r);
-            paid.Add((cap, rewards));
+            paid.Add((cap, RewardsOf(cap, third)!));
         }
-        MarkPaid(c);
         return paid;
     }
 
@@ -123,6 +120,19 @@ public static class SongChallenge
         foreach (var s in sums) SetEarn(s);
         MarkPaid(c);
         return sums;
+    }
+
+    /// <summary>
+    /// Credits cap <paramref name="cap"/> and records it paid, in one step, so that a payout that never ran (the
+    /// game closed first) leaves its cap to claim again and none is paid twice. Nothing when it is paid already.
+    /// </summary>
+    public static bool Pay(int cap, List<Payout> rewards)
+    {
+        if (Current is not { } c || cap <= c.Earn || cap > c.Cap) return false;
+        foreach (var r in rewards) SetEarn(r);
+        c.Earn = cap;
+        PlayerData.Instance?.SaveChallenged();
+        return true;
     }
 
     static void SetEarn(Payout r)

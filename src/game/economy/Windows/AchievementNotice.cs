@@ -44,8 +44,9 @@ public sealed class AchievementNotice : Component
         box.Pivot = new Vector2(0.5f, 0.5f);
         root.Add(window);
         window.Add(Widget.Image("Icon", EconomyLook.Get("achi_0"), new Vector2(150, 150), new Vector2(-390, 0)));
-        window.Add(Widget.Label("Title", "", EconomyLook.BodySize, new Vector2(560, 80),
-            new Vector2(-90, 50), weight: FontWeight.Bold, color: EconomyLook.Gold).Keyed("NEW_ACHIEVEMENTS"));
+        // Shown for several achievements only, over the claim button that then stands in the middle.
+        window.Add(Widget.Label("Title", "", EconomyLook.BodySize, new Vector2(560, 70),
+            new Vector2(0, 75), weight: FontWeight.Bold, color: EconomyLook.Gold).Keyed("NEW_ACHIEVEMENTS"));
         window.Add(Widget.Label("Name", "", 44, new Vector2(520, 120), new Vector2(-70, 20), weight: FontWeight.Bold));
         window.Add(Widget.Image("EarnType", null, new Vector2(64, 64), new Vector2(-260, -62)));
         window.Add(Widget.Label("Status", "", EconomyLook.SmallSize, new Vector2(300, 60), new Vector2(-120, -62), color: EconomyLook.Gold));
@@ -66,7 +67,8 @@ public sealed class AchievementNotice : Component
         Part("Name").SetActive(one);
         Part("Status").SetActive(one);
         Part("EarnType").SetActive(one);
-        Part("BtnClaim").LocalPosition = one ? new Vector3(325, -17, 0) : new Vector3(330, -20, 0);
+        // One achievement: the button beside its name; several: the button in the middle, under the heading.
+        Part("BtnClaim").LocalPosition = one ? new Vector3(325, -17, 0) : new Vector3(0, -20, 0);
         if (achievement != null)
         {
             Part("Name").Require<Label>().Text = LocalizationManager.GetString("ACHI_" + achievement.Id.ToString(CultureInfo.InvariantCulture));

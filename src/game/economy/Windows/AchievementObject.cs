@@ -29,8 +29,9 @@ public sealed class AchievementObject : Component
         var box = row.Box();
         box.AnchorMin = box.AnchorMax = new Vector2(0.5f, 1);
         row.Add(Widget.Image("Icon", null, new Vector2(140, 140), new Vector2(-370, 0)));
-        var name = row.Add(Widget.Label("Name", "", 44, new Vector2(400, 80), new Vector2(-80, 25), weight: FontWeight.Bold));
-        name.Require<Label>().Wrap = false;      // one line, shrunk to fit
+        // A long name takes two lines before it shrinks.
+        var name = row.Add(Widget.Label("Name", "", 44, new Vector2(400, 104), new Vector2(-80, 34), weight: FontWeight.Bold));
+        Ui.Fit(name).LineSpacing = 0.9f;
         row.Add(Widget.Label("LbLockStatus", "", EconomyLook.SmallSize, new Vector2(400, 56), new Vector2(-80, -55), color: EconomyLook.Soft));
         row.Add(Reward("Earn", new Color(1, 1, 1, 1)));
         row.Add(Reward("EarnLock", new Color(1, 1, 1, 0.45f)));
@@ -40,10 +41,7 @@ public sealed class AchievementObject : Component
         item.owner = owner;
         var claim = row.Add(EconomyLook.Warm("BtnClaim", new Vector2(170, 96), new Vector2(ButtonX, 0), item.BtnClaim_Click, "", 38).Keyed("CLAIM"));
         claim.Child("Label").Box().Stretch(12, 8, 12, 8);
-        var claimLabel = claim.Child("Label").Require<Label>();
-        claimLabel.Wrap = false;
-        claimLabel.ShrinkToFit = true;
-        claimLabel.MinFontSize = 24;
+        Ui.Fit(claim.Child("Label"), lines: false);
         row.Add(Widget.Image("Done", EconomyLook.Get("check"), new Vector2(100, 100), new Vector2(ButtonX, 0)));
         row.Add(Widget.Button("BtnSpecial", EconomyLook.Get("achi_18"), new Vector2(70, 70), new Vector2(40, -55), item.BtnSpecial_Click));
         content.Add(row);

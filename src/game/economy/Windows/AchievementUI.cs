@@ -113,17 +113,28 @@ public sealed partial class AchievementUI : SettingUI, IPopupSetUp
     public void MoveToFirstClaim(bool isDirectSet)
     {
         if (claimList.Count == 0) return;
+        bool first = isFirstLoad;
         isFirstLoad = false;
         var from = Content.AnchoredPosition;
-        // The content hangs from the viewport's top: moving it up by a row's top brings that row to the top,
-        // as far as the list reaches.
-        float viewport = Part("List").Box().SizeDelta.Y;
-        float top = claimList[0] * (itemHeight + itemDistance), end = Math.Max(0, Content.SizeDelta.Y - viewport);
-        var to = new Vector2(from.X, Math.Clamp(top, 0, end));
+        float viewport = Part("List").Box().SizeDelta.Y, height = Content.SizeDelta.Y;
+        var to = new Vector2(from.X, Math.Clamp(ScrollTo(claimList[0], height, viewport, first), 0, Math.Max(0, height - viewport)));
         Content.AnchoredPosition = to;
         if (isDirectSet || to == from) return;
         Content.AnchoredPosition = from;
         StartRoutine(Tween.Over(0.5f, t => Content.AnchoredPosition = Vector2.Lerp(from, to, t)));
+    }
+
+    /// <summary>
+    /// How far the content moves up to show claimable row <paramref name="row"/>: with y0 the row's height over the
+    /// middle of a content of height <paramref name="height"/>, the content's middle goes to −(h/2 + y0 − 195) below
+    /// the middle of a viewport of height h the first time the window scrolls, and to −(h/2 + y0) every later time;
+    /// the content itself hangs from the viewport's top. The list then stops where it ends.
+    /// </summary>
+    public static float ScrollTo(int row, float height, float viewport, bool first)
+    {
+        float y0 = (height - itemHeight) / 2 - row * (itemHeight + itemDistance);
+        float middle = -(viewport / 2 + y0 - (first ? itemHeight : 0));
+        return middle + height / 2 - viewport / 2;
     }
 
     /// <summary>A row was claimed: rows laid out again, the list moves on to the next claim, the home dot follows.</summary>

@@ -39,27 +39,49 @@ public sealed partial class ChallengeUI
         Close();
     }
 
-    /// <summary>Pays the reached caps now; their icons fly 0.75 s apart and the window closes after them
-    /// (with cap 3 the reward popup closes it).</summary>
+    /// <summary>Starts the payouts of the reached caps, 0.75 s apart: each credits its cap with its icon flying, and
+    /// the window closes after them (with cap 3 the reward popup closes it).</summary>
     public void BtnClaim_Click()
     {
         AnalyticHelper.Button_Click("challenge_claim");
-        if (SongChallenge.Claim() is not { } paid) return;
+        if (pending.Count > 0 || SongChallenge.Claim() is not { } paid) return;
         for (int k = 0; k < paid.Count; k++)
         {
-            var (cap, rewards) = paid[k];
-            StartRoutine(ShowPayout(cap, rewards, 0.75f * k));
+            pending.Add(paid[k]);
+            StartRoutine(ShowPayout(paid[k], 0.75f * k));
         }
         if (paid[^1].Cap <= 2) StartRoutine(CloseAfter(0.75f * (paid.Count + 1)));
-        LoadData();
+        Part("BtnClaim").SetActive(false);
+        Part("BtnDoubleRewards").SetActive(false);
     }
 
-    IEnumerable<Wait> ShowPayout(int cap, List<Payout> rewards, float delay)
+    // Caps claimed whose payout has not run yet. A window that closes before their turn credits them at once,
+    // without their icons; a game that ends first leaves them to claim again.
+    readonly List<(int Cap, List<Payout> Rewards)> pending = [];
+
+    IEnumerable<Wait> ShowPayout((int Cap, List<Payout> Rewards) payout, float delay)
     {
         if (delay > 0) yield return Wait.Seconds(delay);
+        if (!pending.Remove(payout) || !SongChallenge.Pay(payout.Cap, payout.Rewards)) yield break;
         SoundManager.instance?.Play(SoundKey.BUY);
-        if (cap < 3) EconomyView.Current.FlyCurrency(Currency.GOLD, 1, "ChallengeUI/Window/Caps/" + (cap - 1) + "/Card/Status");
-        else EconomyView.Current.ShowReceiveCurrency(rewards);
+        ShowPaid(payout.Cap - 1);
+        if (payout.Cap < 3) EconomyView.Current.FlyCurrency(Currency.GOLD, 1, "ChallengeUI/Window/Caps/" + (payout.Cap - 1) + "/Card/Status");
+        else EconomyView.Current.ShowReceiveCurrency(payout.Rewards);
+    }
+
+    // A paid cap shows its mark and status in place of the reward it held.
+    void ShowPaid(int i)
+    {
+        CapPart(i, "Card/Done").SetActive(true);
+        CapPart(i, "Card/Status").SetActive(true);
+        CapPart(i, "Point").SetActive(true);
+        CapPart(i, "Card/Earn").SetActive(false);
+    }
+
+    void PayPending()
+    {
+        foreach (var (cap, rewards) in pending) SongChallenge.Pay(cap, rewards);
+        pending.Clear();
     }
 
     IEnumerable<Wait> CloseAfter(float seconds)
@@ -77,7 +99,7 @@ public sealed partial class ChallengeUI
     /// <summary>Pays the reached caps twice, once; a completion with nothing due pays nothing.</summary>
     public void OnDoubleRewardsAdsDone()
     {
-        if (SongChallenge.ClaimDoubled() is not { } paid) return;
+        if (pending.Count > 0 || SongChallenge.ClaimDoubled() is not { } paid) return;
         AnalyticHelper.ChallengeDoubleClick();
         EconomyView.Current.ShowReceiveCurrency(paid);
         LoadData();
@@ -95,6 +117,7 @@ public sealed partial class ChallengeUI
     /// </summary>
     public new void Close()
     {
+        PayPending();
         leaving = true;
         SnowCover.Restore(isNeedActiveEffectWhenClose);
         isNeedActiveEffectWhenClose = false;

@@ -47,7 +47,10 @@ public sealed partial class ChallengeUI
         cap.Add(Widget.Image("Point", EconomyLook.Get("icon_note"), new Vector2(70, 70), new Vector2(0, 160)));
         cap.Add(Widget.Label("Score", "", EconomyLook.BodySize, new Vector2(260, 70), new Vector2(0, 90), weight: FontWeight.Bold));
         var card = cap.Add(Widget.Image("Card", EconomyLook.Get("panel_day"), new Vector2(260, 240), new Vector2(0, -80), kind: ImageKind.Sliced));
-        card.Add(Widget.Image("Status", EconomyLook.Get(i < 2 ? "icon_gold" : "icon_giftbox"), new Vector2(110, 110), new Vector2(0, 30)));
+        // The light of a reached cap, behind the reward; the gold of a paid cap flies from it.
+        card.Add(Widget.Image("Status", EconomyLook.Get("glow"), new Vector2(200, 200), new Vector2(0, 30)));
+        // The reward the cap still holds.
+        card.Add(Widget.Image("Earn", EconomyLook.Get(i < 2 ? "icon_gold" : "icon_giftbox"), new Vector2(110, 110), new Vector2(0, 30)));
         card.Add(Widget.Label("Value", "", EconomyLook.SmallSize, new Vector2(240, 60), new Vector2(0, -70), color: EconomyLook.Gold));
         if (i == 2)
         {
@@ -60,7 +63,6 @@ public sealed partial class ChallengeUI
                 r.Add(Widget.Label("Value", "", 34, new Vector2(80, 56), new Vector2(20, 0), weight: FontWeight.Bold, color: EconomyLook.Gold));
             }
         }
-        card.Add(Widget.Image("Earn", EconomyLook.Get("glow"), new Vector2(200, 200), new Vector2(0, 30)));
         card.Add(Widget.Image("Done", EconomyLook.Get("check"), new Vector2(80, 80), new Vector2(95, 95)));
         return cap;
     }

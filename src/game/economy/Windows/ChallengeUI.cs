@@ -8,8 +8,8 @@ namespace ZembraPulse.Game.Economy;
 
 /// <summary>
 /// The song challenge window, in the home and the game scene: the three caps of the day's song, what each pays,
-/// and the claim of the reached caps (or twice that after a video). The balances change at the claim itself;
-/// the icons that fly afterwards only show it, so leaving early loses nothing.
+/// and the claim of the reached caps (or twice that after a video). A claim pays its caps one by one, each with
+/// its icon; a window closed before a cap's turn pays it at once, and a game that ends first leaves it to claim.
 /// </summary>
 public sealed partial class ChallengeUI : SettingUI, IPopupSetUp
 {
@@ -89,24 +89,29 @@ public sealed partial class ChallengeUI : SettingUI, IPopupSetUp
         var fill = Part("Fill").Require<Image>();
         fill.FillAmount = 0;
         for (int i = 0; i < 3; i++)
-            foreach (var n in new[] { "Point", "Card/Earn", "Card/Done" }) CapPart(i, n).SetActive(false);
+            foreach (var n in new[] { "Point", "Card/Status", "Card/Earn", "Card/Done" }) CapPart(i, n).SetActive(false);
         var description = Part("Description");
         bool start = false, claim = false;
         if (c.Cap == 0 && !inGame)
         {
+            // Nothing reached yet: every cap shows the reward it still holds.
             Ui.Bind(description, "ChallengeStart");
             start = true;
+            for (int i = 0; i < 3; i++) CapPart(i, "Card/Earn").SetActive(true);
         }
         else
         {
             Ui.Bind(description, "ChallengeWin");
             claim = c.Cap != c.Earn;
             start = !claim && !inGame && c.Earn < 3;
+            // The paid caps show their mark, status and point; every other cap the reward it still holds.
             for (int i = 0; i < 3; i++)
             {
                 bool paid = i < c.Earn;
                 CapPart(i, "Card/Done").SetActive(paid);
+                CapPart(i, "Card/Status").SetActive(paid);
                 CapPart(i, "Point").SetActive(paid);
+                CapPart(i, "Card/Earn").SetActive(!paid);
             }
             fill.FillAmount = Math.Max(c.Earn - 1, 0) * 0.5f;
             for (int i = c.Earn; i < c.Cap; i++) StartRoutine(ReachCap(i, 0.5f + 0.7f * (i - c.Earn)));
@@ -127,5 +132,6 @@ public sealed partial class ChallengeUI : SettingUI, IPopupSetUp
         if (inGame && i == 2) SoundManager.instance?.Play(SoundKey.CHALLENGE_COMPLETE);
         yield return Wait.Seconds(0.5f);
         CapPart(i, "Card/Earn").SetActive(true);
+        CapPart(i, "Card/Status").SetActive(true);
     }
 }

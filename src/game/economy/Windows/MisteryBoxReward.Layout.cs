@@ -52,10 +52,7 @@ public sealed partial class MisteryBoxReward
         button.Box().SizeDelta = WideButton;
         var label = button.Child("Label");
         label.Box().Stretch(24 + iconRoom, 8, 24, 8);
-        var text = label.Require<Label>();
-        text.Wrap = false;
-        text.ShrinkToFit = true;
-        text.MinFontSize = 24;
+        Ui.Fit(label, lines: false);
         return button;
     }
 

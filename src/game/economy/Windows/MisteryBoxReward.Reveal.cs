@@ -4,7 +4,7 @@ using ZembraPulse.Game.Content;
 
 namespace ZembraPulse.Game.Economy;
 
-// The box reveal: two shakes, the box set straight, then it bursts open and the rewards come out of its light.
+// The box reveal, 2.1 s: two shakes, the box set straight, then it bursts open and the rewards come out of its light.
 public sealed partial class MisteryBoxReward
 {
     public const float RevealSeconds = 2.1f;
@@ -34,7 +34,8 @@ public sealed partial class MisteryBoxReward
         Part("Description1").SetActive(false);
         Part("Description2").SetActive(true);
         Part("Description2").Require<Label>().Text = "";
-        yield return Wait.For(Burst());
+        // The burst plays on after the reveal, which ends as the box opens.
+        StartRoutine(Burst());
     }
 
     /// <summary>The box rocks from side to side, harder in the middle of the shake.</summary>

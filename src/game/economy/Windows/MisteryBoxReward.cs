@@ -136,8 +136,7 @@ public sealed partial class MisteryBoxReward : Component
         if (RemoteCfg.GetBool(RemoteKey.DoubleMisteryBox))
         {
             if (!Preview) yield return Wait.For(Reveal());
-            // The header follows what the box granted as soon as the rewards are on view, not only at the close.
-            FlyRewards();
+            // The rewards fly to the header from the close button; the double shows them in its own popup.
             ShowButtonByStep();
             yield break;
         }
@@ -184,7 +183,7 @@ public sealed partial class MisteryBoxReward : Component
         if (isClaimFinish)
         {
             Part("0.BtnClose").SetActive(false);
-            FlyRewards();                                   // unless they flew when they came on view
+            FlyRewards();
             StartRoutine(CloseLater());
             return;
         }
@@ -201,10 +200,11 @@ public sealed partial class MisteryBoxReward : Component
         Close();
     }
 
-    // The credited rewards fly to the header once per opening.
+    // The credited rewards fly to the header once per opening, and not at all once doubled: the reward popup has
+    // shown them and flown its own icons.
     void FlyRewards()
     {
-        if (box == null || rewardsFlown) return;
+        if (box == null || rewardsFlown || box.IsDoubled) return;
         rewardsFlown = true;
         ShowEarn(box.First.Kind);
         ShowEarn(box.Second.Kind);

@@ -38,33 +38,78 @@ public sealed partial class NoteEventUI
         return root;
     }
 
+    // The three gifts stand in a row, evenly spaced as the shop's cells are, over the bar whose pins mark where
+    // each step is reached.
+    public static readonly float[] TileX = [-290, 0, 290];
+    public const float TileWidth = 250, TileHeight = 220;
+    static readonly float[] StepAt = [0.33f, 0.66f, 1f];
+
     static Node Progress()
     {
         var progress = Widget.Empty("Progress", new Vector2(900, 360), new Vector2(0, 10));
         progress.Add(Widget.Label("SongName", "", 64, new Vector2(860, 90), new Vector2(0, 280), weight: FontWeight.Bold, color: EconomyLook.Gold));
-        progress.Add(Widget.Image("Track", EconomyLook.Get("btn_quiet"), new Vector2(BarWidth + 40, 40), new Vector2(0, -90), kind: ImageKind.Sliced));
-        var fill = progress.Add(Widget.Image("Fill", EconomyLook.Get("btn_main"), new Vector2(BarWidth, 26), new Vector2(0, -90), kind: ImageKind.Filled));
+        progress.Add(Widget.Image("Track", EconomyLook.Get("btn_quiet"), new Vector2(BarWidth + 40, 40), new Vector2(0, -100), kind: ImageKind.Sliced));
+        var fill = progress.Add(Widget.Image("Fill", EconomyLook.Get("btn_main"), new Vector2(BarWidth, 26), new Vector2(0, -100), kind: ImageKind.Filled));
         fill.Require<Image>().FillMethod = FillMethod.Horizontal;
         var steps = progress.Add(Widget.Empty("Step", new Vector2(BarWidth, 360)));
-        float[] at = [0.33f, 0.66f, 1f];
-        for (int i = 0; i < 3; i++) steps.Add(StepNode(i, -BarWidth / 2 + at[i] * BarWidth));
+        for (int i = 0; i < 3; i++) steps.Add(StepNode(i, -BarWidth / 2 + StepAt[i] * BarWidth));
         return progress;
     }
 
     static Node StepNode(int i, float x)
     {
-        // The last step's gift stands inside the bar's end so that the three never touch.
-        var step = Widget.Empty((i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(220, 360), new Vector2(i == 2 ? x - 70 : x, 0));
-        var gift = step.Add(Widget.Empty("Gift", new Vector2(170, 170), new Vector2(0, 60)));
-        gift.Add(Widget.Image("Highlight", EconomyLook.Get("glow"), new Vector2(240, 240)));
-        gift.Add(Widget.Image("Border", EconomyLook.Get("panel_day"), new Vector2(184, 184), default, EconomyLook.Gold, ImageKind.Sliced));
-        gift.Add(Widget.Image("Panel", EconomyLook.Get("panel_day"), new Vector2(170, 170), kind: ImageKind.Sliced));
-        var box = gift.Add(Widget.Empty("Box", new Vector2(170, 170)));
-        box.Add(Widget.Image("Icon", null, new Vector2(90, 90), new Vector2(0, 18)));
-        box.Add(Widget.Label("Value", "", EconomyLook.SmallSize, new Vector2(160, 50), new Vector2(0, -52), weight: FontWeight.Bold, color: EconomyLook.Gold));
+        // The step stands at its place on the bar; its gift stands in the row above.
+        var step = Widget.Empty((i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(TileWidth, 360), new Vector2(x, 0));
+        var gift = step.Add(Widget.Empty("Gift", new Vector2(TileWidth, TileHeight), new Vector2(TileX[i] - x, 62)));
+        gift.Add(Widget.Image("Highlight", EconomyLook.Get("glow"), new Vector2(TileWidth + 90, TileHeight + 90)));
+        gift.Add(Widget.Image("Border", EconomyLook.Get("panel_day"), new Vector2(TileWidth + 14, TileHeight + 14), default, EconomyLook.Gold, ImageKind.Sliced));
+        gift.Add(Widget.Image("Panel", EconomyLook.Get("panel_day"), new Vector2(TileWidth, TileHeight), kind: ImageKind.Sliced));
+        var box = gift.Add(Widget.Empty("Box", new Vector2(TileWidth, TileHeight)));
+        // Up to three rewards, each its icon and amount; laid out by how many the step pays.
+        for (int k = 0; k < MaxRewards; k++)
+        {
+            var slot = box.Add(Widget.Empty(k.ToString(CultureInfo.InvariantCulture), new Vector2(TileWidth, TileHeight / 2)));
+            slot.Add(Widget.Image("Icon", null, new Vector2(90, 90)));
+            var value = slot.Add(Widget.Label("Value", "", EconomyLook.SmallSize, new Vector2(TileWidth - 30, 56), weight: FontWeight.Bold, color: EconomyLook.Gold));
+            value.Require<Label>().Wrap = false;
+        }
         gift.Add(Widget.Image("Finish", EconomyLook.Get("check"), new Vector2(110, 110)));
-        step.Add(Widget.Image("Pin", EconomyLook.Get("icon_note"), new Vector2(64, 64), new Vector2(i == 2 ? 70 : 0, -90)));
-        step.Add(Widget.Label("Notes", "", EconomyLook.SmallSize, new Vector2(200, 56), new Vector2(i == 2 ? 70 : 0, -150), weight: FontWeight.Bold));
+        step.Add(Widget.Image("Pin", EconomyLook.Get("icon_note"), new Vector2(64, 64), new Vector2(0, -100)));
+        step.Add(Widget.Label("Notes", "", EconomyLook.SmallSize, new Vector2(200, 56), new Vector2(0, -153), weight: FontWeight.Bold));
         return step;
+    }
+
+    /// <summary>The most rewards a gift shows, each on a line of its own.</summary>
+    public const int MaxRewards = 3;
+
+    /// <summary>Lays a gift's rewards out: one large in the middle, or two or three on lines of their own.</summary>
+    static void LayOutRewards(Node box, int count)
+    {
+        float line = TileHeight / Math.Max(count, 2) - 10;
+        for (int k = 0; k < MaxRewards; k++)
+        {
+            var slot = box.Child(k.ToString(CultureInfo.InvariantCulture));
+            slot.SetActive(k < count);
+            var icon = slot.Child("Icon");
+            var value = slot.Child("Value");
+            bool text = value.Require<Label>().Text.Length > 0;
+            if (count <= 1)
+            {
+                slot.Box().AnchoredPosition = Vector2.Zero;
+                icon.Box().SizeDelta = new Vector2(100);
+                icon.Box().AnchoredPosition = new Vector2(0, text ? 22 : 0);
+                value.Box().AnchoredPosition = new Vector2(0, -55);
+                value.Require<Label>().Align = TextAlign.Center;
+            }
+            else
+            {
+                slot.Box().AnchoredPosition = new Vector2(0, line * ((count - 1) / 2f - k));
+                icon.Box().SizeDelta = new Vector2(count > 2 ? 56 : 70);
+                icon.Box().AnchoredPosition = new Vector2(text ? -62 : 0, 0);
+                value.Box().SizeDelta = new Vector2(140, 56);
+                value.Box().AnchoredPosition = new Vector2(40, 0);
+                value.Require<Label>().Align = TextAlign.Left;
+            }
+        }
     }
 }

@@ -98,13 +98,22 @@ public sealed partial class NoteEventUI : PopupUI, IPopupSetUp
         }
     }
 
+    // A gift shows all that its step pays: each reward the event grants (gold, diamonds, lives, the song), its
+    // icon and its amount.
     void ShowStepRewards(int i)
     {
-        var first = data![i].Rewards.FirstOrDefault(r => r.Kind != Currency.SONG && Balances.IsBalance(r.Kind));
-        bool song = data[i].Rewards.Any(r => r.Kind == Currency.SONG);
-        var icon = Step(i).Find("Gift/Box/Icon")!.Require<Image>();
-        icon.Sprite = song ? EconomyLook.Get("icon_earn_song") : EconomyLook.Icon(first.Kind) ?? EconomyLook.Get("icon_giftbox");
-        Step(i).Find("Gift/Box/Value")!.Require<Label>().Text = song || first.Value == null ? "" : "+" + first.Value;
+        var box = Step(i).Find("Gift/Box")!;
+        var shown = data![i].Rewards.Where(r => r.Kind == Currency.SONG || Balances.IsBalance(r.Kind)).Take(MaxRewards).ToList();
+        for (int k = 0; k < shown.Count; k++)
+        {
+            var slot = box.Child(k.ToString(CultureInfo.InvariantCulture));
+            var r = shown[k];
+            bool song = r.Kind == Currency.SONG;
+            slot.Child("Icon").Require<Image>().Sprite = song ? EconomyLook.Get("icon_earn_song") : EconomyLook.Icon(r.Kind) ?? EconomyLook.Get("icon_giftbox");
+            slot.Child("Icon").Require<Image>().PreserveAspect = true;
+            slot.Child("Value").Require<Label>().Text = song || r.Value == null ? "" : r.Value.StartsWith('-') ? r.Value : "+" + r.Value;
+        }
+        LayOutRewards(box, shown.Count);
     }
 
     void ShowSong()

@@ -178,7 +178,6 @@ public sealed partial class PremiumShop : SettingUI, IPopupSetUp
         Content.Box().SizeDelta = new Vector2(0, height);
         foreach (var row in allShopItem) Node.Destroy(row.Node);
         allShopItem.Clear();
-        FadeOut();
         for (int i = 0; i < listItem.Count; i++)
         {
             var node = Content.Add(ShopObject.Layout("row-" + listItem[i].Id));
@@ -230,6 +229,8 @@ public sealed partial class PremiumShop : SettingUI, IPopupSetUp
         if (isNeedActiveEffectWhenClose) Snow?.SetActive(true);
         foreach (var row in allShopItem) Node.Destroy(row.Node);
         allShopItem.Clear();
+        // Only closing fades the dim and the panel out; a grant while the shop shows only reloads its rows.
+        FadeOut();
         // A continue offer waits behind the shop with its countdown held; it comes back and counts on.
         if (ContinuePlay.instance is { } offer)
         {

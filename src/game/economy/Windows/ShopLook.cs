@@ -44,13 +44,17 @@ public static class ShopLook
     /// <summary>A video button: the video icon, and under "Value" the label "Lb" with the number of videos.</summary>
     public static Node VideoButton(string name, string text, Vector2 size, Vector2 at, Action onClick)
     {
+        // The video icon at the left with the count of videos on its lower corner, both inside the button, and the
+        // caption in the rest of its width, room for the longest word of a long language.
         var button = Widget.Button(name, EconomyLook.Get("btn_quiet"), size, at, onClick, kind: ImageKind.Sliced);
-        button.Add(Widget.Image("Video", EconomyLook.Get("icon_video"), new Vector2(72, 72), new Vector2(-size.X / 2 + 62, 0)));
-        var label = Widget.Label("Label", text, 44, new Vector2(size.X - 130, 70), new Vector2(40, 0), weight: FontWeight.Bold);
-        label.Require<Label>().ShrinkToFit = true;
+        const float icon = 60, left = 20;
+        button.Add(Widget.Image("Video", EconomyLook.Get("icon_video"), new Vector2(icon, icon), new Vector2(-size.X / 2 + left + icon / 2, 4)));
+        float from = -size.X / 2 + left + icon + 10, to = size.X / 2 - 14;
+        var label = Widget.Label("Label", text, 44, new Vector2(to - from, 70), new Vector2((from + to) / 2, 0), weight: FontWeight.Bold);
+        Ui.Fit(label, lines: false);
         button.Add(label);
-        var count = Widget.Image("Value", EconomyLook.Get("panel_day"), new Vector2(64, 48), new Vector2(-size.X / 2 + 90, 30), color: Theme.Neon, kind: ImageKind.Sliced);
-        count.Add(Widget.Label("Lb", "", 32, new Vector2(60, 44), weight: FontWeight.Bold));
+        var count = Widget.Image("Value", EconomyLook.Get("panel_day"), new Vector2(40, 34), new Vector2(-size.X / 2 + left + icon - 8, -size.Y / 2 + 26), color: Theme.Neon, kind: ImageKind.Sliced);
+        count.Add(Widget.Label("Lb", "", 26, new Vector2(38, 32), weight: FontWeight.Bold));
         count.SetActive(false);
         button.Add(count);
         return button;

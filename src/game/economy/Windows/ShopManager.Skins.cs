@@ -146,9 +146,9 @@ public sealed partial class ShopManager
         {
             case Currency.ADS:
                 tab.UnlockAds.Node.SetActive(true);
-                var count = tab.UnlockAds.Node.Child("Value");
-                count.SetActive(item.Price > 1);
-                count.Child("Lb").Require<Label>().Text = ShopLook.Number(item.Price);
+                // One video unlocks the skin, whatever number of videos the catalogue prices it at, so the
+                // button carries no count: a "2" would promise a second video that is never asked for.
+                tab.UnlockAds.Node.Child("Value").SetActive(false);
                 break;
             case Currency.AV:
                 tab.Description.Text = LocalizationManager.GetString("UNLOCK_BY_ACHI");

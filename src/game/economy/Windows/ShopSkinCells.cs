@@ -63,7 +63,8 @@ public sealed class BallShopObject : SkinShopObject
     public void LoadArrow()
     {
         bool picked = IsPicked;
-        ShowFrame(ShopLook.Ball(picked ? "ball_border_active" : "ball_border"), picked);
+        // The tick is for a ball the player owns; a locked one previewed is framed without it.
+        ShowFrame(ShopLook.Ball(!picked ? "ball_border" : isLock ? "ball_border_preview" : "ball_border_active"), picked);
     }
 
     /// <summary>The cell itself equips nothing: the select button under the list makes the pick current.</summary>

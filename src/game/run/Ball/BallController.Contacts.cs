@@ -178,18 +178,48 @@ public sealed partial class BallController
     public void ShowScore(int value)
     {
         if (lbScore == null) return;
-        lbScore.Text = "+" + value;
-        StartRoutine(ScorePopup(lbScore, 0.4f));
+        lbScore.Text = ScoreText(value);
+        popupLabel = lbScore;
+        popupStart = Stage.Clock.Time;
+        popupFadeStart = double.NaN;
+        AnimateScorePopup();
     }
 
-    static IEnumerable<Wait> ScorePopup(Text3D label, float d)
+    // The texts of the scores shown so far, so that a run makes each once.
+    static readonly Dictionary<int, string> ScoreTexts = [];
+
+    static string ScoreText(int value)
     {
+        if (!ScoreTexts.TryGetValue(value, out var text)) ScoreTexts[value] = text = "+" + value;
+        return text;
+    }
+
+    // The popup rises and grows over PopupRise seconds, then, from the frame that ends the rise, rises on and
+    // fades over half that. It is animated by the ball's frames rather than by a routine, so that a ball taken
+    // makes nothing new; a new score starts it again from the beginning, as a new rise covers the old one.
+    const float PopupRise = 0.4f;
+    Text3D? popupLabel;
+    double popupStart, popupFadeStart = double.NaN;
+
+    void AnimateScorePopup()
+    {
+        if (popupLabel is not { } label) return;
         var node = label.Node;
-        node.LocalPosition = new Vector3(0, 1, 0);
-        node.LocalScale = Vector3.Zero;
+        double now = Stage.Clock.Time;
+        if (double.IsNaN(popupFadeStart))
+        {
+            float t = (float)Math.Clamp((now - popupStart) / PopupRise, 0, 1);
+            node.LocalPosition = new Vector3(0, 1 + t, 0);
+            node.LocalScale = new Vector3(t);
+            label.Color = new Color(1, 1, 1, t);
+            if (t < 1) return;
+            popupFadeStart = now;
+        }
+        float f = (float)Math.Clamp((now - popupFadeStart) / (PopupRise / 2), 0, 1);
+        node.LocalPosition = new Vector3(0, 2 + 0.5f * f, 0);
+        label.Color = new Color(1, 1, 1, 1 - f);
+        if (f < 1) return;
         label.Color = new Color(1, 1, 1, 0);
-        yield return Wait.For(Tween.Over(d, t => { node.LocalPosition = new Vector3(0, 1 + t, 0); node.LocalScale = new Vector3(t); label.Color = new Color(1, 1, 1, t); }));
-        yield return Wait.For(Tween.Over(d / 2, t => { node.LocalPosition = new Vector3(0, 2 + 0.5f * t, 0); label.Color = new Color(1, 1, 1, 1 - t); }));
-        label.Color = new Color(1, 1, 1, 0);
+        popupLabel = null;
     }
 }

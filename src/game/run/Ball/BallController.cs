@@ -128,6 +128,7 @@ public sealed partial class BallController : Component
     protected override void OnFrame()
     {
         if (ball != null && GameController.Instance is { isPlaying: true }) PlaceOverlay();
+        AnimateScorePopup();
         if (!isUndead) return;
         flickerTimer += Stage.Clock.Delta;
         if (flickerTimer >= 0.15f)

@@ -227,8 +227,9 @@ public sealed partial class GameController : Component
 
     protected override void OnLateFrame()
     {
-        // The hint goes with the run: not once the ball has died, nor under the continue offer or the end card.
-        objPauseHint?.SetActive((isPlaying || btnPlay.ActiveSelf) && !IsOfferOrEndShown);
+        // The hint shows just while the key pauses: while the ball runs, not before the start tap, once it has
+        // died, nor under the pause window, the continue offer or the end card.
+        objPauseHint?.SetActive(isPlaying && !IsOfferOrEndShown);
         var cam = mainCamera.Node;
         // Last frame's lift above the road is taken back first, unless something has placed the camera since.
         if (cameraLifted && cam.LocalPosition == liftedCameraPos && cam.LocalRotation == liftedCameraRot)

@@ -22,15 +22,22 @@ public sealed class BallExplore : RoadObject
         exploreEffect.Play();
         isLoaded = true;
         StopAllRoutines();
-        StartRoutine(Expire());
+        expireAt = Stage.Clock.Time + Lasts;
     }
 
-    IEnumerable<Wait> Expire()
+    // Timed by the burst's own frames rather than by a routine, so that a burst taken from the pool makes
+    // nothing new.
+    const float Lasts = 4;
+    double expireAt = double.PositiveInfinity;
+    Action? release;
+
+    protected override void OnFrame()
     {
-        yield return Wait.Seconds(4);
+        if (Stage.Clock.Time < expireAt) return;
+        expireAt = double.PositiveInfinity;
         InfiniteRun.Instance?.allBallExplores.Remove(this);
-        // Released after this routine has ended: releasing stops the routines of the object.
-        Stage.Post(ReturnToPool);
+        // Released at the start of the next frame, as the frame's other work may still be using it.
+        Stage.Post(release ??= ReturnToPool);
     }
 
     public static Node Build()

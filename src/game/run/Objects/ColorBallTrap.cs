@@ -15,6 +15,7 @@ public sealed class ColorBallTrap : RoadObject
 
     Node[] balls = [];
     static readonly int[][] Orders = [[0, 1, 2, 3], [1, 0, 2, 3], [2, 0, 1, 3], [3, 0, 1, 2]];
+    static readonly string[] BallNames = ["Ball_0", "Ball_1", "Ball_2", "Ball_3"];
 
     /// <summary>The four ball models, lanes from left to right.</summary>
     public Node[] Balls => balls;
@@ -42,7 +43,7 @@ public sealed class ColorBallTrap : RoadObject
         var all = Balls;
         for (int k = 0; k < 4; k++)
         {
-            all[k].Name = "Ball_" + k;
+            all[k].Name = BallNames[k];
             all[k].LocalRotation = Euler.ToQuaternion(0, 90, 0);
             all[k].SetActive(k < 3 || isFourBall);
             all[k].Find("Shadow")?.SetActive(true);

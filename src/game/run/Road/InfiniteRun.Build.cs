@@ -88,6 +88,8 @@ public sealed partial class InfiniteRun
         spline.Add(spline[spline.Count - 1] + mDir * CPStepSize);
     }
 
+    // The piece's three sections, each meshed by a generator of its own; a section that cannot be meshed is logged
+    // and the rest of the piece is left without road.
     void MeshPiece(int i, Spline spline, SplineSetting s)
     {
         var piece = new Node("Piece " + i);
@@ -96,20 +98,33 @@ public sealed partial class InfiniteRun
         (int From, int To)[] sections = [(0, n), (n, 2 * n), (2 * n, s.TotalCP - 1)];
         for (int k = 0; k < sections.Length; k++)
         {
-            try
-            {
-                var mesh = new Mesh("Road " + i + "." + k);
-                lastSectionEndV = sweep.BuildBetweenPoints(mesh, spline, sections[k].From, Math.Min(sections[k].To, spline.Count - 1), lastSectionEndV % 1);
-                var gen = new Node("Generator " + k);
-                gen.Add(new MeshRenderer { Mesh = mesh, Material = RoadMaterial });
-                piece.Add(gen);
-            }
+            var gen = buildGenerator();
+            gen.Name = "Generator " + k;
+            try { updateSectionGenerator(gen, sections[k].From, Math.Min(sections[k].To, spline.Count - 1)); }
             catch (ArgumentException e)
             {
                 Log.Warning("Road piece " + i + " section " + k + " could not be meshed: " + e.Message);
                 break;
             }
+            piece.Add(gen);
         }
         Controller.Place(spline, spline.DistanceOfPoint(1));
+    }
+
+    /// <summary>A new mesh generator for <see cref="TrackSpline"/>: the flat road's rectangle swept along it, shown
+    /// in the road's material; it holds no mesh until a section is meshed with it.</summary>
+    public Node buildGenerator()
+    {
+        var gen = new Node("Generator");
+        gen.Add(new MeshRenderer { Mesh = new Mesh("Road"), Material = RoadMaterial });
+        return gen;
+    }
+
+    /// <summary>Meshes control points <paramref name="startCP"/> to <paramref name="endCP"/> of <see cref="TrackSpline"/>
+    /// with the generator; the texture runs on from where the last section ended, so no seam shows.</summary>
+    public void updateSectionGenerator(Node gen, int startCP, int endCP)
+    {
+        var mesh = gen.Require<MeshRenderer>().Mesh!;
+        lastSectionEndV = sweep.BuildBetweenPoints(mesh, TrackSpline!, startCP, endCP, lastSectionEndV % 1);
     }
 }

@@ -76,7 +76,7 @@ public sealed partial class InfiniteRun
     {
         var node = pool.Get(obstascleParent);
         node.Tag = tag;
-        node.Name = p.roadId + suffix;
+        node.Name = p.Name(suffix);
         node.LocalScale = Vector3.One;
         var obj = node.Require<T>();
         obj.pool = pool;
@@ -147,7 +147,7 @@ public sealed partial class InfiniteRun
     {
         var node = explorePool.Get(obstascleParent);
         node.Tag = "BallExplore";
-        node.Name = p.roadId + "-explore";
+        node.Name = p.Name(CSplinePoint.BurstSuffix);
         node.LocalScale = Vector3.One;
         var o = node.Require<BallExplore>();
         o.pool = explorePool;

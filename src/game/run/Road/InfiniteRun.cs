@@ -59,6 +59,10 @@ public sealed partial class InfiniteRun : Component
     /// <summary>Round factor: 1 in the song's own round, faster by <see cref="speedIncrease"/> each endless round.</summary>
     public float F => 1 + speedIncrease * currSpeedStep;
 
+    /// <summary>Appends the setting of one road piece: its song seconds, the runner's speed and the jump after it.</summary>
+    public void CreateSplineSetting(float startTime, float endTime, float speed, float jumpTime) =>
+        ListSplineSettings.Add(RoadPieces.Create(startTime, endTime, speed, jumpTime, GSetting.IsActiveCurvationRemote));
+
     /// <summary>Takes the song's three layers and starts the build.</summary>
     public void StartGamePlay(List<NoteData> easy, List<NoteData> normal, List<NoteData> advance)
     {
@@ -76,8 +80,8 @@ public sealed partial class InfiniteRun : Component
             if (d > endPosition) { endPosition = d; GSetting.SongLength = rows[^1].Time; }
         }
         ListSplineSettings.Clear();
-        ListSplineSettings.AddRange(RoadPieces.Settings(easy, GSetting.SongLength, speedDefault, GSetting.IsActiveCurvationRemote));
         var breaks = RoadPieces.Breaks(easy);
+        foreach (var (start, end, jump) in RoadPieces.Spans(breaks, GSetting.SongLength)) CreateSplineSetting(start, end, speedDefault, jump);
         if (breaks.Count > 0) { Log.Info("BreakRoad 1: " + breaks[0]); GameController.Instance?.SetStarPosition(0, breaks[0] / GSetting.SongLength); }
         if (breaks.Count > 1)
         {

@@ -73,6 +73,7 @@ public sealed class RoadObstacles
         {
             var p = r.Points[k];
             p.roadId = k;
+            p.NameAhead();
             while (seg + 1 < r.LineSwitches.Count && r.LineSwitches[seg + 1].StartDistance < p.distance) seg++;
             p.isFourBall = seg >= 0 && r.InSegment(seg, p.distance) && r.LineSwitches[seg].LineNumber != 3;
         }

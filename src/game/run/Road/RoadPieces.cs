@@ -32,17 +32,21 @@ public static class RoadPieces
     }
 
     /// <summary>The settings of the pieces that the breaks allow (three for a playable chart).</summary>
-    public static List<SplineSetting> Settings(List<NoteData> easy, float songLength, float speed, bool remoteCurvation)
+    public static List<SplineSetting> Settings(List<NoteData> easy, float songLength, float speed, bool remoteCurvation) =>
+        [.. Spans(Breaks(easy), songLength).Select(p => Create(p.Start, p.End, speed, p.Jump, remoteCurvation))];
+
+    /// <summary>The song seconds of each piece and the seconds of its jump: the first break allows piece 0, the
+    /// second the other two, the last running on past the song to the end gate.</summary>
+    public static List<(float Start, float End, float Jump)> Spans(List<float> breaks, float songLength)
     {
-        var list = new List<SplineSetting>(3);
-        var b = Breaks(easy);
-        if (b.Count >= 1) list.Add(Create(0, b[0] - Gap, speed, 1, remoteCurvation));
-        if (b.Count >= 2)
+        var spans = new List<(float, float, float)>(3);
+        if (breaks.Count >= 1) spans.Add((0, breaks[0] - Gap, 1));
+        if (breaks.Count >= 2)
         {
-            list.Add(Create(b[0] + Gap, b[1] - Gap, speed, 1, remoteCurvation));
-            list.Add(Create(b[1] + Gap, songLength + bonusTimer, speed, 0, remoteCurvation));
+            spans.Add((breaks[0] + Gap, breaks[1] - Gap, 1));
+            spans.Add((breaks[1] + Gap, songLength + bonusTimer, 0));
         }
-        return list;
+        return spans;
     }
 
     public static SplineSetting Create(float startTime, float endTime, float speed, float jumpTime, bool remoteCurvation)

@@ -27,6 +27,43 @@ public sealed class CSplinePoint
     public bool isFourBall;
     public List<Color> listColor = [];
     public ObstascleType obstascleType;
+    // The names of the object placed here and of a burst where its ball is taken, made with the road, so that
+    // placing an object makes no text.
+    string? objectName, objectSuffix, burstName;
+
+    /// <summary>The road id followed by <paramref name="suffix"/>: the name of an object placed on this point.</summary>
+    public string Name(string suffix)
+    {
+        if (objectName != null && suffix == objectSuffix) return objectName;
+        if (burstName != null && suffix == BurstSuffix) return burstName;
+        return Id + suffix;
+    }
+
+    /// <summary>Makes the names ahead: the object of its kind, and the burst for a kind that holds balls.</summary>
+    public void NameAhead()
+    {
+        objectSuffix = Suffix(obstascleType);
+        objectName = objectSuffix == null ? null : Id + objectSuffix;
+        burstName = obstascleType is ObstascleType.THREE_BALL or ObstascleType.STATIC_FAKE_BALL or ObstascleType.STATIC_REAL_BALL
+            or ObstascleType.MOVE_FAKE_BALL or ObstascleType.MOVE_REAL_BALL ? Id + BurstSuffix : null;
+    }
+
+    string Id => roadId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public const string BurstSuffix = "-explore";
+
+    /// <summary>What the name of an object of the kind ends with; null for the kinds that place nothing.</summary>
+    public static string? Suffix(ObstascleType kind) => kind switch
+    {
+        ObstascleType.GOLD => "-golditem",
+        ObstascleType.THREE_BALL => "-colorball",
+        ObstascleType.STATIC_FAKE_BALL or ObstascleType.STATIC_REAL_BALL => "-staticball",
+        ObstascleType.MOVE_FAKE_BALL or ObstascleType.MOVE_REAL_BALL => "-moveball",
+        ObstascleType.COLOR_GATE or ObstascleType.TROLL_GATE => "-colorgate",
+        ObstascleType.WHITE_GATE => "-whitegate",
+        ObstascleType.MISTERY_BOX => "-mistery",
+        _ => null,
+    };
 
     public override string ToString() => roadId + ":" + obstascleType + "@" + distance;
 }

@@ -19,7 +19,12 @@ public sealed partial class ContinuePlay
         p.objStyle3 = w.Add(Style("Style3", withCount: false, out _));
         p.btnAds = w.Add(RunUi.MainButton("BtnAds", "▶ " + RunText.Get("FREE"), -395, p.BtnAds_Click));
         p.btnDiamond = w.Add(RunUi.MainButton("BtnDiamond", "", -230, p.BtnDiamon_Click, 520));
-        p.btnDiamond.Find("Label")!.Name = "value";
+        // The price says what it is paid in: the diamond before the amount.
+        var price = p.btnDiamond.Find("Label")!;
+        price.Name = "value";
+        price.Box().Stretch(270, 8, 20, 8);
+        price.Require<Label>().Align = TextAlign.Left;
+        p.btnDiamond.Add(Ui.Icon("icon", "icon_diamond", 84, new Vector2(-45, 0)));
         p.btnNothanks = w.Add(RunUi.QuietButton("BtnNoThanks", RunText.Get("NO_THANKS"), -545, p.BtnNoThanks_Click));
         p.btnNothanks.Get<Image>()!.Color = RunUi.Card;
         return p;

@@ -41,9 +41,15 @@ public sealed partial class EndGame
         }
         StartRoutine(ResultAnimation(score));
         yield return Wait.Seconds(0.5f);
-        yield return Wait.For(Tween.Over(0.25f, t => tranButtons.LocalPosition = Vector3.Lerp(startButtonPos, endButtonPos, t)));
+        yield return Wait.For(ButtonSlide());
         RunHub.Current.SetCanShowAchievements(true);
     }
+
+    /// <summary>Slides the end buttons in over 0.25 s; the achievement step slides them itself and then lets
+    /// achievement notices show again.</summary>
+    public void ShowButton() => StartRoutine(ButtonSlide());
+
+    IEnumerable<Wait> ButtonSlide() => Tween.Over(0.25f, t => tranButtons.LocalPosition = Vector3.Lerp(startButtonPos, endButtonPos, t));
 
     IEnumerable<Wait> ResultAnimation(int score)
     {

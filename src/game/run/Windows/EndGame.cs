@@ -86,6 +86,8 @@ public sealed partial class EndGame : Component
         RunHub.Current.SetCanShowAchievements(false);
         // The card shows the run's score itself; the big one at the top would show faintly through the dim.
         gc.scoreLb?.Node.SetActive(false);
+        // So would the run's pickup counters, under the header's own gold bar: the card counts the gold itself.
+        foreach (var counter in new[] { gc.goldBar, gc.misteryBar, gc.noteBar }) counter?.SetActive(false);
         int score = gc.totalScore;
         starCount = gc.GetStar();
         paid = false;

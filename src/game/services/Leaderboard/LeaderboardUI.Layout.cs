@@ -59,7 +59,8 @@ public sealed partial class LeaderboardUI
     {
         var tab = Widget.Button(name, Ui.Sprite("pill"), new Vector2(380, 110), new Vector2(x, 550), color: Theme.Tab);
         var label = Widget.Stretched("Label", 30, 10, 30, 10);
-        label.Add(new Label("", 44) { Weight = FontWeight.Bold, RaycastTarget = false, ShrinkToFit = true, MinFontSize = 20 });
+        label.Add(new Label("", 44) { Weight = FontWeight.Bold, RaycastTarget = false });
+        Ui.Fit(label);
         tab.Add(label);
         Ui.Bind(tab, key);
         return tab;

@@ -58,7 +58,8 @@ public sealed partial class FlatEffect
         {
             yield return Wait.For(Motion(item, source, target, timer, min, max, targetBar));
             if (targetBar.IsDestroyed) yield break;
-            if (!targetBar.ActiveSelf) targetBar.SetActive(true);
+            // A pickup that lands after the run has ended leaves its counter hidden under the end screen.
+            if (!targetBar.ActiveSelf && GameController.Instance is not { isShowEndGame: true }) targetBar.SetActive(true);
             sparkle?.Play();
             if (icon != null) Shake(icon, 0.3f);
             yield return Wait.For(Pop(value, () => RunTotalOf(type)));
@@ -100,16 +101,30 @@ public sealed partial class FlatEffect
         }
     }
 
-    /// <summary>The counter's pop: 0.15 s up to 1.5 times, the total written at the top, 0.15 s back to 1.</summary>
+    /// <summary>
+    /// The counter's pop: 0.15 s up to 1.5 times, the total written at the top, 0.15 s back to 1. The number grows
+    /// only as far as its box holds it, so that it never runs into the icon or the "+" beside it.
+    /// </summary>
     static IEnumerable<Wait> Pop(Node? value, Func<string> total)
     {
         if (value == null) yield break;
         var label = value.Get<Label>();
-        yield return Wait.For(Tween.Over(aniTimer * 0.5f, t => { if (!value.IsDestroyed) value.LocalScale = new Vector3(1 + 0.5f * t); }));
+        float top = PopRoom(value, label);
+        yield return Wait.For(Tween.Over(aniTimer * 0.5f, t => { if (!value.IsDestroyed) value.LocalScale = new Vector3(1 + (top - 1) * t); }));
         if (value.IsDestroyed) yield break;
         if (label != null) label.Text = total();
-        yield return Wait.For(Tween.Over(aniTimer * 0.5f, t => { if (!value.IsDestroyed) value.LocalScale = new Vector3(1.5f - 0.5f * t); }));
+        // The new total may be wider: it starts back from no larger than its box holds.
+        float from = Math.Min(top, PopRoom(value, label));
+        yield return Wait.For(Tween.Over(aniTimer * 0.5f, t => { if (!value.IsDestroyed) value.LocalScale = new Vector3(from - (from - 1) * t); }));
         if (!value.IsDestroyed) value.LocalScale = Vector3.One;
+    }
+
+    /// <summary>The largest scale, up to 1.5, at which the label's text as shown still fits its box's width.</summary>
+    public static float PopRoom(Node value, Label? label)
+    {
+        if (label == null || label.Text.Length == 0 || label.FontSize <= 0) return 1.5f;
+        float width = label.PreferredSize.X * (label.ShownFontSize / label.FontSize);
+        return width > 0 ? Math.Clamp(value.Box().Size.X / width, 1, 1.5f) : 1.5f;
     }
 
     static string TotalOf(Currency currency)
@@ -120,6 +135,8 @@ public sealed partial class FlatEffect
         {
             Currency.GOLD => Text(player.Gold),
             Currency.DIAMOND => Text(player.Diamond),
+            // What the header shows: infinite lives read as such, not as a count.
+            _ when player.isInfiniteLive() => "∞",
             _ => Text(player.Live) + "/" + Text(RemoteCfg.GetInt(RemoteKey.MaxLive)),
         };
     }

@@ -23,6 +23,10 @@ public static class Ultilities
     public static string SongToBoardId(string songId) => songId.Replace(".mp3", "", StringComparison.Ordinal);
     public static string BoardToSongId(string boardId) => boardId == "Total" ? boardId : boardId + ".mp3";
 
+    /// <summary>Finds the banner's scroll view, the child "ScrollView", and leaves the banner as it is: a banner
+    /// shows its content as laid out.</summary>
+    public static void UpdateBannerContent(Node t) => _ = t.Find("ScrollView");
+
     /// <summary>The app's store page: the "storeAddress" setting; empty as shipped, and then nothing opens.</summary>
     public static string GetAppUrl() => UiConfig.StoreAddress;
 

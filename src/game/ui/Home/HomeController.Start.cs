@@ -106,7 +106,11 @@ public sealed partial class HomeController
             Currency.GOLD => (player.Gold, "PlayerGold"),
             _ => (0, ""),
         };
-        if (key.Length == 0) return;
+        if (key.Length == 0)
+        {
+            OfferLockedSong(song, player);
+            return;
+        }
         if (balance < song.Price)
         {
             UISupport.PremiumShopRequest = song.PriceType;
@@ -116,6 +120,46 @@ public sealed partial class HomeController
         player.SetIntValue(key, balance - song.Price);
         player.UnlockLevel(song.Path);
         PlaySong(song.Path, true);
+    }
+
+    /// <summary>
+    /// A song that is not bought with gold or diamonds, shown on the let's-go button, answers a tap as its row in the
+    /// list would: an event song opens the event (or plays, once won), a video-priced one offers its video, a
+    /// lives-priced one is paid in lives, and one unlocked by stars says which song's stars it needs.
+    /// </summary>
+    void OfferLockedSong(Song song, PlayerData player)
+    {
+        switch (song.PriceType)
+        {
+            case Currency.NOTE when player.UnlockedEventSong.Exists(s => s.Path == song.Path):
+                PlaySong(song.Path, true);
+                break;
+            case Currency.NOTE:
+                AnalyticHelper.MusicEventClickSong();
+                UISupport.Instance?.ShowPopup(UISupport.POPUP_NOTE_EVENT_UI);
+                break;
+            case Currency.ADS:
+                if (UISupport.Instance is { } hub) hub.videoUnlockLevel = song.Path;
+                RewardedVideo.Show(VIDEOREWARD.UNLOCK_SONG);
+                break;
+            case Currency.LIVE when player.Live < song.Price:
+                UISupport.PremiumShopRequest = Currency.LIVE;
+                UISupport.Instance?.ShowPopup("PremiumShop");
+                break;
+            case Currency.LIVE:
+                player.SetIntValue("PlayerLive", player.Live - song.Price);
+                player.UnlockLevel(song.Path);
+                PlaySong(song.Path, true);
+                break;
+            case Currency.STAR when song.Price is >= 1 and <= 3:
+                string needs = LocalizationManager.GetString("REQUIRE_" + song.Price + "_STAR");
+                string on = song.SongUnlock is { Length: > 0 } path ? SongItemData.GetSongByPath(path)?.Name ?? "" : "";
+                UISupport.Instance?.ShowNoticeMessage(on.Length > 0 ? needs + " " + on : needs);
+                break;
+            default:
+                Log.Info("Song " + song.Path + " cannot be bought here: " + song.PriceType);
+                break;
+        }
     }
 
     public void BtnPlay_Click()

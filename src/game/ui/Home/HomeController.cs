@@ -45,7 +45,7 @@ public sealed partial class HomeController : Component
         hub.header.SetActive(true);
         hub.LoadLevelDone();
         BindButtons();
-        isAniLetgoRun = true;
+        AniBtnLetgo();
         SetButton(btnHome);
         currentCenter = homeTrans;
         homeTrans.LocalPosition = Vector3.Zero;
@@ -109,15 +109,19 @@ public sealed partial class HomeController : Component
 
     float letgoPhase;
 
+    /// <summary>Starts a beat of the let's-go button's pulse, half a second long; the frame step starts the next
+    /// when it ends.</summary>
+    public void AniBtnLetgo()
+    {
+        isAniLetgoRun = true;
+        letgoPhase = 0;
+    }
+
     // The disc's pulse: a gentle breath of the let's-go button, one beat each half second. It runs in the frame
     // step rather than as a routine restarted every beat, so an idle screen allocates nothing.
     void AniLetgo(float delta)
     {
-        if (!isAniLetgoRun)
-        {
-            isAniLetgoRun = true;
-            letgoPhase = 0;
-        }
+        if (!isAniLetgoRun) AniBtnLetgo();
         letgoPhase += delta / 0.5f;
         if (letgoPhase >= 1)
         {

@@ -41,14 +41,16 @@ public sealed partial class SongObject
         row.Add(Right(PriceButton("BtnUnlock", "icon_gold"), 150, 0));
         row.Add(Right(SmallButton("BtnTry", "TRY"), 150, -80));
         row.Add(Right(Badge("ComingSoon", "COMING_SOON", Theme.TextMuted), 150, 0));
-        row.Add(Right(Badge("Challenge", "CHALLENGE", Theme.Accent).Also(c => c.Add(Widget.Empty("Challenge", new Vector2(10, 10)))), 150, 95));
-        row.Add(Right(Badge("NoteEvent", "EVENT", Theme.Neon), 370, 95));
-        row.Add(Right(Badge("ObjLabel", "NEW", Theme.Good).Also(b => b.Child("Label")!.Name = "Lb"), 150, 95));
+        // The tags stand over the play button, clear of its top; the challenge tag is wide enough for its longest
+        // word in any language, its right edge where the others' is.
+        row.Add(Right(Badge("Challenge", "CHALLENGE", Theme.Accent, ChallengeWidth).Also(c => c.Add(Widget.Empty("Challenge", new Vector2(10, 10)))), 50 + ChallengeWidth / 2, TagY));
+        row.Add(Right(Badge("NoteEvent", "EVENT", Theme.Neon), 370, TagY));
+        row.Add(Right(Badge("ObjLabel", "NEW", Theme.Good).Also(b => b.Child("Label")!.Name = "Lb"), 150, TagY));
         var bySong = Left(Widget.Empty("ObjUnlockBySong", new Vector2(400, 90)), 350, -40);
         bySong.Add(Ui.Plain("Need", "", new Vector2(400, 44), new Vector2(0, 20), Theme.SmallSize - 4, Theme.Accent, TextAlign.Left));
         bySong.Add(Ui.Plain("Song", "", new Vector2(400, 40), new Vector2(0, -24), Theme.SmallSize - 6, Theme.TextMuted, TextAlign.Left));
         row.Add(bySong);
-        row.Add(Right(Badge("ObjNoteEventId", "EVENT", Theme.Neon), 370, 95));
+        row.Add(Right(Badge("ObjNoteEventId", "EVENT", Theme.Neon), 370, TagY));
         row.Add(Right(PriceButton("BtnUnlockNote", "icon_music"), 150, 0));
         // Testing builds only: removes the song's files (the delete popup asks first).
         var delete = Widget.Button("BtnDelete", Ui.Sprite("pill"), new Vector2(64), color: Theme.Card, kind: ImageKind.Sliced);
@@ -69,18 +71,20 @@ public sealed partial class SongObject
         panel.Add(Ui.Plain("SongName1", "", new Vector2(600, 60), new Vector2(-60, 80), Theme.BodySize, weight: FontWeight.Bold, align: TextAlign.Left));
         panel.Add(Ui.Plain("SongAuthor", "", new Vector2(600, 44), new Vector2(-60, 30), Theme.SmallSize, Theme.TextMuted, TextAlign.Left));
         panel.Add(Ui.Plain("Time", "", new Vector2(220, 44), new Vector2(270, 80), Theme.SmallSize - 4, Theme.Accent, TextAlign.Right));
-        var track = Widget.Image("Track", Ui.Sprite("bar_track"), new Vector2(620, 30), new Vector2(0, -50), new Color(1, 1, 1, 0.15f), ImageKind.Sliced);
+        const float bar = -62;
+        var track = Widget.Image("Track", Ui.Sprite("bar_track"), new Vector2(620, 30), new Vector2(0, bar), new Color(1, 1, 1, 0.15f), ImageKind.Sliced);
         panel.Add(track);
-        var fill = Widget.Image("Fill", Ui.Sprite("bar_track"), new Vector2(620, 30), new Vector2(0, -50), Theme.Neon, ImageKind.Filled);
+        var fill = Widget.Image("Fill", Ui.Sprite("bar_track"), new Vector2(620, 30), new Vector2(0, bar), Theme.Neon, ImageKind.Filled);
         fill.Require<Image>().FillMethod = FillMethod.Horizontal;
         panel.Add(fill);
-        var steps = Widget.Empty("Step", new Vector2(620, 120), new Vector2(0, -50));
+        var steps = Widget.Empty("Step", new Vector2(620, 120), new Vector2(0, bar));
         for (int k = 1; k <= 3; k++)
         {
+            // Each gift stands on the bar over its step's pin, and the step's note count sits under it.
             var step = Widget.Empty(k.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(100, 120), new Vector2(-310 + k * 620 / 3f, 0));
-            step.Add(Ui.Icon("Gift", "icon_gift", 72, new Vector2(0, 0), UnreachedGift));
+            step.Add(Ui.Icon("Gift", "icon_gift", 60, new Vector2(0, 42), UnreachedGift));
             step.Add(Ui.Icon("Pin", "pin", 30, new Vector2(0, 0)));
-            step.Add(Ui.Plain("Notes", "", new Vector2(100, 36), new Vector2(0, -60), Theme.SmallSize - 10, Theme.TextMuted));
+            step.Add(Ui.Plain("Notes", "", new Vector2(100, 36), new Vector2(0, -42), Theme.SmallSize - 10, Theme.TextMuted));
             steps.Add(step);
         }
         panel.Add(steps);
@@ -110,11 +114,16 @@ public sealed partial class SongObject
         return button;
     }
 
-    static Node Badge(string name, string key, Color color)
+    /// <summary>The tags' height over the row's middle: their foot clears the top of the 150-high play button.</summary>
+    public const float TagY = 108;
+
+    const float ChallengeWidth = 300;
+
+    static Node Badge(string name, string key, Color color, float width = 200)
     {
-        var badge = Widget.Image(name, Ui.Sprite("pill"), new Vector2(200, 50), color: color, kind: ImageKind.Sliced);
+        var badge = Widget.Image(name, Ui.Sprite("pill"), new Vector2(width, 50), color: color, kind: ImageKind.Sliced);
         badge.Require<Image>().RaycastTarget = false;
-        badge.Add(Ui.Label("Label", key, new Vector2(180, 40), default, Theme.SmallSize - 10, Theme.TextDark, weight: FontWeight.Bold));
+        badge.Add(Ui.Label("Label", key, new Vector2(width - 20, 40), default, Theme.SmallSize - 10, Theme.TextDark, weight: FontWeight.Bold));
         return badge;
     }
 

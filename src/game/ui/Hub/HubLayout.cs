@@ -70,8 +70,8 @@ static class HubLayout
         box.AnchoredPosition = position;
         bar.Add(Ui.Icon("Icon", icon, IconSize, new Vector2(IconX, 0)));
         var value = bar.Add(Ui.Plain("Value", "0", new Vector2(NumberRight - NumberLeft, 56), new Vector2((NumberLeft + NumberRight) / 2, 0), NumberSize, weight: FontWeight.Bold));
-        // Down to the size at which the largest balance, ten digits, still fits.
-        value.Require<Label>().MinFontSize = 14;
+        // The largest balance, ten digits, shrinks as far as it must to stand whole.
+        Ui.Fit(value, lines: false);
         bar.Add(Ui.IconButton(plus, "icon_plus", new Vector2(PlusX, 0), PlusSize));
         return bar;
     }
@@ -80,9 +80,21 @@ static class HubLayout
     {
         var cover = Widget.Stretched("1.BlackBackground");
         cover.Add(new Image { Color = Theme.Ground });
+        cover.Add(Plate(new Vector2(760, 170), default, Theme.Ground));
         cover.Add(Ui.Label("Loading", "LOADING", new Vector2(700, 120), default, Theme.HeadingSize, Theme.TextMuted));
         cover.SetActive(false);
         return cover;
+    }
+
+    /// <summary>
+    /// The backing of a cover's words while the cover fades: the screen beneath is hidden behind it before the
+    /// words show, so that they never stand over its texts (see <see cref="UISupport.PlateAlpha"/>).
+    /// </summary>
+    static Node Plate(Vector2 size, Vector2 position, Color color)
+    {
+        var plate = Widget.Image("Plate", Ui.Sprite("card"), size, position, color, ImageKind.Sliced);
+        plate.Require<Image>().RaycastTarget = false;
+        return plate;
     }
 
     // The cover of the run: the backdrop, a caption, the song's download bar and the pause hint.
@@ -90,6 +102,7 @@ static class HubLayout
     {
         var cover = Widget.Stretched("2.TutorialBackground");
         cover.Add(new Image(Ui.Sprite("backdrop")) { Color = Color.White });
+        cover.Add(Plate(new Vector2(880, 680), new Vector2(0, -125), Theme.Ground));
         var label = Widget.Empty("Label", new Vector2(800, 600));
         label.Add(Ui.Label("LbDownloading", "DOWNLOADING", new Vector2(760, 110), new Vector2(0, 120), Theme.HeadingSize, weight: FontWeight.Bold));
         label.Add(Ui.Label("LbLoading", "LOADING", new Vector2(760, 110), new Vector2(0, 120), Theme.HeadingSize, weight: FontWeight.Bold));

@@ -63,7 +63,7 @@ public sealed partial class UISupport
         {
             diamondBar.SetActive(false);
             box.AnchorMin = box.AnchorMax = new(1, 0.5f);
-            box.AnchoredPosition = new(-135, 0);
+            box.AnchoredPosition = new(GoldWithoutDiamondsX, 0);
         }
     }
 
@@ -125,8 +125,11 @@ public sealed partial class UISupport
         }
     }
 
-    /// <summary>How far the lives number moves up over the countdown: clear of it at the number's full size.</summary>
-    public const float LivesLift = 14;
+    /// <summary>How far the lives number moves up over the countdown; drawn, the two stand clear of each other.</summary>
+    public const float LivesLift = 6.5f;
+
+    /// <summary>Where the gold bar stands from the right middle when diamonds are off.</summary>
+    public const float GoldWithoutDiamondsX = -195;
 
     void LiftLives(bool up)
     {

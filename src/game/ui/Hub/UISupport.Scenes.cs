@@ -40,7 +40,18 @@ public sealed partial class UISupport
         LbLoading.SetActive(false);
         foreach (var g in tutorialLbs.Cast<Graphic>().Concat(handSprs).Concat([LoadingBg, LoadingFill, LoadingPin, TutorialBackground]))
             ownAlpha[g] = g.Alpha;
+        plainPlate = BlackBackground.Node.Child("Plate")!.Require<Image>();
+        tutorialPlate = TutorialBackground.Node.Child("Plate")!.Require<Image>();
     }
+
+    Image plainPlate = null!, tutorialPlate = null!;
+
+    /// <summary>
+    /// The alpha of the backing behind a cover's words at cover alpha <paramref name="a"/>: opaque from a quarter of
+    /// the way to three quarters, so that while the words and the screen beneath would both show, the words stand on
+    /// it; at the ends of the fade the cover alone shows.
+    /// </summary>
+    public static float PlateAlpha(float a) => Math.Clamp(Math.Min(4 * a, 4 * (1 - a)), 0, 1);
 
     public void LoadLevel(string sceneName)
     {
@@ -148,11 +159,16 @@ public sealed partial class UISupport
 
     void ApplyAlpha(float a)
     {
-        if (currBackground == TutorialBackground) SetTutorialAlpha(a);
+        if (currBackground == TutorialBackground)
+        {
+            SetTutorialAlpha(a);
+            tutorialPlate.Alpha = PlateAlpha(a);
+        }
         else
         {
             BlackBackground.Alpha = a;
             LoadingText.Alpha = a;
+            plainPlate.Alpha = PlateAlpha(a);
         }
     }
 

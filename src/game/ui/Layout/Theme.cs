@@ -27,6 +27,10 @@ public static class Theme
     public const float HeadingSize = 60;
     public const float BodySize = 46;
     public const float SmallSize = 36;
+
+    /// <summary>The least size at which text still reads on a phone held at arm's length (12 pixels in a window
+    /// half the reference size); a label shrinks below it only where a word would otherwise be broken.</summary>
+    public const float ReadableSize = 24;
     public const float ButtonHeight = 150;
     public const float ButtonWidth = 560;
     public const float IconButton = 120;

@@ -20,11 +20,23 @@ public static partial class Ui
         Color? color = null, TextAlign align = TextAlign.Center, FontWeight weight = FontWeight.Regular)
     {
         var node = Widget.Label(name, text, fontSize, size, position, align, color ?? Theme.Text, weight);
-        var label = node.Require<Label>();
-        label.ShrinkToFit = true;
-        label.MinFontSize = Math.Min(fontSize, 18);
+        var label = Fit(node);
         label.Language = LanguageTag();
         return node;
+    }
+
+    /// <summary>
+    /// How every label of the screens fits its box: at its own size when it can; else broken into lines between
+    /// words and shrunk, down to <see cref="Theme.ReadableSize"/> (below it only where a word would otherwise be
+    /// broken). <paramref name="lines"/> false keeps the text on one line.
+    /// </summary>
+    public static Label Fit(Node node, bool lines = true)
+    {
+        var label = node.Get<Label>() ?? node.Child("Label")!.Require<Label>();
+        label.ShrinkToFit = true;
+        label.Wrap = lines;
+        label.MinFontSize = Math.Min(label.FontSize, Theme.ReadableSize);
+        return label;
     }
 
     /// <summary>

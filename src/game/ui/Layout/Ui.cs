@@ -111,7 +111,8 @@ public static partial class Ui
     static Node ButtonLabel(string key, Color color)
     {
         var label = Widget.Stretched("Label", 40, 14, 40, 14);
-        label.Add(new Label("", Theme.HeadingSize) { Color = color, Weight = FontWeight.Bold, RaycastTarget = false, ShrinkToFit = true, MinFontSize = 20 });
+        label.Add(new Label("", Theme.HeadingSize) { Color = color, Weight = FontWeight.Bold, RaycastTarget = false });
+        Fit(label);
         Bind(label, key);
         return label;
     }

@@ -1,4 +1,5 @@
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
 
 namespace ZembraPulse.Game.UI;
 
@@ -22,10 +23,18 @@ public static class UiConfig
     /// <summary>The privacy page that ships with the game.</summary>
     public static string PrivacyPage => Path.Combine(Host.ResourceDirectory, "texts", "privacy.html");
 
-    /// <summary>Opens an address in the system's browser; an empty one opens nothing.</summary>
-    public static void Open(string address)
+    /// <summary>Opens an address in the system's browser; false when it did not open (an empty one opens nothing).</summary>
+    public static bool Open(string address)
     {
-        if (string.IsNullOrEmpty(address)) return;
-        if (!Host.Shell.OpenAddress(address)) Log.Warning("Could not open " + address);
+        if (string.IsNullOrEmpty(address)) return false;
+        if (Host.Shell.OpenAddress(address)) return true;
+        Log.Warning("Could not open " + address);
+        return false;
+    }
+
+    /// <summary>Opens the address, or tells the player that it is not available when it did not open.</summary>
+    public static void OpenOrSay(string address)
+    {
+        if (!Open(address)) UISupport.Instance?.ShowNoticeMessage(LocalizationManager.GetString("NOT_AVAIABLE"));
     }
 }

@@ -86,16 +86,28 @@ public sealed class SettingManager : Component
 
     public void BtnSwitchContentMode_Click() => source.Tap();
 
-    /// <summary>With a vibration option configured its row shows; otherwise the rows close up and it is hidden.</summary>
+    /// <summary>
+    /// The rows from the top: sound, music, vibration (only with a vibration option configured; otherwise the rows
+    /// close up and it is hidden), language, rate, privacy, credits. The testing controls stand between privacy and
+    /// credits; where a release build hides them, the credits row closes up to one step below privacy.
+    /// </summary>
     void LayOutRows()
     {
         bool vibration = RemoteCfg.GetBool(RemoteKey.ActiveVibrateEarn) || RemoteCfg.GetBool(RemoteKey.ActiveVibrateDie) || RemoteCfg.GetBool(RemoteKey.ActiveVibrateJump);
-        float[] ys = vibration ? [520, 350, 180, 10, -160, -330, -670] : [520, 330, 0, 140, -50, -240, -620];
+        float[] ys = RowHeights(vibration, GSetting.IsRelease);
         Button[] rows = [btnSound, btnMusic, btnVibrate, btnLanguage, btnRate, btnPolicy, btnCredit];
         for (int i = 0; i < rows.Length; i++)
             if (vibration || i != 2) SetY(rows[i].Node.Parent!, ys[i]);
         btnVibrate.Node.Parent!.SetActive(vibration);
         SetY(Node.Child("RowTesting"), (ys[5] + ys[6]) / 2);
+    }
+
+    /// <summary>The local y of each row (sound, music, vibration, language, rate, privacy, credits).</summary>
+    public static float[] RowHeights(bool vibration, bool release)
+    {
+        float[] ys = vibration ? [520, 350, 180, 10, -160, -330, -670] : [520, 330, 0, 140, -50, -240, -620];
+        if (release) ys[6] = ys[5] - (ys[4] - ys[5]);
+        return ys;
     }
 
     static void SetY(Node node, float y) => node.LocalPosition = new Vector3(node.LocalPosition.X, y, 0);
@@ -163,21 +175,20 @@ public sealed class SettingManager : Component
         Instance?.LoadData();
     }
 
-    /// <summary>Opens the app's store page; where the build names none, says so rather than doing nothing.</summary>
+    /// <summary>Opens the app's store page; where the build names none, or it does not open, says so rather than
+    /// doing nothing.</summary>
     public void BtnRate_Click()
     {
         SoundManager.instance?.Play(SoundKey.CLICK);
-        if (UiConfig.StoreAddress.Length == 0) UISupport.Instance?.ShowNoticeMessage(LocalizationManager.GetString("NOT_AVAIABLE"));
-        else UiConfig.Open(UiConfig.StoreAddress);
+        UiConfig.OpenOrSay(UiConfig.StoreAddress);
     }
 
+    /// <summary>Opens the privacy page; where it is missing, or the system cannot open it, the player is told so.</summary>
     public void BtnPolicy_Click()
     {
         SoundManager.instance?.Play(SoundKey.CLICK);
-        // Where there is no page to open, the player is told so, as the rate button does.
         string page = UiConfig.PrivacyPage;
-        if (page.Length == 0 || !File.Exists(page)) UISupport.Instance?.ShowNoticeMessage(LocalizationManager.GetString("NOT_AVAIABLE"));
-        else UiConfig.Open(page);
+        UiConfig.OpenOrSay(File.Exists(page) ? page : "");
     }
 
     public void BtnCredit_Click()

@@ -51,29 +51,43 @@ public static class SettingsLayout
     }
 
     // God mode, an interstitial, the own-music browser, the event reset and the log console: for testing builds
-    // only. The console's button stands here, where it covers nothing of any screen.
+    // only. The console's button stands here, where it covers nothing of any screen. The import's caption, the
+    // longest, gets the widest button.
     static Node TestingRow()
     {
         var row = Widget.Empty("RowTesting", new Vector2(RowWidth, 110), new Vector2(0, -430));
-        row.Add(SmallButton("BtnGodMode", "GOD_MODE", -332));
-        row.Add(SmallButton("BtnShowAds", "SHOW_ADS", -166));
-        row.Add(SmallButton("BtnSelect", "IMPORT_MUSIC", 0));
-        row.Add(SmallButton("BtnRemoveNoteEvent", "RESET_EVENT", 166));
-        row.Add(Framed("BtnConsole", 332, Ui.Plain("Label", "LOG", CaptionSize, default, Theme.SmallSize - 10, weight: FontWeight.Bold)));
+        float[] widths = [152, 152, 210, 152, 110];
+        var x = Centres(widths);
+        row.Add(SmallButton("BtnGodMode", "GOD_MODE", x[0], widths[0]));
+        row.Add(SmallButton("BtnShowAds", "SHOW_ADS", x[1], widths[1]));
+        row.Add(SmallButton("BtnSelect", "IMPORT_MUSIC", x[2], widths[2]));
+        row.Add(SmallButton("BtnRemoveNoteEvent", "RESET_EVENT", x[3], widths[3]));
+        row.Add(Framed("BtnConsole", x[4], widths[4], Ui.Plain("Label", "LOG", Caption(widths[4]), default, Theme.SmallSize - 10, weight: FontWeight.Bold)));
         row.Find("BtnGodMode")!.Add(Ui.Plain("LbGodMode", "", new Vector2(150, 30), new Vector2(0, -70), Theme.SmallSize - 12, Theme.TextMuted));
         return row;
     }
 
-    static readonly Vector2 CaptionSize = new(140, 80);
-
-    static Node SmallButton(string name, string key, float x) =>
-        Framed(name, x, Ui.Label("Label", key, CaptionSize, default, Theme.SmallSize - 10, weight: FontWeight.Bold));
-
-    static Node Framed(string name, float x, Node caption)
+    // The buttons' centres, spread over the row's width with even gaps between them.
+    static float[] Centres(float[] widths)
     {
-        var button = Widget.Button(name, Ui.Sprite("quiet_button"), new Vector2(152, 96), new Vector2(x, 0));
-        // The longest word of a long language must fit whole on its line.
-        caption.Require<Label>().MinFontSize = 12;
+        float gap = (RowWidth - widths.Sum()) / (widths.Length - 1), left = -RowWidth / 2;
+        var centres = new float[widths.Length];
+        for (int i = 0; i < widths.Length; i++)
+        {
+            centres[i] = left + widths[i] / 2;
+            left += widths[i] + gap;
+        }
+        return centres;
+    }
+
+    static Vector2 Caption(float width) => new(width - 12, 80);
+
+    static Node SmallButton(string name, string key, float x, float width) =>
+        Framed(name, x, width, Ui.Label("Label", key, Caption(width), default, Theme.SmallSize - 10, weight: FontWeight.Bold));
+
+    static Node Framed(string name, float x, float width, Node caption)
+    {
+        var button = Widget.Button(name, Ui.Sprite("quiet_button"), new Vector2(width, 96), new Vector2(x, 0));
         button.Add(caption);
         return button;
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
 
 namespace ZembraPulse.Game.UI;
 
@@ -48,14 +49,23 @@ public sealed class ScreenShot : Component
             if (failed())
             {
                 Log.Warning("Screen capture failed: nothing to share");
+                Tell("SHARE_FAILED");
                 yield break;
             }
             yield return Wait.Seconds(PollSeconds);
         }
         Log.Info("Show é" + text);
-        if (!Host.Shell.Share(subject + "\n" + text, path)) Log.Info("Screenshot kept at " + path);
+        // Every press is answered on screen: the share has its text ready to paste, or it did not work.
+        if (Host.Shell.Share(subject + "\n" + text, path)) Tell("SHARE_COPIED");
+        else
+        {
+            Log.Info("Screenshot kept at " + path);
+            Tell("SHARE_FAILED");
+        }
         UISupport.OnShareScreenDone();
     }
+
+    static void Tell(string key) => UISupport.Instance?.ShowNoticeMessage(LocalizationManager.GetString(key));
 
     /// <summary>A capture under a dated name; its share step does nothing.</summary>
     public void Screenshot()

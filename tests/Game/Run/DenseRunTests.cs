@@ -1,0 +1,57 @@
+using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Run;
+using ZembraPulse.Platform;
+using Xunit;
+
+namespace ZembraPulse.Tests.Game.Run;
+
+/// <summary>Runs of charts far denser than any shipped song, in god mode.</summary>
+public class DenseRunTests
+{
+    [Fact]
+    public void A_dense_run_allocates_nothing_on_its_steady_frames_once_its_pools_are_warm()
+    {
+        // Fifty ball rows a second whose ball to take stands in an outer lane, so the ball running down the middle
+        // passes through the others' colours: objects are placed, switched on, met, passed and collected back in
+        // every frame, and no score popup or burst (whose animations make their own) is started.
+        var chart = new TestChart();
+        for (int k = 0; k < 1500; k++)
+        {
+            float t = 1.5f + k * 0.02f;
+            if (t is > 9 and < 11 or > 19 and < 21) continue;
+            chart.Note(chart.Easy, t, k % 2 == 0 ? 0 : 2);
+        }
+        chart.Note(chart.Easy, 10, 4).Note(chart.Easy, 20, 4);
+        chart.Easy.Sort((a, b) => a.timeAppear.CompareTo(b.timeAppear));
+        using var g = TestGame.Start(chart, () => GSetting.IsGodMode = true);
+        g.Play();
+        g.RunFor(4);
+        // The lives clock writes the player's record once a second whatever the screen; it is no part of the run.
+        g.Player.isStartCountDown = false;
+        var contacts = ContactSystem.Of(g.Test.Stage);
+        Assert.InRange(contacts.BoxCount, 400, 4000);
+        long placedBefore = g.Road.loadedObstascleId;
+        Assert.Equal(0, SteadyAllocation.Bytes(g.Frame, 120));
+        // The frames measured did place and collect: the walk moved on and the road held about as many objects.
+        Assert.True(g.Road.loadedObstascleId > placedBefore + 100, "placed " + (g.Road.loadedObstascleId - placedBefore));
+        Assert.InRange(contacts.BoxCount, 400, 4000);
+        Assert.False(g.Controller.isShowEndGame);
+    }
+
+    [Fact]
+    public void A_burst_goes_back_to_its_pool_four_seconds_after_it_starts_and_is_reused()
+    {
+        using var g = TestGame.Start();
+        // Far ahead of the standing runner, out of the collector's way.
+        var point = new CSplinePoint { roadId = 7, position = new System.Numerics.Vector3(0, 0, 200) };
+        var burst = g.Road.CreateBallExplore(point, System.Numerics.Vector3.Zero, Color.White);
+        Assert.Equal("7-explore", burst.Node.Name);
+        g.RunFor(3.9);
+        Assert.True(burst.Node.ActiveInHierarchy);
+        g.RunFor(0.2);
+        Assert.False(burst.Node.ActiveInHierarchy);
+        Assert.Same(burst, g.Road.CreateBallExplore(point, System.Numerics.Vector3.Zero, Color.White));
+        g.RunFor(3.9);
+        Assert.True(burst.Node.ActiveInHierarchy);
+    }
+}
