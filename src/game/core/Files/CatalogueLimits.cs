@@ -25,10 +25,17 @@ public static class CatalogueLimits
     }
 
     /// <summary>
-    /// The text of a stored catalogue. A file larger than the limit, or one that is no regular file (a pipe, a
-    /// device), is refused unread with a <see cref="FileRefusedException"/>, as a damaged one is.
+    /// The text of a stored catalogue. A file larger than the limit is refused as damaged without being read to its
+    /// end; one that is no regular file (a pipe, a device) is refused unread with a <see cref="FileRefusedException"/>.
     /// </summary>
-    public static string ReadFile(string path) => Decode(BoundedFile.Read(path, MaxBytes));
+    public static string ReadFile(string path)
+    {
+        try { return Decode(BoundedFile.Read(path, MaxBytes)); }
+        catch (FileRefusedException e) when (e.TooLarge)
+        {
+            throw new FormatException(Path.GetFileName(path) + " is larger than " + (MaxBytes >> 20).ToString(CultureInfo.InvariantCulture) + " MB, more than a catalogue may be", e);
+        }
+    }
 
     /// <summary>The text of catalogue bytes, without the byte-order mark that some editors write.</summary>
     public static string Decode(ReadOnlySpan<byte> bytes) =>
