@@ -256,9 +256,10 @@ sealed class Measurement : IDisposable
             string name = Path.GetFileNameWithoutExtension(file);
             if (SongItemData.GetSongByPath(name + ".mp3") is not { } listed) continue;
             if (NoteGeneration.LoadLayers(File.ReadAllBytes(file)) is not { } layers) continue;
-            // The run plays the three layers one after another, so the rate is over all of them.
+            // The three layers are pitch bands of the same song, played together: the rate is all their notes
+            // over the time to the song's last note.
             var all = new[] { layers.Easy, layers.Normal, layers.Advanced };
-            double notes = all.Sum(l => l.Count), length = all.Sum(l => l.Count > 0 ? l[^1].timeAppear : 0);
+            double notes = all.Sum(l => l.Count), length = all.Max(l => l.Count > 0 ? l[^1].timeAppear : 0);
             double rate = length > 0 ? notes / length : 0;
             Write("song " + name + " " + notes + " " + rate.ToString("0.000", CultureInfo.InvariantCulture));
             if (rate > bestRate) (best, bestRate) = (listed.Path, rate);

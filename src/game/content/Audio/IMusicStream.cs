@@ -1,3 +1,5 @@
+using ZembraPulse.Platform;
+
 namespace ZembraPulse.Game.Content;
 
 /// <summary>

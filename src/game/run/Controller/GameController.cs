@@ -45,6 +45,7 @@ public sealed partial class GameController : Component
     {
         if (Instance != null) return;
         instance = this;
+        RunState.Current = static () => Instance?.isPlaying;
         RunHub.Current.ShowBanner(true);
         if (string.IsNullOrEmpty(Prefs.Current.GetString("UnlockedBall")) && PlayerData.Instance is { } pd)
         {
@@ -210,6 +211,12 @@ public sealed partial class GameController : Component
         centerX = ball.Node.LocalPosition.X;
     }
 
+    /// <summary>How far the ball may be steered to either side of the road's middle.</summary>
+    const float SteerLimit = 4.75f;
+
+    /// <summary>How high above the runner the camera is held at least.</summary>
+    const float CameraLiftAboveRunner = 4;
+
     /// <summary>The ball follows the finger: a drag across the screen moves its target by the finger speed, two thirds of the way each step.</summary>
     void Steer(Input input)
     {
@@ -219,9 +226,9 @@ public sealed partial class GameController : Component
         destination = centerX + (input.Position.X - mouseCenterX) * RemoteCfg.GetFloat(RemoteKey.FingerSpeed) / width;
         var p = ball.Node.LocalPosition;
         float x = p.X + timeScale * (destination - p.X) / RemoteCfg.GetFloat(RemoteKey.FingerSensitivity);
-        float edge = x + mouseCenterXOriginal - 4.75f;
-        if (x > 4.75f) { if (edge > mouseCenterX) mouseCenterX = edge; x = 4.75f; }
-        else if (x < -4.75f) { if (edge < mouseCenterX) mouseCenterX = edge; x = -4.75f; }
+        float edge = x + mouseCenterXOriginal - SteerLimit;
+        if (x > SteerLimit) { if (edge > mouseCenterX) mouseCenterX = edge; x = SteerLimit; }
+        else if (x < -SteerLimit) { if (edge < mouseCenterX) mouseCenterX = edge; x = -SteerLimit; }
         ball.Node.LocalPosition = p with { X = x };
     }
 
@@ -249,12 +256,12 @@ public sealed partial class GameController : Component
         // The runner pitches up on a piece's rising tail; the camera behind it is held above the road for that
         // frame only, so that it is back at its place behind the ball once the road levels out.
         var runner = ball.Node.Parent;
-        if (runner != null && cam.Position.Y < runner.Position.Y + 4)
+        if (runner != null && cam.Position.Y < runner.Position.Y + CameraLiftAboveRunner)
         {
             var before = cam.LocalPosition;
             cameraRotBeforeLift = cam.LocalRotation;
             var fromBall = ball.Node.Position - cam.Position;
-            cam.Position = cam.Position with { Y = runner.Position.Y + 4 };
+            cam.Position = cam.Position with { Y = runner.Position.Y + CameraLiftAboveRunner };
             // Turned down by as much as it rose, the camera keeps the ball where it was on the screen.
             cam.Rotation = Turn(fromBall, ball.Node.Position - cam.Position) * cam.Rotation;
             cameraLift = cam.LocalPosition - before;
