@@ -47,10 +47,6 @@ public class EndPicturesTests
         var images = new CountingImages(Host.Images);
         try
         {
-            // A returning player comes from the home screen, where the header was drawn.
-            RunHub.Current.ShowHeader(true);
-            game.Frame();
-            RunHub.Current.ShowHeader(false);
             Host.Images = images;
             game.Win();
             game.RunFor(5);
@@ -61,13 +57,10 @@ public class EndPicturesTests
             game.Test.Tap("MisteryBoxReward/Window/BtnOpenNowAds");
             game.RunFor(3);                                         // the reveal, both rewards and the double button
             Assert.True(game.Test.Node("MisteryBoxReward/Window/BtnDoubleReward").ActiveSelf);
-            // What the end screen's window and the box's window show was drawn before. The flakes of the
-            // celebration and the coins that fly to the header are other layers; a coin flies at a size of its own.
-            var shown = new[] { "EndGame", "MisteryBoxReward" }
-                .SelectMany(n => game.Test.Node(n).GetAllInChildren<Image>(includeInactive: true))
-                .Where(i => i.Sprite != null).Select(i => i.Sprite!.Name + " ").ToHashSet();
-            Assert.Contains("icon_giftbox ", shown);
-            Assert.DoesNotContain(images.Drawn, d => d != "icon_gold 58x58" && shown.Any(d.StartsWith));
+            // Only the coins and the box that fly to their counters draw anew: they grow in flight through sizes
+            // of their own.
+            string[] flights = ["icon_gold 58x58", "icon_gold 68x68", "icon_gold 81x81", "icon_gift 96x96"];
+            Assert.Empty(images.Drawn.Except(flights));
         }
         finally
         {

@@ -18,20 +18,20 @@ public sealed partial class MisteryBoxReward
     /// </summary>
     public static void ReadyPictures(float pixelsPerUnit)
     {
-        void Ready(string sprite, Vector2 size, ImageKind kind = ImageKind.Simple) =>
-            Image.ReadyPicture(EconomyLook.Get(sprite), size, pixelsPerUnit, kind);
-        Ready("panel_card", CardSize, ImageKind.Sliced);
-        Ready("glow", GlowSize);
-        Ready("icon_giftbox", BoxSize);
-        Ready("badge", BadgeSize);
-        Ready("panel_day", SlotSize, ImageKind.Sliced);
-        Ready("btn_main", WideButton, ImageKind.Sliced);
-        Ready("icon_video", VideoMarkSize);
-        Ready("btn_close", EconomyLook.CloseSize);
+        void Ready(Sprite? sprite, Vector2 size, ImageKind kind = ImageKind.Simple) =>
+            Image.ReadyPicture(sprite, size, pixelsPerUnit, kind);
+        Ready(EconomyLook.Get("panel_card"), CardSize, ImageKind.Sliced);
+        Ready(EconomyLook.Get("glow"), GlowSize);
+        Ready(EconomyLook.Get("icon_giftbox"), BoxSize);
+        Ready(EconomyLook.Get("badge"), BadgeSize);
+        Ready(EconomyLook.Get("panel_day"), SlotSize, ImageKind.Sliced);
+        Ready(EconomyLook.Get("btn_main"), WideButton, ImageKind.Sliced);
+        Ready(EconomyLook.Get("icon_video"), VideoMarkSize);
+        Ready(EconomyLook.Get("btn_close"), EconomyLook.CloseSize);
         foreach (var kind in MysteryBox.RewardKinds)
         {
             var (sprite, size) = MysteryBox.IconOf(kind);
-            Ready(sprite, new Vector2(size, size));
+            Ready(EconomyLook.Get(sprite), new Vector2(size, size));
         }
     }
 

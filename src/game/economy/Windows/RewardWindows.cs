@@ -57,10 +57,16 @@ public static class RewardWindows
         window.Init(new RunBoxes(run));
     }
 
-    /// <summary>The mystery-box window's pictures, drawn for the hub's canvas before a run can end.</summary>
-    public static void ReadyMisteryBox()
+    /// <summary>
+    /// The pictures that the end of a run shows over it: the hub's (its header among them), the snow's and the
+    /// mystery-box window's, drawn before a run can end.
+    /// </summary>
+    public static void ReadyEndPictures()
     {
-        if (UISupport.Instance?.popupParent.Box().Canvas is { } canvas) MisteryBoxReward.ReadyPictures(canvas.PixelsPerUnit);
+        if (UISupport.Instance is not { } hub) return;
+        foreach (var image in hub.Node.GetAllInChildren<Image>(includeInactive: true)) image.ReadyPicture();
+        SnowFall.ReadyPictures(hub.Stage);
+        if (hub.popupParent.Box().Canvas is { } canvas) MisteryBoxReward.ReadyPictures(canvas.PixelsPerUnit);
     }
 
     /// <summary>The challenge window over the end screen.</summary>
