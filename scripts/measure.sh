@@ -62,15 +62,20 @@ pactl set-default-sink rec
 echo '{"isRelease": false, "isGodMode": true}' >"$work/god.json"
 echo '{"isRelease": false}' >"$work/mortal.json"
 
-# Runs the game with measuring on; waits for it to close itself, or gives up after the seconds given.
+# Runs the game with measuring on; waits for it to close itself, or gives up after the seconds given. Each play
+# starts with an empty shader cache of its own, as a first start on a new machine does: the driver keeps the code
+# it built for each drawing state on disk, and a cache left by an earlier start would hide what the first frame
+# to draw with a state costs.
 play() {
     local name="$1" settings="$2" audio="$3" limit="$4"; shift 4
-    "${boost[@]}" timeout "$limit" env SDL_AUDIO_DRIVER="$audio" ZEMBRA_MEASURE="$work/$name.txt" "$@" \
+    "${boost[@]}" timeout "$limit" env SDL_AUDIO_DRIVER="$audio" ZEMBRA_MEASURE="$work/$name.txt" \
+        MESA_SHADER_CACHE_DIR="$work/shader-cache-$name" "$@" \
         "$exe" --data-dir "$work/data-$name" --settings "$settings" >"$work/$name.log" 2>&1 \
         || echo "  the game stopped with code $? (see $work/$name.log)"
 }
 
 echo "Playing the busiest song in god mode, recording its sound"
+cut -d' ' -f1-3 /proc/loadavg >"$work/load-song"
 mkfifo "$work/rec.fifo"
 python3 scripts/measure/record.py "$work/rec.wav" <"$work/rec.fifo" &
 writer=$!
@@ -96,7 +101,8 @@ play cycle "$work/god.json" dummy $((60 + runs * 30)) ZEMBRA_MEASURE_SONG=busies
 echo "Timing the first frame of five starts"
 for i in 1 2 3 4 5; do
     rm -f "$work/start$i.txt"
-    "${boost[@]}" env SDL_AUDIO_DRIVER=dummy ZEMBRA_MEASURE="$work/start$i.txt" "$exe" --data-dir "$work/data-song" >"$work/start$i.log" 2>&1 &
+    "${boost[@]}" env SDL_AUDIO_DRIVER=dummy ZEMBRA_MEASURE="$work/start$i.txt" MESA_SHADER_CACHE_DIR="$work/shader-cache-starts" \
+        "$exe" --data-dir "$work/data-song" >"$work/start$i.log" 2>&1 &
     game=$!
     for _ in $(seq 100); do grep -q first-frame "$work/start$i.txt" 2>/dev/null && break; sleep 0.1; done
     kill $game; wait $game 2>/dev/null || true

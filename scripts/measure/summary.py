@@ -192,7 +192,9 @@ def sound(log):
 song = lines("song.txt")
 print(f"== Machine: {os.cpu_count()} cores, load average while measuring {' '.join(open(os.path.join(work, 'load')).read().split())}"
       if os.path.exists(os.path.join(work, "load")) else "")
-print("== Frames through the busiest song, 540 x 960, software rendering, god mode")
+print("== Frames through the busiest song, 540 x 960, software rendering, god mode"
+      + (f" (load average before it {' '.join(open(os.path.join(work, 'load-song')).read().split())})"
+         if os.path.exists(os.path.join(work, "load-song")) else ""))
 for l in song:
     if l[0] == "song":
         print(f"   song {l[1]}: {l[2]} notes, {l[3]} notes a second")
@@ -202,11 +204,12 @@ if run:
     if own:
         print(f"   the game's own work in a frame (events, game, draw lists): median {statistics.median(own):.1f} ms, "
               f"99th percentile {percentile(own, 0.99):.1f} ms; the rest is the driver's drawing and the swap")
+    # No frame of a run may take longer than two frames at 60 Hz: a player sees that as a stumble.
     print(f"   {len(run)} frames in the run; median {verdict(statistics.median(run), 11)}; "
-          f"99th percentile {verdict(percentile(run, 0.99), 16.7)}; longest {max(run):.1f} ms")
+          f"99th percentile {verdict(percentile(run, 0.99), 16.7)}; longest {verdict(max(run), 33.3)}")
 for line in slowest(song):
     print("   slow: " + line)
-for event in ("run-start", "burst", "gate", "jump"):
+for event in ("run-start", "burst", "gate", "jump", "end"):
     print("   " + hitch(song, event))
 print("   " + hitch(lines("death.txt"), "death"))
 

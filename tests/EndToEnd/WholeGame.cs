@@ -59,7 +59,6 @@ public sealed class WholeGame : IDisposable
     static TestStage Boot(string? folder, out Stores read)
     {
         GameFixture.ResetProcessState();
-        UiState.ResetForNewProcess();
         Screens.Current = new PlainScreens();
         GameFixture.UseShippedSettings();
         var test = folder == null ? new TestStage() : TestStage.OnFolder(folder);

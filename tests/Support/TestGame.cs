@@ -48,8 +48,6 @@ public sealed partial class TestGame : IDisposable
             File.Copy(f, Path.Combine(pictures, Path.GetFileName(f)), true);
         GSetting.IsRelease = true;
         GSetting.IsDisableEndlessMode = true;
-        RunPause.ResetForNewProcess();
-        GameSupport.ResetForNewProcess();
         RunHub.Current = Hub;
         MusicPlayer.StreamFactory = () => Music = new TestMusicStream { LoadSeconds = musicLoadSeconds };
         configure?.Invoke();

@@ -16,7 +16,6 @@ public sealed partial class TestStage : IDisposable
     TestStage(bool errorsFail, string? dataDirectory)
     {
         ErrorsFail = errorsFail;
-        Host.IsTest = true;
         Host.Clock = SimClock;
         Host.Calendar = Calendar;
         Host.Random = new Random(1234);

@@ -21,7 +21,7 @@ namespace ZembraPulse.Desktop;
 /// (events, the game's own frame, filling the frame's draw lists, the renderer's calls, the buffer swap, in ms),
 /// the kilobytes the main thread allocated in it, the collections it saw (three digits: generations 0, 1, 2),
 /// the methods the main thread compiled in it, the milliseconds that took, the milliseconds the collector paused it and
-/// the combinations of drawing state that it drew with for the first time.</item>
+/// the drawing states that it drew with or readied for the first time.</item>
 /// <item><c>event WALL NAME</c>: run-start, burst (first ball taken), gate, death, end (the end screen shows), home.</item>
 /// <item><c>gc WALL MS</c>: a full collection of the managed heap after a scene change, and how long it took.</item>
 /// <item><c>clock WALL SONG MUSIC</c>: in every frame of a run, the run clock as drawn and the music position in seconds.</item>
@@ -226,13 +226,13 @@ sealed class Measurement : IDisposable
         wasTouchable = touchable && gc.isPlaying;
         bool timeUp = runSeconds > 0 && seconds > runSeconds;
         // The end screen stays a moment so that its opening is measured too.
+        if (ended && endAt == 0) endAt = seconds;
         if (timeUp || (ended && seconds - endAt > 3))
         {
             runsDone++;
             RunExit.ToHome();
             Move(Step.Leaving);
         }
-        if (ended && endAt == 0) endAt = seconds;
     }
 
     bool endSeen, deathSeen, wasTouchable;
@@ -256,9 +256,10 @@ sealed class Measurement : IDisposable
             string name = Path.GetFileNameWithoutExtension(file);
             if (SongItemData.GetSongByPath(name + ".mp3") is not { } listed) continue;
             if (NoteGeneration.LoadLayers(File.ReadAllBytes(file)) is not { } layers) continue;
-            // The run plays the three layers one after another, so the rate is over all of them.
+            // The three layers are pitch bands of the same song, played together: the rate is all their notes
+            // over the time to the song's last note.
             var all = new[] { layers.Easy, layers.Normal, layers.Advanced };
-            double notes = all.Sum(l => l.Count), length = all.Sum(l => l.Count > 0 ? l[^1].timeAppear : 0);
+            double notes = all.Sum(l => l.Count), length = all.Max(l => l.Count > 0 ? l[^1].timeAppear : 0);
             double rate = length > 0 ? notes / length : 0;
             Write("song " + name + " " + notes + " " + rate.ToString("0.000", CultureInfo.InvariantCulture));
             if (rate > bestRate) (best, bestRate) = (listed.Path, rate);

@@ -55,7 +55,7 @@ sealed unsafe partial class GlRenderer
             var clip = b.Clip == default ? full : b.Clip.Intersect(full);
             if (clip.Width <= 0 || clip.Height <= 0 || b.IndexCount <= 0) continue;
             ScissorTo(clip);
-            NoteState(2, (int)BlendMode.Alpha, false, false, true, b.Texture);
+            statesSeen.Add(DrawState.OfCanvas(b.Texture));
             BindTexture(b.Texture);
             gl.DrawElements(PrimitiveType.Triangles, (uint)b.IndexCount, DrawElementsType.UnsignedInt, (void*)(b.FirstIndex * 4));
         }

@@ -34,10 +34,10 @@ sealed unsafe partial class GlRenderer
         if (gpu.IndexCount <= 0) return;
         var s = meshShader;
 
-        var blend = transparent && m.Blend == BlendMode.Opaque ? BlendMode.Alpha : m.Blend;
-        NoteState(1, (int)blend, m.DepthWrite && !transparent, m.DepthTest, m.DoubleSided, m.Texture);
-        SetBlend(blend);
-        gl.DepthMask(m.DepthWrite && !transparent);
+        var state = DrawState.OfMesh(m, transparent);
+        statesSeen.Add(state);
+        SetBlend(state.Blend);
+        gl.DepthMask(state.DepthWrite);
         if (m.DepthTest) gl.Enable(EnableCap.DepthTest); else gl.Disable(EnableCap.DepthTest);
         if (m.DoubleSided) gl.Disable(EnableCap.CullFace);
         else

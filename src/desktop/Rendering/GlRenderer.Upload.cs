@@ -37,23 +37,41 @@ sealed unsafe partial class GlRenderer
         gl.BindVertexArray(gpu.Vao);
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, gpu.Vbo);
         var usage = mesh.Dynamic ? BufferUsageARB.DynamicDraw : BufferUsageARB.StaticDraw;
+        // A dynamic mesh (particles, a trail) grows a little in many frames: its buffers grow by doubling, so that
+        // the device makes new storage a few times rather than in every frame of the growth.
         fixed (MeshVertex* v = vertexScratch)
         {
-            if (vertices > gpu.VertexCapacity || !mesh.Dynamic)
+            if (!mesh.Dynamic)
             {
                 gpu.VertexCapacity = vertices;
                 gl.BufferData(BufferTargetARB.ArrayBuffer, (nuint)(vertices * MeshVertex.Size), v, usage);
             }
-            else gl.BufferSubData(BufferTargetARB.ArrayBuffer, 0, (nuint)(vertices * MeshVertex.Size), v);
+            else
+            {
+                if (vertices > gpu.VertexCapacity)
+                {
+                    gpu.VertexCapacity = Math.Max(vertices, gpu.VertexCapacity * 2);
+                    gl.BufferData(BufferTargetARB.ArrayBuffer, (nuint)(gpu.VertexCapacity * MeshVertex.Size), null, usage);
+                }
+                gl.BufferSubData(BufferTargetARB.ArrayBuffer, 0, (nuint)(vertices * MeshVertex.Size), v);
+            }
         }
         fixed (int* ix = mesh.Indices)
         {
-            if (indices > gpu.IndexCapacity || !mesh.Dynamic)
+            if (!mesh.Dynamic)
             {
                 gpu.IndexCapacity = indices;
                 gl.BufferData(BufferTargetARB.ElementArrayBuffer, (nuint)(indices * 4), ix, usage);
             }
-            else gl.BufferSubData(BufferTargetARB.ElementArrayBuffer, 0, (nuint)(indices * 4), ix);
+            else
+            {
+                if (indices > gpu.IndexCapacity)
+                {
+                    gpu.IndexCapacity = Math.Max(indices, gpu.IndexCapacity * 2);
+                    gl.BufferData(BufferTargetARB.ElementArrayBuffer, (nuint)(gpu.IndexCapacity * 4), null, usage);
+                }
+                gl.BufferSubData(BufferTargetARB.ElementArrayBuffer, 0, (nuint)(indices * 4), ix);
+            }
         }
         // An index past the vertices would read outside the buffer; such a mesh draws nothing rather than garbage.
         gpu.IndexCount = IndicesInRange(mesh.Indices.AsSpan(0, indices), vertices) ? indices : 0;

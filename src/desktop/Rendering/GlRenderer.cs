@@ -32,6 +32,7 @@ sealed unsafe partial class GlRenderer : IDisposable
         }
         CreateSky();
         CreateCanvas();
+        QueueCanvasStates();
         gl.Enable(EnableCap.DepthTest);
         gl.DepthFunc(DepthFunction.Lequal);
     }
@@ -49,6 +50,8 @@ sealed unsafe partial class GlRenderer : IDisposable
         gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
         SetViewport(new RectangleF(0, 0, area.Width, area.Height));
         gl.Enable(EnableCap.ScissorTest);
+        // Drawn where the frame then clears.
+        PrepareStates(frame.Prepare);
         Clear(frame.Background);
 
         foreach (var pass in frame.Cameras) DrawCamera(pass);
@@ -102,21 +105,13 @@ sealed unsafe partial class GlRenderer : IDisposable
         gl.Disable(EnableCap.Blend);
     }
 
-    readonly HashSet<int> statesSeen = [];
+    readonly HashSet<DrawState> statesSeen = [];
 
     /// <summary>
-    /// How many distinct combinations of program, blending, depth, culling and texture sampling have been drawn
-    /// with. A software driver compiles its code for each combination when first drawn with, which can hold a frame.
+    /// How many distinct drawing states have been drawn with, readied ahead or in a frame. A software driver
+    /// compiles its code for each when first drawn with, which can hold a frame.
     /// </summary>
     public int DrawStatesSeen => statesSeen.Count;
-
-    void NoteState(int program, int blend, bool depthWrite, bool depthTest, bool doubleSided, Texture? texture)
-    {
-        texture ??= white;
-        int key = program | blend << 4 | (depthWrite ? 1 << 8 : 0) | (depthTest ? 1 << 9 : 0) | (doubleSided ? 1 << 10 : 0)
-            | (texture.Smooth ? 1 << 11 : 0) | (texture.Repeat ? 1 << 12 : 0);
-        statesSeen.Add(key);
-    }
 
     static float Determinant3(in Matrix4x4 m) =>
         m.M11 * (m.M22 * m.M33 - m.M23 * m.M32) - m.M12 * (m.M21 * m.M33 - m.M23 * m.M31) + m.M13 * (m.M21 * m.M32 - m.M22 * m.M31);

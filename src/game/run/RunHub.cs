@@ -63,6 +63,8 @@ public interface IRunHub
 public static class RunHub
 {
     public static IRunHub Current { get; set; } = new PlainRunHub();
+
+    internal static void ResetForNewProcess() => Current = new PlainRunHub();
 }
 
 /// <summary>The run's hub before the screens and the economy exist; it records what was asked.</summary>

@@ -1,5 +1,5 @@
 using ZembraPulse.Platform;
-using ZembraPulse.Game.Run;
+using ZembraPulse.Game.Core;
 
 namespace ZembraPulse.Game.Services;
 
@@ -23,7 +23,7 @@ public static class ServicesSetup
         if (SampleFriends.IsOn && OutsideServices.Social is LocalSocialNetwork) OutsideServices.Social = new SampleFriends.Network();
         AdsBridge.Install();
         // A save of the user properties while a run controller exists takes the run's play time.
-        UserProperties.IsRunning ??= () => GameController.Instance != null;
+        UserProperties.IsRunning ??= () => RunState.Stands;
         var node = scene.AddRoot(new Node(NodeName));
         node.AddComponent<AnalyticHelper>();
         node.AddComponent<GameTime>();

@@ -5,7 +5,7 @@ namespace ZembraPulse.Platform;
 /// also have valid headers where its length says they are. Data with no such run in its head is no MP3; this
 /// check also keeps the decoder from wandering through a large file of garbage in search of a frame.
 /// </summary>
-static class MpegProbe
+public static class MpegProbe
 {
     /// <summary>How far past the tag a first frame is looked for.</summary>
     public const int SearchBytes = 64 * 1024;
@@ -32,6 +32,16 @@ static class MpegProbe
         return -1;
     }
 
+    /// <summary>
+    /// Seconds of audio, estimated from the first frame's bit rate over the bytes from it to the end, or 0 for
+    /// data that is no MP3.
+    /// </summary>
+    public static double Seconds(ReadOnlySpan<byte> data)
+    {
+        int start = FindAudio(data);
+        return start < 0 ? 0 : (data.Length - start) * 8.0 / (Header(data[start..]).Kbps * 1000.0);
+    }
+
     static int SkipId3(ReadOnlySpan<byte> d)
     {
         if (d.Length < 10 || d[0] != 'I' || d[1] != 'D' || d[2] != '3') return 0;
@@ -49,16 +59,19 @@ static class MpegProbe
     static readonly int[] SampleRatesV1 = [44100, 48000, 32000, 0];
 
     /// <summary>The byte length of the frame whose header starts the span, or 0 when the header is not valid.</summary>
-    public static int FrameLength(ReadOnlySpan<byte> h)
+    public static int FrameLength(ReadOnlySpan<byte> h) => Header(h).Length;
+
+    /// <summary>The frame's byte length and bit rate in kbit/s, or zeros when the header is not valid.</summary>
+    static (int Length, int Kbps) Header(ReadOnlySpan<byte> h)
     {
-        if (h.Length < 4 || h[0] != 0xFF || (h[1] & 0xE0) != 0xE0) return 0;
+        if (h.Length < 4 || h[0] != 0xFF || (h[1] & 0xE0) != 0xE0) return default;
         int version = (h[1] >> 3) & 3;        // 0: 2.5, 2: 2, 3: 1
         int layer = (h[1] >> 1) & 3;          // 1: III, 2: II, 3: I
         int bitIndex = h[2] >> 4;
         int rateIndex = (h[2] >> 2) & 3;
         int padding = (h[2] >> 1) & 1;
-        if (version == 1 || layer == 0 || bitIndex == 0 || bitIndex == 15 || rateIndex == 3) return 0;
-        if ((h[3] & 3) == 2) return 0;        // reserved emphasis
+        if (version == 1 || layer == 0 || bitIndex == 0 || bitIndex == 15 || rateIndex == 3) return default;
+        if ((h[3] & 3) == 2) return default;  // reserved emphasis
         bool v1 = version == 3;
         int rate = SampleRatesV1[rateIndex] >> (v1 ? 0 : version == 2 ? 1 : 2);
         int kbps = (v1, layer) switch
@@ -69,8 +82,8 @@ static class MpegProbe
             (false, 3) => BitRatesV2L1[bitIndex],
             _ => BitRatesV2L23[bitIndex],
         };
-        if (layer == 3) return (12 * kbps * 1000 / rate + padding) * 4;
+        if (layer == 3) return ((12 * kbps * 1000 / rate + padding) * 4, kbps);
         int perFrame = layer == 1 && !v1 ? 72 : 144;
-        return perFrame * kbps * 1000 / rate + padding;
+        return (perFrame * kbps * 1000 / rate + padding, kbps);
     }
 }

@@ -21,9 +21,6 @@ public static partial class Host
 
     /// <summary>The folder of the built-in resources.</summary>
     public static string ResourceDirectory { get; set; } = Path.Combine(AppContext.BaseDirectory, "resources");
-
-    /// <summary>True in the windowless host: a missing resource or child then fails the test.</summary>
-    public static bool IsTest { get; set; }
 }
 
 /// <summary>A monotonic clock in seconds.</summary>

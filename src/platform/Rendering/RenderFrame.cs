@@ -71,10 +71,17 @@ public sealed class RenderFrame
     public List<CameraPass> Cameras { get; } = [];
     public DrawList2D Canvas { get; } = new();
 
+    /// <summary>
+    /// Drawing states to get ready before this frame is drawn: the renderer draws each one unseen, so that the
+    /// driver builds its code for them now rather than in the frame that first needs them.
+    /// </summary>
+    public List<DrawState> Prepare { get; } = [];
+
     public void Clear(int width, int height)
     {
         Width = width;
         Height = height;
+        Prepare.Clear();
         foreach (var c in Cameras) spare.Add(c);
         Cameras.Clear();
         Canvas.Clear();

@@ -49,4 +49,6 @@ public class Billboard : Renderer
 
     /// <summary>Brings the picture up to date before drawing; false when there is nothing to draw.</summary>
     protected virtual bool Prepare() => true;
+
+    protected internal override void AddDrawStates(ICollection<DrawState> states) => states.Add(StateOf(Material));
 }

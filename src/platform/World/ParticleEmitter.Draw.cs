@@ -18,6 +18,8 @@ public sealed partial class ParticleEmitter
     public Vector3 PositionAt(int index) =>
         Space == ParticleSpace.World ? particles[index].Position : Node.TransformPoint(particles[index].Position);
 
+    protected internal override void AddDrawStates(ICollection<DrawState> states) => states.Add(StateOf(Material));
+
     protected internal override void Collect(CameraView view)
     {
         if (AliveCount == 0) return;

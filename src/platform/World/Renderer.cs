@@ -27,6 +27,12 @@ public abstract class Renderer : Component
 
     /// <summary>Adds this renderer's draws for one camera in one frame.</summary>
     protected internal abstract void Collect(CameraView view);
+
+    /// <summary>The drawing states this renderer's draws will need, as its material stands now.</summary>
+    protected internal abstract void AddDrawStates(ICollection<DrawState> states);
+
+    /// <summary>A material's state in the pass that its blending puts it in.</summary>
+    internal static DrawState StateOf(Material m) => DrawState.OfMesh(m, transparent: m.Blend != BlendMode.Opaque);
 }
 
 /// <summary>
@@ -81,5 +87,10 @@ public sealed class MeshRenderer : Renderer
             slot.Moved = false;
         }
         view.Add(mesh, material, slot.World);
+    }
+
+    protected internal override void AddDrawStates(ICollection<DrawState> states)
+    {
+        if (Material is { } m) states.Add(StateOf(m));
     }
 }

@@ -35,6 +35,12 @@ public sealed class Text3D : Billboard
     /// <summary>How many times the texture has been drawn.</summary>
     public int Redraws { get; private set; }
 
+    // Its texture takes the size of the text, so it may be drawn with a texture of any kind of size.
+    protected internal override void AddDrawStates(ICollection<DrawState> states)
+    {
+        foreach (var s in StateOf(Material).EverySize()) states.Add(s);
+    }
+
     protected override bool Prepare()
     {
         if (dirty) Redraw();

@@ -28,6 +28,8 @@ public sealed partial class Trail : Renderer
 
     public Material Material { get; }
 
+    protected internal override void AddDrawStates(ICollection<DrawState> states) => states.Add(StateOf(Material));
+
     /// <summary>Seconds a point of the ribbon lasts.</summary>
     public float Time { get; set; } = 0.5f;
     public float Width { get; set; } = 1;

@@ -15,9 +15,12 @@ public sealed class World
     // array, so that a frame of many still meshes reads them in a row instead of visiting every renderer and node.
     DrawSlot[] slots = new DrawSlot[512];
 
-    World() { }
+    readonly Stage stage;
+    Preparer? preparer;
 
-    public static World Of(Stage stage) => Worlds.GetValue(stage, static _ => new World());
+    World(Stage stage) => this.stage = stage;
+
+    public static World Of(Stage stage) => Worlds.GetValue(stage, static s => new World(s));
 
     /// <summary>The world of the running stage.</summary>
     public static World Current => Of(Stage.Current ?? throw new InvalidOperationException("No stage is running"));
@@ -30,6 +33,47 @@ public sealed class World
 
     internal List<Renderer> Renderers => renderers;
     internal DrawSlot[] Slots => slots;
+
+    readonly HashSet<DrawState> toPrepare = [];
+
+    /// <summary>
+    /// Asks the renderer to get ready, in the next frame drawn, for every drawing state that the renderers under
+    /// <paramref name="root"/> need, hidden ones too (a pool's spares, effects that have not played): so that the
+    /// moment one of them first shows does not wait for the driver. Call it while the scene is covered.
+    /// </summary>
+    public void PrepareToDraw(Node root)
+    {
+        foreach (var r in root.GetAllInChildren<Renderer>(includeInactive: true)) r.AddDrawStates(toPrepare);
+        Listen();
+    }
+
+    /// <summary>Asks the renderer to get ready for a material that no renderer holds yet, in the pass its blending puts it in.</summary>
+    public void PrepareToDraw(Material material)
+    {
+        toPrepare.Add(Renderer.StateOf(material));
+        Listen();
+    }
+
+    // The states go with the next frame collected, whether or not a camera is live in it (a scene's camera may
+    // wait for its road while the cover is up).
+    void Listen()
+    {
+        if (preparer != null) return;
+        preparer = new Preparer(this);
+        stage.AddDrawSource(preparer);
+    }
+
+    sealed class Preparer(World world) : IDrawSource
+    {
+        public int DrawOrder => int.MinValue;
+
+        public void Collect(RenderFrame frame)
+        {
+            if (world.toPrepare.Count == 0) return;
+            frame.Prepare.AddRange(world.toPrepare);
+            world.toPrepare.Clear();
+        }
+    }
     internal List<Camera> Cameras { get; } = [];
 
     internal void Add(Renderer r)

@@ -16,7 +16,6 @@ public sealed class ImportScreenTests : IDisposable
     {
         Directory.CreateDirectory(Path.Combine(storage, "Ein sehr langer Ordnername mit Liedern"));
         File.WriteAllBytes(Path.Combine(storage, "Nachtfahrt durch die Stadt.mp3"), [1]);
-        FileSelector.RootsQuery = () => [storage];
     }
 
     public void Dispose()
@@ -43,6 +42,7 @@ public sealed class ImportScreenTests : IDisposable
         {
             LanguageSwitch.Apply(language);
             ImportScreens.RegisterPopups();
+            FileSelector.RootsQuery = () => [storage];
         });
         var browser = FileSelector.Instance!;
         browser.Init();

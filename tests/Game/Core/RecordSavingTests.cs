@@ -139,6 +139,25 @@ public class RecordSavingTests
     }
 
     [Fact]
+    public void A_full_disk_while_a_run_is_played_is_told_once_the_run_stops()
+    {
+        using var g = Loaded(errorsFail: false);
+        g.Test.Frame();
+        bool playing = true;
+        RunState.Current = () => playing;
+        var disk = new FullDisk();
+        PrefsFile.Main!.ReplaceFile = (path, bytes) => ZembraPulse.Platform.SafeFile.Replace(path, bytes, disk.Open);
+        g.Player.SetIntValue("PlayerGold", 90);
+        g.Test.PumpUntil(() => PrefsFile.Main.Failures >= 2, what: "Two failed saves");
+        Assert.Empty(g.Screens.Notices);
+        playing = false;
+        g.Test.PumpUntil(() => g.Screens.Notices.Count == 1, what: "The full disk told after the run");
+        disk.Full = false;
+        g.Test.PumpUntil(() => PrefsFile.Main.Failures == 0, what: "A save once there is room");
+        PrefsFile.Main.WaitForWrite();
+    }
+
+    [Fact]
     public void A_full_disk_is_told_once_while_saving_fails_and_the_first_save_with_room_writes_everything()
     {
         using var g = Loaded(errorsFail: false);

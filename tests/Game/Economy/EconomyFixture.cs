@@ -43,16 +43,7 @@ public sealed class EconomyFixture : IDisposable
 
     void Start(TestStage stage, bool diamonds, Action? beforeLoad)
     {
-        GameFixture.ResetServices();
-        GSetting.ResetCataloguesForNewProcess();
-        AchievementData.ResetForNewProcess();
-        ShopData.ResetForNewProcess();
-        DailyReward.ResetForNewProcess();
-        MisteryBoxReward.ResetForNewProcess();
-        ChallengeUI.ResetForNewProcess();
-        ShopWindows.ResetForNewProcess();
-        UISupport.ResetForNewProcess();
-        PopupCatalog.ResetForNewProcess();
+        ProcessState.Reset();
         EconomyPopups.Unregister();
         BuildSwitches.Current = new BuildSwitches();
         Screens = new PlainScreens();

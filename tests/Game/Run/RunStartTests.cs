@@ -39,11 +39,14 @@ public class RunStartTests
     public void A_finger_put_down_on_the_play_prompt_starts_the_run_before_it_lifts()
     {
         using var g = TestGame.Start();
+        Assert.True(RunState.Stands);
+        Assert.False(RunState.IsPlaying);
         // The prompt's middle on the 1080 × 1920 screen.
         var p = new Vector2(540, 1380);
         g.Stage.Input.Push(new PointerEvent(PointerAction.Down, p));
         g.RunFor(0.2);
         Assert.True(g.Controller.isPlaying);
+        Assert.True(RunState.IsPlaying);
         Assert.False(g.Node("BtnPlay").ActiveSelf);
     }
 

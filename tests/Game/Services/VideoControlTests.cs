@@ -5,6 +5,7 @@ using ZembraPulse.Game.Run;
 using ZembraPulse.Platform;
 using ZembraPulse.Tests.Game.Ui;
 using Xunit;
+using ZembraPulse.Game.UI;
 
 namespace ZembraPulse.Tests.Game.Services;
 

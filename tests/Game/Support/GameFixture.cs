@@ -53,15 +53,9 @@ public sealed class GameFixture : IDisposable
     /// <summary>The game's process-wide state as a fresh start has it, as if the process had just begun.</summary>
     public static void ResetProcessState()
     {
-        ResetServices();
-        SongController.ResetForNewProcess();
-        TovContentTool.ResetForNewProcess();
-        FileSelector.ResetForNewProcess();
-        ImportMusic.ResetForNewProcess();
-        DeleteSong.ResetForNewProcess();
-        SongController.PrepareGamePlay = null;
-        // The start registers every area's popups; a screen set up later must open only its own.
-        PopupCatalog.ResetForNewProcess();
+        // Every singleton, setting and registry of the game, the popups that the start registers among them: a
+        // screen set up later must open only its own.
+        ProcessState.Reset();
         // So are the game's scenes: a run that goes home must not load a home screen that an earlier test registered.
         Ui.UiGame.ForgetScenes(SceneNames.Init, SceneNames.Home, SceneNames.Game);
         BuildSwitches.Current = new BuildSwitches();
@@ -72,21 +66,6 @@ public sealed class GameFixture : IDisposable
         AudioPlayer.OutputFactory = () => new SilentEffects();
         BuildConfig.DeclareSettings();
         ContentServer.Configure("");
-    }
-
-    /// <summary>The settings and the first scene's services as a fresh process has them: none of the services stands.</summary>
-    public static void ResetServices()
-    {
-        GSetting.ResetForNewProcess();
-        RemoteCfg.ResetForNewProcess();
-        PlayerData.ResetForNewProcess();
-        LocalizationManager.ResetForNewProcess();
-        FileDownloader.ResetForNewProcess();
-        SongItemData.ResetForNewProcess();
-        InitController.ResetForNewProcess();
-        MusicPlayer.ResetForNewProcess();
-        SoundManager.ResetForNewProcess();
-        AudioPlayer.ResetForNewProcess();
     }
 
     /// <summary>The build settings as the game ships them (the settings file carries the note-file key).</summary>

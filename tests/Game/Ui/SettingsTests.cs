@@ -25,6 +25,25 @@ public class SettingsTests
         Assert.False(game.Node(Panel + "RowTesting").ActiveSelf);
     }
 
+    /// <summary>The rows shown stand apart in their order, whether a vibration option adds its row or not.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_rows_shown_stand_clear_of_each_other(bool vibration)
+    {
+        var panel = SettingsLayout.Build();
+        SettingsLayout.PlaceRows(panel, vibration, release: false);
+        Assert.Equal(vibration, panel.Child("RowVibrate").ActiveSelf);
+        string[] order = ["RowSound", "RowMusic", "RowVibrate", "RowLanguage", "RowRate", "RowPolicy", "RowTesting", "RowCredit"];
+        var shown = order.Select(panel.Child).Where(n => n.ActiveSelf).ToList();
+        for (int i = 1; i < shown.Count; i++)
+        {
+            float gap = shown[i - 1].LocalPosition.Y - shown[i].LocalPosition.Y;
+            float room = (shown[i - 1].Require<RectBox>().SizeDelta.Y + shown[i].Require<RectBox>().SizeDelta.Y) / 2;
+            Assert.True(gap >= room, $"{shown[i - 1].Name} and {shown[i].Name} are {gap} apart");
+        }
+    }
+
     // The rows stand from the top in a fixed order at fixed heights: the vibration row only with a vibration option
     // configured (the others close up without it); a release build, which has no testing controls between privacy
     // and credits, closes the credits up to one step below privacy.

@@ -22,7 +22,6 @@ public sealed class UiGame : IDisposable
     public UiGame(string? catalogue = null, Action<UiGame>? before = null)
     {
         Fixture = new GameFixture();
-        UiState.ResetForNewProcess();
         foreach (var folder in new[] { "ui", "economy", "balls/shop", "roads/shop" })
             CopyFolder(Path.Combine(GameFixture.RepositoryRoot, "resources", "pictures", folder), Path.Combine(Fixture.Resources, "pictures", folder));
         if (catalogue != null)

@@ -25,8 +25,9 @@ public sealed class AudioPlayer : Component
     static int nextStreamId;
 
     /// <summary>The effect output a starting player takes; the platform mixer's when the game runs with sound.</summary>
-    public static Func<IEffectOutput> OutputFactory { get; set; } =
-        () => AudioEngine.Current is { } e ? new MixerEffects(e) : new SilentEffects();
+    public static Func<IEffectOutput> OutputFactory { get; set; } = DeviceOutput;
+
+    static IEffectOutput DeviceOutput() => AudioEngine.Current is { } e ? new MixerEffects(e) : new SilentEffects();
 
     public static AudioPlayer? Instance => Alive(instance) ? instance : null;
 
@@ -105,5 +106,5 @@ public sealed class AudioPlayer : Component
     public bool GetSound() => sound;
     public void SetSound(bool on) => sound = on;
 
-    internal static void ResetForNewProcess() { instance = null; dictionary = null; streams = []; output = null; paused = false; }
+    internal static void ResetForNewProcess() { instance = null; dictionary = null; streams = []; output = null; paused = false; OutputFactory = DeviceOutput; }
 }

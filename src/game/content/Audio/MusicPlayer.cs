@@ -12,8 +12,9 @@ public sealed partial class MusicPlayer : Component
     static MusicPlayer? instance;
 
     /// <summary>The stream a new player takes; the platform mixer's when the game runs with sound.</summary>
-    public static Func<IMusicStream> StreamFactory { get; set; } =
-        () => AudioEngine.Current is { } e ? new MixerMusicStream(e) : new SilentMusicStream();
+    public static Func<IMusicStream> StreamFactory { get; set; } = DeviceStream;
+
+    static IMusicStream DeviceStream() => AudioEngine.Current is { } e ? new MixerMusicStream(e) : new SilentMusicStream();
 
     public IMusicStream audioSource = null!;
     public float songVolume = 1;
@@ -128,5 +129,5 @@ public sealed partial class MusicPlayer : Component
         SetPosition(0, true);
     }
 
-    internal static void ResetForNewProcess() => instance = null;
+    internal static void ResetForNewProcess() { instance = null; StreamFactory = DeviceStream; }
 }

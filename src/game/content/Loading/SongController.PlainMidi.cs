@@ -2,7 +2,6 @@ using System.Globalization;
 using OstrelMusicNote;
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
-using ZembraPulse.Game.Run;
 
 namespace ZembraPulse.Game.Content;
 
@@ -91,6 +90,6 @@ public sealed partial class SongController
 
     public void OnRhythmLoadSongDone()
     {
-        if (GameController.Instance != null) isRhythmLoadDone = true;
+        if (RunState.Stands) isRhythmLoadDone = true;
     }
 }

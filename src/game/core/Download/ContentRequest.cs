@@ -37,6 +37,8 @@ public sealed class ContentFetcher : IContentFetcher
 {
     public static IContentFetcher Current { get; set; } = new ContentFetcher();
 
+    internal static void ResetForNewProcess() => Current = new ContentFetcher();
+
     public TimeSpan? SilenceLimit { get; init; }
     public long? BodyLimit { get; init; }
 

@@ -1,6 +1,4 @@
 using ZembraPulse.Platform;
-using ZembraPulse.Game.Run;
-using ZembraPulse.Game.UI;
 
 namespace ZembraPulse.Game.Core;
 
@@ -22,7 +20,7 @@ public sealed partial class PlayerData
             toldSaveFailure = false;
             return;
         }
-        if (toldSaveFailure || GameController.Instance is { isPlaying: true }) return;
+        if (toldSaveFailure || RunState.IsPlaying) return;
         toldSaveFailure = true;
         Log.Warning("The player's progress is not saved until it can be written again: " + SaveFailures.Words(failing.Failure));
         Screens.Current.ShowNoticeMessage(SaveFailureNotice.For(failing.Failure));

@@ -50,12 +50,11 @@ public sealed partial class PlayerData
         SetBallTexture(id);
     }
 
-    /// <summary>Hands the run the pictures of ball <paramref name="id"/>, whose resources are numbered id - 1.</summary>
-    public void SetBallTexture(int id)
-    {
-        var (textures, front, side) = BallPictureNames(id);
-        Screens.Current.SetBallPictures(textures, front, side);
-    }
+    /// <summary>
+    /// The run's pictures of ball <paramref name="id"/>. Nothing is handed over: the run's ball and road objects
+    /// draw the current ball (<see cref="CurrBall"/>) by its id when the game scene is built.
+    /// </summary>
+    public void SetBallTexture(int id) { }
 
     /// <summary>Resource names of a ball's four colours: textures, front and side sprites.</summary>
     public static (string[] Textures, string[] Front, string[] Side) BallPictureNames(int id)

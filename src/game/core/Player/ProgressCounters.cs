@@ -10,6 +10,8 @@ public static class ProgressCounters
 {
     public static ICounterStore Store { get; set; } = new PrefsCounters();
 
+    internal static void ResetForNewProcess() => Store = new PrefsCounters();
+
     public static int GetInt(AchievementType type) => Store.GetInt(type);
     public static void SetInt(AchievementType type, int value) => Store.SetInt(type, value);
 }

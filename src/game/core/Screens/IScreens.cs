@@ -50,8 +50,6 @@ public interface IScreens
     /// <summary>Schedules the reminder notifications.</summary>
     void ScheduleNotification();
 
-    /// <summary>The run's pictures of the current ball, one per palette colour (textures, front and side sprites).</summary>
-    void SetBallPictures(IReadOnlyList<string> textures, IReadOnlyList<string> front, IReadOnlyList<string> side);
 
     /// <summary>Loads the shop catalogue; it reports back through <see cref="InitController.loadedShopData"/>.</summary>
     void LoadShopData();
@@ -71,4 +69,6 @@ public interface IScreens
 public static class Screens
 {
     public static IScreens Current { get; set; } = new PlainScreens();
+
+    internal static void ResetForNewProcess() => Current = new PlainScreens();
 }

@@ -75,7 +75,6 @@ public class PlainScreens : IScreens
     public virtual void HomeLoadChallenge() { }
     public virtual void InitAds() => AdsManager.instance?.Init();
     public virtual void ScheduleNotification() => Configuration.ScheduleNotification();
-    public virtual void SetBallPictures(IReadOnlyList<string> textures, IReadOnlyList<string> front, IReadOnlyList<string> side) { }
 
     // The shop's catalogue loads and reports done to start-up itself; the achievements' once their keeper stands.
     public virtual void LoadShopData() => ShopData.LoadData();

@@ -141,6 +141,7 @@ public static partial class GSetting
         isEventNote = false;
         NoteEventStartTime = NoteEventEndTime = 0;
         NoteEventUnlockSong = null;
+        ResetCataloguesForNewProcess();
         Init();
         GameMode = 0;
         IsCanShowForceUpdate = false;

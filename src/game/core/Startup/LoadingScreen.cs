@@ -1,6 +1,5 @@
 using System.Numerics;
 using ZembraPulse.Platform;
-using ZembraPulse.Game.UI;
 
 namespace ZembraPulse.Game.Core;
 
@@ -96,7 +95,7 @@ public sealed class LoadingScreen : Component
             var language = PlayerData.Instance?.Language ?? Language.English;
             if (!warmed.Add(language)) return;
             warmColumn = table[0].IndexOf(language.ToString());
-            warmTag = Ui.LanguageTag();
+            warmTag = LocalizationManager.LanguageTag();
             warmRow = 1;
             if (warmColumn < 0) return;
         }

@@ -2,6 +2,7 @@ using ZembraPulse.Platform;
 using ZembraPulse.Game.Content;
 using ZembraPulse.Game.Services;
 using ZembraPulse.Game.Economy;
+using ZembraPulse.Game.UI;
 
 namespace ZembraPulse.Game.Core;
 

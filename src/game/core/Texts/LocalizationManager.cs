@@ -8,6 +8,23 @@ namespace ZembraPulse.Game.Core;
 /// </summary>
 public sealed class LocalizationManager : Component
 {
+    /// <summary>The player's language as the tag the text engine matches fonts by.</summary>
+    public static string LanguageTag() => (PlayerData.Instance?.Language ?? Language.English) switch
+    {
+        Language.Spanish => "es",
+        Language.French => "fr",
+        Language.German => "de",
+        Language.Korean => "ko",
+        Language.Russian => "ru",
+        Language.Japanese => "ja",
+        Language.Portuguese => "pt",
+        Language.Vietnamese => "vi",
+        Language.Indonesian => "id",
+        Language.ChineseSimplified => "zh-CN",
+        Language.ChineseTraditional => "zh-TW",
+        _ => "en",
+    };
+
     public delegate void LanguageChangeHandler();
 
     static LocalizationManager? instance;

@@ -36,6 +36,8 @@ public interface IEconomyView
 public static class EconomyView
 {
     public static IEconomyView Current { get; set; } = new PlainEconomyView();
+
+    internal static void ResetForNewProcess() => Current = new PlainEconomyView();
 }
 
 /// <summary>The screens before the hub: every request is written to <see cref="Calls"/>, and a notice is gone at once.</summary>

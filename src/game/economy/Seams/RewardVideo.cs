@@ -16,6 +16,8 @@ public static class RewardVideo
 {
     /// <summary>The ads service sets this; until then no video is ever ready.</summary>
     public static IRewardVideo Current { get; set; } = new NoRewardVideo();
+
+    internal static void ResetForNewProcess() => Current = new NoRewardVideo();
 }
 
 public sealed class NoRewardVideo : IRewardVideo

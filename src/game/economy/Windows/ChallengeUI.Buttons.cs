@@ -129,5 +129,5 @@ public sealed partial class ChallengeUI
 
     readonly NextFrameClose closing = new();
 
-    internal static void ResetForNewProcess() => instance = null;
+    internal static void ResetForNewProcess() { instance = null; PlaySong = PlayFromHome; }
 }

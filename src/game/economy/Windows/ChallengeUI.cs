@@ -18,11 +18,13 @@ public sealed partial class ChallengeUI : SettingUI, IPopupSetUp
     public static ChallengeUI? Instance => Alive(instance) ? instance : null;
 
     /// <summary>Starts a song from the home screen (spending a life); the home screen sets it.</summary>
-    public static Action<string> PlaySong { get; set; } = path =>
+    public static Action<string> PlaySong { get; set; } = PlayFromHome;
+
+    static void PlayFromHome(string path)
     {
         if (HomeController.Instance is { } home) home.PlaySong(path, true);
         else Log.Info("Play " + path);
-    };
+    }
 
     public new const float moveTime = 0.5f;
     public bool isWaitAdsUnlock;

@@ -1,6 +1,7 @@
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Run;
 using ZembraPulse.Game.UI;
+using ZembraPulse.Game.Core;
 
 namespace ZembraPulse.Game.Economy;
 

@@ -67,18 +67,3 @@ public static class ShopLook
         button.Child("Value").Require<Label>().Text = Number(price);
     }
 }
-
-/// <summary>The shop windows' singletons, forgotten together for a fresh process.</summary>
-public static class ShopWindows
-{
-    internal static void ResetForNewProcess()
-    {
-        ShopManager.ResetForNewProcess();
-        PremiumShop.ResetForNewProcess();
-        ReceiveCurrency.ResetForNewProcess();
-        ReceiveSpecial.ResetForNewProcess();
-        View3DBall.ResetForNewProcess();
-        FreeItemShop.ResetForNewProcess();
-        PurchaseShop.ResetForNewProcess();
-    }
-}

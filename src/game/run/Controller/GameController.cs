@@ -45,6 +45,7 @@ public sealed partial class GameController : Component
     {
         if (Instance != null) return;
         instance = this;
+        RunState.Current = static () => Instance?.isPlaying;
         RunHub.Current.ShowBanner(true);
         if (string.IsNullOrEmpty(Prefs.Current.GetString("UnlockedBall")) && PlayerData.Instance is { } pd)
         {
@@ -93,6 +94,7 @@ public sealed partial class GameController : Component
         Log.Info("MisteryBox 3: " + misteryBox[2]);
         ResetObject();
         road?.SetRoad(PlayerData.Instance?.CurrRoad ?? 1);
+        PrepareDrawing();
         var song = GSetting.SelectedSong;
         int theme = GSetting.IsForScreenRecord ? 4 : GSetting.IsUseContentTool ? 5 : song?.Theme ?? 1;
         var look = mainCamera.Look ?? World.Of(Stage).Look;
@@ -114,9 +116,23 @@ public sealed partial class GameController : Component
         if (GSetting.LineMode == LineMode.THREE) road?.StartGamePlay(easy, normal, advance);
     }
 
+    /// <summary>
+    /// Readies the renderer, while the cover hides the scene, for all that the run may draw: the pools' spares,
+    /// the effects of the first ball taken, the gates, the end gate and every road look. A driver that builds its
+    /// code for a state when it is first drawn with would otherwise stumble at those moments of the song.
+    /// </summary>
+    void PrepareDrawing()
+    {
+        var world = World.Of(Stage);
+        foreach (var root in Node.Scene?.Roots ?? []) world.PrepareToDraw(root);
+        foreach (var m in TemplateSupport.Instance?.roadMaterials ?? []) world.PrepareToDraw(m);
+    }
+
     /// <summary>The road is ready (built, replayed or continued): the play button shows and waits for a tap.</summary>
     public void PrepareGamePlayDone()
     {
+        // What the build added (the road's pieces) is readied too, in the frame under the cover; the rest is known.
+        PrepareDrawing();
         SetupMainCamera();
         btnPlay.SetActive(true);
         Log.Info("Run ready: waiting for the tap to play");
@@ -210,6 +226,12 @@ public sealed partial class GameController : Component
         centerX = ball.Node.LocalPosition.X;
     }
 
+    /// <summary>How far the ball may be steered to either side of the road's middle.</summary>
+    const float SteerLimit = 4.75f;
+
+    /// <summary>How high above the runner the camera is held at least.</summary>
+    const float CameraLiftAboveRunner = 4;
+
     /// <summary>The ball follows the finger: a drag across the screen moves its target by the finger speed, two thirds of the way each step.</summary>
     void Steer(Input input)
     {
@@ -219,9 +241,9 @@ public sealed partial class GameController : Component
         destination = centerX + (input.Position.X - mouseCenterX) * RemoteCfg.GetFloat(RemoteKey.FingerSpeed) / width;
         var p = ball.Node.LocalPosition;
         float x = p.X + timeScale * (destination - p.X) / RemoteCfg.GetFloat(RemoteKey.FingerSensitivity);
-        float edge = x + mouseCenterXOriginal - 4.75f;
-        if (x > 4.75f) { if (edge > mouseCenterX) mouseCenterX = edge; x = 4.75f; }
-        else if (x < -4.75f) { if (edge < mouseCenterX) mouseCenterX = edge; x = -4.75f; }
+        float edge = x + mouseCenterXOriginal - SteerLimit;
+        if (x > SteerLimit) { if (edge > mouseCenterX) mouseCenterX = edge; x = SteerLimit; }
+        else if (x < -SteerLimit) { if (edge < mouseCenterX) mouseCenterX = edge; x = -SteerLimit; }
         ball.Node.LocalPosition = p with { X = x };
     }
 
@@ -249,12 +271,12 @@ public sealed partial class GameController : Component
         // The runner pitches up on a piece's rising tail; the camera behind it is held above the road for that
         // frame only, so that it is back at its place behind the ball once the road levels out.
         var runner = ball.Node.Parent;
-        if (runner != null && cam.Position.Y < runner.Position.Y + 4)
+        if (runner != null && cam.Position.Y < runner.Position.Y + CameraLiftAboveRunner)
         {
             var before = cam.LocalPosition;
             cameraRotBeforeLift = cam.LocalRotation;
             var fromBall = ball.Node.Position - cam.Position;
-            cam.Position = cam.Position with { Y = runner.Position.Y + 4 };
+            cam.Position = cam.Position with { Y = runner.Position.Y + CameraLiftAboveRunner };
             // Turned down by as much as it rose, the camera keeps the ball where it was on the screen.
             cam.Rotation = Turn(fromBall, ball.Node.Position - cam.Position) * cam.Rotation;
             cameraLift = cam.LocalPosition - before;

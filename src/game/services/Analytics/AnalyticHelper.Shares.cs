@@ -1,4 +1,5 @@
 using ZembraPulse.Game.Content;
+using ZembraPulse.Game.Core;
 
 namespace ZembraPulse.Game.Services;
 

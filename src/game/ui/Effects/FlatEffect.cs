@@ -2,6 +2,7 @@ using System.Numerics;
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
 using ZembraPulse.Game.Economy;
+using ZembraPulse.Game.Run;
 
 namespace ZembraPulse.Game.UI;
 

@@ -1,4 +1,5 @@
 using ZembraPulse.Game.Services;
+using ZembraPulse.Game.Core;
 
 namespace ZembraPulse.Game.UI;
 

@@ -70,21 +70,7 @@ public static partial class Ui
     public static readonly Func<string, string> Upper = text => text.ToUpperInvariant();
 
     /// <summary>The player's language as the tag the text engine matches fonts by.</summary>
-    public static string LanguageTag() => (PlayerData.Instance?.Language ?? Language.English) switch
-    {
-        Language.Spanish => "es",
-        Language.French => "fr",
-        Language.German => "de",
-        Language.Korean => "ko",
-        Language.Russian => "ru",
-        Language.Japanese => "ja",
-        Language.Portuguese => "pt",
-        Language.Vietnamese => "vi",
-        Language.Indonesian => "id",
-        Language.ChineseSimplified => "zh-CN",
-        Language.ChineseTraditional => "zh-TW",
-        _ => "en",
-    };
+    public static string LanguageTag() => LocalizationManager.LanguageTag();
 
     /// <summary>The text of a language key in the player's language.</summary>
     public static string Text(string key) => LocalizationManager.GetString(key);

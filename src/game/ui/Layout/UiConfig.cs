@@ -7,8 +7,12 @@ namespace ZembraPulse.Game.UI;
 public static class UiConfig
 {
     /// <summary>The installed version, as "1.2.3".</summary>
-    public static string AppVersion { get; set; } =
+    public static string AppVersion { get; set; } = InstalledVersion();
+
+    static string InstalledVersion() =>
         typeof(UiConfig).Assembly.GetName().Version is { } v ? v.Major + "." + v.Minor + "." + Math.Max(0, v.Build) : "1.0.0";
+
+    internal static void ResetForNewProcess() => AppVersion = InstalledVersion();
 
     /// <summary>The store page of the app (the "storeAddress" setting); empty as shipped, and then nothing opens.</summary>
     public static string StoreAddress

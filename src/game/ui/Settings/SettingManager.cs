@@ -87,30 +87,12 @@ public sealed class SettingManager : Component
     public void BtnSwitchContentMode_Click() => source.Tap();
 
     /// <summary>
-    /// The rows from the top: sound, music, vibration (only with a vibration option configured; otherwise the rows
-    /// close up and it is hidden), language, rate, privacy, credits. The testing controls stand between privacy and
-    /// credits; where a release build hides them, the credits row closes up to one step below privacy.
+    /// With a vibration option configured its row shows; otherwise the rows close up and it is hidden. A release
+    /// build, which has no testing controls, closes the credits row up too.
     /// </summary>
-    void LayOutRows()
-    {
-        bool vibration = RemoteCfg.GetBool(RemoteKey.ActiveVibrateEarn) || RemoteCfg.GetBool(RemoteKey.ActiveVibrateDie) || RemoteCfg.GetBool(RemoteKey.ActiveVibrateJump);
-        float[] ys = RowHeights(vibration, GSetting.IsRelease);
-        Button[] rows = [btnSound, btnMusic, btnVibrate, btnLanguage, btnRate, btnPolicy, btnCredit];
-        for (int i = 0; i < rows.Length; i++)
-            if (vibration || i != 2) SetY(rows[i].Node.Parent!, ys[i]);
-        btnVibrate.Node.Parent!.SetActive(vibration);
-        SetY(Node.Child("RowTesting"), (ys[5] + ys[6]) / 2);
-    }
-
-    /// <summary>The local y of each row (sound, music, vibration, language, rate, privacy, credits).</summary>
-    public static float[] RowHeights(bool vibration, bool release)
-    {
-        float[] ys = vibration ? [520, 350, 180, 10, -160, -330, -670] : [520, 330, 0, 140, -50, -240, -620];
-        if (release) ys[6] = ys[5] - (ys[4] - ys[5]);
-        return ys;
-    }
-
-    static void SetY(Node node, float y) => node.LocalPosition = new Vector3(node.LocalPosition.X, y, 0);
+    void LayOutRows() => SettingsLayout.PlaceRows(Node,
+        RemoteCfg.GetBool(RemoteKey.ActiveVibrateEarn) || RemoteCfg.GetBool(RemoteKey.ActiveVibrateDie) || RemoteCfg.GetBool(RemoteKey.ActiveVibrateJump),
+        GSetting.IsRelease);
 
     public void LoadData()
     {

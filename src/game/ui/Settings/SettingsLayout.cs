@@ -12,6 +12,42 @@ public static class SettingsLayout
 {
     public const float RowWidth = 820;
 
+    /// <summary>
+    /// The rows from the top, with their heights when a vibration option shows its row and when it does not (its
+    /// row is then hidden).
+    /// </summary>
+    static readonly string[] RowNames = ["RowSound", "RowMusic", "RowVibrate", "RowLanguage", "RowRate", "RowPolicy", "RowCredit"];
+    static readonly float[] RowsWithVibration = [520, 350, 180, 10, -160, -330, -670];
+    static readonly float[] RowsWithoutVibration = [520, 330, 180, 140, -50, -240, -620];
+    const int VibrateRow = 2, PolicyRow = 5, CreditRow = 6;
+
+    /// <summary>
+    /// Places the rows: with a vibration option its row shows; otherwise it is hidden and the rows below close up.
+    /// The testing row stands midway between the privacy and credits rows; a release build, which hides it, closes
+    /// the credits row up to one step below privacy.
+    /// </summary>
+    public static void PlaceRows(Node panel, bool vibration, bool release)
+    {
+        Place(panel, RowHeights(vibration, release));
+        panel.Child(RowNames[VibrateRow]).SetActive(vibration);
+    }
+
+    /// <summary>The local y of each row (sound, music, vibration, language, rate, privacy, credits).</summary>
+    public static float[] RowHeights(bool vibration, bool release)
+    {
+        float[] ys = [.. vibration ? RowsWithVibration : RowsWithoutVibration];
+        if (release) ys[CreditRow] = ys[PolicyRow] - (ys[PolicyRow - 1] - ys[PolicyRow]);
+        return ys;
+    }
+
+    static void Place(Node panel, float[] ys)
+    {
+        for (int i = 0; i < RowNames.Length; i++) SetY(panel.Child(RowNames[i]), ys[i]);
+        SetY(panel.Child("RowTesting"), (ys[PolicyRow] + ys[CreditRow]) / 2);
+    }
+
+    static void SetY(Node node, float y) => node.LocalPosition = new Vector3(node.LocalPosition.X, y, 0);
+
     public static Node Build()
     {
         var panel = Widget.Stretched("SettingPanel");
@@ -20,23 +56,24 @@ public static class SettingsLayout
         version.Add(new Button { PressedScale = 1 });
         version.Require<Label>().RaycastTarget = true;
         panel.Add(version);
-        panel.Add(Row("RowSound", "BtnSound", "icon_sound", "SOUND", "LbSound", 520));
-        panel.Add(Row("RowMusic", "BtnMusic", "icon_music", "MUSIC", "LbMusic", 330));
-        panel.Add(Row("RowVibrate", "BtnVibrate", "icon_vibrate", "VIBRATION", "LbVibrate", 180));
-        panel.Add(Row("RowLanguage", "BtnLanguage", "icon_language", "LANGUAGE", "LbLanguage", 140));
-        var rate = Row("RowRate", "BtnRate", "icon_star_rate", "SupportUs", "LbRate", -50);
+        panel.Add(Row("RowSound", "BtnSound", "icon_sound", "SOUND", "LbSound"));
+        panel.Add(Row("RowMusic", "BtnMusic", "icon_music", "MUSIC", "LbMusic"));
+        panel.Add(Row("RowVibrate", "BtnVibrate", "icon_vibrate", "VIBRATION", "LbVibrate"));
+        panel.Add(Row("RowLanguage", "BtnLanguage", "icon_language", "LANGUAGE", "LbLanguage"));
+        var rate = Row("RowRate", "BtnRate", "icon_star_rate", "SupportUs", "LbRate");
         rate.Find("BtnRate/Name")!.Name = "Title";
         panel.Add(rate);
-        panel.Add(Row("RowPolicy", "BtnPolicy", "icon_shield", "PRIVACY", null, -240));
-        panel.Add(Row("RowCredit", "BtnCredit", "icon_info", "CREDITS", null, -620));
+        panel.Add(Row("RowPolicy", "BtnPolicy", "icon_shield", "PRIVACY", null));
+        panel.Add(Row("RowCredit", "BtnCredit", "icon_info", "CREDITS", null));
         panel.Add(TestingRow());
+        Place(panel, RowsWithoutVibration);
         panel.Add(new SettingManager());
         return panel;
     }
 
-    static Node Row(string rowName, string buttonName, string icon, string key, string? valueName, float y)
+    static Node Row(string rowName, string buttonName, string icon, string key, string? valueName)
     {
-        var row = Ui.Card(rowName, new Vector2(RowWidth, 140), new Vector2(0, y), Theme.Card);
+        var row = Ui.Card(rowName, new Vector2(RowWidth, 140), default, Theme.Card);
         var button = Widget.Stretched(buttonName);
         button.Add(new Image { Color = Color.Clear });
         button.Add(new Button());
@@ -55,7 +92,7 @@ public static class SettingsLayout
     // longest, gets the widest button.
     static Node TestingRow()
     {
-        var row = Widget.Empty("RowTesting", new Vector2(RowWidth, 110), new Vector2(0, -430));
+        var row = Widget.Empty("RowTesting", new Vector2(RowWidth, 110), default);
         float[] widths = [152, 152, 210, 152, 110];
         var x = Centres(widths);
         row.Add(SmallButton("BtnGodMode", "GOD_MODE", x[0], widths[0]));

@@ -1,8 +1,8 @@
 using System.Numerics;
 using ZembraPulse.Platform;
-using ZembraPulse.Game.UI;
+using ZembraPulse.Game.Services;
 
-namespace ZembraPulse.Game.Services;
+namespace ZembraPulse.Game.UI;
 
 // The window's shape: a dimmed backdrop, a rounded card as wide as the screen allows, the title and close
 // button, the two tabs, the player's own score between two lines, and the scrolling list of rows.

@@ -1,8 +1,8 @@
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
-using ZembraPulse.Game.UI;
+using ZembraPulse.Game.Content;
 
-namespace ZembraPulse.Game.Content;
+namespace ZembraPulse.Game.UI;
 
 /// <summary>The delete popup: removes the selected song from the catalogue, with its stored pair, and saves.</summary>
 public sealed class DeleteSong : PopupUI, IPopupSetUp

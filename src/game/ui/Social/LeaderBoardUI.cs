@@ -1,8 +1,9 @@
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
 using ZembraPulse.Game.Content;
+using ZembraPulse.Game.Services;
 
-namespace ZembraPulse.Game.Services;
+namespace ZembraPulse.Game.UI;
 
 /// <summary>
 /// The social login panel: an invitation to sign in (or to share with friends once signed in), the diamonds it

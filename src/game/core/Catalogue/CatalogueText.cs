@@ -1,7 +1,7 @@
 using ZembraPulse.Game.Core;
 using System.Globalization;
 
-namespace ZembraPulse.Game.Economy;
+namespace ZembraPulse.Game.Core;
 
 /// <summary>
 /// The comma-separated catalogue texts (shop and achievements). Fields are split at every comma; there is no

@@ -1,7 +1,7 @@
 using ZembraPulse.Platform;
-using ZembraPulse.Game.UI;
+using ZembraPulse.Game.Services;
 
-namespace ZembraPulse.Game.Services;
+namespace ZembraPulse.Game.UI;
 
 /// <summary>One ranked user: a medal for the first three places, else the place number; name, score and avatar.</summary>
 public sealed class LeaderboardObject : Component

@@ -1,6 +1,7 @@
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Services;
 
-namespace ZembraPulse.Game.Services;
+namespace ZembraPulse.Game.UI;
 
 // The achievements window's ranking line, error logging and a test list of friends.
 public sealed partial class LeaderboardUI

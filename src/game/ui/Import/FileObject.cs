@@ -1,8 +1,8 @@
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
-using ZembraPulse.Game.UI;
+using ZembraPulse.Game.Content;
 
-namespace ZembraPulse.Game.Content;
+namespace ZembraPulse.Game.UI;
 
 /// <summary>
 /// One row of the own-music folder browser: a folder, the way up ("...") or an audio file, with its shortened

@@ -1,8 +1,8 @@
 using System.Numerics;
 using ZembraPulse.Platform;
-using ZembraPulse.Game.UI;
+using ZembraPulse.Game.Content;
 
-namespace ZembraPulse.Game.Content;
+namespace ZembraPulse.Game.UI;
 
 /// <summary>
 /// The own-music screens in the house style: the folder browser window, and the import and delete popups. Parts

@@ -1,9 +1,9 @@
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
 using ZembraPulse.Game.Content;
-using ZembraPulse.Game.UI;
+using ZembraPulse.Game.Services;
 
-namespace ZembraPulse.Game.Services;
+namespace ZembraPulse.Game.UI;
 
 public enum LeaderboardType { GLOBAL = 0, FRIEND = 1 }
 
@@ -21,6 +21,8 @@ public sealed partial class LeaderboardUI : SettingUI
     public static string ScoreText(int value) =>
         LocalizationManager.GetString("SCORE_X").Replace("{0}", value.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
     public static int maximumRankLoaded = 999;
+
+    internal static void ResetForNewProcess() => maximumRankLoaded = 999;
 
     static LeaderboardUI? _instance;
 

@@ -1,6 +1,6 @@
 using ZembraPulse.Platform;
 
-namespace ZembraPulse.Game.UI;
+namespace ZembraPulse.Game.Core;
 
 /// <summary>
 /// The fixed notices; each value's name is the language key of its text. Closing one leads nowhere: a failed save of

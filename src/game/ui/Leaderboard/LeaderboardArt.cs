@@ -1,7 +1,8 @@
 using System.Text;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Services;
 
-namespace ZembraPulse.Game.Services;
+namespace ZembraPulse.Game.UI;
 
 /// <summary>The leaderboard's pictures: the three medals, the avatar placeholder, and the circle cut of an avatar.</summary>
 public static class LeaderboardArt

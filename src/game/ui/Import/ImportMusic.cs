@@ -1,8 +1,8 @@
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
-using ZembraPulse.Game.UI;
+using ZembraPulse.Game.Content;
 
-namespace ZembraPulse.Game.Content;
+namespace ZembraPulse.Game.UI;
 
 /// <summary>
 /// The import popup: copies the picked audio file and its note file over the level-0 song's pair. The copy runs

@@ -1,4 +1,4 @@
-namespace ZembraPulse.Game.UI;
+namespace ZembraPulse.Game.Run;
 
 /// <summary>The kinds of flight inside a run. The RECEIVE kinds are kept for stored values; screen flights take a currency.</summary>
 public enum FlatEffectType
@@ -9,9 +9,4 @@ public enum FlatEffectType
     RECEIVE_LIVE = 3,
     RECEIVE_GOLD = 4,
     RECEIVE_DIAMOND = 5,
-}
-
-/// <summary>Marks the pooled gold coin of the flying-currency layer.</summary>
-public sealed class EarnGoldEffect : ZembraPulse.Platform.Component
-{
 }

@@ -1,8 +1,7 @@
 using System.Text;
 using ZembraPulse.Platform;
-using ZembraPulse.Game.Core;
 
-namespace ZembraPulse.Game.Economy;
+namespace ZembraPulse.Game.Core;
 
 /// <summary>
 /// Loading and saving one catalogue file of the data folder, with its built-in default. The default is the

@@ -1,11 +1,11 @@
+using ZembraPulse.Game.Run;
 using System.Numerics;
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
 using ZembraPulse.Game.Services;
 using ZembraPulse.Game.Economy;
-using ZembraPulse.Game.UI;
 
-namespace ZembraPulse.Game.Run;
+namespace ZembraPulse.Game.UI;
 
 /// <summary>
 /// The run's hub once the screens, the economy and the services stand: scene changes and notices go to the UI

@@ -1,8 +1,8 @@
 using System.Numerics;
 using ZembraPulse.Platform;
-using ZembraPulse.Game.UI;
+using ZembraPulse.Game.Services;
 
-namespace ZembraPulse.Game.Services;
+namespace ZembraPulse.Game.UI;
 
 /// <summary>One row of the older score board: place (a rank picture for the first three), avatar, name and score.</summary>
 public sealed class BoardItem : Component

@@ -1,8 +1,9 @@
 using System.Numerics;
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Services;
 
-namespace ZembraPulse.Game.Services;
+namespace ZembraPulse.Game.UI;
 
 // The rows: placed from the top of the content, one per ranked user, with avatars fetched one after another.
 public sealed partial class LeaderboardUI

@@ -1,9 +1,9 @@
 using System.Numerics;
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
-using ZembraPulse.Game.UI;
+using ZembraPulse.Game.Services;
 
-namespace ZembraPulse.Game.Services;
+namespace ZembraPulse.Game.UI;
 
 /// <summary>
 /// The older score board popup: a friends and a global tab over rows of <see cref="BoardItem"/>, with the player's

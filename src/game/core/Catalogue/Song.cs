@@ -1,7 +1,6 @@
 using System.Globalization;
-using ZembraPulse.Game.Core;
 
-namespace ZembraPulse.Game.Content;
+namespace ZembraPulse.Game.Core;
 
 /// <summary>One catalogue entry. <see cref="Path"/> (the audio file name) is the song's identity everywhere.</summary>
 public sealed class Song

@@ -1,8 +1,8 @@
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
-using ZembraPulse.Game.UI;
+using ZembraPulse.Game.Content;
 
-namespace ZembraPulse.Game.Content;
+namespace ZembraPulse.Game.UI;
 
 /// <summary>
 /// The own-music folder browser: shows the stored folder (or the storage roots), walks into folders and up, and
@@ -129,5 +129,5 @@ public sealed class FileSelector : SettingUI
     /// <summary>A row's label: its name, cut to 20 characters.</summary>
     public static string RowLabel(FileObjectItem item) => FolderBrowser.Shorten(item.Name, 20);
 
-    internal static void ResetForNewProcess() => instance = null;
+    internal static void ResetForNewProcess() { instance = null; RootsQuery = StorageRoots.Find; }
 }

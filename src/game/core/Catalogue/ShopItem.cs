@@ -1,6 +1,5 @@
-using ZembraPulse.Game.Core;
 
-namespace ZembraPulse.Game.Economy;
+namespace ZembraPulse.Game.Core;
 
 /// <summary>The list a shop row belongs to; catalogues hold the value names.</summary>
 public enum ShopType { NONE = 0, BALL = 1, ROAD = 2, TREASURE = 3, FREE = 4, GOLD = 5, DIAMON = 6, LIVE = 7 }

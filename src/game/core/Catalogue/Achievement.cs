@@ -1,6 +1,5 @@
-using ZembraPulse.Game.Core;
 
-namespace ZembraPulse.Game.Economy;
+namespace ZembraPulse.Game.Core;
 
 /// <summary>One achievement: reaching <see cref="ConditionValue"/> on the counter <see cref="Condition"/> earns <see cref="Earn"/> of <see cref="EarnType"/>.</summary>
 public sealed class Achievement : ICatalogueRow
