@@ -34,13 +34,7 @@ public class EndPicturesTests
         using var game = TestGame.Start(TestChart.Rows(8), () =>
         {
             TestGame.Config(RemoteKey.AdsOpenMisteryBox, 0);
-            string pictures = Path.Combine(GameFixture.RepositoryRoot, "resources", "pictures");
-            foreach (var f in Directory.GetFiles(pictures, "*", SearchOption.AllDirectories))
-            {
-                string to = Path.Combine(Host.ResourceDirectory, "pictures", Path.GetRelativePath(pictures, f));
-                Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-                File.Copy(f, to, true);
-            }
+            TestGame.CopyAllPictures();
             UISupport.Ensure();
             Stage.Current!.Draw = s => s.CollectFrame();        // every frame is drawn, as the window draws it
         });
