@@ -1,3 +1,4 @@
+using ZembraPulse.Game.Content;
 namespace ZembraPulse.Tests.Architecture;
 
 public partial class LayerTests
@@ -8,11 +9,6 @@ public partial class LayerTests
     /// </summary>
     static readonly HashSet<string> NotYetMoved =
     [
-        "ZembraPulse.Game.Content.ChartCheck -> ZembraPulse.Game.Run.CSplinePoint",
-        "ZembraPulse.Game.Content.ChartCheck -> ZembraPulse.Game.Run.NoteRow",
-        "ZembraPulse.Game.Content.ChartCheck -> ZembraPulse.Game.Run.RoadObstacles",
-        "ZembraPulse.Game.Content.ChartCheck -> ZembraPulse.Game.Run.RoadPieces",
-        "ZembraPulse.Game.Content.ChartCheck -> ZembraPulse.Game.Run.SplineSetting",
         "ZembraPulse.Game.Core.BuildConfig -> ZembraPulse.Game.Services.ServicesSetup",
         "ZembraPulse.Game.Core.FileDownloader -> ZembraPulse.Game.Content.SongCatalogueFile",
         "ZembraPulse.Game.Core.FileDownloader -> ZembraPulse.Game.Content.SongContainer",

@@ -4,6 +4,7 @@ using ZembraPulse.Game.Run;
 using Xunit;
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Kit;
+using ZembraPulse.Game.Content;
 
 namespace ZembraPulse.Tests.Game.Run;
 
