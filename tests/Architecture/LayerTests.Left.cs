@@ -1,4 +1,3 @@
-using ZembraPulse.Game.Content;
 namespace ZembraPulse.Tests.Architecture;
 
 public partial class LayerTests
@@ -14,7 +13,6 @@ public partial class LayerTests
         "ZembraPulse.Game.Core.FileDownloader -> ZembraPulse.Game.Content.SongContainer",
         "ZembraPulse.Game.Core.FileDownloader -> ZembraPulse.Game.Content.SongItemData",
         "ZembraPulse.Game.Core.FileDownloader -> ZembraPulse.Game.Services.AnalyticHelper",
-        "ZembraPulse.Game.Core.GSetting -> ZembraPulse.Game.Content.FileObjectItem",
         "ZembraPulse.Game.Core.InitController -> ZembraPulse.Game.Content.SoundManager",
         "ZembraPulse.Game.Core.InitController -> ZembraPulse.Game.Content.TovContentResultCode",
         "ZembraPulse.Game.Core.InitController -> ZembraPulse.Game.Content.TovContentTool",
