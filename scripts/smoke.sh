@@ -2,7 +2,8 @@
 # Starts the real game under a virtual display and checks what a player would see first: the window opens and
 # draws, a second copy on the same data folder refuses to start, so does a data folder where nothing can be saved,
 # bad settings and a missing display end cleanly, a player's record that is no regular file, cannot be read or
-# becomes read-only is never lost, and closing the window ends the game with exit code 0. One line per check.
+# becomes read-only is never lost, catalogues, texts and songs that are no regular file are never read, and closing
+# the window ends the game with exit code 0. One line per check.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 source scripts/game-under-test.sh
@@ -145,6 +146,33 @@ for kind in device pipe; do
         pass "prefs.json a $kind beside a good backup: set aside, the backup read, $((resident / 1024)) MB resident, exit 0"
     else fail "prefs.json a $kind: exit $exit_code, ${resident:-no window} KB, $(head -c 300 "$dir.err") $(grep -m2 'preference' "$dir.out")"; fi
 done
+
+# The catalogues and the language table that a returning player's folder keeps, each a pipe that nothing writes to
+# and then a link to a device that never ends; and the last song's audio, which home plays, a link to that device.
+# None is read: the game starts on its built-in copies, home plays on without the music, memory stays as usual, and
+# the window closes with exit code 0.
+for kind in pipe device; do
+    dir="$work/files-$kind"
+    mkdir -p "$dir/Songs"
+    cp "$work/record.json" "$dir/prefs.json"
+    for name in songconfig.csv shopconfig.csv achievementconfig.csv Localization.csv; do
+        if [ $kind = device ]; then ln -s /dev/zero "$dir/$name"; else mkfifo "$dir/$name"; fi
+    done
+    ready_log="$dir.out" ready_line="The language file could not be read" play_and_close "$exe" --data-dir "$dir" >"$dir.out" 2>"$dir.err"
+    refused="$(grep -c "is a $kind, not a file" "$dir.out")"
+    if [ "$exit_code" = 0 ] && [ -n "$resident" ] && [ "$resident" -lt 500000 ] && [ "$refused" -ge 4 ] && [ -f "$dir/songconfig.csv" ] && [ ! -L "$dir/songconfig.csv" ] \
+        && grep -q "Loaded [1-9][0-9]* songs" "$dir.out"; then
+        pass "catalogues and Localization.csv each a $kind: refused unread ($refused), the built-in copies used, $((resident / 1024)) MB resident, exit 0"
+    else fail "catalogues and Localization.csv each a $kind: exit $exit_code, ${resident:-no window} KB, $refused refused, $(head -c 300 "$dir.err")"; fi
+done
+dir="$work/song-device"
+mkdir -p "$dir/Songs"
+sed 's/"PlayerDataVersion": 3}/"PlayerDataVersion": 3, "rc_ActiveHomeBackgroundMusic": 1}/; s/"OKIE": "0"}/"OKIE": "0", "LastSongId": "OdeToJoy.mp3"}/' "$work/record.json" >"$dir/prefs.json"
+ln -s /dev/zero "$dir/Songs/OdeToJoy.mp3"
+ready_log="$dir.out" ready_line="Music could not be loaded" play_and_close "$exe" --data-dir "$dir" >"$dir.out" 2>"$dir.err"
+if [ "$exit_code" = 0 ] && [ -n "$resident" ] && [ "$resident" -lt 500000 ] && grep -q "Music could not be loaded: .*OdeToJoy.mp3\" is a device, not a file" "$dir.out"; then
+    pass "the last song's audio a link to a device: refused unread, home without its music, $((resident / 1024)) MB resident, exit 0"
+else fail "the last song's audio a link to a device: exit $exit_code, ${resident:-no window} KB, $(grep -m1 'Music could not' "$dir.out") $(head -c 300 "$dir.err")"; fi
 
 # A record that another user may read but this one may not (mode 000). Where it can be moved, it is set aside as it
 # is and never saved over; where it cannot even be moved (a shared folder with the sticky bit, the record someone

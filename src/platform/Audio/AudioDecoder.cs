@@ -18,14 +18,17 @@ public static class AudioDecoder
 
     /// <summary>Reads and decodes a file on a worker thread. The task fails with <see cref="AudioFormatException"/> or an I/O error.</summary>
     public static Task<AudioClip> DecodeFileAsync(string path, int deviceRate, CancellationToken cancel = default) =>
-        Task.Run(async () =>
+        Task.Run(() =>
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) throw new FileNotFoundException("No sound file at " + path, path);
-            if (info.Length > AudioLimits.MaxFileBytes)
-                throw new AudioFormatException($"{info.Name} is too large to play ({info.Length / (1024 * 1024)} MB).");
-            var bytes = await File.ReadAllBytesAsync(path, cancel).ConfigureAwait(false);
-            return Decode(bytes, info.Name, deviceRate, cancel);
+            // A pipe, a device or a file beyond the limit is refused unread.
+            byte[] bytes;
+            try { bytes = BoundedFile.Read(path, AudioLimits.MaxFileBytes); }
+            catch (FileRefusedException e) when (e.TooLarge)
+            {
+                throw new AudioFormatException($"{Path.GetFileName(path)} is too large to play (more than {AudioLimits.MaxFileBytes / (1024 * 1024)} MB).");
+            }
+            cancel.ThrowIfCancellationRequested();
+            return Decode(bytes, Path.GetFileName(path), deviceRate, cancel);
         }, cancel);
 
     /// <summary>

@@ -22,11 +22,17 @@ public sealed class PrefsCipher
     {
         if (File.Exists(keyPath))
         {
-            var bytes = File.ReadAllBytes(keyPath);
-            if (bytes.Length == KeySize) return new PrefsCipher(bytes);
+            // A key file of another length, or one that is no regular file (a pipe, a device), is damaged: it is
+            // refused unread and set aside like any other. One that cannot be read throws to the caller.
+            byte[]? bytes = null;
+            string? damage = null;
+            try { bytes = BoundedFile.Read(keyPath, KeySize); }
+            catch (FileRefusedException e) { damage = e.What; }
+            if (bytes?.Length == KeySize) return new PrefsCipher(bytes);
+            damage ??= "it holds " + bytes!.Length + " bytes, not " + KeySize;
             string aside = keyPath + ".damaged-" + Guid.NewGuid().ToString("N")[..8];
             File.Move(keyPath, aside);
-            Log.Warning("Damaged key file set aside as " + aside + "; the sealed preferences start again from their defaults");
+            Log.Warning("Damaged key file (" + damage + ") set aside as " + aside + "; the sealed preferences start again from their defaults");
         }
         var key = RandomNumberGenerator.GetBytes(KeySize);
         SafeFile.Replace(keyPath, key);

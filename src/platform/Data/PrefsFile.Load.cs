@@ -4,8 +4,8 @@ namespace ZembraPulse.Platform;
 
 public sealed partial class PrefsFile
 {
-    /// <summary>Reads a store's file of at most the limit + 1 bytes; tests put an unreadable file here.</summary>
-    internal Func<string, int, byte[]> ReadFile { get; set; } = ReadAtMost;
+    /// <summary>Reads a store's file of at most the limit; tests put an unreadable file here.</summary>
+    internal Func<string, int, byte[]> ReadFile { get; set; } = static (path, limit) => BoundedFile.Read(path, limit);
 
     /// <summary>Renames a file; tests put a file that cannot be moved here.</summary>
     internal Action<string, string> MoveFile { get; set; } = static (from, to) => File.Move(from, to);
@@ -97,18 +97,15 @@ public sealed partial class PrefsFile
         byte[] bytes;
         try
         {
-            long? size = SizeOf(path);
-            if (size == null) return null;
-            // A pipe or a device says it holds nothing, and is never opened: a pipe would hold the start until
-            // something writes to it, and a device may never end.
-            if (size == 0) return Damaged(path, "it is empty or no regular file");
-            if (size > MaxFileBytes) return Damaged(path, "it holds " + size.Value.ToString(CultureInfo.InvariantCulture) + " bytes, more than a store's file may");
             bytes = ReadFile(path, MaxFileBytes);
-            if (bytes.Length > MaxFileBytes) return Damaged(path, "it holds more than a store's file may");
+            if (bytes.Length == 0) return Damaged(path, "it is empty");
         }
+        // A pipe or a device is never opened: a pipe would hold the start until something writes to it, and a device
+        // may never end. Neither is a record, and neither is one larger than the limit.
+        catch (FileRefusedException e) { return Damaged(path, e.What); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Gone meanwhile: nothing to keep.
+            // Gone meanwhile, or never there: nothing to keep.
             if (!new FileInfo(path).Exists) return null;
             // There, but not to be read: whatever it holds must never be saved over.
             string aside = SetAside(path);
@@ -134,35 +131,6 @@ public sealed partial class PrefsFile
     {
         Log.Warning("Damaged preference file " + path + " (" + why + ") set aside as " + SetAside(path));
         return new Copy(null, []);
-    }
-
-    // The size of the file that the path names, through any links; null when nothing is there.
-    static long? SizeOf(string path)
-    {
-        var info = new FileInfo(path);
-        if (!info.Exists) return null;
-        if (info.LinkTarget == null) return info.Length;
-        return info.ResolveLinkTarget(returnFinalTarget: true) is FileInfo { Exists: true } target
-            ? target.Length
-            : throw new FileNotFoundException("It is a link to \"" + info.LinkTarget + "\", which is no file", path);
-    }
-
-    static byte[] ReadAtMost(string path, int limit)
-    {
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
-        var buffer = new byte[Math.Min(limit + 1L, Math.Max(file.Length, 0) + 1)];
-        int total = 0, n;
-        // Up to one byte past the limit, so that a file that grew beyond it is known without reading it to its end.
-        while ((n = file.Read(buffer, total, buffer.Length - total)) > 0)
-        {
-            total += n;
-            if (total == buffer.Length)
-            {
-                if (buffer.Length > limit) break;
-                Array.Resize(ref buffer, (int)Math.Min(limit + 1L, buffer.Length * 2L));
-            }
-        }
-        return buffer[..total];
     }
 
     static string Cause(Exception e) => SaveFailures.Of(e, []) switch

@@ -34,12 +34,13 @@ public sealed class LocalDeviceIdentity : IDeviceIdentity
         {
             if (File.Exists(path))
             {
-                var text = File.ReadAllText(path).Trim();
+                // 32 letters; a longer file, or one that is no regular file, is refused unread.
+                var text = BoundedFile.ReadText(path, 4096).Trim();
                 if (text.Length == 32 && text.All(Uri.IsHexDigit)) return text;
                 Log.Warning("Device identifier file is damaged; a new one is made");
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning("Device identifier unreadable: " + e.Message); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning("Device identifier unreadable, a new one is made: " + e.Message); }
         var made = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
         try { SafeFile.ReplaceText(path, made); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning("Device identifier not stored: " + e.Message); }

@@ -49,11 +49,14 @@ public sealed class LocalNotifications : INotificationService
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning("Reminders not stored: " + e.Message); }
     }
 
+    /// <summary>The most the schedule's file may hold: the game keeps a handful of reminders of a few hundred bytes.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
     static List<ScheduledNotification> Read()
     {
         var path = FilePath;
         if (!File.Exists(path)) return [];
-        try { return JsonSerializer.Deserialize<List<ScheduledNotification>>(File.ReadAllText(path)) ?? []; }
+        try { return JsonSerializer.Deserialize<List<ScheduledNotification>>(BoundedFile.ReadText(path, MaxFileBytes)) ?? []; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
         {
             Log.Warning("Reminder schedule unreadable, starting empty: " + e.Message);

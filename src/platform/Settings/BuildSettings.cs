@@ -25,25 +25,17 @@ public sealed class BuildSettings
     public BuildSettings OverlayFile(string path)
     {
         byte[] bytes;
-        try { bytes = ReadSmall(path); }
+        try { bytes = BoundedFile.Read(path, MaxFileBytes); }
+        catch (FileRefusedException e) when (e.TooLarge)
+        {
+            throw new SettingsException(path + ": larger than " + MaxFileBytes / 1024 + " KB, which no settings file is");
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new SettingsException(path + ": cannot be read (" + e.Message + ")");
         }
-        if (bytes.Length > MaxFileBytes)
-            throw new SettingsException(path + ": larger than " + MaxFileBytes / 1024 + " KB, which no settings file is");
         int bom = bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0;
         return Overlay(new UTF8Encoding(false).GetString(bytes, bom, bytes.Length - bom), path);
-    }
-
-    // Up to one byte more than the limit, so that a file beyond it is known without reading it to its end.
-    static byte[] ReadSmall(string path)
-    {
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 4096);
-        var buffer = new byte[MaxFileBytes + 1];
-        int total = 0, n;
-        while (total < buffer.Length && (n = file.Read(buffer, total, buffer.Length - total)) > 0) total += n;
-        return buffer[..total];
     }
 
     /// <summary>Lays the values of a JSON object over these; <paramref name="source"/> names it in errors.</summary>

@@ -87,6 +87,24 @@ public sealed class SongLoadingTests : IDisposable
         Assert.False(System.IO.File.Exists(Path.Combine(g.Songs, "noise.mp3")));
     }
 
+    [Theory]
+    [InlineData(".mp3")]
+    [InlineData(".bin")]
+    public void A_song_file_that_is_a_link_to_a_device_is_refused_unread_and_the_link_deleted(string ext)
+    {
+        Put("linked", FakeAudio.Mp3(12), Encipher(Notes(480, GoodChart)));
+        string file = Path.Combine(g.Songs, "linked" + ext);
+        System.IO.File.Delete(file);
+        System.IO.File.CreateSymbolicLink(file, "/dev/zero");
+        var warnings = new List<string>();
+        using (ZembraPulse.Platform.Log.AddReceiver((_, m) => { lock (warnings) warnings.Add(m); }))
+            Load("linked");
+        Assert.Null(handed);
+        Assert.Equal([LocalizationManager.GetString("READ_ERROR")], g.Screens.Notices);
+        Assert.Contains(warnings, w => w.Contains("linked" + ext + "\" is a device, not a file", StringComparison.Ordinal));
+        Assert.False(System.IO.File.Exists(file));
+    }
+
     [Fact]
     public void A_failure_in_the_run_set_up_is_caught_the_same_way()
     {

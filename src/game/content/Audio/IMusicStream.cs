@@ -55,7 +55,7 @@ public sealed class SilentMusicStream : IMusicStream
     {
         string? error = null;
         double found = 0;
-        try { found = MpegProbe.Seconds(File.ReadAllBytes(path)); }
+        try { found = MpegProbe.Seconds(Platform.BoundedFile.Read(path, Platform.AudioLimits.MaxFileBytes)); }
         catch (Exception e) { error = e.Message; }
         if (error == null && found <= 0) error = "No MPEG audio in " + Path.GetFileName(path);
         void Finish()

@@ -35,8 +35,9 @@ public static class MusicImport
         string mp3Old = mp3Target + ".previous", binOld = binTarget + ".previous";
         try
         {
-            SafeFile.Replace(mp3New, File.ReadAllBytes(audioPath));
-            SafeFile.Replace(binNew, File.ReadAllBytes(NoteFileOf(audioPath)));
+            // No more than a song may be: a larger file, or a pipe or a device picked by mistake, is refused unread.
+            SafeFile.Replace(mp3New, BoundedFile.Read(audioPath, AudioLimits.MaxFileBytes));
+            SafeFile.Replace(binNew, BoundedFile.Read(NoteFileOf(audioPath), ChartCheck.MaxNoteFileBytes));
             Directory.CreateDirectory(Path.GetDirectoryName(mp3Target)!);
             if (File.Exists(mp3Target)) File.Move(mp3Target, mp3Old, true);
             if (File.Exists(binTarget)) File.Move(binTarget, binOld, true);

@@ -18,12 +18,13 @@ public static class ChartCheck
     /// </summary>
     public const long MaxNoteFileBytes = 512 * 1024;
 
-    /// <summary>Half a second of song is left out on each side of a break.</summary>
-    const float BreakGap = 0.5f;
-
     /// <summary>Why a note file of this many bytes is not read, or none when it may be.</summary>
     public static string? FileProblem(long bytes) =>
         bytes > MaxNoteFileBytes ? "the note file holds " + bytes + " bytes, more than the " + MaxNoteFileBytes + " a chart may" : null;
+
+    /// <summary>Half a second of song is left out on each side of a break.</summary>
+    const float BreakGap = 0.5f;
+
 
     /// <summary>Why the layers make no road, or none when they do.</summary>
     public static string? Problem(List<NoteData> easy, List<NoteData> normal, List<NoteData> advanced)

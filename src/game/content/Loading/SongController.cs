@@ -98,8 +98,8 @@ public sealed partial class SongController : Component
     public static byte[]? LoadFile(string filePath)
     {
         if (string.IsNullOrEmpty(filePath) || !File.Exists(filePath)) return null;
-        if (ChartCheck.FileProblem(new FileInfo(filePath).Length) is { } problem) throw new InvalidDataException(problem);
-        return File.ReadAllBytes(filePath);
+        // A file beyond a chart's size, or one that is no regular file (a pipe, a device), is refused unread.
+        return BoundedFile.Read(filePath, ChartCheck.MaxNoteFileBytes);
     }
 
     /// <summary>The three layers from the same bytes, each a full pass; empty content stops with the way home.</summary>

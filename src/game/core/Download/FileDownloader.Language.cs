@@ -8,13 +8,17 @@ public sealed partial class FileDownloader
 {
     public static string LanguageFile => DataFile("Localization.csv");
 
+    /// <summary>The most a language table may hold, stored or fetched; the shipped one holds about 70 KB.</summary>
+    public const long MaxLanguageBytes = CatalogueLimits.MaxBytes;
+
     public static string LoadLanguageData()
     {
         string text = "";
         if (File.Exists(LanguageFile))
         {
-            try { text = File.ReadAllText(LanguageFile); }
-            catch (Exception e) { Log.Warning("The language file could not be read: " + e.Message); }
+            // A pipe, a device or a table beyond the limit is refused unread, and the built-in table stands in.
+            try { text = BoundedFile.ReadText(LanguageFile, MaxLanguageBytes); }
+            catch (Exception e) { Log.Warning("The language file could not be read, the built-in one stands in: " + e.Message); }
             Instance?.CheckLanguage();
         }
         if (text.Length > 0) return text;
@@ -31,7 +35,7 @@ public sealed partial class FileDownloader
 
     public IEnumerable<Wait> _DownloadLanguage()
     {
-        var request = Fetcher.Get(RemoteCfg.GetString(RemoteKey.LanguagePath)!);
+        var request = Fetcher.Get(RemoteCfg.GetString(RemoteKey.LanguagePath)!, MaxLanguageBytes);
         yield return Wait.Until(() => request.IsDone);
         if (request.Error != null) { Log.Warning(request.Error); yield break; }
         string text;

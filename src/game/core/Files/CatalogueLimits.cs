@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using ZembraPulse.Platform;
 
 namespace ZembraPulse.Game.Core;
 
@@ -24,22 +25,16 @@ public static class CatalogueLimits
     }
 
     /// <summary>
-    /// The text of a stored catalogue, read no further than one byte past the limit; a larger file is refused as
-    /// damaged without being read to its end.
+    /// The text of a stored catalogue. A file larger than the limit is refused as damaged without being read to its
+    /// end; one that is no regular file (a pipe, a device) is refused unread with a <see cref="FileRefusedException"/>.
     /// </summary>
     public static string ReadFile(string path)
     {
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 64 * 1024);
-        var buffer = new MemoryStream();
-        var chunk = new byte[64 * 1024];
-        int n;
-        while ((n = file.Read(chunk, 0, chunk.Length)) > 0)
+        try { return Decode(BoundedFile.Read(path, MaxBytes)); }
+        catch (FileRefusedException e) when (e.TooLarge)
         {
-            buffer.Write(chunk, 0, n);
-            if (buffer.Length > MaxBytes)
-                throw new FormatException(Path.GetFileName(path) + " is larger than " + (MaxBytes >> 20).ToString(CultureInfo.InvariantCulture) + " MB, more than a catalogue may be");
+            throw new FormatException(Path.GetFileName(path) + " is larger than " + (MaxBytes >> 20).ToString(CultureInfo.InvariantCulture) + " MB, more than a catalogue may be", e);
         }
-        return Decode(buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
     }
 
     /// <summary>The text of catalogue bytes, without the byte-order mark that some editors write.</summary>
