@@ -67,12 +67,21 @@ public static class BoundedFile
     static (Kind Kind, long Size) Probe(string path)
     {
         if (OperatingSystem.IsWindows()) return ProbeByInfo(path);
-        if (Stat(path, out var status) != 0)
+        FileStatus status;
+        try
         {
-            int error = Marshal.GetLastPInvokeError();
-            // Anything else (a folder on the way that may not be searched, a loop of links) is left to the opening,
-            // which fails with the system's own words.
-            return error is ENOENT or ENOTDIR ? (Kind.Missing, 0) : (Kind.Unknown, 0);
+            if (Stat(path, out status) != 0)
+            {
+                int error = Marshal.GetLastPInvokeError();
+                // Anything else (a folder on the way that may not be searched, a loop of links) is left to the opening,
+                // which fails with the system's own words.
+                return error is ENOENT or ENOTDIR ? (Kind.Missing, 0) : (Kind.Unknown, 0);
+            }
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            // A runtime without that call: what the file classes tell, which knows files and folders only.
+            return ProbeByInfo(path);
         }
         var kind = (status.Mode & S_IFMT) switch
         {
