@@ -37,7 +37,6 @@ public partial class LayerTests
         "ZembraPulse.Game.Core.PlayerData -> ZembraPulse.Game.Services.AnalyticHelper",
         "ZembraPulse.Game.Core.PlayerData -> ZembraPulse.Game.Services.CoreUser",
         "ZembraPulse.Game.Core.RemoteCfg -> ZembraPulse.Game.Services.Configuration",
-        "ZembraPulse.Game.Run.GameController -> ZembraPulse.Game.UI.UISupport",
         "ZembraPulse.Game.Run.RunPause -> ZembraPulse.Game.UI.UISupport",
         "ZembraPulse.Game.Services.AdsBridge -> ZembraPulse.Game.Economy.AchievementUI",
         "ZembraPulse.Game.Services.AdsBridge -> ZembraPulse.Game.Economy.ChallengeUI",
