@@ -120,6 +120,7 @@ public sealed partial class Node
         worldDirty = true;
         TransformVersion++;
         if (boxCount > 0) TellBoxes(moved: true);
+        if (rendererCount > 0) TellRenderers();
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 }

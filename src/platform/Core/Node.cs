@@ -14,7 +14,7 @@ public sealed partial class Node
     bool activeSelf = true;
     // Boxes switched on here, and components switched on here that hear contacts: the contact system keeps
     // what it needs of them up to date as they change, instead of looking at every box in every step.
-    internal int boxCount, contactListeners;
+    internal int boxCount, contactListeners, rendererCount;
 
     public Node(string name = "Node") => Name = name;
 
@@ -83,6 +83,13 @@ public sealed partial class Node
                 if (below[i].activeSelf) below[i].PropagateActive(active);
         }
         finally { ArrayPool<Node>.Shared.Return(below, clearArray: true); }
+    }
+
+    /// <summary>The listed renderers on this node take its world matrix again before they are next drawn.</summary>
+    internal void TellRenderers()
+    {
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Renderer { world: { } w } r) w.SlotOf(r).Moved = true;
     }
 
     internal void TellBoxes(bool moved)

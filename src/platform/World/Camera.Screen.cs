@@ -59,13 +59,18 @@ public sealed partial class Camera
         view.Up = Vector3.Transform(Vector3.UnitY, rotation);
         view.Frame = Stage.Clock.FrameCount;
         view.Culled = 0;
-        var list = World.Of(Stage).Renderers;
-        for (int i = 0; i < list.Count; i++)
+        var world = World.Of(Stage);
+        uint mask = CullingMask;
+        for (int i = 0; i < world.RendererCount; i++)
         {
-            var r = list[i];
-            if ((r.Layers & CullingMask) == 0) continue;
-            try { r.Collect(view); }
-            catch (Exception e) { Log.Exception(e, "Drawing " + r); }
+            ref var slot = ref world.Slots[i];
+            if ((slot.Layers & mask) == 0) continue;
+            try
+            {
+                if (slot.IsMesh) MeshRenderer.Collect(ref slot, view);
+                else slot.Renderer.Collect(view);
+            }
+            catch (Exception e) { Log.Exception(e, "Drawing " + slot.Renderer); }
         }
     }
 

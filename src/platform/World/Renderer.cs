@@ -7,9 +7,19 @@ namespace ZembraPulse.Platform;
 public abstract class Renderer : Component
 {
     internal int listIndex = -1;
+    internal World? world;
+    uint layers = 1;
 
     /// <summary>Layer bits; a camera draws the renderers that share a bit with its culling mask.</summary>
-    public uint Layers { get; set; } = 1;
+    public uint Layers
+    {
+        get => layers;
+        set
+        {
+            layers = value;
+            if (world != null) world.SlotOf(this).Layers = value;
+        }
+    }
 
     protected internal override void OnEnable() => World.Of(Stage).Add(this);
 
@@ -31,13 +41,52 @@ public abstract class Renderer : Component
 /// </summary>
 public sealed class MeshRenderer : Renderer
 {
-    public Mesh? Mesh { get; set; }
-    public Material? Material { get; set; }
+    Mesh? mesh;
+    Material? material;
+
+    public Mesh? Mesh
+    {
+        get => mesh;
+        set
+        {
+            mesh = value;
+            if (world != null) world.SlotOf(this).Mesh = value;
+        }
+    }
+
+    public Material? Material
+    {
+        get => material;
+        set
+        {
+            material = value;
+            if (world != null) world.SlotOf(this).Material = value;
+        }
+    }
 
     protected internal override void Collect(CameraView view)
     {
         if (Mesh is not { } mesh || Material is not { } material || mesh.IndexCount == 0) return;
         view.Add(mesh, material, Node.WorldMatrix);
+    }
+
+    internal void Listed(ref DrawSlot slot)
+    {
+        slot.IsMesh = true;
+        slot.Mesh = mesh;
+        slot.Material = material;
+    }
+
+    /// <summary>What <see cref="Collect"/> draws, from the slot: the node is read only when it has moved.</summary>
+    internal static void Collect(ref DrawSlot slot, CameraView view)
+    {
+        if (slot.Mesh is not { } mesh || slot.Material is not { } material || mesh.IndexCount == 0) return;
+        if (slot.Moved)
+        {
+            slot.World = slot.Renderer.Node.WorldMatrix;
+            slot.Moved = false;
+        }
+        view.Add(mesh, material, slot.World);
     }
 
     protected internal override void AddDrawStates(ICollection<DrawState> states)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 
 namespace ZembraPulse.Platform;
@@ -10,6 +11,9 @@ public sealed class World
 {
     static readonly ConditionalWeakTable<Stage, World> Worlds = new();
     readonly List<Renderer> renderers = new(512);
+    // Beside each listed renderer, in the same order: what a camera needs of a mesh renderer, side by side in one
+    // array, so that a frame of many still meshes reads them in a row instead of visiting every renderer and node.
+    DrawSlot[] slots = new DrawSlot[512];
 
     readonly Stage stage;
     Preparer? preparer;
@@ -28,6 +32,7 @@ public sealed class World
     public int RendererCount => renderers.Count;
 
     internal List<Renderer> Renderers => renderers;
+    internal DrawSlot[] Slots => slots;
 
     readonly HashSet<DrawState> toPrepare = [];
 
@@ -76,6 +81,11 @@ public sealed class World
         if (r.listIndex >= 0) return;
         r.listIndex = renderers.Count;
         renderers.Add(r);
+        if (slots.Length < renderers.Count) Array.Resize(ref slots, slots.Length * 2);
+        slots[r.listIndex] = new DrawSlot { Renderer = r, Layers = r.Layers, Moved = true };
+        r.world = this;
+        r.Node.rendererCount++;
+        if (r is MeshRenderer m) m.Listed(ref slots[r.listIndex]);
     }
 
     internal void Remove(Renderer r)
@@ -87,10 +97,31 @@ public sealed class World
         {
             renderers[i] = renderers[last];
             renderers[i].listIndex = i;
+            slots[i] = slots[last];
         }
         renderers.RemoveAt(last);
+        slots[last] = default;
         r.listIndex = -1;
+        r.world = null;
+        r.Node.rendererCount--;
     }
+
+    internal ref DrawSlot SlotOf(Renderer r) => ref slots[r.listIndex];
+}
+
+/// <summary>
+/// A listed renderer as the cameras read it. For a mesh renderer it holds the mesh, the material and the node's
+/// world matrix, taken again only after the node has moved; other renderers draw through their own collecting.
+/// </summary>
+internal struct DrawSlot
+{
+    public Renderer Renderer;
+    public Mesh? Mesh;
+    public Material? Material;
+    public Matrix4x4 World;
+    public uint Layers;
+    public bool IsMesh;
+    public bool Moved;
 }
 
 /// <summary>The sky, fog and light that a camera draws with.</summary>

@@ -105,6 +105,15 @@ public class RunStartTests
         Assert.Equal(flat, Vector3.Dot(look, -toCamera) > 0.999f);
         Assert.InRange(Vector3.Distance(model.Child("UVFake").Position, model.Position + toCamera * 1.5f), 0, 0.01f);
         Assert.Equal(Quaternion.Identity, g.Ball.ball!.Child("BallSprite").LocalRotation);
+
+        // Later on, with copies taken from their pools again and placed at new points.
+        g.RunFor(12);
+        camera = GameCam.Instance!.Node.Position;
+        var live = g.Road.allColorTraps.SelectMany(t => t.Balls).Concat(g.Road.allMoveBallTraps.Select(m => m.ball))
+            .Concat(g.Road.allStaticBallTraps.Select(s => s.ball)).Where(b => b.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(live);
+        foreach (var b in live)
+            Assert.InRange(Vector3.Distance(b.Child("UVFake").Position, b.Position + Vector3.Normalize(camera - b.Position) * 1.5f), 0, 0.01f);
     }
 
     [Fact]

@@ -114,4 +114,40 @@ public class CameraTests
             Assert.Empty(t.Stage.CollectFrame().Cameras.Single().Transparent);
         }
     }
+
+    [Fact]
+    public void A_drawn_mesh_follows_its_node_its_parents_and_its_own_settings_in_later_frames()
+    {
+        var (t, cam) = Scene();
+        using (t)
+        {
+            var parent = t.Stage.Spawn(new Node("Parent") { LocalPosition = new Vector3(0, 0, 10) });
+            var child = parent.Add(new Node("Child") { LocalPosition = new Vector3(1, 0, 0) });
+            var r = child.With(new MeshRenderer { Mesh = Primitives.Sphere(0.5f, 8, 4), Material = new Material("M") });
+            var first = Ball(t, new Vector3(0, -1, 10));
+            var last = Ball(t, new Vector3(0, 1, 10));
+            Vector3[] Drawn() => [.. t.Stage.CollectFrame().Cameras.Single().Opaque.Select(d => d.World.Translation)];
+            Assert.Equal([new(1, 0, 10), new(0, -1, 10), new(0, 1, 10)], Drawn());
+
+            parent.LocalPosition = new Vector3(0, 2, 20);
+            Assert.Equal(new Vector3(1, 2, 20), Drawn()[0]);
+            child.LocalPosition = new Vector3(2, 0, 0);
+            Assert.Equal(new Vector3(2, 2, 20), Drawn()[0]);
+
+            // The last renderer takes the place of one that goes; it still follows its own node there, and the one
+            // that went is drawn where its node has moved meanwhile when it comes back, at the end of the list.
+            r.Enabled = false;
+            last.Node.LocalPosition = new Vector3(0, 3, 10);
+            child.LocalPosition = new Vector3(-2, 0, 0);
+            Assert.Equal([new(0, 3, 10), new(0, -1, 10)], Drawn());
+            r.Enabled = true;
+            Assert.Equal([new(0, 3, 10), new(0, -1, 10), new(-2, 2, 20)], Drawn());
+
+            r.Material = new Material("Glow") { Blend = BlendMode.Additive };
+            first.Mesh = new Mesh("Empty");
+            var pass = t.Stage.CollectFrame().Cameras.Single();
+            Assert.Equal(new Vector3(-2, 2, 20), Assert.Single(pass.Transparent).World.Translation);
+            Assert.Equal(new Vector3(0, 3, 10), Assert.Single(pass.Opaque).World.Translation);
+        }
+    }
 }

@@ -27,4 +27,47 @@ public sealed class GameCam : Component
         if (along != Vector3.Zero) uvTran.Rotation = Euler.LookRotation(along, Vector3.UnitY);
         uvTran.Position = ballPos - along * distance;
     }
+
+    /// <summary>
+    /// <see cref="SetUVPos(Node, Vector3, float)"/> for an overlay placed every frame: <paramref name="under"/> keeps
+    /// what the placing needs of the overlay's parent while that parent stays put, so that a road ball standing
+    /// still does not walk its parents and invert its matrix again each frame. The pose is the same.
+    /// </summary>
+    public void SetUVPos(Node uvTran, Vector3 ballPos, float distance, ref ParentPose under)
+    {
+        var ray = ballPos - Node.Position;
+        var along = ray.Length() > 1e-5f ? Vector3.Normalize(ray) : Vector3.Zero;
+        under.Refresh(uvTran.Parent);
+        if (along != Vector3.Zero) uvTran.LocalRotation = under.ToLocal(Euler.LookRotation(along, Vector3.UnitY));
+        uvTran.LocalPosition = under.ToLocal(ballPos - along * distance);
+    }
+}
+
+/// <summary>
+/// A parent's inverse rotation and inverse world matrix, as the node's own world-pose setters work them out, kept
+/// until the parent or one of its own parents moves (its <see cref="Node.TransformVersion"/> changes) or the child
+/// changes parent.
+/// </summary>
+public struct ParentPose
+{
+    Node? parent;
+    int version;
+    bool known;
+    Quaternion inverseRotation;
+    Matrix4x4 inverseWorld;
+
+    public void Refresh(Node? of)
+    {
+        if (known && of == parent && (of == null || of.TransformVersion == version)) return;
+        parent = of;
+        known = true;
+        if (of == null) return;
+        version = of.TransformVersion;
+        inverseRotation = Quaternion.Inverse(of.Rotation);
+        inverseWorld = of.InverseWorld();
+    }
+
+    public readonly Quaternion ToLocal(Quaternion world) => parent == null ? world : Quaternion.Normalize(inverseRotation * world);
+
+    public readonly Vector3 ToLocal(Vector3 world) => parent == null ? world : Vector3.Transform(world, inverseWorld);
 }

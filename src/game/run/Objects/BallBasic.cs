@@ -12,6 +12,7 @@ public sealed class BallBasic : Component
 {
     public Node? ball, uvTrans;
     bool found;
+    ParentPose ballUnder, uvUnder;
 
     protected override void OnFrame()
     {
@@ -24,7 +25,7 @@ public sealed class BallBasic : Component
         }
         if (GameCam.Instance is not { } cam) return;
         if (ball != null && RemoteCfg.GetBool(RemoteKey.ActiveBall3DFake) && Node.Parent?.Name != "BallController")
-            cam.SetUVPos(ball, Node.Position, 0);
-        if (uvTrans != null) cam.SetUVPos(uvTrans, Node.Position, 1.5f);
+            cam.SetUVPos(ball, Node.Position, 0, ref ballUnder);
+        if (uvTrans != null) cam.SetUVPos(uvTrans, Node.Position, 1.5f, ref uvUnder);
     }
 }
