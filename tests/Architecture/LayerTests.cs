@@ -14,7 +14,7 @@ namespace ZembraPulse.Tests.Architecture;
 public partial class LayerTests
 {
     /// <summary>The areas of the game, lowest first; an area may use itself and those before it.</summary>
-    public static readonly string[] Areas = ["Core", "Content", "Services", "Run", "UI", "Economy", "Scenes"];
+    public static readonly string[] Areas = ["Core", "Kit", "Content", "Services", "Run", "UI", "Economy", "Scenes"];
 
     /// <summary>The projects, lowest first.</summary>
     static readonly string[] Projects = ["ZembraPulse.Platform", "ZembraPulse.Framework", "ZembraPulse.Game", "ZembraPulse"];

@@ -2,6 +2,7 @@ using ZembraPulse.Game.Core;
 using ZembraPulse.Game.UI;
 using ZembraPulse.Platform;
 using ZembraPulse.Tests.Game;
+using ZembraPulse.Game.Kit;
 
 namespace ZembraPulse.Tests.EndToEnd;
 

@@ -1,6 +1,7 @@
 using ZembraPulse.Game.Core;
 using ZembraPulse.Game.Run;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Content;
 
 namespace ZembraPulse.Tests;
 

@@ -56,6 +56,9 @@ public interface IRunHub
     void ShowHeader(bool show);
     void Vibrate(int milliseconds);
 
+    /// <summary>Wobbles a node about z for a time on the hub, then puts its rotation back exactly.</summary>
+    void Shake(Node node, float timer);
+
     /// <summary>
     /// A pickup's icon flies from a screen point (pixels, origin top left) to its counter bar on the run's canvas;
     /// the bar shows and takes the run's count of that kind on arrival.
@@ -99,6 +102,8 @@ public class PlainRunHub : IRunHub
     public virtual void ShowSnow(bool show) { }
     public virtual void ShowHeader(bool show) { }
     public virtual void Vibrate(int milliseconds) => Note("Vibrate " + milliseconds);
+    /// <summary>With no hub to run it the wobble ends at once: the rotation stays as it is.</summary>
+    public virtual void Shake(Node node, float timer) { }
 
     /// <summary>With no effect layer the bar shows its count at once.</summary>
     public virtual void FlyPickup(Node bar, FlatEffectType kind, Vector2 from, int count)

@@ -4,6 +4,7 @@ using ZembraPulse.Game.Core;
 using ZembraPulse.Game.Content;
 using ZembraPulse.Game.UI;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Scenes;
 using Xunit;
 
 namespace ZembraPulse.Tests.Game.Content;

@@ -1,6 +1,7 @@
 using ZembraPulse.Game.Core;
 using ZembraPulse.Game.Economy;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Scenes;
 using Xunit;
 
 namespace ZembraPulse.Tests.Game.Economy;

@@ -3,6 +3,7 @@ using ZembraPulse.Game.Core;
 using ZembraPulse.Game.Run;
 using ZembraPulse.Platform;
 using Xunit;
+using ZembraPulse.Game.Content;
 
 namespace ZembraPulse.Tests.Game.Run;
 

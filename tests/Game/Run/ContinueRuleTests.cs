@@ -3,6 +3,8 @@ using ZembraPulse.Game.Economy;
 using ZembraPulse.Game.Run;
 using Xunit;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Kit;
+using ZembraPulse.Game.Content;
 
 namespace ZembraPulse.Tests.Game.Run;
 
@@ -160,7 +162,7 @@ public class ContinueRuleTests
             // The price says what it takes: the diamond stands before the amount, clear of it.
             var icon = offer.btnDiamond.Find("icon")!;
             Assert.True(icon.ActiveInHierarchy, "icon hidden");
-            Assert.Same(ZembraPulse.Game.UI.Ui.Sprite("icon_diamond"), icon.Get<Image>()!.Sprite);
+            Assert.Same(ZembraPulse.Game.Kit.Ui.Sprite("icon_diamond"), icon.Get<Image>()!.Sprite);
             Assert.True(icon.Box().ScreenRect.Right <= offer.btnDiamond.Find("value")!.Box().ScreenRect.X, icon.Box().ScreenRect + " " + offer.btnDiamond.Find("value")!.Box().ScreenRect);
             g.Tap("BtnDiamond");
             g.RunUntil(() => g.Controller.btnPlay.ActiveSelf, 3);

@@ -1,5 +1,6 @@
 using ZembraPulse.Game.Run;
 using Xunit;
+using ZembraPulse.Game.Content;
 
 namespace ZembraPulse.Tests.Game.Run;
 

@@ -4,6 +4,7 @@ using ZembraPulse.Game.Run;
 using ZembraPulse.Platform;
 using Xunit;
 using static ZembraPulse.Tests.Game.Run.ContinueRuleTests;
+using ZembraPulse.Game.Content;
 
 namespace ZembraPulse.Tests.Game.Run;
 

@@ -3,6 +3,7 @@ using ZembraPulse.Game.Run;
 using ZembraPulse.Platform;
 using ZembraPulse.Tests.Game.Ui;
 using Xunit;
+using ZembraPulse.Game.Content;
 
 namespace ZembraPulse.Tests.Game.Services;
 

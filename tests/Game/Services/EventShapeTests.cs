@@ -6,6 +6,7 @@ using ZembraPulse.Game.Run;
 using ZembraPulse.Platform;
 using ZembraPulse.Tests.Game.Economy;
 using Xunit;
+using ZembraPulse.Game.Content;
 
 namespace ZembraPulse.Tests.Game.Services;
 

@@ -6,6 +6,7 @@ using ZembraPulse.Platform;
 using ZembraPulse.Tests.Game.Ui;
 using Xunit;
 using ZembraPulse.Game.UI;
+using ZembraPulse.Game.Content;
 
 namespace ZembraPulse.Tests.Game.Services;
 

@@ -2,6 +2,7 @@ using ZembraPulse.Game.Core;
 using ZembraPulse.Game.Content;
 using ZembraPulse.Game.UI;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Kit;
 
 namespace ZembraPulse.Tests.Game;
 

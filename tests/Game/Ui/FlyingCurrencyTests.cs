@@ -6,6 +6,7 @@ using ZembraPulse.Game.Run;
 using ZembraPulse.Game.UI;
 using ZembraPulse.Platform;
 using Xunit;
+using ZembraPulse.Game.Kit;
 
 namespace ZembraPulse.Tests.Game.Ui;
 
@@ -102,7 +103,7 @@ public class FlyingCurrencyTests
     {
         using var game = new UiGame();
         var bar = Widget.Empty("RunGold", new Vector2(100, 100));
-        bar.Add(ZembraPulse.Game.UI.Ui.Icon("Icon", "icon_gold", 60));
+        bar.Add(ZembraPulse.Game.Kit.Ui.Icon("Icon", "icon_gold", 60));
         bar.Add(Widget.Label("Value", "0", 40, new Vector2(100, 60)));
         game.Hub.header.Parent!.Add(bar);
         bar.SetActive(false);

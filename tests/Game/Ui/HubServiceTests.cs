@@ -1,6 +1,7 @@
 using System.Numerics;
 using ZembraPulse.Game.Core;
 using ZembraPulse.Game.UI;
+using ZembraPulse.Game.Run;
 using ZembraPulse.Platform;
 using Xunit;
 
@@ -31,20 +32,27 @@ public class HubServiceTests
         Assert.Equal(20, seen[0]);
     }
 
-    [Fact]
-    public void A_shake_swings_within_ten_degrees_of_its_rest_and_ends_exactly_there()
+    // The run's controller asks for its wobble through the run's hub, which runs the hub's own.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_shake_swings_within_ten_degrees_of_its_rest_and_ends_exactly_there(bool askedByTheRun)
     {
         using var game = new UiGame();
         var node = new Node("n");
         game.Hub.Node.Add(node);
         node.SetRotation2D(30, Space.Local);
         var rest = node.LocalRotation;
-        UISupport.Shake(node, 0.3f);
+        if (askedByTheRun) RunHub.Current.Shake(node, 0.3f);
+        else UISupport.Shake(node, 0.3f);
+        var angles = new List<float>();
         for (int i = 0; i < 10; i++)
         {
-            Assert.InRange(node.GetRotation2D(Space.Local), 19.9f, 40.1f);
+            angles.Add(node.GetRotation2D(Space.Local));
+            Assert.InRange(angles[^1], 19.9f, 40.1f);
             game.Test.Frame();
         }
+        Assert.Contains(angles, a => MathF.Abs(a - 30) > 0.01f);
         game.RunFor(0.3);
         Assert.Equal(rest, node.LocalRotation);
     }

@@ -1,3 +1,4 @@
+using ZembraPulse.Game.Core;
 namespace ZembraPulse.Game.Content;
 
 /// <summary>

@@ -9,7 +9,7 @@ namespace ZembraPulse.Game.Core;
 /// While it shows, the fonts of the player's language are found, a few texts a frame, so that the first screens
 /// draw at once. Other languages' fonts are found when a text first needs them, and pictures are drawn when first
 /// shown, at the size shown: preparing every language and picture here held some 100 MB until the first run.
-/// It covers the hub, so the notices asked for while it stands show over it (<see cref="StartupNotices"/>).
+/// It covers the hub, so the notices asked for while it stands show over it (<see cref="UI.StartupNotices"/>).
 /// </summary>
 public sealed class LoadingScreen : Component
 {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ZembraPulse.Platform;
 using ZembraPulse.Game.UI;
+using ZembraPulse.Game.Kit;
 
 namespace ZembraPulse.Game.Economy;
 

@@ -6,6 +6,7 @@ using ZembraPulse.Game.Content;
 using ZembraPulse.Game.Services;
 using ZembraPulse.Game.Run;
 using ZembraPulse.Game.UI;
+using ZembraPulse.Game.Kit;
 
 namespace ZembraPulse.Game.Economy;
 

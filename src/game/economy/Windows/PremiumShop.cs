@@ -5,6 +5,7 @@ using ZembraPulse.Game.Core;
 using ZembraPulse.Game.Content;
 using ZembraPulse.Game.Run;
 using ZembraPulse.Game.UI;
+using ZembraPulse.Game.Kit;
 
 namespace ZembraPulse.Game.Economy;
 

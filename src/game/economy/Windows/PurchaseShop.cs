@@ -2,6 +2,7 @@ using System.Numerics;
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
 using ZembraPulse.Game.UI;
+using ZembraPulse.Game.Kit;
 
 namespace ZembraPulse.Game.Economy;
 

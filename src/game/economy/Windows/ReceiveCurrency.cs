@@ -4,6 +4,7 @@ using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
 using ZembraPulse.Game.Content;
 using ZembraPulse.Game.UI;
+using ZembraPulse.Game.Kit;
 
 namespace ZembraPulse.Game.Economy;
 

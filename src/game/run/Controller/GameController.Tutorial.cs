@@ -133,7 +133,7 @@ public sealed partial class GameController
     }
 
     /// <summary>Wobbles a node about z for <paramref name="timer"/> seconds, then puts its rotation back.</summary>
-    public void Shake(Node node, float timer) => UISupport.Shake(node, timer);
+    public void Shake(Node node, float timer) => RunHub.Current.Shake(node, timer);
 
     /// <summary>While the play button shows, its label turns white and the first palette colour by turns, every 0.1 s.</summary>
     public void BtnPlayAnimation() => StartRoutine(BlinkPlay());

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Content;
 
 namespace ZembraPulse.Game.Run;
 

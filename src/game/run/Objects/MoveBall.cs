@@ -1,6 +1,7 @@
 using System.Numerics;
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
 
 namespace ZembraPulse.Game.Run;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Content;
 
 namespace ZembraPulse.Game.Run;
 

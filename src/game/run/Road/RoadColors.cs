@@ -1,4 +1,5 @@
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Content;
 
 namespace ZembraPulse.Game.Run;
 

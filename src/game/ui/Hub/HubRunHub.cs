@@ -73,6 +73,7 @@ public sealed class HubRunHub : PlainRunHub
         if (ScreenShot.Instance is { } shot) shot.ShareScreenshot(subject, text); else base.ShareScreenshot(subject, text);
     }
 
+    public override void Shake(Node node, float timer) => UISupport.Shake(node, timer);
     public override void ShowSnow(bool show) => FlatEffect.Instance?.snowDrop.SetActive(show);
 
     public override void OpenMisteryBoxReward() => RewardWindows.OpenMisteryBox();

@@ -2,6 +2,7 @@ using System.Numerics;
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
 using ZembraPulse.Game.Economy;
+using ZembraPulse.Game.Kit;
 
 namespace ZembraPulse.Game.UI;
 
@@ -70,15 +71,6 @@ public sealed partial class UISupport
         var notice = Place(NoticeMessage.Layout(), scale: 1).Require<NoticeMessage>();
         notice.Init();
         return notice;
-    }
-}
-
-public static class NodeExtras
-{
-    public static Node Also(this Node node, Action<Node> action)
-    {
-        action(node);
-        return node;
     }
 }
 

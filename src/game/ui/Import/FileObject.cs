@@ -1,6 +1,7 @@
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
 using ZembraPulse.Game.Content;
+using ZembraPulse.Game.Kit;
 
 namespace ZembraPulse.Game.UI;
 

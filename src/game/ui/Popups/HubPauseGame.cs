@@ -1,5 +1,6 @@
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Content;
+using ZembraPulse.Game.Kit;
 
 namespace ZembraPulse.Game.UI;
 

@@ -3,6 +3,7 @@ using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
 using ZembraPulse.Game.Content;
 using ZembraPulse.Game.Run;
+using ZembraPulse.Game.Kit;
 
 namespace ZembraPulse.Game.UI;
 

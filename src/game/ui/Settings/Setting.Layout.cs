@@ -1,5 +1,6 @@
 using System.Numerics;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Kit;
 
 namespace ZembraPulse.Game.UI;
 

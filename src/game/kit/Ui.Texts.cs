@@ -2,7 +2,7 @@ using System.Numerics;
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
 
-namespace ZembraPulse.Game.UI;
+namespace ZembraPulse.Game.Kit;
 
 public static partial class Ui
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ZembraPulse.Platform;
 
-namespace ZembraPulse.Game.Run;
+namespace ZembraPulse.Game.Content;
 
 /// <summary>The kinds of road points; the values are written nowhere but are shared by every part of the run.</summary>
 public enum ObstascleType

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ZembraPulse.Platform;
 
-namespace ZembraPulse.Game.UI;
+namespace ZembraPulse.Game.Kit;
 
 /// <summary>
 /// The one place for the interface's colours and sizes. Night and neon: deep indigo grounds, raised cards a

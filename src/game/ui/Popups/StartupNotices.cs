@@ -1,7 +1,7 @@
 using ZembraPulse.Platform;
-using ZembraPulse.Game.UI;
+using ZembraPulse.Game.Core;
 
-namespace ZembraPulse.Game.Core;
+namespace ZembraPulse.Game.UI;
 
 /// <summary>
 /// The notices asked for while the first scene loads: a full disk at start-up or in a save, a content load that

@@ -1,4 +1,4 @@
-namespace ZembraPulse.Game.Content;
+namespace ZembraPulse.Game.Core;
 
 public enum FileObjectType { Folder = 0, File = 1 }
 

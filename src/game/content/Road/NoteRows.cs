@@ -1,7 +1,7 @@
 using System.Globalization;
 using ZembraPulse.Game.Content;
 
-namespace ZembraPulse.Game.Run;
+namespace ZembraPulse.Game.Content;
 
 /// <summary>
 /// Notes grouped into rows: every note whose time is approximately that of the note that opened the row joins

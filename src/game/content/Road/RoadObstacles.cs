@@ -1,4 +1,4 @@
-namespace ZembraPulse.Game.Run;
+namespace ZembraPulse.Game.Content;
 
 /// <summary>
 /// The road's points from the rows of the three layers, sorted by distance, with the lane-count switches, the

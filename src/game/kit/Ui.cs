@@ -1,7 +1,7 @@
 using System.Numerics;
 using ZembraPulse.Platform;
 
-namespace ZembraPulse.Game.UI;
+namespace ZembraPulse.Game.Kit;
 
 /// <summary>
 /// Builds the interface's windows from a few shapes, so that every screen has the same look:

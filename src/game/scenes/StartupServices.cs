@@ -3,8 +3,9 @@ using ZembraPulse.Game.Content;
 using ZembraPulse.Game.Services;
 using ZembraPulse.Game.Economy;
 using ZembraPulse.Game.UI;
+using ZembraPulse.Game.Core;
 
-namespace ZembraPulse.Game.Core;
+namespace ZembraPulse.Game.Scenes;
 
 /// <summary>
 /// The services of the first scene, on one node that lives to the end of the app: configuration, achievement store, player record,

@@ -1,7 +1,7 @@
 using ZembraPulse.Game.Core;
 using ZembraPulse.Game.Content;
 
-namespace ZembraPulse.Game.Run;
+namespace ZembraPulse.Game.Content;
 
 /// <summary>
 /// The split of a song into its three road pieces at the first two break notes of the first layer: a note of

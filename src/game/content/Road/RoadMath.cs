@@ -1,4 +1,4 @@
-namespace ZembraPulse.Game.Run;
+namespace ZembraPulse.Game.Content;
 
 /// <summary>The small rules of road distance that every part of the run shares.</summary>
 public static class RoadMath
