@@ -34,6 +34,7 @@ public sealed class PictureNameTests
         // A song's price in a balance currency.
         [("SongObject.Song.cs", "\"icon_\" + song.PriceType.ToString().ToLowerInvariant()")] = ["icon_gold", "icon_diamond", "icon_live"],
         [("MisteryBoxReward.cs", "sprite")] = [.. Kinds.Select(c => MysteryBox.IconOf(c).Sprite)],
+        [("MisteryBoxReward.Layout.cs", "sprite")] = [.. MysteryBox.RewardKinds.Select(c => MysteryBox.IconOf(c).Sprite)],
         // A currency row's picture grows with its rank in its list.
         [("ShopObject.cs", "sprite")] = [.. Kinds.SelectMany(c => Enumerable.Range(1, 4).Select(r => ShopLists.Picture(c, r).Sprite))],
         // A row of the own-music browser: a song file, the way up, a folder.

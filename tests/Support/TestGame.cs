@@ -158,6 +158,18 @@ public sealed partial class TestGame : IDisposable
         RunUntil(() => Controller.isPlaying, 2);
     }
 
+    /// <summary>Every picture of the game's resources, for the hub and the windows over a run.</summary>
+    public static void CopyAllPictures()
+    {
+        string pictures = Path.Combine(GameFixture.RepositoryRoot, "resources", "pictures");
+        foreach (var f in Directory.GetFiles(pictures, "*", SearchOption.AllDirectories))
+        {
+            string to = Path.Combine(Host.ResourceDirectory, "pictures", Path.GetRelativePath(pictures, f));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(f, to, true);
+        }
+    }
+
     /// <summary>A configuration value as a cached remote value would set it.</summary>
     public static void Config(RemoteKey key, object value)
     {

@@ -44,6 +44,9 @@ public interface IRunHub
     /// <summary>Whether the mystery-box window paid out through a rewarded video since it opened.</summary>
     bool MisteryPaidByVideo();
 
+    /// <summary>Draws now, while the cover is up, the pictures of the windows that open only at the run's end.</summary>
+    void ReadyEndPictures();
+
     /// <summary>The song challenge's caps for a result; true when the challenge window should open for caps not yet paid.</summary>
     void CheckChallenge(int score, bool isResult);
 
@@ -91,6 +94,7 @@ public class PlainRunHub : IRunHub
     public virtual void ShowPopup(string name) => Note("Popup " + name);
     public virtual void SetCanShowAchievements(bool canShow) => Note("isCanShow " + canShow);
     public virtual void OpenMisteryBoxReward() => Note("MisteryBoxReward");
+    public virtual void ReadyEndPictures() { }
     public virtual bool MisteryPaidByVideo() => false;
     public virtual void CheckChallenge(int score, bool isResult) { }
     public virtual void OpenChallenge() => Note("Challenge");

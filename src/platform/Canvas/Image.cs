@@ -53,10 +53,7 @@ public sealed partial class Image : Graphic
         if (sprite != null)
         {
             if (Kind != ImageKind.Sliced && PreserveAspect) r = Fit(r, sprite.Size);
-            float ppu = draw.PixelsPerUnit;
-            if (Kind != ImageKind.Sliced && sprite.Size.X > 0 && sprite.Size.Y > 0)
-                ppu *= Math.Max(r.Width / sprite.Size.X, r.Height / sprite.Size.Y);
-            texture = sprite.Resolve(ppu, out uv);
+            texture = sprite.Resolve(PicturePixels(sprite, r, Kind, draw.PixelsPerUnit), out uv);
             if (texture == null) return;
         }
         switch (Kind)
@@ -71,6 +68,36 @@ public sealed partial class Image : Graphic
                 draw.Quad(state, r, uv, texture, color);
                 break;
         }
+    }
+
+    /// <summary>
+    /// Draws this image's picture now, hidden or not, at the size its rectangle shows it at on its canvas, so that
+    /// the frame that first shows it finds the picture drawn.
+    /// </summary>
+    public void ReadyPicture()
+    {
+        if (Sprite is { } sprite && Box.Canvas is { } canvas)
+            ReadyPicture(sprite, new Vector2(Box.Rect.Width, Box.Rect.Height), canvas.PixelsPerUnit, Kind, PreserveAspect);
+    }
+
+    /// <summary>
+    /// Draws a picture now at the size an image of <paramref name="size"/> canvas units and that kind would show
+    /// it at, for a window that is not built yet.
+    /// </summary>
+    public static void ReadyPicture(Sprite? sprite, Vector2 size, float pixelsPerUnit, ImageKind kind = ImageKind.Simple, bool preserveAspect = false)
+    {
+        if (sprite == null || size.X <= 0 || size.Y <= 0) return;
+        var r = new RectangleF(-size.X / 2, -size.Y / 2, size.X, size.Y);
+        if (kind != ImageKind.Sliced && preserveAspect) r = Fit(r, sprite.Size);
+        sprite.Resolve(PicturePixels(sprite, r, kind, pixelsPerUnit), out _);
+    }
+
+    // A sliced image draws its corners at the canvas's own scale; any other at the scale its rectangle gives.
+    static float PicturePixels(Sprite sprite, RectangleF r, ImageKind kind, float pixelsPerUnit)
+    {
+        if (kind != ImageKind.Sliced && sprite.Size.X > 0 && sprite.Size.Y > 0)
+            pixelsPerUnit *= Math.Max(r.Width / sprite.Size.X, r.Height / sprite.Size.Y);
+        return pixelsPerUnit;
     }
 
     static RectangleF Fit(RectangleF r, Vector2 size)

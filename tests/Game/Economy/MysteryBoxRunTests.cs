@@ -16,13 +16,7 @@ public class MysteryBoxRunTests
         {
             game.Win();
             // The hub and the window draw their pictures from the real resources.
-            string pictures = Path.Combine(GameFixture.RepositoryRoot, "resources", "pictures");
-            foreach (var f in Directory.GetFiles(pictures, "*", SearchOption.AllDirectories))
-            {
-                string to = Path.Combine(ZembraPulse.Platform.Host.ResourceDirectory, "pictures", Path.GetRelativePath(pictures, f));
-                Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-                File.Copy(f, to, true);
-            }
+            TestGame.CopyAllPictures();
             UISupport.Ensure();
             game.RunFor(5);                                         // the end screen's own payout lands first
             game.Controller.AddMistery(2);

@@ -112,6 +112,9 @@ public sealed class MysteryBox
         Log.Info("Mystery box pays " + r.Amount + " " + r.Kind);
     }
 
+    /// <summary>Every kind a box can pay.</summary>
+    public static readonly Currency[] RewardKinds = [Currency.GOLD, Currency.DIAMOND, Currency.LIVE, Currency.NOTE];
+
     /// <summary>The atlas picture and square size of a reward's icon.</summary>
     public static (string Sprite, float Size) IconOf(Currency kind) => kind switch
     {

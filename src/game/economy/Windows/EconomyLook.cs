@@ -79,8 +79,10 @@ public static class EconomyLook
     public static Node Quiet(string name, string text, Vector2 at, Action onClick) =>
         Widget.Button(name, Get("btn_quiet"), MainButton, at, onClick, text, 52, kind: ImageKind.Sliced);
 
+    public static readonly Vector2 CloseSize = new(110, 110);
+
     public static Node Close(Vector2 at, Action onClick) =>
-        Widget.Button("0.BtnClose", Get("btn_close"), new Vector2(110, 110), at, onClick, kind: ImageKind.Simple);
+        Widget.Button("0.BtnClose", Get("btn_close"), CloseSize, at, onClick, kind: ImageKind.Simple);
 
     /// <summary>Slides a window's card from where it stands (the hub places it above the screen) to the centre.</summary>
     public static IEnumerable<Wait> SlideIn(Node window)

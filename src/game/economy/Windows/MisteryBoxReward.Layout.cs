@@ -9,19 +9,46 @@ namespace ZembraPulse.Game.Economy;
 public sealed partial class MisteryBoxReward
 {
     /// <summary>Makes the window, hidden, under <paramref name="parent"/> (a canvas of the game scene).</summary>
+    static readonly Vector2 CardSize = new(960, 1400), GlowSize = new(620, 620), BoxSize = new(380, 380),
+        BadgeSize = new(110, 110), SlotSize = new(340, 300), VideoMarkSize = new(80, 80);
+
+    /// <summary>
+    /// Draws the window's pictures, every reward's icon among them, at the sizes it shows them at on a canvas of
+    /// <paramref name="pixelsPerUnit"/>, without building the window: the end of a run then opens it without
+    /// drawing a picture for the first time.
+    /// </summary>
+    public static void ReadyPictures(float pixelsPerUnit)
+    {
+        void Ready(Sprite? sprite, Vector2 size, ImageKind kind = ImageKind.Simple) =>
+            Image.ReadyPicture(sprite, size, pixelsPerUnit, kind);
+        Ready(EconomyLook.Get("panel_card"), CardSize, ImageKind.Sliced);
+        Ready(EconomyLook.Get("glow"), GlowSize);
+        Ready(EconomyLook.Get("icon_giftbox"), BoxSize);
+        Ready(EconomyLook.Get("badge"), BadgeSize);
+        Ready(EconomyLook.Get("panel_day"), SlotSize, ImageKind.Sliced);
+        Ready(EconomyLook.Get("btn_main"), WideButton, ImageKind.Sliced);
+        Ready(EconomyLook.Get("icon_video"), VideoMarkSize);
+        Ready(EconomyLook.Get("btn_close"), EconomyLook.CloseSize);
+        foreach (var kind in MysteryBox.RewardKinds)
+        {
+            var (sprite, size) = MysteryBox.IconOf(kind);
+            Ready(EconomyLook.Get(sprite), new Vector2(size, size));
+        }
+    }
+
     public static MisteryBoxReward Create(Node parent)
     {
         var root = Widget.Stretched("MisteryBoxReward");
         parent.Add(root);
         root.Add(EconomyLook.DimLayer());
-        var window = root.Add(Widget.Empty("Window", new Vector2(960, 1400)));
-        window.Add(Widget.Image("Background", EconomyLook.Get("panel_card"), new Vector2(960, 1400), kind: ImageKind.Sliced));
+        var window = root.Add(Widget.Empty("Window", CardSize));
+        window.Add(Widget.Image("Background", EconomyLook.Get("panel_card"), CardSize, kind: ImageKind.Sliced));
         window.Add(EconomyLook.Title("MYSTERY_BOX", 590));
         window.Add(Widget.Label("Description1", "", EconomyLook.BodySize, new Vector2(820, 80), new Vector2(0, 470), color: EconomyLook.Soft));
         window.Add(Widget.Label("Description2", "", EconomyLook.BodySize, new Vector2(820, 80), new Vector2(0, 470), color: EconomyLook.Soft));
-        window.Add(Widget.Image("Glow", EconomyLook.Get("glow"), new Vector2(620, 620), new Vector2(0, 110)));
-        var box = window.Add(Widget.Image("Box", EconomyLook.Get("icon_giftbox"), new Vector2(380, 380), new Vector2(0, 110)));
-        var badge = box.Add(Widget.Image("BoxNumber", EconomyLook.Get("badge"), new Vector2(110, 110), new Vector2(150, 150)));
+        window.Add(Widget.Image("Glow", EconomyLook.Get("glow"), GlowSize, new Vector2(0, 110)));
+        var box = window.Add(Widget.Image("Box", EconomyLook.Get("icon_giftbox"), BoxSize, new Vector2(0, 110)));
+        var badge = box.Add(Widget.Image("BoxNumber", EconomyLook.Get("badge"), BadgeSize, new Vector2(150, 150)));
         var count = badge.Add(Widget.Label("Value", "", 56, new Vector2(90, 80), weight: FontWeight.Bold)).Require<Label>();
         count.Wrap = false;
         count.ShrinkToFit = true;
@@ -44,7 +71,7 @@ public sealed partial class MisteryBoxReward
     static Node VideoButton(string name, string text, Action onClick)
     {
         var button = OneLine(EconomyLook.Main(name, text, new Vector2(0, -420), onClick), 110);
-        button.Add(Widget.Image("Video", EconomyLook.Get("icon_video"), new Vector2(80, 80), new Vector2(-WideButton.X / 2 + 70, 0)));
+        button.Add(Widget.Image("Video", EconomyLook.Get("icon_video"), VideoMarkSize, new Vector2(-WideButton.X / 2 + 70, 0)));
         return button;
     }
 
@@ -59,7 +86,7 @@ public sealed partial class MisteryBoxReward
 
     static Node Reward(string name, float x)
     {
-        var slot = Widget.Image(name, EconomyLook.Get("panel_day"), new Vector2(340, 300), new Vector2(x, 0), kind: ImageKind.Sliced);
+        var slot = Widget.Image(name, EconomyLook.Get("panel_day"), SlotSize, new Vector2(x, 0), kind: ImageKind.Sliced);
         slot.Add(Widget.Image("Icon", null, new Vector2(150, 150), new Vector2(0, 40)));
         slot.Add(Widget.Label("Value", "", 64, new Vector2(320, 90), new Vector2(0, -95), weight: FontWeight.Bold, color: EconomyLook.Gold));
         return slot;

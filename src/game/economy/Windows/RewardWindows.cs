@@ -57,6 +57,18 @@ public static class RewardWindows
         window.Init(new RunBoxes(run));
     }
 
+    /// <summary>
+    /// The pictures that the end of a run shows over it: the hub's (its header among them), the snow's and the
+    /// mystery-box window's, drawn before a run can end.
+    /// </summary>
+    public static void ReadyEndPictures()
+    {
+        if (UISupport.Instance is not { } hub) return;
+        foreach (var image in hub.Node.GetAllInChildren<Image>(includeInactive: true)) image.ReadyPicture();
+        SnowFall.ReadyPictures(hub.Stage);
+        if (hub.popupParent.Box().Canvas is { } canvas) MisteryBoxReward.ReadyPictures(canvas.PixelsPerUnit);
+    }
+
     /// <summary>The challenge window over the end screen.</summary>
     public static void OpenChallenge() => UISupport.Instance?.ShowPopup(EconomyPopups.ChallengeName);
 

@@ -126,6 +126,12 @@ public sealed partial class GameController : Component
         var world = World.Of(Stage);
         foreach (var root in Node.Scene?.Roots ?? []) world.PrepareToDraw(root);
         foreach (var m in TemplateSupport.Instance?.roadMaterials ?? []) world.PrepareToDraw(m);
+        // The pictures of the scene's interface, hidden ones too (the counters of boxes taken, the end screen),
+        // and of the windows over the end screen are drawn now: drawing one first when it shows would cost that
+        // frame milliseconds, and a new picture page megabytes.
+        foreach (var root in Node.Scene?.Roots ?? [])
+            foreach (var image in root.GetAllInChildren<Image>(includeInactive: true)) image.ReadyPicture();
+        RunHub.Current.ReadyEndPictures();
     }
 
     /// <summary>The road is ready (built, replayed or continued): the play button shows and waits for a tap.</summary>

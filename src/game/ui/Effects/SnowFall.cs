@@ -13,6 +13,9 @@ public sealed class SnowFall : Component
 {
     const int FlakeCount = 36;
 
+    // A picture keeps the drawings of three sizes: flakes of more sizes would draw it anew in every frame.
+    static readonly float[] FlakeSizes = [12, 18, 26];
+
     /// <summary>Above the home screen and the run's counters, below the run's windows (the end screen's is 50).</summary>
     public const int LayerOrder = 45;
 
@@ -33,11 +36,19 @@ public sealed class SnowFall : Component
     {
         for (int i = 0; i < FlakeCount; i++)
         {
-            float size = 10 + 18 * Host.Random.NextSingle();
+            float size = FlakeSizes[Host.Random.Next(FlakeSizes.Length)];
             var flake = Ui.Icon("Flake", "flake", size, RandomPoint(), new Color(1, 1, 1, 0.35f + 0.4f * Host.Random.NextSingle()));
             Node.Add(flake);
             flakes.Add((flake, 60 + 120 * Host.Random.NextSingle(), 20 + 40 * Host.Random.NextSingle(), 6.28f * Host.Random.NextSingle()));
         }
+    }
+
+    /// <summary>Draws the flakes' picture now, at their sizes, so that the first snow of a session draws nothing new.</summary>
+    public static void ReadyPictures(Stage stage)
+    {
+        foreach (var root in stage.Persistent.Roots)
+            if (root.Name == "SnowLayer")
+                foreach (var image in root.GetAllInChildren<Image>(includeInactive: true)) image.ReadyPicture();
     }
 
     static Vector2 RandomPoint() => new((Host.Random.NextSingle() - 0.5f) * 1300, (Host.Random.NextSingle() - 0.5f) * 2000);

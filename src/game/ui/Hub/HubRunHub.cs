@@ -77,6 +77,7 @@ public sealed class HubRunHub : PlainRunHub
     public override void ShowSnow(bool show) => FlatEffect.Instance?.snowDrop.SetActive(show);
 
     public override void OpenMisteryBoxReward() => RewardWindows.OpenMisteryBox();
+    public override void ReadyEndPictures() => RewardWindows.ReadyEndPictures();
 
     public override bool MisteryPaidByVideo() => RewardWindows.MisteryPaidByVideo();
 
