@@ -1,6 +1,7 @@
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
 using ZembraPulse.Game.UI;
+using ZembraPulse.Game.Economy;
 
 namespace ZembraPulse.Game.Scenes;
 
@@ -10,12 +11,14 @@ public static class HomeScene
     public static void Register()
     {
         UiPopups.Register();
+        // The economy answers what the home screen and the hub ask of its shop and windows.
+        EconomyWindows.Current = new HomeEconomyWindows();
         Stage.RegisterScene(SceneNames.Home, Build);
     }
 
     static void Build(Scene scene)
     {
         UISupport.Ensure();
-        scene.AddRoot(HomeLayout.Build());
+        scene.AddRoot(HomeLayout.Build(ShopManager.Layout()));
     }
 }
