@@ -49,18 +49,18 @@ public static class EconomyWindows
 }
 
 /// <summary>The home screen with no economy: nothing to hold back, reload or report, and no window to close.</summary>
-public class PlainEconomyWindows : IEconomyWindows
+public sealed class PlainEconomyWindows : IEconomyWindows
 {
-    public virtual void SetCanShowAchievements(bool canShow) { }
-    public virtual void BackupShop() { }
-    public virtual void ReloadShop() { }
-    public virtual void CheckBallPreview() { }
-    public virtual void HideBallPreview() { }
-    public virtual void ShowTreasureShop() { }
-    public virtual void RefreshShops() { }
-    public virtual void ReportIncome(Currency kind, int amount) { }
-    public virtual bool CloseDailyGift() => false;
-    public virtual bool CloseAchievements() => false;
-    public virtual bool CloseChallenge() => false;
-    public virtual bool CloseCurrencyShop() => false;
+    public void SetCanShowAchievements(bool canShow) { }
+    public void BackupShop() { }
+    public void ReloadShop() { }
+    public void CheckBallPreview() { }
+    public void HideBallPreview() { }
+    public void ShowTreasureShop() { }
+    public void RefreshShops() { }
+    public void ReportIncome(Currency kind, int amount) { }
+    public bool CloseDailyGift() => false;
+    public bool CloseAchievements() => false;
+    public bool CloseChallenge() => false;
+    public bool CloseCurrencyShop() => false;
 }
