@@ -9,9 +9,6 @@ public partial class LayerTests
     static readonly HashSet<string> NotYetMoved =
     [
         "ZembraPulse.Game.Core.BuildConfig -> ZembraPulse.Game.Services.ServicesSetup",
-        "ZembraPulse.Game.Core.FileDownloader -> ZembraPulse.Game.Content.SongCatalogueFile",
-        "ZembraPulse.Game.Core.FileDownloader -> ZembraPulse.Game.Content.SongContainer",
-        "ZembraPulse.Game.Core.FileDownloader -> ZembraPulse.Game.Content.SongItemData",
         "ZembraPulse.Game.Core.FileDownloader -> ZembraPulse.Game.Services.AnalyticHelper",
         "ZembraPulse.Game.Core.InitController -> ZembraPulse.Game.Content.SoundManager",
         "ZembraPulse.Game.Core.InitController -> ZembraPulse.Game.Content.TovContentResultCode",
@@ -21,7 +18,6 @@ public partial class LayerTests
         "ZembraPulse.Game.Core.InitController -> ZembraPulse.Game.Content.TovInfoWithContentResult",
         "ZembraPulse.Game.Core.InitController -> ZembraPulse.Game.Services.AdsManager",
         "ZembraPulse.Game.Core.InitController -> ZembraPulse.Game.Services.GameTime",
-        "ZembraPulse.Game.Core.PlainScreens -> ZembraPulse.Game.Content.SongItemData",
         "ZembraPulse.Game.Core.PlainScreens -> ZembraPulse.Game.Economy.AchievementData",
         "ZembraPulse.Game.Core.PlainScreens -> ZembraPulse.Game.Economy.ShopData",
         "ZembraPulse.Game.Core.PlainScreens -> ZembraPulse.Game.Services.AdsManager",
@@ -31,7 +27,6 @@ public partial class LayerTests
         "ZembraPulse.Game.Core.PlainScreens -> ZembraPulse.Game.UI.ImportScreens",
         "ZembraPulse.Game.Core.PlainScreens -> ZembraPulse.Game.UI.StartupNotices",
         "ZembraPulse.Game.Core.PlayerData -> ZembraPulse.Game.Content.MusicPlayer",
-        "ZembraPulse.Game.Core.PlayerData -> ZembraPulse.Game.Content.SongItemData",
         "ZembraPulse.Game.Core.PlayerData -> ZembraPulse.Game.Content.SoundManager",
         "ZembraPulse.Game.Core.PlayerData -> ZembraPulse.Game.Economy.AchievementData",
         "ZembraPulse.Game.Core.PlayerData -> ZembraPulse.Game.Services.AnalyticHelper",

@@ -1,7 +1,6 @@
 using ZembraPulse.Platform;
-using ZembraPulse.Game.Core;
 
-namespace ZembraPulse.Game.Content;
+namespace ZembraPulse.Game.Core;
 
 /// <summary>
 /// The song catalogue: loads "songconfig.csv" of the data folder (or the built-in catalogue) into
