@@ -81,7 +81,7 @@ public class PlainScreens : IScreens
     public virtual void LoadAchievementData()
     {
         if (AchievementData.Instance != null) AchievementData.LoadData();
-        else if (InitController.Instance is { } c) c.loadedAchievementData = true;
+        else if (StartupLoading.Current is { } c) c.loadedAchievementData = true;
     }
     public virtual IReadOnlyList<int>? ApplyOnlineShop(string filePath) => ShopData.ApplyOnline(filePath);
     public virtual (int Online, int InUse) ApplyOnlineAchievements(string filePath) =>
