@@ -8,8 +8,6 @@ public partial class LayerTests
     /// </summary>
     static readonly HashSet<string> NotYetMoved =
     [
-        "ZembraPulse.Game.Core.BuildConfig -> ZembraPulse.Game.Services.ServicesSetup",
-        "ZembraPulse.Game.Core.FileDownloader -> ZembraPulse.Game.Services.AnalyticHelper",
         "ZembraPulse.Game.Core.PlainScreens -> ZembraPulse.Game.Economy.AchievementData",
         "ZembraPulse.Game.Core.PlainScreens -> ZembraPulse.Game.Economy.ShopData",
         "ZembraPulse.Game.Core.PlainScreens -> ZembraPulse.Game.Services.AdsManager",
@@ -23,7 +21,6 @@ public partial class LayerTests
         "ZembraPulse.Game.Core.PlayerData -> ZembraPulse.Game.Economy.AchievementData",
         "ZembraPulse.Game.Core.PlayerData -> ZembraPulse.Game.Services.AnalyticHelper",
         "ZembraPulse.Game.Core.PlayerData -> ZembraPulse.Game.Services.CoreUser",
-        "ZembraPulse.Game.Core.RemoteCfg -> ZembraPulse.Game.Services.Configuration",
         "ZembraPulse.Game.Run.RunPause -> ZembraPulse.Game.UI.UISupport",
         "ZembraPulse.Game.Services.AdsBridge -> ZembraPulse.Game.Economy.AchievementUI",
         "ZembraPulse.Game.Services.AdsBridge -> ZembraPulse.Game.Economy.ChallengeUI",
