@@ -8,14 +8,6 @@ public partial class LayerTests
     /// </summary>
     static readonly HashSet<string> NotYetMoved =
     [
-        "ZembraPulse.Game.Core.PlainScreens -> ZembraPulse.Game.Economy.AchievementData",
-        "ZembraPulse.Game.Core.PlainScreens -> ZembraPulse.Game.Economy.ShopData",
-        "ZembraPulse.Game.Core.PlainScreens -> ZembraPulse.Game.Services.AdsManager",
-        "ZembraPulse.Game.Core.PlainScreens -> ZembraPulse.Game.Services.Configuration",
-        "ZembraPulse.Game.Core.PlainScreens -> ZembraPulse.Game.UI.DeleteSong",
-        "ZembraPulse.Game.Core.PlainScreens -> ZembraPulse.Game.UI.ImportMusic",
-        "ZembraPulse.Game.Core.PlainScreens -> ZembraPulse.Game.UI.ImportScreens",
-        "ZembraPulse.Game.Core.PlainScreens -> ZembraPulse.Game.UI.StartupNotices",
         "ZembraPulse.Game.Core.PlayerData -> ZembraPulse.Game.Content.MusicPlayer",
         "ZembraPulse.Game.Core.PlayerData -> ZembraPulse.Game.Content.SoundManager",
         "ZembraPulse.Game.Core.PlayerData -> ZembraPulse.Game.Economy.AchievementData",
@@ -39,12 +31,6 @@ public partial class LayerTests
         "ZembraPulse.Game.UI.HomeController -> ZembraPulse.Game.Economy.ShopManager",
         "ZembraPulse.Game.UI.HomeController -> ZembraPulse.Game.Economy.View3DBall",
         "ZembraPulse.Game.UI.HomeLayout -> ZembraPulse.Game.Economy.ShopManager",
-        "ZembraPulse.Game.UI.HubRunHub -> ZembraPulse.Game.Economy.AchievementData",
-        "ZembraPulse.Game.UI.HubRunHub -> ZembraPulse.Game.Economy.EconomyView",
-        "ZembraPulse.Game.UI.HubRunHub -> ZembraPulse.Game.Economy.IEconomyView",
-        "ZembraPulse.Game.UI.HubRunHub -> ZembraPulse.Game.Economy.RewardWindows",
-        "ZembraPulse.Game.UI.HubRunHub -> ZembraPulse.Game.Economy.SongChallenge",
-        "ZembraPulse.Game.UI.HubScreens -> ZembraPulse.Game.Economy.ReceiveSpecial",
         "ZembraPulse.Game.UI.UISupport -> ZembraPulse.Game.Economy.AchievementData",
         "ZembraPulse.Game.UI.UISupport -> ZembraPulse.Game.Economy.AchievementUI",
         "ZembraPulse.Game.UI.UISupport -> ZembraPulse.Game.Economy.Balances",
@@ -52,10 +38,8 @@ public partial class LayerTests
         "ZembraPulse.Game.UI.UISupport -> ZembraPulse.Game.Economy.DailyReward",
         "ZembraPulse.Game.UI.UISupport -> ZembraPulse.Game.Economy.EconomyLook",
         "ZembraPulse.Game.UI.UISupport -> ZembraPulse.Game.Economy.EconomyView",
-        "ZembraPulse.Game.UI.UISupport -> ZembraPulse.Game.Economy.HubEconomyView",
         "ZembraPulse.Game.UI.UISupport -> ZembraPulse.Game.Economy.IEconomyView",
         "ZembraPulse.Game.UI.UISupport -> ZembraPulse.Game.Economy.Payout",
-        "ZembraPulse.Game.UI.UISupport -> ZembraPulse.Game.Economy.PlainEconomyView",
         "ZembraPulse.Game.UI.UISupport -> ZembraPulse.Game.Economy.PremiumShop",
         "ZembraPulse.Game.UI.UISupport -> ZembraPulse.Game.Economy.ShopManager",
     ];
