@@ -4,8 +4,8 @@ namespace ZembraPulse.Game.Core;
 
 /// <summary>
 /// The build settings the game reads (addresses, keys, identifiers), from the platform's settings. The game's
-/// own keys are declared by <see cref="DeclareSettings"/>, which the host calls, through the game's declaration of
-/// every area's keys, before it reads the settings file.
+/// own keys are declared by <see cref="DeclareSettings"/>; before it reads the settings file the host declares the
+/// keys of every area of the game at once, these among them.
 /// </summary>
 public static class BuildConfig
 {
