@@ -21,7 +21,6 @@ public static class ServicesSetup
     {
         DeclareSettings();
         if (SampleFriends.IsOn && OutsideServices.Social is LocalSocialNetwork) OutsideServices.Social = new SampleFriends.Network();
-        AdsBridge.Install();
         // A save of the user properties while a run controller exists takes the run's play time.
         UserProperties.IsRunning ??= () => RunState.Stands;
         var node = scene.AddRoot(new Node(NodeName));

@@ -3,6 +3,7 @@ using ZembraPulse.Game.Content;
 using ZembraPulse.Game.Services;
 using ZembraPulse.Game.Economy;
 using ZembraPulse.Game.UI;
+using ZembraPulse.Game.Scenes;
 using ZembraPulse.Platform;
 
 namespace ZembraPulse.Tests.Game.Economy;
@@ -77,7 +78,7 @@ public sealed class EconomyFixture : IDisposable
             n.AddComponent<AudioPlayer>();
             n.AddComponent<SoundManager>();
             n.AddComponent<ShopData>();
-            if (realAds) ServicesSetup.AddTo(s);
+            if (realAds) StartupServices.AddOutsideServices(s);
         });
         Test.Stage.LoadScene("Services");
         AchievementData.Instance!.Load();

@@ -3,6 +3,7 @@ using ZembraPulse.Game.Services;
 using ZembraPulse.Game.Economy;
 using ZembraPulse.Game.Run;
 using ZembraPulse.Game.UI;
+using ZembraPulse.Game.Scenes;
 using ZembraPulse.Platform;
 using Xunit;
 
@@ -55,7 +56,7 @@ public sealed class AdsSwitchTests : IDisposable
     {
         OutsideServices.UseLocal();
         RewardCompletions.Reset();
-        ServicesSetup.AddTo(g.Stage.Persistent);
+        StartupServices.AddOutsideServices(g.Stage.Persistent);
         RunHub.Current = new HubRunHub();
         g.RunFor(0.2);
     }

@@ -7,6 +7,7 @@ using ZembraPulse.Tests.Game.Ui;
 using Xunit;
 using ZembraPulse.Game.UI;
 using ZembraPulse.Game.Content;
+using ZembraPulse.Game.Scenes;
 
 namespace ZembraPulse.Tests.Game.Services;
 
@@ -79,7 +80,7 @@ public sealed class VideoControlTests : IDisposable
         OutsideServices.UseLocal();
         RewardCompletions.Reset();
         ((LocalAdNetwork)OutsideServices.Ads).FailLoads = how == "missing";
-        ServicesSetup.AddTo(stage.Persistent);
+        StartupServices.AddOutsideServices(stage.Persistent);
         RunHub.Current = new HubRunHub();
     }
 
