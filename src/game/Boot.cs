@@ -16,6 +16,7 @@ public static class Boot
     {
         ArgumentNullException.ThrowIfNull(stage);
         Log.Info("Data folder: " + Host.DataDirectory);
+        SceneAnswers.PutInForce();
         RegisterScenes();
         stage.LoadScene(SceneNames.Init);
         // The interface hub stands from the first scene, so that a new player's first run too changes scene

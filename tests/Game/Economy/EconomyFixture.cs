@@ -5,6 +5,7 @@ using ZembraPulse.Game.Economy;
 using ZembraPulse.Game.UI;
 using ZembraPulse.Game.Scenes;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Scenes;
 
 namespace ZembraPulse.Tests.Game.Economy;
 

@@ -6,6 +6,7 @@ using ZembraPulse.Game.UI;
 using ZembraPulse.Game.Scenes;
 using ZembraPulse.Platform;
 using Xunit;
+using ZembraPulse.Game.Scenes;
 
 namespace ZembraPulse.Tests.Game.Services;
 
