@@ -3,7 +3,6 @@ using ZembraPulse.Game.Content;
 using ZembraPulse.Game.Services;
 using ZembraPulse.Game.Economy;
 using ZembraPulse.Game.UI;
-using ZembraPulse.Game.Scenes;
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Scenes;
 

@@ -3,7 +3,6 @@ using ZembraPulse.Game.Services;
 using ZembraPulse.Game.Economy;
 using ZembraPulse.Game.Run;
 using ZembraPulse.Game.UI;
-using ZembraPulse.Game.Scenes;
 using ZembraPulse.Platform;
 using Xunit;
 using ZembraPulse.Game.Scenes;

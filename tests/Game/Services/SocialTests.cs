@@ -1,7 +1,6 @@
 using ZembraPulse.Game.Core;
 using ZembraPulse.Game.Services;
 using ZembraPulse.Game.Economy;
-using ZembraPulse.Game.Scenes;
 using ZembraPulse.Platform;
 using Xunit;
 using ZembraPulse.Game.Scenes;
