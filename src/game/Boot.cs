@@ -3,6 +3,7 @@ using ZembraPulse.Game.Core;
 using ZembraPulse.Game.Economy;
 using ZembraPulse.Game.UI;
 using ZembraPulse.Game.Scenes;
+using ZembraPulse.Game.Services;
 
 namespace ZembraPulse.Game;
 
@@ -12,6 +13,14 @@ namespace ZembraPulse.Game;
 /// </summary>
 public static class Boot
 {
+    /// <summary>Declares the build settings of the game and of its services, so that a settings file may carry them;
+    /// the host calls this before it reads the file. Calling it again changes nothing.</summary>
+    public static void DeclareSettings()
+    {
+        BuildConfig.DeclareSettings();
+        ServicesSetup.DeclareSettings();
+    }
+
     public static void Start(Stage stage)
     {
         ArgumentNullException.ThrowIfNull(stage);

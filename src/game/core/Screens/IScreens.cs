@@ -49,10 +49,10 @@ public interface IScreens
     void ScheduleNotification();
 
 
-    /// <summary>Loads the shop catalogue; it reports back through <see cref="InitController.loadedShopData"/>.</summary>
+    /// <summary>Loads the shop catalogue; it reports back through <see cref="StartupLoading.loadedShopData"/>.</summary>
     void LoadShopData();
 
-    /// <summary>Loads the achievement catalogue; it reports back through <see cref="InitController.loadedAchievementData"/>.</summary>
+    /// <summary>Loads the achievement catalogue; it reports back through <see cref="StartupLoading.loadedAchievementData"/>.</summary>
     void LoadAchievementData();
 
     /// <summary>A downloaded shop catalogue file: replaces the catalogue in use when it holds rows. Returns the ids of its
