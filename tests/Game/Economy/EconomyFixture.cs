@@ -4,6 +4,7 @@ using ZembraPulse.Game.Services;
 using ZembraPulse.Game.Economy;
 using ZembraPulse.Game.UI;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Scenes;
 
 namespace ZembraPulse.Tests.Game.Economy;
 
@@ -71,7 +72,7 @@ public sealed class EconomyFixture : IDisposable
             n.AddComponent<RemoteCfg>();
             n.AddComponent<LocalizationManager>();
             n.AddComponent<AchievementData>();
-            n.AddComponent<PlayerData>();
+            StartupServices.AddPlayerRecord(n);
             n.AddComponent<FileDownloader>();
             n.AddComponent<SongItemData>();
             n.AddComponent<AudioPlayer>();

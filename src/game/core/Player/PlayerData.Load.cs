@@ -1,8 +1,5 @@
 using System.Globalization;
 using ZembraPulse.Platform;
-using ZembraPulse.Game.Content;
-using ZembraPulse.Game.Services;
-using ZembraPulse.Game.Economy;
 
 namespace ZembraPulse.Game.Core;
 
@@ -40,12 +37,12 @@ public sealed partial class PlayerData
         else
         {
             Log.Info("SongItemData LoadData");
-            SongItemData.Instance?.LoadData();
+            RecordPartners.Current.LoadSongCatalogue();
         }
         Log.Info("Load ShopData");
         Screens.Current.LoadShopData();
         isLoadPlayerDataDone = true;
-        CoreUser.instance?.InitializeFacebook();
+        RecordPartners.Current.StartSocial();
         LoadAds();
     }
 
@@ -96,7 +93,7 @@ public sealed partial class PlayerData
         IsAutoPlayOn = Flag("AutoPlayOn", false);
         IsVIP = Flag("VIP", false);
         IsVibrate = Flag("IsVibrate", true);
-        AchievementData.Instance?.Load();
+        ProgressCounters.Store.Load();
         GSetting.IsFirstPlay = false;
         Log.Info("Normal Load Player Data");
     }
@@ -142,8 +139,7 @@ public sealed partial class PlayerData
         Store.SetString("TimeResetFreeGold", "0");
         SetAutoPlayOn(false);
         // The achievement store read the old store's counters when it was created: a new player's start at 0.
-        AchievementData.Instance?.InitRemoteConfig();
-        AchievementData.Instance?.InitSave();
+        ProgressCounters.Store.SaveFresh();
         Log.Info("First Load Player Data");
         GSetting.IsFirstPlay = true;
         Store.SetInt("PlayerDataVersion", PlayerDataVersion);
@@ -176,7 +172,7 @@ public sealed partial class PlayerData
         var paths = new List<string>();
         foreach (var level in UnlockedLevel)
         {
-            int i = SongItemData.GetIndexByLevel(int.Parse(level, CultureInfo.InvariantCulture));
+            int i = IndexOfLevel(int.Parse(level, CultureInfo.InvariantCulture));
             if (i < 0) throw new InvalidDataException("No song has level " + level);
             if (!paths.Contains(GSetting.ListSong[i].Path)) paths.Add(GSetting.ListSong[i].Path);
         }
@@ -186,13 +182,16 @@ public sealed partial class PlayerData
         Store.DeleteKey("Language");
         foreach (var s in old)
         {
-            int i = SongItemData.GetIndexByLevel(int.Parse(s.Path, CultureInfo.InvariantCulture));
+            int i = IndexOfLevel(int.Parse(s.Path, CultureInfo.InvariantCulture));
             if (i < 0) throw new InvalidDataException("No song has level " + s.Path);
             SetSongScore(GSetting.ListSong[i].Path, s.Percent, s.Star, s.BestScore);
         }
         WriteSongScore();
         SetLanguage(Language.English);
     }
+
+    // The catalogue song of a level, found as the song data finds it: the first with that level, -1 when none.
+    static int IndexOfLevel(int level) => GSetting.ListSong.FindIndex(s => s.Level == level);
 
     void UpgradeLastSong()
     {
