@@ -90,6 +90,29 @@ public class SocialTests
         finally { ServicesState.Reset(); }
     }
 
+    sealed class CountingNetwork : ISocialNetwork
+    {
+        public int Starts;
+        public void Initialize(Action initialised, Action<bool> hideApp) { Starts++; initialised(); }
+        public bool IsInitialized => Starts > 0;
+        public bool IsLoggedIn => false;
+        public void Login() { }
+    }
+
+    [Fact]
+    public void The_record_load_starts_the_social_network_once_even_before_the_social_user_has()
+    {
+        using var f = new ServicesFixture(loadServices: false);
+        var network = new CountingNetwork();
+        OutsideServices.Social = network;
+        f.Game.LoadServices(n => ServicesSetup.AddTo(n.Scene!));
+        Assert.Equal(0, network.Starts);
+        f.Game.Player.LoadAllValue();
+        Assert.Equal(1, network.Starts);
+        f.Test.RunFor(0.2);
+        Assert.Equal(1, network.Starts);
+    }
+
     [Fact]
     public void Saved_scores_build_the_four_score_paths()
     {
