@@ -5,9 +5,8 @@ using ZembraPulse.Game.Services;
 namespace ZembraPulse.Game.Scenes;
 
 /// <summary>
-/// The player record's partners in the game: the music player and the sound effects take the volumes, the song
-/// data reads the catalogue, the analytics hear of an event song and the social user starts the network. Each
-/// is asked only while it stands.
+/// The player record's partners in the game: the music player and the sound effects take the volumes, the
+/// analytics hear of a won event song and the social user starts the network. Each is asked only while it stands.
 /// </summary>
 public sealed class GameRecordPartners : IRecordPartners
 {
@@ -16,8 +15,6 @@ public sealed class GameRecordPartners : IRecordPartners
         MusicPlayer.Instance?.SetVolume(music);
         if (SoundManager.instance is { } s) s.soundVolume = effects;
     }
-
-    public void LoadSongCatalogue() => SongItemData.Instance?.LoadData();
 
     public void EventSongUnlocked(string songName) => AnalyticHelper.MusicEventUnlockEventSong(songName);
 

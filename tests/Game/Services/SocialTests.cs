@@ -4,6 +4,7 @@ using ZembraPulse.Game.Economy;
 using ZembraPulse.Game.Content;
 using ZembraPulse.Platform;
 using Xunit;
+using ZembraPulse.Game.Scenes;
 
 namespace ZembraPulse.Tests.Game.Services;
 

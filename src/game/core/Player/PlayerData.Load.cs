@@ -32,12 +32,12 @@ public sealed partial class PlayerData
         if (GSetting.IsUseContentTool)
         {
             Log.Info("UnlockLevel");
-            if (InitController.Instance is { } c) c.loadedSongData = true;
+            if (StartupLoading.Current is { } c) c.loadedSongData = true;
         }
         else
         {
             Log.Info("SongItemData LoadData");
-            RecordPartners.Current.LoadSongCatalogue();
+            SongItemData.Instance?.LoadData();
         }
         Log.Info("Load ShopData");
         Screens.Current.LoadShopData();
@@ -172,7 +172,7 @@ public sealed partial class PlayerData
         var paths = new List<string>();
         foreach (var level in UnlockedLevel)
         {
-            int i = IndexOfLevel(int.Parse(level, CultureInfo.InvariantCulture));
+            int i = SongItemData.GetIndexByLevel(int.Parse(level, CultureInfo.InvariantCulture));
             if (i < 0) throw new InvalidDataException("No song has level " + level);
             if (!paths.Contains(GSetting.ListSong[i].Path)) paths.Add(GSetting.ListSong[i].Path);
         }
@@ -182,16 +182,13 @@ public sealed partial class PlayerData
         Store.DeleteKey("Language");
         foreach (var s in old)
         {
-            int i = IndexOfLevel(int.Parse(s.Path, CultureInfo.InvariantCulture));
+            int i = SongItemData.GetIndexByLevel(int.Parse(s.Path, CultureInfo.InvariantCulture));
             if (i < 0) throw new InvalidDataException("No song has level " + s.Path);
             SetSongScore(GSetting.ListSong[i].Path, s.Percent, s.Star, s.BestScore);
         }
         WriteSongScore();
         SetLanguage(Language.English);
     }
-
-    // The catalogue song of a level, found as the song data finds it: the first with that level, -1 when none.
-    static int IndexOfLevel(int level) => GSetting.ListSong.FindIndex(s => s.Level == level);
 
     void UpgradeLastSong()
     {

@@ -1,8 +1,8 @@
 namespace ZembraPulse.Game.Core;
 
 /// <summary>
-/// What the player record asks of the game above it while it loads and changes: the players' volumes, the song
-/// catalogue's load, the analytics of an event song and the social network's start. The first scene's services
+/// What the player record asks of the game above it while it loads and changes: the players' volumes, the
+/// analytics of a won event song and the social network's start. The first scene's services
 /// install the game's answer when they add the record; until then <see cref="RecordPartners.Current"/> is
 /// <see cref="PlainRecordPartners"/>, which has nothing to ask.
 /// </summary>
@@ -10,9 +10,6 @@ public interface IRecordPartners
 {
     /// <summary>The music player's volume and the sound effects' volume.</summary>
     void SetVolumes(float music, float effects);
-
-    /// <summary>Reads the song catalogue; the song data reports done to the start-up controller itself.</summary>
-    void LoadSongCatalogue();
 
     /// <summary>An event song was won.</summary>
     void EventSongUnlocked(string songName);
@@ -29,11 +26,10 @@ public static class RecordPartners
     internal static void ResetForNewProcess() => Current = new PlainRecordPartners();
 }
 
-/// <summary>A record on its own: no players, no catalogue reader, no services to tell.</summary>
+/// <summary>A record on its own: no players and no services to tell.</summary>
 public sealed class PlainRecordPartners : IRecordPartners
 {
     public void SetVolumes(float music, float effects) { }
-    public void LoadSongCatalogue() { }
     public void EventSongUnlocked(string songName) { }
     public void StartSocial() { }
 }
