@@ -8,18 +8,6 @@ public partial class LayerTests
     /// </summary>
     static readonly HashSet<string> NotYetMoved =
     [
-        "ZembraPulse.Game.Run.RunPause -> ZembraPulse.Game.UI.UISupport",
-        "ZembraPulse.Game.Services.AdsBridge -> ZembraPulse.Game.Economy.AchievementUI",
-        "ZembraPulse.Game.Services.AdsBridge -> ZembraPulse.Game.Economy.ChallengeUI",
-        "ZembraPulse.Game.Services.AdsBridge -> ZembraPulse.Game.Economy.DailyReward",
-        "ZembraPulse.Game.Services.AdsBridge -> ZembraPulse.Game.Economy.IRewardVideo",
-        "ZembraPulse.Game.Services.AdsBridge -> ZembraPulse.Game.Economy.MisteryBoxReward",
-        "ZembraPulse.Game.Services.AdsBridge -> ZembraPulse.Game.Economy.NoRewardVideo",
-        "ZembraPulse.Game.Services.AdsBridge -> ZembraPulse.Game.Economy.RewardVideo",
-        "ZembraPulse.Game.Services.AdsBridge -> ZembraPulse.Game.UI.LeaderboardUI",
-        "ZembraPulse.Game.Services.AdsBridge -> ZembraPulse.Game.UI.RewardedVideo",
-        "ZembraPulse.Game.Services.AdsBridge -> ZembraPulse.Game.UI.UISupport",
-        "ZembraPulse.Game.Services.AdsManager -> ZembraPulse.Game.UI.HomeController",
         "ZembraPulse.Game.UI.HomeController -> ZembraPulse.Game.Economy.AchievementData",
         "ZembraPulse.Game.UI.HomeController -> ZembraPulse.Game.Economy.ShopManager",
         "ZembraPulse.Game.UI.HomeController -> ZembraPulse.Game.Economy.View3DBall",

@@ -2,8 +2,8 @@ using ZembraPulse.Game.Core;
 using ZembraPulse.Game.Content;
 using ZembraPulse.Game.UI;
 using ZembraPulse.Platform;
-using ZembraPulse.Game.Scenes;
 using ZembraPulse.Game.Kit;
+using ZembraPulse.Game.Scenes;
 
 namespace ZembraPulse.Tests.Game;
 
