@@ -1,5 +1,6 @@
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Services;
 using ZembraPulse.Game.UI;
 using ZembraPulse.Game.Economy;
 
@@ -14,6 +15,13 @@ public static class HomeScene
         // The economy answers what the home screen and the hub ask of its shop and windows.
         EconomyWindows.Current = new HomeEconomyWindows();
         Stage.RegisterScene(SceneNames.Home, Build);
+        CoreUser.ShowLoggedIn = ShowLoggedIn;
+    }
+
+    // A sign-in shows on the songs tab only: the list rebuilds so that its rows show their logged-in buttons.
+    static void ShowLoggedIn()
+    {
+        if (HomeController.Instance is { } home && home.currentCenter == home.homeTrans) home.LoadSong(true);
     }
 
     static void Build(Scene scene)
