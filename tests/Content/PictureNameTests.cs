@@ -18,7 +18,7 @@ public sealed class PictureNameTests
     public static TheoryData<string, Door[]> Atlases() => new()
     {
         { "pictures/ui", [new("Ui", "Sprite", 0, null), new("Ui", "Icon", 1, null), new("Ui", "IconButton", 1, null)] },
-        { "pictures/economy", [new("EconomyLook", "Get", 0, null)] },
+        { "pictures/economy", [new("EconomyPictures", "Get", 0, null)] },
     };
 
     // The daily gift's day icons: one coin or diamond, then two, three (and four diamonds).

@@ -2,6 +2,7 @@ using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
 using ZembraPulse.Game.Services;
 using ZembraPulse.Game.UI;
+using ZembraPulse.Game.Economy;
 
 namespace ZembraPulse.Game.Scenes;
 
@@ -11,6 +12,8 @@ public static class HomeScene
     public static void Register()
     {
         UiPopups.Register();
+        // The economy answers what the home screen and the hub ask of its shop and windows.
+        EconomyWindows.Current = new HomeEconomyWindows();
         Stage.RegisterScene(SceneNames.Home, Build);
         CoreUser.ShowLoggedIn = ShowLoggedIn;
     }
@@ -24,6 +27,6 @@ public static class HomeScene
     static void Build(Scene scene)
     {
         UISupport.Ensure();
-        scene.AddRoot(HomeLayout.Build());
+        scene.AddRoot(HomeLayout.Build(ShopManager.Layout()));
     }
 }

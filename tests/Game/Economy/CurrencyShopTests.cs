@@ -1,5 +1,6 @@
 using ZembraPulse.Game.Core;
 using ZembraPulse.Game.Economy;
+using ZembraPulse.Game.UI;
 using ZembraPulse.Platform;
 using Xunit;
 

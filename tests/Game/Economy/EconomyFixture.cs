@@ -52,6 +52,7 @@ public sealed class EconomyFixture : IDisposable
         ProgressCounters.Store = new PrefsCountersForTests();
         View = new PlainEconomyView();
         EconomyView.Current = View;
+        EconomyWindows.Current = new HomeEconomyWindows();
         Video = new ScriptedVideo();
         RewardVideo.Current = realAds ? new NoRewardVideo() : Video;
         if (realAds)

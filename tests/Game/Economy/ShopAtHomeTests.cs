@@ -177,4 +177,39 @@ public sealed class ShopAtHomeTests : IDisposable
         Assert.True(preview.circleAnimation!.ActiveSelf);
         Assert.False(preview.circleAnimation.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void A_song_start_from_home_holds_notices_back_and_clears_the_shop_and_the_arrival_home_allows_them_again()
+    {
+        var achievements = game.Stage.FindNode("Services")!.AddComponent<AchievementData>();
+        game.Home.BtnShop_Click();
+        game.RunFor(0.6);
+        var shop = ShopManager.Instance!;
+        Assert.NotEmpty(shop.allShopItem);
+        game.Player.SetIntValue("PlayerLive", 5);
+
+        game.Home.PlaySong(GSetting.ListSong[0].Path, true);
+        Assert.False(achievements.isCanShowAchievement);
+        Assert.Empty(shop.allShopItem);
+
+        game.RunFor(2);
+        game.Hub.LoadLevel(SceneNames.Home);
+        game.RunFor(2);
+        Assert.True(achievements.isCanShowAchievement);
+    }
+
+    [Fact]
+    public void The_treasure_shortcut_opens_the_shop_tab_on_its_treasure_list()
+    {
+        game.Home.BtnShop_Click();
+        game.RunFor(0.6);
+        game.Tap(ShopManager.Instance!.btnBall.Node);
+        game.RunFor(0.6);
+        game.Home.BtnHome_Click();
+        game.RunFor(0.6);
+
+        game.Home.MoveToTreasureShop();
+        game.RunFor(1);
+        Assert.True(ShopManager.Instance!.IsTreasureShowing);
+    }
 }

@@ -1,5 +1,6 @@
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
+using ZembraPulse.Game.UI;
 using ZembraPulse.Game.Services;
 
 namespace ZembraPulse.Game.Economy;
@@ -86,7 +87,7 @@ public sealed partial class AchievementData : Component
         isShowing = true;
         var one = needShowAchievement.Count == 1 ? needShowAchievement[0] : null;
         needShowAchievement.Clear();
-        EconomyView.Current.ShowAchievementNotice(one);
+        if (!EconomyView.Current.ShowAchievementNotice(one)) NoticeClosed();
     }
 
     /// <summary>The notice on screen has gone; the next queued one may come.</summary>

@@ -1,5 +1,6 @@
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
+using ZembraPulse.Game.UI;
 
 namespace ZembraPulse.Game.Economy;
 

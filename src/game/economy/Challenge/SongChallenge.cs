@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
+using ZembraPulse.Game.UI;
 using ZembraPulse.Game.Content;
 using ZembraPulse.Game.Services;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
+using ZembraPulse.Game.UI;
 using ZembraPulse.Game.Services;
 
 namespace ZembraPulse.Game.Economy;

@@ -1,5 +1,6 @@
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
+using ZembraPulse.Game.UI;
 using ZembraPulse.Game.Services;
 
 namespace ZembraPulse.Game.Economy;

@@ -39,10 +39,11 @@ public sealed class HubEconomyView : PlainEconomyView
         return slash < 0 ? root : root.Find(path[(slash + 1)..]);
     }
 
-    public override void ShowAchievementNotice(Achievement? achievement)
+    public override bool ShowAchievementNotice(Achievement? achievement)
     {
         Calls.Add("Notice");
         RewardWindows.ShowAchievementNotice(achievement);
+        return true;
     }
 
     public override void OpenCurrencyShop(ShopType shopType, Currency currency)

@@ -12,9 +12,6 @@ namespace ZembraPulse.Game.Economy;
 /// </summary>
 public static class EconomyLook
 {
-    static Atlas? atlas;
-    static string? atlasRoot;
-
     public static readonly Color Dim = new(0.02f, 0.01f, 0.08f, 0.82f);
     public static readonly Color Text = Color.White;
     public static readonly Color Soft = new(0.78f, 0.74f, 1f);
@@ -22,21 +19,7 @@ public static class EconomyLook
     public const float TitleSize = 84, BodySize = 52, SmallSize = 40;
     public static readonly Vector2 MainButton = new(400, 140);
 
-    /// <summary>The atlas, read once per resource folder.</summary>
-    public static Atlas Atlas
-    {
-        get
-        {
-            if (atlas == null || atlasRoot != Host.ResourceDirectory)
-            {
-                atlas = Atlas.Load("pictures/economy");
-                atlasRoot = Host.ResourceDirectory;
-            }
-            return atlas;
-        }
-    }
-
-    public static Sprite? Get(string name) => Atlas.Get(name);
+    public static Sprite? Get(string name) => EconomyPictures.Get(name);
 
     /// <summary>The icon of a currency.</summary>
     public static Sprite? Icon(Currency kind) => kind switch

@@ -94,7 +94,7 @@ public static class EventSongCard
             {
                 string sprite = "bg_popup_note_event_" + entry.Background;
                 Log.Info(sprite);
-                if (EconomyLook.Atlas.Find(sprite) is { } s) window.Find("Background")!.Require<Image>().Sprite = s;
+                if (EconomyPictures.Atlas.Find(sprite) is { } s) window.Find("Background")!.Require<Image>().Sprite = s;
             }
         }
         catch (Exception e) when (e is System.Text.Json.JsonException or InvalidOperationException or NullReferenceException)

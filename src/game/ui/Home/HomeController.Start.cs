@@ -2,7 +2,6 @@ using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
 using ZembraPulse.Game.Content;
 using ZembraPulse.Game.Services;
-using ZembraPulse.Game.Economy;
 
 namespace ZembraPulse.Game.UI;
 
@@ -23,7 +22,7 @@ public sealed partial class HomeController
             UISupport.Instance?.ShowPopup("PremiumShop");
             return;
         }
-        AchievementData.SetCanShow(false);
+        EconomyWindows.Current.SetCanShowAchievements(false);
         StartSong(songPath, isWasteLive ? player.SpendLife() : 0);
     }
 
@@ -37,10 +36,10 @@ public sealed partial class HomeController
             UISupport.Instance?.ShowPopup("PremiumShop");
             return;
         }
-        AchievementData.SetCanShow(false);
+        EconomyWindows.Current.SetCanShowAchievements(false);
         int spent = player.SpendLife();
         GSetting.AllFileObject.Clear();
-        ShopManager.Instance?.BackupItem();
+        EconomyWindows.Current.BackupShop();
         BackupItem();
         GSetting.GameMode = GameMode.NORMAL;
         GSetting.LineMode = LineMode.THREE;
@@ -62,7 +61,7 @@ public sealed partial class HomeController
         GSetting.AllFileObject.Clear();
         MusicPlayer.Instance?.SmoothStop(0.5f);
         PlayerData.Instance?.SetLastSongId(songPath);
-        ShopManager.Instance?.BackupItem();
+        EconomyWindows.Current.BackupShop();
         BackupItem();
         ProgressCounters.SetInt(AchievementType.SONG_START, ProgressCounters.GetInt(AchievementType.SONG_START) + 1);
         StartRun(livesSpent);

@@ -3,7 +3,6 @@ using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
 using ZembraPulse.Game.Content;
 using ZembraPulse.Game.Services;
-using ZembraPulse.Game.Economy;
 using ZembraPulse.Game.Kit;
 
 namespace ZembraPulse.Game.UI;
@@ -33,14 +32,14 @@ public sealed partial class HomeController
         foreach (var p in new[] { homeTrans, shopTrans, settingTrans })
             if (p != panel && p != previous) p.LocalPosition = GSetting.RightPos;
         bool leavesLeft = panel == settingTrans || (panel == homeTrans && previous == shopTrans);
-        if (panel == shopTrans) ShopManager.Instance?.ReloadCurrShop();
+        if (panel == shopTrans) EconomyWindows.Current.ReloadShop();
         UISupport.MoveToPos(previous, leavesLeft ? GSetting.LeftPos : GSetting.RightPos, switchScreenTimer);
         UISupport.MoveToPos(panel, Vector3.Zero, switchScreenTimer);
         currentCenter = panel;
         Invoke(() => isMoving = false, 0);
         // The shop's ball preview shows only on the shop's ball list.
-        if (panel == shopTrans) ShopManager.Instance?.CheckShow3DBall();
-        else View3DBall.Instance?.Hide3DBall();
+        if (panel == shopTrans) EconomyWindows.Current.CheckBallPreview();
+        else EconomyWindows.Current.HideBallPreview();
         if (panel == settingTrans) SettingManager.Instance?.LoadData();
     }
 
@@ -105,7 +104,7 @@ public sealed partial class HomeController
     {
         BtnShop_Click();
         yield return Wait.Seconds(0.3f);
-        ShopManager.Instance?.ShowShop(ShopType.TREASURE);
+        EconomyWindows.Current.ShowTreasureShop();
     }
 
     /// <summary>The total leaderboard lives on the song rows; this button has nothing of its own to open.</summary>

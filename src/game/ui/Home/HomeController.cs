@@ -3,7 +3,6 @@ using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
 using ZembraPulse.Game.Content;
 using ZembraPulse.Game.Services;
-using ZembraPulse.Game.Economy;
 
 namespace ZembraPulse.Game.UI;
 
@@ -61,7 +60,7 @@ public sealed partial class HomeController : Component
         hub.ShowCurrency();
         if (GSetting.IsNeedShowTreasureShop) BtnShop_Click();
         CheckHasAchivementClaim();
-        AchievementData.SetCanShow(true);
+        EconomyWindows.Current.SetCanShowAchievements(true);
         RateUs.CheckAndOpenRate();
         CheckLoggedIn();
         if (GSetting.IsActiveFacebook && CoreUser.IsLoggedIn && CoreUser.instance?.user is { } user) ShowLoggedInPlayerInfor(user);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using ZembraPulse.Platform;
-using ZembraPulse.Game.Economy;
 using ZembraPulse.Game.Kit;
 
 namespace ZembraPulse.Game.UI;
@@ -14,7 +13,8 @@ public static class HomeLayout
 {
     public const float ListHeight = 1620;
 
-    public static Node Build()
+    /// <summary>The home screen around <paramref name="shopPanel"/>, the economy's shop tab.</summary>
+    public static Node Build(Node shopPanel)
     {
         var root = Widget.Canvas("Home");
         var background = Widget.Stretched("Background");
@@ -22,7 +22,7 @@ public static class HomeLayout
         root.Add(background);
         var panels = Widget.Stretched("Panels");
         panels.Add(SongsPanel());
-        panels.Add(ShopManager.Layout());
+        panels.Add(shopPanel);
         panels.Add(SettingsLayout.Build());
         root.Add(panels);
         var safe = Widget.Stretched("Safe");

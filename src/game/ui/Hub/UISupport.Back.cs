@@ -1,7 +1,5 @@
 using ZembraPulse.Platform;
-using ZembraPulse.Game.Content;
 using ZembraPulse.Game.Services;
-using ZembraPulse.Game.Economy;
 using ZembraPulse.Game.Run;
 
 namespace ZembraPulse.Game.UI;
@@ -23,31 +21,17 @@ public sealed partial class UISupport
 
     void HomeBackKey()
     {
-        bool closed = false;
-        if (DailyReward.Instance is { IsShown: true } gift)
-        {
-            SoundManager.instance?.Play(SoundKey.CLICK);
-            gift.Close();
-            closed = true;
-        }
+        var economy = EconomyWindows.Current;
+        bool closed = economy.CloseDailyGift();
         if (HomeController.Instance is { } home && home.currentCenter != home.homeTrans)
         {
             home.BtnHome_Click();
             closed = true;
         }
-        if (AchievementUI.Instance is { IsShown: true } achievements)
-        {
-            achievements.BtnCloseSub_Click();
-            closed = true;
-        }
-        if (ChallengeUI.Instance is { IsShown: true } challenge)
-        {
-            challenge.BtnCloseSub_Click();
-            closed = true;
-        }
+        closed |= economy.CloseAchievements();
+        closed |= economy.CloseChallenge();
         closed |= LeaderboardUI.CloseByBack();
-        if (PremiumShop.Instance is { IsShown: true } shop) shop.BtnCloseSub_Click();
-        else if (!closed && !CloseTopmostPopup()) ShowPopup(POPUP_PAUSE);
+        if (!economy.CloseCurrencyShop() && !closed && !CloseTopmostPopup()) ShowPopup(POPUP_PAUSE);
     }
 
     // The popup on top of the layer that the player could close is closed as its close button would, never by a

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
-using ZembraPulse.Game.Economy;
+using ZembraPulse.Game.Kit;
 
 namespace ZembraPulse.Game.UI;
 
@@ -54,11 +54,11 @@ public sealed partial class UISupport
     /// <summary>The big reward picture of a currency (the heaped coins, gems and hearts, infinite lives, VIP), or none.</summary>
     public static Sprite? GetIconByCurrency(Currency currency) => currency switch
     {
-        Currency.GOLD => EconomyLook.Get("icon_gold_x3"),
-        Currency.DIAMOND => EconomyLook.Get("icon_diamond_x4"),
-        Currency.LIVE => EconomyLook.Get("icon_live_x3"),
-        Currency.LIVE24H => EconomyLook.Get("icon_infinity"),
-        Currency.VIP => EconomyLook.Get("icon_vip"),
+        Currency.GOLD => EconomyPictures.Get("icon_gold_x3"),
+        Currency.DIAMOND => EconomyPictures.Get("icon_diamond_x4"),
+        Currency.LIVE => EconomyPictures.Get("icon_live_x3"),
+        Currency.LIVE24H => EconomyPictures.Get("icon_infinity"),
+        Currency.VIP => EconomyPictures.Get("icon_vip"),
         _ => null,
     };
 }

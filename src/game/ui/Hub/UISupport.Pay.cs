@@ -1,7 +1,6 @@
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
 using ZembraPulse.Game.Services;
-using ZembraPulse.Game.Economy;
 
 namespace ZembraPulse.Game.UI;
 
@@ -14,7 +13,7 @@ public sealed partial class UISupport
     {
         Pay(itemInfor, icons, flyFrom);
         AnalyticHelper.Item_Buy(itemInfor.Name, itemInfor.EarnType.ToString(), itemInfor.Price, itemInfor.PriceType);
-        EconomyView.Current.RefreshShops();
+        EconomyWindows.Current.RefreshShops();
     }
 
     /// <summary>Grants <paramref name="item"/>; currency flies <paramref name="icons"/> icons from <paramref name="flyFrom"/>.</summary>
@@ -30,18 +29,18 @@ public sealed partial class UISupport
                 PayShowReceiveCurrency(item, icons, flyFrom);
                 if (item.PriceType == Currency.ADS && item.EarnType == Currency.GOLD) p.SetTimeResetFreeGold();
                 if (item.PriceType == Currency.ADS && item.EarnType == Currency.DIAMOND) p.SetTimeResetFreeDiamon();
-                if (item.EarnType != Currency.LIVE) IncomeEvents(item.EarnType, n);
+                if (item.EarnType != Currency.LIVE) EconomyWindows.Current.ReportIncome(item.EarnType, n);
                 break;
             case Currency.LIVE24H: p.SetInfinite24hLive(); break;
             case Currency.VIP: p.SetVIP(true); break;
             case Currency.NOADS: p.SetADSOn(false); break;
             case Currency.ROAD:
                 p.UnlockRoad(n);
-                AchievementData.SetInt(AchievementType.BUY_ROAD, AchievementData.GetInt(AchievementType.BUY_ROAD) + 1);
+                ProgressCounters.SetInt(AchievementType.BUY_ROAD, ProgressCounters.GetInt(AchievementType.BUY_ROAD) + 1);
                 break;
             case Currency.BALL:
                 p.UnlockBall(n);
-                AchievementData.SetInt(AchievementType.BUY_BALL, AchievementData.GetInt(AchievementType.BUY_BALL) + 1);
+                ProgressCounters.SetInt(AchievementType.BUY_BALL, ProgressCounters.GetInt(AchievementType.BUY_BALL) + 1);
                 break;
             default: Log.Info(item.EarnType + " rows grant nothing"); return;
         }
@@ -51,14 +50,5 @@ public sealed partial class UISupport
     public static void PayShowReceiveCurrency(ShopItem item, int icons, string flyFrom)
     {
         if (icons > 0 && Balances.IsBalance(item.EarnType)) EconomyView.Current.FlyCurrency(item.EarnType, icons, flyFrom);
-    }
-
-    // Gold and diamond income is reported for each shop on show that sold it: the treasure tab, the currency shop.
-    static void IncomeEvents(Currency kind, int n)
-    {
-        if (ShopManager.Instance is { IsTreasureShowing: true }) Income("treasure_shop");
-        if (PremiumShop.Instance is { IsShown: true } shop) Income(shop.isFreeShop ? "free_shop" : "currency_shop");
-
-        void Income(string source) => AnalyticHelper.Currency_Income(kind, source, n);
     }
 }

@@ -1,15 +1,12 @@
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
 
-namespace ZembraPulse.Game.Economy;
-
-/// <summary>One reward as a popup or a flight shows it: its kind, its amount and how many icons fly.</summary>
-public readonly record struct Payout(Currency Kind, int Amount, int Icons = 1);
+namespace ZembraPulse.Game.UI;
 
 /// <summary>
 /// What the economy's rules ask of the screens: flying icons, the reward popup, the currency shop and the
-/// achievement notice. The UI hub fills it; until then <see cref="EconomyView.Current"/> is the plain version,
-/// which shows nothing and records what it was asked.
+/// achievement notice. The economy's hub view answers it while the hub stands; until then
+/// <see cref="EconomyView.Current"/> is the plain version, which shows nothing and records what it was asked.
 /// </summary>
 public interface IEconomyView
 {
@@ -25,12 +22,9 @@ public interface IEconomyView
     /// <summary>Opens the currency shop (a price could not be paid, or a button asked for it).</summary>
     void OpenCurrencyShop(ShopType shopType, Currency currency);
 
-    /// <summary>The shop lists on show read the catalogue and the player again.</summary>
-    void RefreshShops();
-
-    /// <summary>The notice of one new achievement, or of several when none is given. It calls
-    /// <see cref="AchievementData.NoticeClosed"/> when it has gone.</summary>
-    void ShowAchievementNotice(Achievement? achievement);
+    /// <summary>The notice of one new achievement, or of several when none is given. False when none went on
+    /// screen: the notice is gone at once. One that went up tells the achievement store when it has gone.</summary>
+    bool ShowAchievementNotice(Achievement? achievement);
 }
 
 public static class EconomyView
@@ -50,18 +44,10 @@ public class PlainEconomyView : IEconomyView
     public virtual void FlyCurrency(Currency kind, int icons, string source) => Calls.Add("Fly " + kind + " " + icons + " " + source);
     public virtual void ShowReceiveCurrency(IReadOnlyList<Payout> rewards) { Popups.Add(rewards); Calls.Add("ReceiveCurrency"); }
     public virtual void OpenCurrencyShop(ShopType shopType, Currency currency) => Calls.Add("CurrencyShop " + shopType + " " + currency);
-    /// <summary>The shop windows on show read the catalogue and the player again.</summary>
-    public virtual void RefreshShops()
-    {
-        Calls.Add("RefreshShops");
-        if (ShopManager.Instance is { IsTreasureShowing: true } shop) shop.LoadTreasureShop();
-        PremiumShop.Instance?.Reload();
-    }
-
-    public virtual void ShowAchievementNotice(Achievement? achievement)
+    public virtual bool ShowAchievementNotice(Achievement? achievement)
     {
         Calls.Add("Notice " + (achievement?.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "several"));
         Log.Info("Achievement notice: " + (achievement?.Name ?? "several"));
-        AchievementData.Instance?.NoticeClosed();
+        return false;
     }
 }

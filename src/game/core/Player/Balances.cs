@@ -1,6 +1,4 @@
-using ZembraPulse.Game.Core;
-
-namespace ZembraPulse.Game.Economy;
+namespace ZembraPulse.Game.Core;
 
 /// <summary>The three balances of the player record by kind, and the key under which each is set.</summary>
 public static class Balances
