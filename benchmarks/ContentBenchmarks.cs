@@ -113,7 +113,7 @@ static class ContentBenchmarkSettings
     /// <summary>The shipped build settings, so that the content key is the one the game uses.</summary>
     public static void Apply()
     {
-        BuildConfig.DeclareSettings();
+        ZembraPulse.Game.Boot.DeclareSettings();
         BuildSettings.Current = new BuildSettings().OverlayFile(Repository.PathOf("src", "desktop", "settings.json"));
     }
 }

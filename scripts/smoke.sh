@@ -41,6 +41,13 @@ wait_exit $! 20
 if [ "$exit_code" = 2 ] && grep -q 'unknown setting "isGodmode"' "$work/bad.err" && [ "$(wc -l <"$work/bad.err")" = 1 ]; then pass "bad settings key: exit 2, \"$(head -1 "$work/bad.err")\""
 else fail "bad settings key: exit $exit_code, $(head -c 300 "$work/bad.err")"; fi
 
+# A key of the services in a settings file is known to the game: a value of the wrong kind is refused by its own rule.
+echo '{"isSampleFriends": "yes"}' >"$work/kind.json"
+"$exe" --data-dir "$work/kind" --settings "$work/kind.json" >/dev/null 2>"$work/kind.err" &
+wait_exit $! 20
+if [ "$exit_code" = 2 ] && grep -q '"isSampleFriends" must be true or false' "$work/kind.err" && [ "$(wc -l <"$work/kind.err")" = 1 ]; then pass "services' settings key of the wrong kind: exit 2, \"$(head -1 "$work/kind.err")\""
+else fail "services' settings key of the wrong kind: exit $exit_code, $(head -c 300 "$work/kind.err")"; fi
+
 # Settings that are no file: a device that never ends and a pipe that nothing writes to. One line, exit code 2,
 # and neither read.
 mkfifo "$work/settings.fifo"

@@ -18,7 +18,7 @@ static class Program
         {
             // The framework's addresses and identifiers may stand in the settings file too.
             com.V3K.Peltraxe.FrameworkSettings.Declare();
-            ZembraPulse.Game.Core.BuildConfig.DeclareSettings();
+            ZembraPulse.Game.Boot.DeclareSettings();
             var shipped = Path.Combine(AppContext.BaseDirectory, "settings.json");
             var settings = new BuildSettings().OverlayFile(shipped);
             if (options.SettingsFile != null) settings = settings.OverlayFile(options.SettingsFile);

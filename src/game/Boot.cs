@@ -3,6 +3,7 @@ using ZembraPulse.Game.Core;
 using ZembraPulse.Game.Economy;
 using ZembraPulse.Game.UI;
 using ZembraPulse.Game.Scenes;
+using ZembraPulse.Game.Services;
 
 namespace ZembraPulse.Game;
 
@@ -12,10 +13,19 @@ namespace ZembraPulse.Game;
 /// </summary>
 public static class Boot
 {
+    /// <summary>Declares the build settings of the game and of its services, so that a settings file may carry them;
+    /// the host calls this before it reads the file. Calling it again changes nothing.</summary>
+    public static void DeclareSettings()
+    {
+        BuildConfig.DeclareSettings();
+        ServicesSetup.DeclareSettings();
+    }
+
     public static void Start(Stage stage)
     {
         ArgumentNullException.ThrowIfNull(stage);
         Log.Info("Data folder: " + Host.DataDirectory);
+        SceneAnswers.PutInForce();
         RegisterScenes();
         stage.LoadScene(SceneNames.Init);
         // The interface hub stands from the first scene, so that a new player's first run too changes scene

@@ -12,7 +12,7 @@ public class ProcessStateTests
 {
     /// <summary>
     /// In a copy of the game loaded on its own (so that its statics are those of a new process), every static
-    /// field is read as a new process has it (its type's initializer, then the type's own reset where it has one),
+    /// field is read as a new process has it once the game starts (its type's initializer, then the types' own resets),
     /// changed, and must be back after one reset of the process state. A static singleton or setting that the
     /// reset misses, or a value set by an initializer that nothing restores, fails here.
     /// </summary>
@@ -26,13 +26,9 @@ public class ProcessStateTests
             var state = game.GetType("ZembraPulse.Game.Core.ProcessState")!;
             var fields = (IReadOnlyList<FieldInfo>)state.GetProperty("Fields")!.GetValue(null)!;
             Assert.NotEmpty(fields);
-            var ownReset = state.GetMethod("OwnReset")!;
-
-            foreach (var type in fields.Select(f => f.DeclaringType!).Distinct())
-            {
-                RuntimeHelpers.RunClassConstructor(type.TypeHandle);
-                (ownReset.Invoke(null, [type]) as MethodInfo)?.Invoke(null, null);
-            }
+            foreach (var type in fields.Select(f => f.DeclaringType!).Distinct()) RuntimeHelpers.RunClassConstructor(type.TypeHandle);
+            // Every own reset, also of a type with no field of its own that puts its answers in another's seam.
+            foreach (var reset in (IReadOnlyList<MethodInfo>)state.GetProperty("Resets")!.GetValue(null)!) reset.Invoke(null, null);
             var fresh = fields.ToDictionary(f => f, f => Describe(f.GetValue(null)));
             var changed = new Dictionary<FieldInfo, object?>();
             foreach (var f in fields)

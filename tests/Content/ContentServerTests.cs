@@ -8,6 +8,7 @@ using ZembraPulse.Game.Content;
 using ZembraPulse.Game.Economy;
 using ZembraPulse.Platform;
 using ZembraPulse.Tests.Game;
+using ZembraPulse.Game.Scenes;
 
 namespace ZembraPulse.Tests.Content;
 

@@ -3,6 +3,7 @@ using ZembraPulse.Game.UI;
 using ZembraPulse.Platform;
 using ZembraPulse.Tests.Game;
 using ZembraPulse.Game.Kit;
+using ZembraPulse.Game.Scenes;
 
 namespace ZembraPulse.Tests.EndToEnd;
 

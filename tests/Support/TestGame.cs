@@ -53,7 +53,7 @@ public sealed partial class TestGame : IDisposable
         configure?.Invoke();
         Fixture.LoadServices();
         Fixture.Player.LoadAllValue();
-        GSetting.ListSong = ZembraPulse.Game.Content.SongCatalogueFile.Read(GameFixture.Catalogue);
+        GSetting.ListSong = ZembraPulse.Game.Core.SongCatalogueFile.Read(GameFixture.Catalogue);
         GSetting.SelectedId = 0;
         GSetting.SelectedPath = GSetting.ListSong[0].Path;
         GSetting.IsFirstPlay = firstPlay;

@@ -16,12 +16,20 @@ public static class ServicesSetup
         SampleFriends.Declare();
     }
 
+    /// <summary>Answers what the areas below ask of the services: the end of the configuration load, a song's download given up.</summary>
+    public static void AnswerLowerAreas()
+    {
+        RemoteCfg.LoadEnded = () => Configuration.instance?.GameLoaded();
+        FileDownloader.ReportDownloadFailed = AnalyticHelper.DownloadFailed;
+    }
+
     /// <summary>Adds the service components to the first scene, on one node.</summary>
     public static Node AddTo(Scene scene)
     {
         DeclareSettings();
         if (SampleFriends.IsOn && OutsideServices.Social is LocalSocialNetwork) OutsideServices.Social = new SampleFriends.Network();
         AdsBridge.Install();
+        AnswerLowerAreas();
         // A save of the user properties while a run controller exists takes the run's play time.
         UserProperties.IsRunning ??= () => RunState.Stands;
         var node = scene.AddRoot(new Node(NodeName));

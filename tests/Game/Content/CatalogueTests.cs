@@ -96,7 +96,7 @@ public class CatalogueTests
         g.LoadServices();
         g.Player.LoadAllValue();
         Assert.Contains("tutorial.mp3", g.Player.UnlockedLevel);
-        Assert.True(InitController.Instance == null || InitController.Instance.loadedSongData);
+        Assert.True(StartupLoading.Current == null || StartupLoading.Current.loadedSongData);
         GSetting.ListSong[0].Name = "Renamed";
         SongItemData.Instance!.SaveData();
         Assert.Contains(",Renamed,", File.ReadAllText(SongItemData.StoredFile), StringComparison.Ordinal);

@@ -4,6 +4,7 @@ using ZembraPulse.Game.UI;
 using ZembraPulse.Game.Economy;
 using ZembraPulse.Platform;
 using Xunit;
+using ZembraPulse.Game.Scenes;
 
 namespace ZembraPulse.Tests.Game.Core;
 

@@ -1,6 +1,7 @@
 using ZembraPulse.Game.Core;
 using ZembraPulse.Game.Content;
 using ZembraPulse.Game.Economy;
+using ZembraPulse.Game.Scenes;
 using ZembraPulse.Platform;
 using Xunit;
 

@@ -4,6 +4,7 @@ using ZembraPulse.Game.Services;
 using ZembraPulse.Game.Economy;
 using ZembraPulse.Game.UI;
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Scenes;
 
 namespace ZembraPulse.Tests.Game.Economy;
 

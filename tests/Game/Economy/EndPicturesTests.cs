@@ -4,6 +4,7 @@ using ZembraPulse.Game.Economy;
 using ZembraPulse.Game.Run;
 using ZembraPulse.Game.UI;
 using Xunit;
+using ZembraPulse.Game.Scenes;
 
 namespace ZembraPulse.Tests.Game.Economy;
 

@@ -3,6 +3,7 @@ using ZembraPulse.Game.Economy;
 using ZembraPulse.Game.UI;
 using ZembraPulse.Platform;
 using Xunit;
+using ZembraPulse.Game.Scenes;
 
 namespace ZembraPulse.Tests.Game.Economy;
 

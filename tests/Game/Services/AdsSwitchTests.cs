@@ -5,6 +5,7 @@ using ZembraPulse.Game.Run;
 using ZembraPulse.Game.UI;
 using ZembraPulse.Platform;
 using Xunit;
+using ZembraPulse.Game.Scenes;
 
 namespace ZembraPulse.Tests.Game.Services;
 

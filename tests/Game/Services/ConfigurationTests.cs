@@ -42,6 +42,23 @@ public class ServiceStartupTests
     }
 
     [Fact]
+    public void The_services_take_the_end_of_the_configuration_load_and_a_download_given_up()
+    {
+        using var f = new ServicesFixture(loadServices: false);
+        var stage = f.Test.Stage;
+        stage.Persistent.AddRoot(new Node("Configuration")).AddComponent<RemoteCfg>();
+        ServicesSetup.AddTo(stage.Persistent);
+        f.Test.Frame();
+        RemoteCfg.Instance!.FetchComplete(Task.CompletedTask);
+        f.Test.Frame();
+        Assert.True(Configuration.instance!.gameloaded);
+        Assert.Equal(1, Prefs.Current.GetInt("IsFirstGame"));
+
+        FileDownloader.ReportDownloadFailed!("x.mp3", "download_error", 9);
+        Assert.Equal("download_failed_new url=x.mp3 error=download_error retry_times=9", f.Sink.Last("download_failed_new"));
+    }
+
+    [Fact]
     public void A_second_copy_of_the_services_removes_itself()
     {
         using var f = new ServicesFixture();

@@ -3,6 +3,7 @@ using ZembraPulse.Game.Services;
 using ZembraPulse.Game.Economy;
 using ZembraPulse.Platform;
 using Xunit;
+using ZembraPulse.Game.Scenes;
 
 namespace ZembraPulse.Tests.Game.Services;
 

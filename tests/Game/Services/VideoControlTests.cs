@@ -7,6 +7,7 @@ using ZembraPulse.Tests.Game.Ui;
 using Xunit;
 using ZembraPulse.Game.UI;
 using ZembraPulse.Game.Content;
+using ZembraPulse.Game.Scenes;
 
 namespace ZembraPulse.Tests.Game.Services;
 

@@ -3,6 +3,7 @@ using ZembraPulse.Game.Content;
 using ZembraPulse.Game.UI;
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Kit;
+using ZembraPulse.Game.Scenes;
 
 namespace ZembraPulse.Tests.Game;
 
@@ -65,14 +66,14 @@ public sealed class GameFixture : IDisposable
         ContentFetcher.Current = new ContentFetcher();
         MusicPlayer.StreamFactory = () => new SilentMusicStream();
         AudioPlayer.OutputFactory = () => new SilentEffects();
-        BuildConfig.DeclareSettings();
+        ZembraPulse.Game.Boot.DeclareSettings();
         ContentServer.Configure("");
     }
 
     /// <summary>The build settings as the game ships them (the settings file carries the note-file key).</summary>
     public static void UseShippedSettings()
     {
-        BuildConfig.DeclareSettings();
+        ZembraPulse.Game.Boot.DeclareSettings();
         BuildSettings.Current = new BuildSettings().OverlayFile(Path.Combine(RepositoryRoot, "src", "desktop", "settings.json"));
     }
 
@@ -103,6 +104,8 @@ public sealed class GameFixture : IDisposable
         n.AddComponent<MusicPlayer>();
         n.AddComponent<AudioPlayer>();
         n.AddComponent<SoundManager>();
+        // What the services answer for the areas below, as in the first scene.
+        ZembraPulse.Game.Services.ServicesSetup.AnswerLowerAreas();
         extra?.Invoke(n);
     });
 

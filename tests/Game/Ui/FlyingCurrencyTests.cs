@@ -7,6 +7,7 @@ using ZembraPulse.Game.UI;
 using ZembraPulse.Platform;
 using Xunit;
 using ZembraPulse.Game.Kit;
+using ZembraPulse.Game.Scenes;
 
 namespace ZembraPulse.Tests.Game.Ui;
 

@@ -1,11 +1,11 @@
 using ZembraPulse.Platform;
-using ZembraPulse.Game.Services;
 
 namespace ZembraPulse.Game.Core;
 
 /// <summary>
 /// The build settings the game reads (addresses, keys, identifiers), from the platform's settings. The game's
-/// own keys are declared by <see cref="DeclareSettings"/>, which the host calls before it reads the settings file.
+/// own keys are declared by <see cref="DeclareSettings"/>; before it reads the settings file the host declares the
+/// keys of every area of the game at once, these among them.
 /// </summary>
 public static class BuildConfig
 {
@@ -25,7 +25,6 @@ public static class BuildConfig
         SettingsRegistry.Declare(ContentToolListingSetting, SettingKind.Text, "");
         SettingsRegistry.Declare(ContentToolStorageSetting, SettingKind.Text, "");
         SettingsRegistry.Declare(SecondAdNetworkKeySetting, SettingKind.Text, "3b9e51c0");
-        ServicesSetup.DeclareSettings();
     }
 
     static BuildSettings S => BuildSettings.Current;

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using ZembraPulse.Platform;
-using ZembraPulse.Game.Services;
 
 namespace ZembraPulse.Game.Core;
 
@@ -105,10 +104,13 @@ public sealed class RemoteCfg : Component
         isEndLoad = true;
     }
 
+    /// <summary>What follows the end of the load; the services answer it with their game-loaded step.</summary>
+    public static Action? LoadEnded { get; set; }
+
     public void EndLoad()
     {
         loaded = true;
-        Configuration.instance?.GameLoaded();
+        LoadEnded?.Invoke();
     }
 
     /// <summary>Every fetched key is merged by its own name already; nothing is left to merge.</summary>

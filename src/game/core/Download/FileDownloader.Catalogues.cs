@@ -1,6 +1,4 @@
 using ZembraPulse.Platform;
-using ZembraPulse.Game.Content;
-using ZembraPulse.Game.Economy;
 
 namespace ZembraPulse.Game.Core;
 

@@ -1,8 +1,5 @@
 using System.Text.Json.Nodes;
 using ZembraPulse.Platform;
-using ZembraPulse.Game.Content;
-using ZembraPulse.Game.Services;
-using ZembraPulse.Game.UI;
 
 namespace ZembraPulse.Game.Core;
 
@@ -11,6 +8,9 @@ public sealed partial class FileDownloader
 {
     /// <summary>An audio file of this size or less is no song.</summary>
     const long MinAudioBytes = 5120;
+
+    /// <summary>Tells of a song's download given up: its path, the cause and the attempts. The services answer it with their analytics event.</summary>
+    public static Action<string, string, int>? ReportDownloadFailed { get; set; }
 
     /// <summary>Decides whether the selected song's files must be fetched; hands back at once when not.</summary>
     public void PrepareData()
@@ -103,7 +103,7 @@ public sealed partial class FileDownloader
                 if (retryTime >= maxRetryTime || IsOutOfTime)
                 {
                     if (IsOutOfTime) Log.Warning("The song's download took longer than " + downloadLimit + " s and ends");
-                    AnalyticHelper.DownloadFailed(song.Path, "download_error", retryTime);
+                    ReportDownloadFailed?.Invoke(song.Path, "download_error", retryTime);
                     retryTime = 0;
                     ErrorDownload();
                     yield break;

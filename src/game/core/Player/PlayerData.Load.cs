@@ -35,7 +35,7 @@ public sealed partial class PlayerData
         if (GSetting.IsUseContentTool)
         {
             Log.Info("UnlockLevel");
-            if (InitController.Instance is { } c) c.loadedSongData = true;
+            if (StartupLoading.Current is { } c) c.loadedSongData = true;
         }
         else
         {

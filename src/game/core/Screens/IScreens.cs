@@ -1,12 +1,10 @@
-using ZembraPulse.Game.UI;
-
 namespace ZembraPulse.Game.Core;
 
 /// <summary>
-/// What the player data, start-up and song content ask of the screens and the rest of the game. While the UI hub
-/// stands it answers through the hub; before it exists (the first scene, and windowless hosts),
-/// <see cref="Screens.Current"/> is <see cref="PlainScreens"/>, which logs notices, changes scenes directly and
-/// hands the catalogues, ads, reminders and analytics to their own managers.
+/// What the player data, start-up and song content ask of the screens and the rest of the game. The scenes answer
+/// it: from the game's start their plain screens log notices, change scenes directly and hand the catalogues, ads
+/// and reminders to their own managers; while the UI hub stands, its screens answer through the hub. Before the
+/// game has started, <see cref="Screens.Current"/> is <see cref="UnstartedScreens"/>.
 /// </summary>
 public interface IScreens
 {
@@ -51,10 +49,10 @@ public interface IScreens
     void ScheduleNotification();
 
 
-    /// <summary>Loads the shop catalogue; it reports back through <see cref="InitController.loadedShopData"/>.</summary>
+    /// <summary>Loads the shop catalogue; it reports back through <see cref="StartupLoading.loadedShopData"/>.</summary>
     void LoadShopData();
 
-    /// <summary>Loads the achievement catalogue; it reports back through <see cref="InitController.loadedAchievementData"/>.</summary>
+    /// <summary>Loads the achievement catalogue; it reports back through <see cref="StartupLoading.loadedAchievementData"/>.</summary>
     void LoadAchievementData();
 
     /// <summary>A downloaded shop catalogue file: replaces the catalogue in use when it holds rows. Returns the ids of its
@@ -68,7 +66,7 @@ public interface IScreens
 /// <summary>The screens in force.</summary>
 public static class Screens
 {
-    public static IScreens Current { get; set; } = new PlainScreens();
-
-    internal static void ResetForNewProcess() => Current = new PlainScreens();
+    // The scenes put their plain screens in force when the game starts, and again for a fresh process, so this
+    // type has no reset of its own that could undo theirs.
+    public static IScreens Current { get; set; } = new UnstartedScreens();
 }

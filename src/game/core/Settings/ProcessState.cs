@@ -20,6 +20,9 @@ public static class ProcessState
     /// <summary>The static fields that <see cref="Reset"/> puts back.</summary>
     public static IReadOnlyList<FieldInfo> Fields => Found.Value.Fields;
 
+    /// <summary>The types' own resets that <see cref="Reset"/> calls after the fields.</summary>
+    public static IReadOnlyList<MethodInfo> Resets => Found.Value.Resets;
+
     public static void Reset()
     {
         var (fields, resets) = Found.Value;

@@ -75,7 +75,7 @@ public sealed class LoadingScreen : Component
             lights[i].Color = c.WithAlpha(0.35f + 0.65f * pulse);
             lights[i].Node.LocalScale = new Vector3(0.8f + 0.4f * pulse);
         }
-        var init = InitController.Instance;
+        var init = StartupLoading.Current;
         bar.FillAmount = init == null ? 1 : Math.Clamp(init.ConfigurationWait / 10f, 0, 1);
         if (init != null && init.LoadingMarkVisible != mark.Node.ActiveSelf) mark.Node.SetActive(init.LoadingMarkVisible);
         if (init?.LoadingMarkVisible == true) mark.Text = LocalizationManager.GetString("LOADING");

@@ -22,7 +22,7 @@ public sealed partial class AchievementData
     public static void OnLoadDataDone()
     {
         Log.Info("Loaded " + GSetting.ListAchievement.Count + " achievement item");
-        if (InitController.Instance is { } c) c.loadedAchievementData = true;
+        if (StartupLoading.Current is { } c) c.loadedAchievementData = true;
     }
 
     public static void SaveData() =>

@@ -82,7 +82,7 @@ public sealed partial class AchievementData : Component
     /// </summary>
     protected override void OnLateFrame()
     {
-        if (!isCanShowAchievement || isShowing || needShowAchievement.Count == 0 || InitController.Instance != null) return;
+        if (!isCanShowAchievement || isShowing || needShowAchievement.Count == 0 || StartupLoading.Current != null) return;
         isShowing = true;
         var one = needShowAchievement.Count == 1 ? needShowAchievement[0] : null;
         needShowAchievement.Clear();

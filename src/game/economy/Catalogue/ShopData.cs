@@ -35,7 +35,7 @@ public sealed class ShopData : Component
         Log.Info("Loaded " + GSetting.ListShopItem.Count + " shop item");
         if (FirstFreeBall(GSetting.ListShopItem) is int ball) GSetting.DefaultBall = ball;
         UpdateFreeItemRemoteConfig();
-        if (InitController.Instance is { } c) c.loadedShopData = true;
+        if (StartupLoading.Current is { } c) c.loadedShopData = true;
     }
 
     /// <summary>The first ball row without a price: the ball every player owns.</summary>

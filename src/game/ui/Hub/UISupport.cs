@@ -44,12 +44,7 @@ public sealed partial class UISupport : Component
     protected override void OnCreate()
     {
         if (!Alive(instance)) instance = this;
-        if (instance == this)
-        {
-            Screens.Current = new HubScreens();
-            RunHub.Current = new HubRunHub();
-            EconomyView.Current = new HubEconomyView();
-        }
+        if (instance == this) HubAnswers.Current?.Install();
         rightPos = new Vector3(1080, 0, 0);
         leftPos = new Vector3(-1080, 0, 0);
         topPos = new Vector3(0, 1920, 0);
@@ -76,10 +71,7 @@ public sealed partial class UISupport : Component
 
     protected override void OnDestroy()
     {
-        if (instance != this) return;
-        if (Screens.Current is HubScreens) Screens.Current = new PlainScreens();
-        if (RunHub.Current is HubRunHub) RunHub.Current = new PlainRunHub();
-        if (EconomyView.Current is HubEconomyView) EconomyView.Current = new PlainEconomyView();
+        if (instance == this) HubAnswers.Current?.Remove();
     }
 
     // Before the start-up controller has fixed the screen metrics (a scene opened on its own), the edges are

@@ -4,8 +4,9 @@ using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
 using ZembraPulse.Game.Services;
 using ZembraPulse.Game.Economy;
+using ZembraPulse.Game.UI;
 
-namespace ZembraPulse.Game.UI;
+namespace ZembraPulse.Game.Scenes;
 
 /// <summary>
 /// The run's hub once the screens, the economy and the services stand: scene changes and notices go to the UI

@@ -1,7 +1,6 @@
 using ZembraPulse.Platform;
-using ZembraPulse.Game.Core;
 
-namespace ZembraPulse.Game.Content;
+namespace ZembraPulse.Game.Core;
 
 /// <summary>
 /// The song catalogue: loads "songconfig.csv" of the data folder (or the built-in catalogue) into
@@ -78,7 +77,7 @@ public sealed partial class SongItemData : Component
             list.InsertRange(0, p.UnlockedEventSong.Select(s => new Song(s)));
         AddRunningEventSong(list);
         FinishList(list, RemoteCfg.GetBool(RemoteKey.ActivePopularSong));
-        if (InitController.Instance is { } c) c.loadedSongData = true;
+        if (StartupLoading.Current is { } c) c.loadedSongData = true;
     }
 
     /// <summary>Puts the running music event's reward song in front when the catalogue lacks it.</summary>

@@ -1,21 +1,18 @@
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
 using ZembraPulse.Game.Content;
 using ZembraPulse.Game.Services;
-using ZembraPulse.Game.UI;
 
-namespace ZembraPulse.Game.Core;
+namespace ZembraPulse.Game.Scenes;
 
 /// <summary>
 /// The start-up controller of the first scene: copies the build switches, fixes the screen metrics, makes the
 /// "Songs" folder, waits for the configuration (10 s) and the catalogues, does the daily bookkeeping and the
 /// record's upgrade, starts the online downloads and opens the home scene, or the tutorial on a first play.
 /// </summary>
-public sealed partial class InitController : Component
+public sealed partial class InitController : StartupLoading
 {
-    static InitController? instance;
-
     public BuildSwitches switches = BuildSwitches.Current.Copy();
-    public bool loadedSongData, loadedShopData, loadedAchievementData;
     bool isCheckRemoteConfig;
     float timerToSkip;
     bool isContentTimerCount;
@@ -24,17 +21,13 @@ public sealed partial class InitController : Component
     bool catalogueStepDone;
     bool diskFullAtStart;
 
-    /// <summary>The loading mark blinks before the scene is left; the loading screen shows it.</summary>
-    public bool LoadingMarkVisible { get; private set; }
+    public override float ConfigurationWait => timerToSkip;
 
-    /// <summary>Seconds of the configuration wait so far, for the loading screen's progress.</summary>
-    public float ConfigurationWait => timerToSkip;
-
-    public static InitController? Instance => Alive(instance) ? instance : null;
+    public static InitController? Instance => Current as InitController;
 
     protected override void OnCreate()
     {
-        if (Instance == null) instance = this;
+        StandUnlessOneStands();
         CopySwitches(switches);
         GSetting.Init();
         var screen = Stage.Input.Screen;
@@ -106,9 +99,5 @@ public sealed partial class InitController : Component
     /// <summary>Makes a folder; tests put a full disk here.</summary>
     internal static Func<string, DirectoryInfo> MakeFolder { get; set; } = Directory.CreateDirectory;
 
-    internal static void ResetForNewProcess()
-    {
-        instance = null;
-        MakeFolder = Directory.CreateDirectory;
-    }
+    internal static void ResetForNewProcess() => MakeFolder = Directory.CreateDirectory;
 }

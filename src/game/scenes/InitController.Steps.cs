@@ -1,9 +1,9 @@
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Core;
 using ZembraPulse.Game.Content;
 using ZembraPulse.Game.Services;
-using ZembraPulse.Game.UI;
 
-namespace ZembraPulse.Game.Core;
+namespace ZembraPulse.Game.Scenes;
 
 // The frame checks, the content-catalogue completion, the daily bookkeeping and the loading animation.
 public sealed partial class InitController

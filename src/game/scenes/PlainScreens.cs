@@ -2,9 +2,10 @@ using ZembraPulse.Platform;
 using ZembraPulse.Game.Content;
 using ZembraPulse.Game.Services;
 using ZembraPulse.Game.Economy;
+using ZembraPulse.Game.Core;
 using ZembraPulse.Game.UI;
 
-namespace ZembraPulse.Game.Core;
+namespace ZembraPulse.Game.Scenes;
 
 /// <summary>
 /// The screens before the UI hub exists: notices go to the log and to <see cref="Notices"/> (and over the loading
@@ -86,12 +87,4 @@ public class PlainScreens : IScreens
     public virtual IReadOnlyList<int>? ApplyOnlineShop(string filePath) => ShopData.ApplyOnline(filePath);
     public virtual (int Online, int InUse) ApplyOnlineAchievements(string filePath) =>
         AchievementData.Instance != null ? AchievementData.ApplyOnline(filePath) : (0, 0);
-}
-
-/// <summary>The scene names.</summary>
-public static class SceneNames
-{
-    public const string Init = "0.Init";
-    public const string Home = "1.Home";
-    public const string Game = "2.Game";
 }

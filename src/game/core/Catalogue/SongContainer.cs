@@ -1,9 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using ZembraPulse.Platform;
-using ZembraPulse.Game.Core;
 
-namespace ZembraPulse.Game.Content;
+namespace ZembraPulse.Game.Core;
 
 /// <summary>The JSON form of a song list: {"songs": [...]}, each song an object of its fields by name.</summary>
 public static class SongContainer

@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Text;
 using ZembraPulse.Platform;
-using ZembraPulse.Game.Core;
 
-namespace ZembraPulse.Game.Content;
+namespace ZembraPulse.Game.Core;
 
 /// <summary>The song catalogue's file form: a header line, then one comma-separated row per song, no quoting.</summary>
 public static class SongCatalogueFile

@@ -1,7 +1,8 @@
 using ZembraPulse.Game.Core;
 using ZembraPulse.Game.Economy;
+using ZembraPulse.Game.UI;
 
-namespace ZembraPulse.Game.UI;
+namespace ZembraPulse.Game.Scenes;
 
 /// <summary>
 /// The screens once the hub stands: notices, popups, the header bar and scene changes go to the hub, the list

@@ -1,9 +1,8 @@
 using System.Text;
 using System.Text.Json.Nodes;
 using ZembraPulse.Platform;
-using ZembraPulse.Game.Core;
 
-namespace ZembraPulse.Game.Content;
+namespace ZembraPulse.Game.Core;
 
 // Content authoring: the built-in catalogue files made from the configuration's song list or from the server's
 // catalogue, and a song list from a plain JSON array. The game itself never calls these.

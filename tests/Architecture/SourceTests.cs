@@ -1,0 +1,44 @@
+using System.Text.RegularExpressions;
+using Xunit;
+using ZembraPulse.Tests.Game;
+
+namespace ZembraPulse.Tests.Architecture;
+
+/// <summary>The house rules that the source files hold: a type split over several files keeps them in one folder.</summary>
+public partial class SourceTests
+{
+    [GeneratedRegex(@"^namespace\s+([\w.]+)\s*;", RegexOptions.Multiline)]
+    private static partial Regex FileNamespace();
+
+    [GeneratedRegex(@"\bpartial\s+(?:class|struct|record|interface)\s+(\w+)")]
+    private static partial Regex PartialType();
+
+    /// <summary>Each partial type of ours, by full name, with the folders its files stand in.</summary>
+    public static Dictionary<string, SortedSet<string>> FoldersOfPartialTypes(string root)
+    {
+        var found = new Dictionary<string, SortedSet<string>>();
+        foreach (var file in Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(root, file).Replace('\\', '/');
+            if (relative.Contains("/obj/") || relative.Contains("/bin/")) continue;
+            var text = File.ReadAllText(file);
+            var ns = FileNamespace().Match(text) is { Success: true } m ? m.Groups[1].Value : "";
+            foreach (Match type in PartialType().Matches(text))
+            {
+                var name = ns + "." + type.Groups[1].Value;
+                if (!found.TryGetValue(name, out var folders)) found[name] = folders = [];
+                folders.Add(Path.GetDirectoryName(relative)!.Replace('\\', '/'));
+            }
+        }
+        return found;
+    }
+
+    [Fact]
+    public void Each_partial_type_stands_in_one_folder()
+    {
+        var found = FoldersOfPartialTypes(GameFixture.RepositoryRoot);
+        Assert.Contains("ZembraPulse.Game.UI.UISupport", found.Keys);   // the scan sees the game's split types
+        var split = found.Where(p => p.Value.Count > 1).Select(p => p.Key + ": " + string.Join(", ", p.Value)).Order();
+        Assert.Empty(split);
+    }
+}
