@@ -15,6 +15,9 @@ public interface IRunHub
     /// <summary>Scene change behind the loading cover.</summary>
     void LoadLevel(string sceneName);
 
+    /// <summary>True while the screens hub stands: its back key then pauses and resumes the run, and the run's own stands aside.</summary>
+    bool HasBackKey { get; }
+
     /// <summary>The run's scene is ready: the loading cover fades out.</summary>
     void LoadLevelDone();
 
@@ -80,6 +83,7 @@ public class PlainRunHub : IRunHub
 
     protected void Note(string what) { Asked.Add(what); Log.Info("Run hub: " + what); }
 
+    public virtual bool HasBackKey => false;
     public virtual void LoadLevel(string sceneName) { Note("LoadLevel " + sceneName); Screens.Current.LoadLevel(sceneName); }
     public virtual void LoadLevelDone() => Note("LoadLevelDone");
     public virtual void ShowNoticeMessage(string text) => Screens.Current.ShowNoticeMessage(text);

@@ -16,6 +16,8 @@ namespace ZembraPulse.Game.Scenes;
 /// </summary>
 public sealed class HubRunHub : PlainRunHub
 {
+    public override bool HasBackKey => UISupport.Instance != null;
+
     public override void LoadLevel(string sceneName)
     {
         if (UISupport.Instance is { } hub) hub.LoadLevel(sceneName);

@@ -28,8 +28,15 @@ public static class StartupServices
         services.AddComponent<MusicPlayer>();
         services.AddComponent<AudioPlayer>();
         services.AddComponent<SoundManager>();
-        ServicesSetup.AddTo(scene);
+        AddOutsideServices(scene);
         return scene.AddRoot(new Node("InitController")).AddComponent<InitController>();
+    }
+
+    /// <summary>The outside services' node, with the screens' ways of asking for videos connected to the ads first.</summary>
+    public static Node AddOutsideServices(Scene scene)
+    {
+        AdsBridge.Install();
+        return ServicesSetup.AddTo(scene);
     }
 
     /// <summary>Makes the first scene loadable: the services, the start-up controller and the loading screen.</summary>

@@ -28,7 +28,6 @@ public static class ServicesSetup
     {
         DeclareSettings();
         if (SampleFriends.IsOn && OutsideServices.Social is LocalSocialNetwork) OutsideServices.Social = new SampleFriends.Network();
-        AdsBridge.Install();
         AnswerLowerAreas();
         // A save of the user properties while a run controller exists takes the run's play time.
         UserProperties.IsRunning ??= () => RunState.Stands;

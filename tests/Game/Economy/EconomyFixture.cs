@@ -78,7 +78,7 @@ public sealed class EconomyFixture : IDisposable
             n.AddComponent<AudioPlayer>();
             n.AddComponent<SoundManager>();
             n.AddComponent<ShopData>();
-            if (realAds) ServicesSetup.AddTo(s);
+            if (realAds) StartupServices.AddOutsideServices(s);
         });
         Test.Stage.LoadScene("Services");
         AchievementData.Instance!.Load();

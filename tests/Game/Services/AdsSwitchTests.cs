@@ -56,7 +56,7 @@ public sealed class AdsSwitchTests : IDisposable
     {
         OutsideServices.UseLocal();
         RewardCompletions.Reset();
-        ServicesSetup.AddTo(g.Stage.Persistent);
+        StartupServices.AddOutsideServices(g.Stage.Persistent);
         RunHub.Current = new HubRunHub();
         g.RunFor(0.2);
     }

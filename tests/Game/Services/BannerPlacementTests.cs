@@ -4,6 +4,7 @@ using ZembraPulse.Platform;
 using ZembraPulse.Tests.Game.Ui;
 using Xunit;
 using ZembraPulse.Game.Content;
+using ZembraPulse.Game.Scenes;
 
 namespace ZembraPulse.Tests.Game.Services;
 
@@ -55,7 +56,7 @@ public sealed class BannerPlacementTests : IDisposable
     static void UseServices(Stage stage, int height)
     {
         OutsideServices.UseLocal();
-        ServicesSetup.AddTo(stage.Persistent);
+        StartupServices.AddOutsideServices(stage.Persistent);
         stage.Input.Screen.Width = 1080;
         stage.Input.Screen.Height = height;
     }

@@ -1,5 +1,6 @@
 using ZembraPulse.Game.Core;
 using ZembraPulse.Game.Services;
+using ZembraPulse.Game.Scenes;
 using ZembraPulse.Platform;
 using Xunit;
 
@@ -63,7 +64,7 @@ public class ServiceStartupTests
     {
         using var f = new ServicesFixture();
         var first = (AdsManager.instance, AnalyticHelper.instance, CoreUser.instance, Configuration.instance);
-        Stage.RegisterScene("Again", s => ServicesSetup.AddTo(s));
+        Stage.RegisterScene("Again", s => StartupServices.AddOutsideServices(s));
         f.Test.Stage.LoadScene("Again");
         f.Test.Frame();
         Assert.Equal(first, (AdsManager.instance, AnalyticHelper.instance, CoreUser.instance, Configuration.instance));

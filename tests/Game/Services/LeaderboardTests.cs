@@ -6,6 +6,7 @@ using ZembraPulse.Game.UI;
 using ZembraPulse.Platform;
 using Xunit;
 using ZembraPulse.Game.Kit;
+using ZembraPulse.Game.Scenes;
 
 namespace ZembraPulse.Tests.Game.Services;
 
@@ -106,7 +107,7 @@ public class LeaderboardTests
             {
                 BuildSettings.Current = BuildSettings.Current.Overlay("{\"isSampleFriends\": true}", "test");
                 OutsideServices.UseLocal();
-                ServicesSetup.AddTo(u.Stage.Persistent);
+                StartupServices.AddOutsideServices(u.Stage.Persistent);
             });
             if (game.Player.ListSongScore.Find(x => x.Path == "tutorial.mp3") is { } record) record.BestScore = 700;
             else game.Player.ListSongScore.Add(new SongScore { Path = "tutorial.mp3", BestScore = 700 });

@@ -1,5 +1,6 @@
 using ZembraPulse.Game.Core;
 using ZembraPulse.Game.Services;
+using ZembraPulse.Game.Scenes;
 using ZembraPulse.Platform;
 using Xunit;
 
@@ -23,7 +24,7 @@ public sealed class RunRecordTests : IDisposable
         var g = TestGame.Start();
         OutsideServices.UseLocal();
         if (signedIn) OutsideServices.Social = new SignedIn();
-        ServicesSetup.AddTo(g.Stage.Persistent);
+        StartupServices.AddOutsideServices(g.Stage.Persistent);
         g.RunFor(0.2);
         return g;
     }

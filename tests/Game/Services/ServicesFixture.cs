@@ -2,6 +2,7 @@ using ZembraPulse.Game.Services;
 using ZembraPulse.Game.Economy;
 using ZembraPulse.Game.Run;
 using ZembraPulse.Game.UI;
+using ZembraPulse.Game.Scenes;
 using ZembraPulse.Platform;
 using Xunit;
 
@@ -20,7 +21,7 @@ public sealed class ServicesFixture : IDisposable
         AnalyticHelper.userProperties = null;
         UserProperties.IsRunning = null;
         BackendSDK.backendStatus = BackendStatus.INIT;
-        if (loadServices) Game.LoadServices(n => ServicesSetup.AddTo(n.Scene!));
+        if (loadServices) Game.LoadServices(n => StartupServices.AddOutsideServices(n.Scene!));
     }
 
     public GameFixture Game { get; }

@@ -108,7 +108,7 @@ public class SocialTests
     public void The_snapshot_carries_the_achievement_counters_and_a_restore_puts_them_back()
     {
         using var f = new ServicesFixture(loadServices: false);
-        f.Game.LoadServices(n => { n.AddComponent<AchievementData>(); ServicesSetup.AddTo(n.Scene!); });
+        f.Game.LoadServices(n => { n.AddComponent<AchievementData>(); StartupServices.AddOutsideServices(n.Scene!); });
         f.Test.RunFor(0.2);
         AchievementData.SetInt(AchievementType.PLAY_COUNT, 7);
         var user = new UserEntry { profileKey = "/p" };

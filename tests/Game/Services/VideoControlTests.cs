@@ -80,7 +80,7 @@ public sealed class VideoControlTests : IDisposable
         OutsideServices.UseLocal();
         RewardCompletions.Reset();
         ((LocalAdNetwork)OutsideServices.Ads).FailLoads = how == "missing";
-        ServicesSetup.AddTo(stage.Persistent);
+        StartupServices.AddOutsideServices(stage.Persistent);
         RunHub.Current = new HubRunHub();
     }
 

@@ -2,6 +2,7 @@ using ZembraPulse.Game.Core;
 using ZembraPulse.Game.Services;
 using ZembraPulse.Game.Run;
 using ZembraPulse.Game.UI;
+using ZembraPulse.Game.Scenes;
 using ZembraPulse.Platform;
 using Xunit;
 
@@ -133,7 +134,7 @@ public class HubTests
         OutsideServices.UseLocal();
         RewardCompletions.Reset();
         ((LocalAdNetwork)OutsideServices.Ads).FailLoads = notice == "no video ready";
-        ServicesSetup.AddTo(g.Stage.Persistent);
+        StartupServices.AddOutsideServices(g.Stage.Persistent);
         var hub = UISupport.Ensure();
         g.LoseAtFirstThreeBallRow();
         var offer = ContinuePlay.instance!;

@@ -1,6 +1,5 @@
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Content;
-using ZembraPulse.Game.UI;
 
 namespace ZembraPulse.Game.Run;
 
@@ -16,7 +15,7 @@ public sealed class RunPause : Component
     protected override void OnFrame()
     {
         // With the UI hub up, its back key pauses the run (through the run controller) instead.
-        if (!Stage.Input.BackPressedThisFrame || UISupport.Instance != null) return;
+        if (!Stage.Input.BackPressedThisFrame || RunHub.Current.HasBackKey) return;
         var gc = GameController.Instance;
         if (gc == null || ContinuePlay.instance != null || EndGame.Instance?.window is { ActiveSelf: true }) return;
         if (!gc.isPlaying) { if (isPausePopupShow && PauseGame.instance is { } p) p.BtnResume_Click(); return; }

@@ -1,7 +1,6 @@
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
 using ZembraPulse.Game.Content;
-using ZembraPulse.Game.UI;
 
 namespace ZembraPulse.Game.Services;
 
@@ -52,7 +51,7 @@ public sealed partial class AdsManager
         if (!Screens.Current.HomeExists) return;
         Screens.Current.HomeLoadSong(false);
         // Played under the life rule: a life is spent, or the lives shop opens when none is left.
-        HomeController.Instance?.PlaySong(path, true);
+        RewardCompletions.PlayUnlockedSong?.Invoke(path);
     }
 
     void StartTryPlay()

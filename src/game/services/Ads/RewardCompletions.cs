@@ -20,6 +20,9 @@ public static class RewardCompletions
     /// <summary>The song path that a song item stored before asking to unlock it by video.</summary>
     public static Func<string>? VideoUnlockLevel { get; set; }
 
+    /// <summary>Plays a song just unlocked by video from the home screen's list, under the life rule; the home screen answers it.</summary>
+    public static Action<string>? PlayUnlockedSong { get; set; }
+
     public static void Set(VIDEOREWARD kind, Component owner, Action complete, Func<bool>? when = null)
     {
         ArgumentNullException.ThrowIfNull(owner);
@@ -43,6 +46,7 @@ public static class RewardCompletions
         payFinish = null;
         VideoRewardChosen = null;
         VideoUnlockLevel = null;
+        PlayUnlockedSong = null;
     }
 
     /// <summary>Runs the purpose's completion when its owner lives and its condition holds; true when it ran.</summary>

@@ -1,13 +1,16 @@
 using ZembraPulse.Platform;
+using ZembraPulse.Game.Services;
 using ZembraPulse.Game.Economy;
 using ZembraPulse.Game.UI;
 
-namespace ZembraPulse.Game.Services;
+namespace ZembraPulse.Game.Scenes;
 
 /// <summary>
 /// Connects the screens to the services: their ways of asking for a video (the hub's song items, the run's
-/// windows and the economy's windows), and the leaderboard's header bar and ranks. The screen that asks
-/// for a video becomes the owner of the purpose's completion, so a reward that arrives after it has gone is skipped.
+/// windows and the economy's windows), the play of a song a video unlocked, and the leaderboard's header bar and
+/// ranks; installed with the first scene's outside services (<see cref="StartupServices.AddOutsideServices"/>).
+/// The screen that asks for a video becomes the owner of the purpose's completion, so a reward that arrives after
+/// it has gone is skipped.
 /// </summary>
 public static class AdsBridge
 {
@@ -18,6 +21,7 @@ public static class AdsBridge
         if (RewardVideo.Current is NoRewardVideo) RewardVideo.Current = new EconomyVideos();
         RewardCompletions.VideoRewardChosen ??= kind => { if (UISupport.Instance is { } hub) hub.videoReward = kind; };
         RewardCompletions.VideoUnlockLevel ??= () => UISupport.Instance?.videoUnlockLevel ?? "";
+        RewardCompletions.PlayUnlockedSong ??= path => HomeController.Instance?.PlaySong(path, true);
         CoreUser.HideOverlay ??= () => UISupport.Instance?.HideOverlay();
         LeaderboardUI.HeaderBar ??= show => UISupport.Instance?.header.SetActive(show);
         LeaderboardUI.RankingDone ??= (global, friend) => AchievementUI.Instance?.OnLoadRankingDone([global, friend]);
