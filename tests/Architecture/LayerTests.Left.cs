@@ -8,13 +8,6 @@ public partial class LayerTests
     /// </summary>
     static readonly HashSet<string> NotYetMoved =
     [
-        "ZembraPulse.Game.Core.PlayerData -> ZembraPulse.Game.Content.MusicPlayer",
-        "ZembraPulse.Game.Core.PlayerData -> ZembraPulse.Game.Content.SoundManager",
-        "ZembraPulse.Game.Core.PlayerData -> ZembraPulse.Game.Economy.AchievementData",
-        "ZembraPulse.Game.Core.PlayerData -> ZembraPulse.Game.Services.AnalyticHelper",
-        "ZembraPulse.Game.Core.PlayerData -> ZembraPulse.Game.Services.CoreUser",
-        "ZembraPulse.Game.Services.CoreUser -> ZembraPulse.Game.UI.HomeController",
-        "ZembraPulse.Game.Services.UserEntry -> ZembraPulse.Game.Economy.AchievementData",
         "ZembraPulse.Game.UI.HomeController -> ZembraPulse.Game.Economy.AchievementData",
         "ZembraPulse.Game.UI.HomeController -> ZembraPulse.Game.Economy.ShopManager",
         "ZembraPulse.Game.UI.HomeController -> ZembraPulse.Game.Economy.View3DBall",

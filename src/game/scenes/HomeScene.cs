@@ -1,5 +1,6 @@
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
+using ZembraPulse.Game.Services;
 using ZembraPulse.Game.UI;
 
 namespace ZembraPulse.Game.Scenes;
@@ -11,6 +12,13 @@ public static class HomeScene
     {
         UiPopups.Register();
         Stage.RegisterScene(SceneNames.Home, Build);
+        CoreUser.ShowLoggedIn = ShowLoggedIn;
+    }
+
+    // A sign-in shows on the songs tab only: the list rebuilds so that its rows show their logged-in buttons.
+    static void ShowLoggedIn()
+    {
+        if (HomeController.Instance is { } home && home.currentCenter == home.homeTrans) home.LoadSong(true);
     }
 
     static void Build(Scene scene)

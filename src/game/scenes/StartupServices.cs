@@ -22,7 +22,7 @@ public static class StartupServices
         services.AddComponent<RemoteCfg>();
         services.AddComponent<LocalizationManager>();
         services.AddComponent<AchievementData>();
-        services.AddComponent<PlayerData>();
+        AddPlayerRecord(services);
         services.AddComponent<FileDownloader>();
         services.AddComponent<SongItemData>();
         services.AddComponent<MusicPlayer>();
@@ -30,6 +30,13 @@ public static class StartupServices
         services.AddComponent<SoundManager>();
         AddOutsideServices(scene);
         return scene.AddRoot(new Node("InitController")).AddComponent<InitController>();
+    }
+
+    /// <summary>Adds the player record to the services' node, connected to the game above it.</summary>
+    public static PlayerData AddPlayerRecord(Node services)
+    {
+        RecordPartners.Current = new GameRecordPartners();
+        return services.AddComponent<PlayerData>();
     }
 
     /// <summary>The outside services' node, with the screens' ways of asking for videos connected to the ads first.</summary>

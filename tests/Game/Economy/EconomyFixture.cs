@@ -72,7 +72,7 @@ public sealed class EconomyFixture : IDisposable
             n.AddComponent<RemoteCfg>();
             n.AddComponent<LocalizationManager>();
             n.AddComponent<AchievementData>();
-            n.AddComponent<PlayerData>();
+            StartupServices.AddPlayerRecord(n);
             n.AddComponent<FileDownloader>();
             n.AddComponent<SongItemData>();
             n.AddComponent<AudioPlayer>();

@@ -27,6 +27,17 @@ public class AnalyticsTests
     }
 
     [Fact]
+    public void A_won_event_song_is_reported_once_by_the_name_the_configuration_gives_it()
+    {
+        using var f = new ServicesFixture();
+        RemoteCfg.Instance!.RemoteDict[RemoteKey.SongEvent] = "[{\"path\": \"neon.mp3\", \"name\": \"Neon Skyline\", \"difficulty\": \"normal\", \"theme\": 4}]";
+        f.Game.Player.UnlockEventSong("Neon", "neon.mp3");
+        f.Game.Player.UnlockEventSong("Neon", "neon.mp3");
+        var won = Assert.Single(f.Sink.Events, e => e.Name == "music_event_unlock_song");
+        Assert.Equal("Neon Skyline", won.Parameters.Single(p => p.Key == "name").Value);
+    }
+
+    [Fact]
     public void A_failed_song_carries_every_result_field_in_order()
     {
         using var f = new ServicesFixture();

@@ -1,6 +1,7 @@
 using ZembraPulse.Game.Core;
 using ZembraPulse.Game.Services;
 using ZembraPulse.Game.Economy;
+using ZembraPulse.Game.Content;
 using ZembraPulse.Platform;
 using Xunit;
 using ZembraPulse.Game.Scenes;
@@ -55,6 +56,62 @@ public class SocialTests
         social.ReloadFriends(true);
         social.ReloadFriends(false);
         Assert.Equal((2, 2, true), (loaded, hidden, social.loadedFriend));
+    }
+
+    sealed class SignedIn : ISocialNetwork
+    {
+        public void Initialize(Action initialised, Action<bool> hideApp) => initialised();
+        public bool IsInitialized => true;
+        public bool IsLoggedIn => true;
+        public void Login() { }
+    }
+
+    [Fact]
+    public void A_sign_in_rebuilds_the_home_list_from_the_catalogue_on_the_songs_tab_only()
+    {
+        using var game = new ZembraPulse.Tests.Game.Ui.UiGame();
+        try
+        {
+            OutsideServices.Social = new SignedIn();
+            var social = game.Stage.Spawn(new Node("Social")).AddComponent<CoreUser>();
+            game.RunFor(0.1);
+            // A song that only the stored catalogue knows shows once the list is read again.
+            File.AppendAllText(SongItemData.StoredFile, "3,fourth.mp3,Fourth,0,NONE,50,50,50,3,EASY,100,4,1,10,20,30,80,120,20,0,,,\n");
+            game.Tap("Home/Safe/TabBar/BtnShop");
+            game.RunFor(0.5);
+            social.SocialLoginHandleResult("{}");
+            Assert.Equal(3, GSetting.ListSong.Count);
+
+            game.Tap("Home/Safe/TabBar/BtnHome");
+            game.RunFor(0.5);
+            Assert.Equal(3, GSetting.ListSong.Count);
+            social.SocialLoginHandleResult("{}");
+            Assert.Equal("Fourth", game.Home.allSongItem.Single(r => r.Node.Name == "song-3").songInfor!.Name);
+        }
+        finally { ServicesState.Reset(); }
+    }
+
+    sealed class CountingNetwork : ISocialNetwork
+    {
+        public int Starts;
+        public void Initialize(Action initialised, Action<bool> hideApp) { Starts++; initialised(); }
+        public bool IsInitialized => Starts > 0;
+        public bool IsLoggedIn => false;
+        public void Login() { }
+    }
+
+    [Fact]
+    public void The_record_load_starts_the_social_network_once_even_before_the_social_user_has()
+    {
+        using var f = new ServicesFixture(loadServices: false);
+        var network = new CountingNetwork();
+        OutsideServices.Social = network;
+        f.Game.LoadServices(n => ServicesSetup.AddTo(n.Scene!));
+        Assert.Equal(0, network.Starts);
+        f.Game.Player.LoadAllValue();
+        Assert.Equal(1, network.Starts);
+        f.Test.RunFor(0.2);
+        Assert.Equal(1, network.Starts);
     }
 
     [Fact]

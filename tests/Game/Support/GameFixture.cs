@@ -98,7 +98,7 @@ public sealed class GameFixture : IDisposable
         var n = s.AddRoot(new Node("Services"));
         n.AddComponent<RemoteCfg>();
         n.AddComponent<LocalizationManager>();
-        n.AddComponent<PlayerData>();
+        StartupServices.AddPlayerRecord(n);
         n.AddComponent<FileDownloader>();
         n.AddComponent<SongItemData>();
         n.AddComponent<MusicPlayer>();
@@ -134,4 +134,8 @@ sealed class PrefsCountersForTests : ICounterStore
 {
     public int GetInt(AchievementType type) => Prefs.Current.GetInt("achi-" + type);
     public void SetInt(AchievementType type, int value) => Prefs.Current.SetInt("achi-" + type, value);
+    public void Load() { }
+    public void SaveFresh() { }
+    public string ToJson() => "[]";
+    public void FromJson(string text) { }
 }

@@ -21,6 +21,10 @@ public class SettingsTests
         Assert.False(game.Player.IsMusicOn);
         Assert.Equal(0, Prefs.Current.GetInt("SoundOn", 1));
         Assert.Equal(LocalizationManager.GetString("Off"), SettingManager.Instance!.lbSound.Text);
+        // The players take the switches at once: silent, and the music back at full volume when it is on again.
+        Assert.Equal((0f, 0f), (MusicPlayer.Instance!.GetVolume(), SoundManager.instance!.soundVolume));
+        game.Tap(Panel + "RowMusic/BtnMusic");
+        Assert.Equal(1f, MusicPlayer.Instance.GetVolume());
         Assert.False(game.Node(Panel + "RowVibrate").ActiveSelf);
         Assert.False(game.Node(Panel + "RowTesting").ActiveSelf);
     }

@@ -1,7 +1,5 @@
 using System.Globalization;
 using ZembraPulse.Platform;
-using ZembraPulse.Game.Content;
-using ZembraPulse.Game.Services;
 
 namespace ZembraPulse.Game.Core;
 
@@ -60,7 +58,7 @@ public sealed partial class PlayerData
         var song = GetEventSong(path);
         UnlockedEventSong.Add(song);
         SetSongScore(path, 0, 0, -1);
-        AnalyticHelper.MusicEventUnlockEventSong(song.Name);
+        RecordPartners.Current.EventSongUnlocked(song.Name);
         WriteEventSong();
     }
 

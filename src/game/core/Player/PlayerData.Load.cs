@@ -1,8 +1,5 @@
 using System.Globalization;
 using ZembraPulse.Platform;
-using ZembraPulse.Game.Content;
-using ZembraPulse.Game.Services;
-using ZembraPulse.Game.Economy;
 
 namespace ZembraPulse.Game.Core;
 
@@ -45,7 +42,7 @@ public sealed partial class PlayerData
         Log.Info("Load ShopData");
         Screens.Current.LoadShopData();
         isLoadPlayerDataDone = true;
-        CoreUser.instance?.InitializeFacebook();
+        RecordPartners.Current.StartSocial();
         LoadAds();
     }
 
@@ -96,7 +93,7 @@ public sealed partial class PlayerData
         IsAutoPlayOn = Flag("AutoPlayOn", false);
         IsVIP = Flag("VIP", false);
         IsVibrate = Flag("IsVibrate", true);
-        AchievementData.Instance?.Load();
+        ProgressCounters.Store.Load();
         GSetting.IsFirstPlay = false;
         Log.Info("Normal Load Player Data");
     }
@@ -142,8 +139,7 @@ public sealed partial class PlayerData
         Store.SetString("TimeResetFreeGold", "0");
         SetAutoPlayOn(false);
         // The achievement store read the old store's counters when it was created: a new player's start at 0.
-        AchievementData.Instance?.InitRemoteConfig();
-        AchievementData.Instance?.InitSave();
+        ProgressCounters.Store.SaveFresh();
         Log.Info("First Load Player Data");
         GSetting.IsFirstPlay = true;
         Store.SetInt("PlayerDataVersion", PlayerDataVersion);

@@ -1,6 +1,5 @@
 using System.Globalization;
 using ZembraPulse.Platform;
-using ZembraPulse.Game.Content;
 
 namespace ZembraPulse.Game.Core;
 
@@ -115,8 +114,7 @@ public sealed partial class PlayerData : Component
     /// <summary>Applies the music and sound switches to the players.</summary>
     public void LoadSoundConfig()
     {
-        MusicPlayer.Instance?.SetVolume(IsMusicOn ? 1 : 0);
-        if (SoundManager.instance is { } s) s.soundVolume = IsSoundOn ? 0.3f : 0;
+        RecordPartners.Current.SetVolumes(IsMusicOn ? 1 : 0, IsSoundOn ? 0.3f : 0);
     }
 
     static void SetFlag(string key, bool on) => Store.SetInt(key, on ? 1 : 0);

@@ -113,6 +113,17 @@ public sealed partial class AchievementData : Component
     {
         public int GetInt(AchievementType type) => AchievementData.GetInt(type);
         public void SetInt(AchievementType type, int value) => AchievementData.SetInt(type, value);
+        public void Load() => Instance?.Load();
+
+        public void SaveFresh()
+        {
+            if (Instance is not { } a) return;
+            a.InitRemoteConfig();
+            a.InitSave();
+        }
+
+        public string ToJson() => Instance?.ToJson() ?? "[]";
+        public void FromJson(string text) => Instance?.FromJson(text);
     }
 
     internal static void ResetForNewProcess() => instance = null;

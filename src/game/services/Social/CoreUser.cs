@@ -1,6 +1,5 @@
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
-using ZembraPulse.Game.UI;
 
 namespace ZembraPulse.Game.Services;
 
@@ -24,6 +23,9 @@ public sealed class CoreUser : Component
 
     /// <summary>Hides the hub's blocking overlay; the hub puts its own here.</summary>
     public static Action? HideOverlay { get; set; }
+
+    /// <summary>Shows a sign-in on screen: a home screen on its songs tab rebuilds its list. The home scene puts its answer here.</summary>
+    public static Action? ShowLoggedIn { get; set; }
 
     /// <summary>Whether the social network reports a logged-in player.</summary>
     public static bool IsLoggedIn => OutsideServices.Social.IsLoggedIn;
@@ -145,7 +147,7 @@ public sealed class CoreUser : Component
     {
         Log.Info(rawResult ?? "");
         if (!IsLoggedIn) { HideOverlay?.Invoke(); return; }
-        if (HomeController.Instance is { } home && home.currentCenter == home.homeTrans) home.LoadSong(true);
+        ShowLoggedIn?.Invoke();
     }
 
     /// <summary>A sign-in to the cloud profile by the social network's token; no cloud service exists.</summary>

@@ -2,7 +2,6 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
-using ZembraPulse.Game.Economy;
 
 namespace ZembraPulse.Game.Services;
 
@@ -31,7 +30,7 @@ public sealed partial class UserEntry
         foreach (var (key, isInt) in SnapshotKeys)
             o[key] = isInt ? JsonValue.Create(prefs.GetInt(key)) : JsonValue.Create(prefs.GetString(key));
         // The counters are the achievement store's own JSON; before the store stands there is none to carry.
-        o[AchievementKey] = AchievementData.Instance?.ToJson() ?? "[]";
+        o[AchievementKey] = ProgressCounters.Store.ToJson();
         return o.ToJsonString();
     }
 
@@ -63,8 +62,7 @@ public sealed partial class UserEntry
     // A damaged counter list is logged and restores no counter; the rest of the snapshot still goes in.
     static void RestoreAchievements(string text)
     {
-        if (AchievementData.Instance is not { } store) return;
-        try { store.FromJson(text); }
+        try { ProgressCounters.Store.FromJson(text); }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or InvalidDataException or NullReferenceException or ArgumentException)
         { Log.Warning("Cloud snapshot: the achievement counters do not read (" + e.Message + "); they stay as they are"); }
     }
