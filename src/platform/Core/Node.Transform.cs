@@ -86,6 +86,14 @@ public sealed partial class Node
 
     public Matrix4x4 InverseWorld() => Matrix4x4.Invert(WorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
 
+    /// <summary>Sets the local position and rotation at once: the node and those below it are told of one move.</summary>
+    public void SetLocalPose(Vector3 position, Quaternion rotation)
+    {
+        localPosition = position;
+        localRotation = rotation;
+        MarkDirty();
+    }
+
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         Position = position;

@@ -12,7 +12,6 @@ namespace ZembraPulse.Platform;
 public sealed class ContactSystem : IStepSystem
 {
     readonly List<BoxTrigger> boxes = new(128);
-    readonly List<int> listening = new(8);
 
     // What a step reads of each box, side by side in the order of the boxes, so that the passes over every box
     // run through memory in one line instead of visiting each box and its node. A box's own entry is taken
@@ -21,12 +20,26 @@ public sealed class ContactSystem : IStepSystem
     struct Entry
     {
         public Vector3 Min, Max, Centre, LastCentre;
-        public Vector3 SweptMin, SweptMax;
         public bool Listens;
     }
 
+    // The bounds each box sweeps in the step, apart from the rest, so that the one pass that every step makes
+    // over all the boxes reads no more than these few bytes a box and the line of them stays in the caches. A
+    // box that stands still sweeps just its bounds; only those that moved since the last step are worked out.
+    struct Swept
+    {
+        public Vector3 Min, Max;
+    }
+
     Entry[] entries = new Entry[128];
+    Swept[] swept = new Swept[128];
     readonly List<BoxTrigger> changed = new(128);
+    // The boxes that moved in this step, whose swept bounds go back to their bounds in the next one.
+    readonly List<BoxTrigger> moved = new(128);
+    // The boxes on nodes where some component listens, in no particular order: a ball, a collector.
+    readonly List<BoxTrigger> listening = new(8);
+    int[] listenAt = new int[8];
+    Swept[] listenSwept = new Swept[8];
     HashSet<long> touching = new(256), next = new(256);
     readonly List<(float Time, BoxTrigger A, BoxTrigger B)> found = new(32);
     readonly List<Component> listeners = new(8);
@@ -55,8 +68,14 @@ public sealed class ContactSystem : IStepSystem
         box.index = boxes.Count;
         box.system = this;
         boxes.Add(box);
-        if (entries.Length < boxes.Count) Array.Resize(ref entries, entries.Length * 2);
-        entries[box.index] = new Entry { Listens = box.Node.contactListeners > 0 };
+        if (entries.Length < boxes.Count)
+        {
+            Array.Resize(ref entries, entries.Length * 2);
+            Array.Resize(ref swept, entries.Length);
+        }
+        entries[box.index] = default;
+        swept[box.index] = default;
+        SetListens(box, box.Node.contactListeners > 0);
         box.fresh = true;
         Changed(box);
     }
@@ -64,10 +83,12 @@ public sealed class ContactSystem : IStepSystem
     internal void Remove(BoxTrigger box)
     {
         if (!Holds(box)) return;
+        SetListens(box, false);
         int i = box.index, end = boxes.Count - 1;
         var last = boxes[end];
         boxes[i] = last;
         entries[i] = entries[end];
+        swept[i] = swept[end];
         last.index = i;
         boxes.RemoveAt(end);
         box.index = -1;
@@ -75,6 +96,15 @@ public sealed class ContactSystem : IStepSystem
     }
 
     bool Holds(BoxTrigger box) => box.index >= 0 && box.index < boxes.Count && boxes[box.index] == box;
+
+    void SetListens(BoxTrigger box, bool listens)
+    {
+        ref var e = ref entries[box.index];
+        if (e.Listens == listens) return;
+        e.Listens = listens;
+        if (listens) listening.Add(box);
+        else listening.Remove(box);
+    }
 
     /// <summary>The box's node moved, or the box was resized: its entry is taken anew in the next step.</summary>
     internal void Changed(BoxTrigger box)
@@ -87,7 +117,7 @@ public sealed class ContactSystem : IStepSystem
     /// <summary>Whether some component on the box's node listens changed.</summary>
     internal void ListensChanged(BoxTrigger box)
     {
-        if (Holds(box)) entries[box.index].Listens = box.Node.contactListeners > 0;
+        if (Holds(box)) SetListens(box, box.Node.contactListeners > 0);
     }
 
     /// <summary>Makes every box on the node or below it sweep nothing in its next step.</summary>
@@ -108,6 +138,15 @@ public sealed class ContactSystem : IStepSystem
 
     public void Step()
     {
+        // What moved in the last step stood still since, unless it is among the changed below: it sweeps its bounds.
+        for (int k = 0; k < moved.Count; k++)
+        {
+            var b = moved[k];
+            if (!Holds(b)) continue;
+            ref var e = ref entries[b.index];
+            swept[b.index] = new Swept { Min = e.Min, Max = e.Max };
+        }
+        moved.Clear();
         for (int k = 0; k < changed.Count; k++)
         {
             var b = changed[k];
@@ -118,44 +157,62 @@ public sealed class ContactSystem : IStepSystem
             (e.Min, e.Max) = b.now.Aabb();
             e.Centre = b.now.Centre;
             if (b.fresh) { e.LastCentre = e.Centre; b.fresh = false; }
+            var move = e.LastCentre - e.Centre;
+            swept[b.index] = new Swept { Min = Vector3.Min(e.Min, e.Min + move), Max = Vector3.Max(e.Max, e.Max + move) };
+            if (move != Vector3.Zero) moved.Add(b);
         }
         changed.Clear();
-        listening.Clear();
-        int count = boxes.Count;
-        for (int i = 0; i < count; i++)
-        {
-            ref var e = ref entries[i];
-            var move = e.LastCentre - e.Centre;
-            e.SweptMin = Vector3.Min(e.Min, e.Min + move);
-            e.SweptMax = Vector3.Max(e.Max, e.Max + move);
-            if (e.Listens) listening.Add(i);
-        }
         found.Clear();
         next.Clear();
-        for (int l = 0; l < listening.Count; l++)
-        {
-            int i = listening[l];
-            var aMin = entries[i].SweptMin;
-            var aMax = entries[i].SweptMax;
-            for (int j = 0; j < count; j++)
-            {
-                ref var b = ref entries[j];
-                // A pair of two listeners is tested once, from the listener first in the list.
-                if (j == i || (b.Listens && j < i)) continue;
-                if (aMin.X > b.SweptMax.X || b.SweptMin.X > aMax.X || aMin.Y > b.SweptMax.Y || b.SweptMin.Y > aMax.Y || aMin.Z > b.SweptMax.Z || b.SweptMin.Z > aMax.Z) continue;
-                TestPair(i, j);
-            }
-        }
+        FindPairs();
         found.Sort(static (x, y) => x.Time != y.Time ? x.Time.CompareTo(y.Time) : x.A.id != y.A.id ? x.A.id.CompareTo(y.A.id) : x.B.id.CompareTo(y.B.id));
         (touching, next) = (next, touching);
-        // Boxes may be switched off or moved by the handlers; what the step found still stands.
-        for (int i = 0; i < count; i++) entries[i].LastCentre = entries[i].Centre;
+        // Boxes may be switched off or moved by the handlers; what the step found still stands. Only the boxes
+        // that moved have a last centre other than their centre.
+        for (int k = 0; k < moved.Count; k++)
+        {
+            var b = moved[k];
+            if (Holds(b)) entries[b.index].LastCentre = entries[b.index].Centre;
+        }
         for (int k = 0; k < found.Count; k++)
         {
             var (_, a, b) = found[k];
             if (!a.IsActiveAndEnabled || !b.IsActiveAndEnabled) continue;
             Tell(a, b);
             Tell(b, a);
+        }
+    }
+
+    // One pass over the swept bounds of every box tests them against those of all the listening boxes at once.
+    void FindPairs()
+    {
+        int count = boxes.Count, listeners = listening.Count;
+        if (listeners == 0) return;
+        if (listenAt.Length < listeners)
+        {
+            listenAt = new int[listeners * 2];
+            listenSwept = new Swept[listeners * 2];
+        }
+        var at = listenAt.AsSpan(0, listeners);
+        var of = listenSwept.AsSpan(0, listeners);
+        for (int l = 0; l < listeners; l++)
+        {
+            at[l] = listening[l].index;
+            of[l] = swept[at[l]];
+        }
+        var all = swept.AsSpan(0, count);
+        for (int j = 0; j < all.Length; j++)
+        {
+            ref var b = ref all[j];
+            for (int l = 0; l < of.Length; l++)
+            {
+                ref var a = ref of[l];
+                if (a.Min.X > b.Max.X || b.Min.X > a.Max.X || a.Min.Y > b.Max.Y || b.Min.Y > a.Max.Y || a.Min.Z > b.Max.Z || b.Min.Z > a.Max.Z) continue;
+                int i = at[l];
+                // A pair of two listeners is tested once, from the listener first in the list.
+                if (j == i || (j < i && entries[j].Listens)) continue;
+                TestPair(i, j);
+            }
         }
     }
 

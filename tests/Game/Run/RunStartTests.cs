@@ -258,4 +258,18 @@ public class RunStartTests
         Assert.Equal([b0, b1, b2], g.Controller.misteryBox);
         Assert.Equal(g.Controller.misteryBox, g.Controller.misteryBoxBackup);
     }
+
+    [Fact]
+    public void The_earn_burst_fades_from_the_colour_the_ball_has_each_time_it_takes_a_ball_to_clear()
+    {
+        using var g = TestGame.Start();
+        foreach (var c in GSetting.Colors.Take(2))
+        {
+            g.Ball.SetColor(c);
+            g.Ball.Earn();
+            var fade = g.Ball.earnEffect!.ColorOverLifetime!;
+            Assert.Equal(c, fade.Evaluate(0));
+            Assert.Equal(c with { A = 0 }, fade.Evaluate(1));
+        }
+    }
 }

@@ -110,11 +110,20 @@ public sealed partial class BallController
         Earn();
     }
 
+    // The bursts' colour, from the ball's colour to clear; each burst keeps its own and takes the new colour into it.
+    readonly Gradient earnFade = new(), dieFade = new();
+
+    static Gradient Fade(Gradient into, Color c)
+    {
+        into.SetKeys([new(0, c), new(1, c with { A = 0 })], [(0, c.A), (1, 0)]);
+        return into;
+    }
+
     public void Earn()
     {
         GameController.Instance?.AddScore(1);
         if (earnEffect == null) return;
-        earnEffect.ColorOverLifetime = Gradient.Between(currColor, currColor with { A = 0 });
+        earnEffect.ColorOverLifetime = Fade(earnFade, currColor);
         earnEffect.Play();
     }
 
@@ -137,7 +146,7 @@ public sealed partial class BallController
         shadow?.SetActive(false);
         // The ball bursts in its own colour, so that the player sees which ball it was.
         if (dieEffect == null) yield break;
-        dieEffect.ColorOverLifetime = Gradient.Between(currColor, currColor with { A = 0 });
+        dieEffect.ColorOverLifetime = Fade(dieFade, currColor);
         dieEffect.Play();
     }
 

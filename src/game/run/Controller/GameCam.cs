@@ -38,8 +38,8 @@ public sealed class GameCam : Component
         var ray = ballPos - Node.Position;
         var along = ray.Length() > 1e-5f ? Vector3.Normalize(ray) : Vector3.Zero;
         under.Refresh(uvTran.Parent);
-        if (along != Vector3.Zero) uvTran.LocalRotation = under.ToLocal(Euler.LookRotation(along, Vector3.UnitY));
-        uvTran.LocalPosition = under.ToLocal(ballPos - along * distance);
+        var rotation = along != Vector3.Zero ? under.ToLocal(Euler.LookRotation(along, Vector3.UnitY)) : uvTran.LocalRotation;
+        uvTran.SetLocalPose(under.ToLocal(ballPos - along * distance), rotation);
     }
 }
 

@@ -24,8 +24,28 @@ public sealed class BallBasic : Component
             return;
         }
         if (GameCam.Instance is not { } cam) return;
-        if (ball != null && RemoteCfg.GetBool(RemoteKey.ActiveBall3DFake) && Node.Parent?.Name != "BallController")
-            cam.SetUVPos(ball, Node.Position, 0, ref ballUnder);
-        if (uvTrans != null) cam.SetUVPos(uvTrans, Node.Position, 1.5f, ref uvUnder);
+        var at = Node.Position;
+        if (ball != null && FlatBalls() && Node.Parent?.Name != "BallController")
+            cam.SetUVPos(ball, at, 0, ref ballUnder);
+        if (uvTrans != null) cam.SetUVPos(uvTrans, at, 1.5f, ref uvUnder);
+    }
+
+    // Whether the flat-ball build is on, read once a frame for all the balls of the stage. A stage runs on one
+    // thread, and each thread keeps its own.
+    [ThreadStatic] static Stage? flatStage;
+    [ThreadStatic] static long flatFrame;
+    [ThreadStatic] static bool flat;
+
+    bool FlatBalls()
+    {
+        var stage = Stage;
+        long frame = stage.Clock.FrameCount;
+        if (stage != flatStage || frame != flatFrame)
+        {
+            flat = RemoteCfg.GetBool(RemoteKey.ActiveBall3DFake);
+            flatStage = stage;
+            flatFrame = frame;
+        }
+        return flat;
     }
 }
