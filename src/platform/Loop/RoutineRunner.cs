@@ -36,6 +36,7 @@ public sealed class RoutineRunner
     {
         steps.Begin(clock);
         var r = spare.Count > 0 ? spare.Pop().Reuse(owner, steps) : new Routine(owner, steps) { reusable = true };
+        steps.routine = r;
         if (!owner.IsActiveAndEnabled)
         {
             Log.Warning("Routine not started: " + owner + " is inactive");

@@ -14,6 +14,9 @@ public abstract class Steps : IEnumerator<Wait>
     /// <summary>Whether it is running: from its start until it ends or is stopped. A running one is not started again.</summary>
     public bool IsRunning { get; private set; }
 
+    // The routine that runs it, while it runs.
+    internal Routine? routine;
+
     /// <summary>The clock of the stage that runs it.</summary>
     protected Clock Clock { get; private set; } = null!;
 
@@ -34,7 +37,23 @@ public abstract class Steps : IEnumerator<Wait>
 
     public abstract bool MoveNext();
 
-    public void Dispose() => IsRunning = false;
+    /// <summary>Ends it where it stands, as stopping its routine would; one that is not running is left alone.</summary>
+    public void Stop()
+    {
+        if (IsRunning) routine?.Stop();
+    }
+
+    /// <summary>Ends it: called once, when its last step has run or it is stopped.</summary>
+    public void Dispose()
+    {
+        if (!IsRunning) return;
+        IsRunning = false;
+        routine = null;
+        OnEnd();
+    }
+
+    /// <summary>What is undone whichever way it ends, as an iterator's <c>finally</c> would.</summary>
+    protected virtual void OnEnd() { }
 
     public void Reset() => throw new NotSupportedException();
 
