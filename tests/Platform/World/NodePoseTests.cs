@@ -84,16 +84,17 @@ public class NodePoseTests
         var kept = parent.Add(new Node("Kept") { LocalPosition = new Vector3(0, 1, 0) });
         var given = parent.Add(new Node("Given"));
         var dropped = parent.Add(new Node("Dropped"));
-        var elsewhere = new Node("Elsewhere") { LocalPosition = new Vector3(5, 0, 0) };
-        given.SetParent(elsewhere);
+        given.SetParent(new Node("Elsewhere") { LocalPosition = new Vector3(5, 0, 0) });
         dropped.SetParent(null);
-        var added = parent.Add(new Node("Added") { LocalPosition = new Vector3(0, 0, 1) });
-        _ = (kept.Position, given.Position, dropped.Position, added.Position);
+        _ = (kept.Position, given.Position, dropped.Position);
 
         parent.LocalPosition = new Vector3(10, 0, 0);
+        var added = parent.Add(new Node("Added") { LocalPosition = new Vector3(0, 0, 1) });
+        _ = added.Position;
+        parent.LocalPosition = new Vector3(20, 0, 0);
 
-        Assert.Equal(new Vector3(10, 1, 0), kept.Position);
-        Assert.Equal(new Vector3(10, 0, 1), added.Position);
+        Assert.Equal(new Vector3(20, 1, 0), kept.Position);
+        Assert.Equal(new Vector3(20, 0, 1), added.Position);
         Assert.Equal(new Vector3(5, 0, 0), given.Position);
         Assert.Equal(Vector3.Zero, dropped.Position);
     }
