@@ -11,7 +11,7 @@ namespace ZembraPulse.Tests.Architecture;
 /// The house rules of docs/architecture.md, read from the compiled code: each area of the game uses only the
 /// areas below it, and each project references only the projects below it.
 /// </summary>
-public partial class LayerTests
+public class LayerTests
 {
     /// <summary>The areas of the game, lowest first; an area may use itself and those before it.</summary>
     public static readonly string[] Areas = ["Core", "Kit", "Content", "Services", "Run", "UI", "Economy", "Scenes"];
@@ -44,9 +44,7 @@ public partial class LayerTests
     [Fact]
     public void No_area_uses_an_area_above_it()
     {
-        var upward = UpwardUses(typeof(Boot).Assembly).ToHashSet();
-        Assert.Empty(upward.Except(NotYetMoved).Order());
-        Assert.Empty(NotYetMoved.Except(upward).Order());
+        Assert.Empty(UpwardUses(typeof(Boot).Assembly).Order());
     }
 
     /// <summary>The upward uses in an assembly, as "From -> To".</summary>

@@ -36,6 +36,10 @@ public static class Theme
     public const float IconButton = 120;
     public const float Margin = 48;
 
+    /// <summary>The snow's canvas: above the home screen and the run's counters, below the run's windows (the end
+    /// screen's is 50) and every popup.</summary>
+    public const int SnowLayerOrder = 45;
+
     /// <summary>The default size of a popup's window card.</summary>
     public static readonly Vector2 PopupSize = new(920, 1100);
 

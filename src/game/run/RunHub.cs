@@ -1,7 +1,6 @@
 using System.Numerics;
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
-using ZembraPulse.Game.UI;
 
 namespace ZembraPulse.Game.Run;
 

@@ -1,4 +1,3 @@
-using ZembraPulse.Game.Run;
 
 namespace ZembraPulse.Game.Content;
 
@@ -46,7 +45,7 @@ public static class ChartCheck
     // are left out: a chart must not rest on them.
     static bool PlacesAnything(List<NoteData> easy, List<NoteData> normal, List<NoteData> advanced)
     {
-        const float speed = InfiniteRun.BaseSpeed;
+        const float speed = RoadPieces.BaseSpeed;
         float length = 0;
         foreach (var layer in new[] { easy, normal, advanced }) if (layer.Count > 0) length = Math.Max(length, layer[^1].timeAppear);
         var pieces = RoadPieces.Settings(easy, length, speed, remoteCurvation: false);

@@ -10,6 +10,9 @@ namespace ZembraPulse.Game.Content;
 /// </summary>
 public static class RoadPieces
 {
+    /// <summary>The runner's base speed as the game scene sets it, road units a second.</summary>
+    public const float BaseSpeed = 60;
+
     /// <summary>Song seconds added past the last note so that the last piece runs on to the end gate.</summary>
     public const float bonusTimer = 7;
 

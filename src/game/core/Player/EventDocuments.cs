@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using ZembraPulse.Game.Content;
 
 namespace ZembraPulse.Game.Core;
 

@@ -1,5 +1,4 @@
 using ZembraPulse.Platform;
-using ZembraPulse.Game.Content;
 
 namespace ZembraPulse.Game.Core;
 

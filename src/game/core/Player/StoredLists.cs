@@ -1,6 +1,5 @@
 using System.Globalization;
 using ZembraPulse.Platform;
-using ZembraPulse.Game.Content;
 
 namespace ZembraPulse.Game.Core;
 

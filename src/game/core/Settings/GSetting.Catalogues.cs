@@ -1,4 +1,3 @@
-using ZembraPulse.Game.Economy;
 
 namespace ZembraPulse.Game.Core;
 

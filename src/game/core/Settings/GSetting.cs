@@ -1,6 +1,5 @@
 using System.Numerics;
 using ZembraPulse.Platform;
-using ZembraPulse.Game.Content;
 
 namespace ZembraPulse.Game.Core;
 

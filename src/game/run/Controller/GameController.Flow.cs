@@ -1,7 +1,6 @@
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
 using ZembraPulse.Game.Content;
-using ZembraPulse.Game.UI;
 
 namespace ZembraPulse.Game.Run;
 

@@ -3,7 +3,6 @@ using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
 using ZembraPulse.Game.Content;
 using ZembraPulse.Game.Services;
-using ZembraPulse.Game.UI;
 
 namespace ZembraPulse.Game.Run;
 

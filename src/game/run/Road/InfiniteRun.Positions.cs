@@ -2,7 +2,6 @@ using System.Numerics;
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
 using ZembraPulse.Game.Content;
-using ZembraPulse.Game.UI;
 
 namespace ZembraPulse.Game.Run;
 

@@ -1,7 +1,6 @@
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
 using ZembraPulse.Game.Content;
-using ZembraPulse.Game.UI;
 
 namespace ZembraPulse.Game.Run;
 
@@ -35,7 +34,7 @@ public sealed partial class InfiniteRun : Component
     public float speedDefault = BaseSpeed;
 
     /// <summary>The runner's base speed as the scene sets it, road units a second.</summary>
-    public const float BaseSpeed = 60;
+    public const float BaseSpeed = RoadPieces.BaseSpeed;
     public float endPosition;
     public float speedIncrease;
     public int currSpeedStep;

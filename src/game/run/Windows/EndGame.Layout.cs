@@ -1,6 +1,5 @@
 using System.Numerics;
 using ZembraPulse.Platform;
-using ZembraPulse.Game.UI;
 using ZembraPulse.Game.Kit;
 
 namespace ZembraPulse.Game.Run;
@@ -11,7 +10,7 @@ public sealed partial class EndGame
     const float CardTopGap = 80;
 
     /// <summary>Under the snow and above the run's counters: the end screen's dim.</summary>
-    public const int DimOrder = SnowFall.LayerOrder - 5;
+    public const int DimOrder = Theme.SnowLayerOrder - 5;
 
     /// <summary>The canvas of the end screen's dim, which shows while the end screen's window does.</summary>
     public Node DimCanvas()

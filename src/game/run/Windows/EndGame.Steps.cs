@@ -3,7 +3,6 @@ using System.Numerics;
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
 using ZembraPulse.Game.Content;
-using ZembraPulse.Game.UI;
 using ZembraPulse.Game.Kit;
 
 namespace ZembraPulse.Game.Run;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using ZembraPulse.Platform;
-using ZembraPulse.Game.UI;
 using ZembraPulse.Game.Kit;
 
 namespace ZembraPulse.Game.Run;

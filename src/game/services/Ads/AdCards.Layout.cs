@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text;
 using ZembraPulse.Platform;
-using ZembraPulse.Game.UI;
 using ZembraPulse.Game.Kit;
 
 namespace ZembraPulse.Game.Services;

@@ -1,6 +1,5 @@
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
-using ZembraPulse.Game.UI;
 using ZembraPulse.Game.Kit;
 
 namespace ZembraPulse.Game.Services;

@@ -1,6 +1,5 @@
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
-using ZembraPulse.Game.UI;
 
 namespace ZembraPulse.Game.Services;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
-using ZembraPulse.Game.Economy;
 using ZembraPulse.Game.Run;
 using ZembraPulse.Game.Kit;
 

@@ -16,8 +16,7 @@ public sealed class SnowFall : Component
     // A picture keeps the drawings of three sizes: flakes of more sizes would draw it anew in every frame.
     static readonly float[] FlakeSizes = [12, 18, 26];
 
-    /// <summary>Above the home screen and the run's counters, below the run's windows (the end screen's is 50).</summary>
-    public const int LayerOrder = 45;
+    public const int LayerOrder = Theme.SnowLayerOrder;
 
     readonly List<(Node Flake, float Speed, float Sway, float Phase)> flakes = [];
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using ZembraPulse.Platform;
 using ZembraPulse.Game.Core;
 using ZembraPulse.Game.Services;
-using ZembraPulse.Game.Economy;
 using ZembraPulse.Game.Run;
 
 namespace ZembraPulse.Game.UI;
