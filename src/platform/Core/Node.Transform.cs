@@ -9,7 +9,12 @@ public sealed partial class Node
     Quaternion localRotation = Quaternion.Identity;
     Vector3 localScale = Vector3.One;
     Matrix4x4 worldMatrix = Matrix4x4.Identity;
-    bool worldDirty = true;
+    // The world rotation and scale as last worked out from the parent's, kept like the world matrix until the
+    // node or a parent moves: a node that turns every step, such as a spinning pickup, then asks only its own
+    // parent for them instead of walking up to the root each time.
+    Quaternion worldRotation;
+    Vector3 worldScale;
+    bool worldDirty = true, rotationDirty = true, scaleDirty = true;
 
     /// <summary>Grows whenever the node or a parent moves; renderers and canvases compare it to skip work.</summary>
     public int TransformVersion { get; private set; }
@@ -62,7 +67,16 @@ public sealed partial class Node
 
     public Quaternion Rotation
     {
-        get => Parent == null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        get
+        {
+            if (Parent == null) return localRotation;
+            if (rotationDirty)
+            {
+                worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
+                rotationDirty = false;
+            }
+            return worldRotation;
+        }
         set => LocalRotation = Parent == null ? value : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
     }
 
@@ -73,7 +87,19 @@ public sealed partial class Node
     }
 
     /// <summary>World scale, ignoring skew: the product of the scales up the tree.</summary>
-    public Vector3 LossyScale => Parent == null ? localScale : localScale * Parent.LossyScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (Parent == null) return localScale;
+            if (scaleDirty)
+            {
+                worldScale = localScale * Parent.LossyScale;
+                scaleDirty = false;
+            }
+            return worldScale;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -101,11 +127,13 @@ public sealed partial class Node
     }
 
     /// <summary>Turns by Euler angles in the node's own space (or the world's).</summary>
-    public void Rotate(Vector3 eulerDegrees, bool inWorld = false)
+    public void Rotate(Vector3 eulerDegrees, bool inWorld = false) => Rotate(Euler.ToQuaternion(eulerDegrees), inWorld);
+
+    /// <summary>Turns by a rotation in the node's own space (or the world's).</summary>
+    public void Rotate(Quaternion turn, bool inWorld = false)
     {
-        var q = Euler.ToQuaternion(eulerDegrees);
-        if (inWorld) Rotation = q * Rotation;
-        else LocalRotation = Quaternion.Normalize(localRotation * q);
+        if (inWorld) Rotation = turn * Rotation;
+        else LocalRotation = Quaternion.Normalize(localRotation * turn);
     }
 
     public void Translate(Vector3 delta, bool inWorld = false) =>
@@ -125,10 +153,10 @@ public sealed partial class Node
 
     void MarkDirty()
     {
-        worldDirty = true;
+        worldDirty = rotationDirty = scaleDirty = true;
         TransformVersion++;
         if (boxCount > 0) TellBoxes(moved: true);
         if (rendererCount > 0) TellRenderers();
-        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+        for (int i = 0; i < childCount; i++) children[i].MarkDirty();
     }
 }

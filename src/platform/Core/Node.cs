@@ -15,6 +15,9 @@ public sealed partial class Node
     // Boxes switched on here, and components switched on here that hear contacts: the contact system keeps
     // what it needs of them up to date as they change, instead of looking at every box in every step.
     internal int boxCount, contactListeners, rendererCount;
+    // The number of children, kept beside the counts above: a node that moves tells its children, and most
+    // nodes that move every frame have none, so the move need not look into the list itself.
+    int childCount;
 
     public Node(string name = "Node") => Name = name;
 
@@ -123,12 +126,13 @@ public sealed partial class Node
         Matrix4x4 world = default;
         if (worldPositionStays) world = WorldMatrix;
         bool was = ActiveInHierarchy;
-        if (Parent != null) Parent.children.Remove(this);
+        if (Parent != null) Parent.RemoveChild(this);
         else Scene?.RemoveRoot(this);
         Parent = parent;
         if (parent != null)
         {
             parent.children.Add(this);
+            parent.childCount = parent.children.Count;
             SetSceneRecursive(parent.Scene);
         }
         if (worldPositionStays) SetWorldMatrix(world);
@@ -136,6 +140,12 @@ public sealed partial class Node
         bool now = ActiveInHierarchy;
         if (was != now) PropagateActive(now);
         Scene?.NodeAttached(this);
+    }
+
+    void RemoveChild(Node child)
+    {
+        children.Remove(child);
+        childCount = children.Count;
     }
 
     public void SetSiblingIndex(int index)
@@ -151,7 +161,7 @@ public sealed partial class Node
 
     internal void AttachToScene(Scene? scene)
     {
-        Parent?.children.Remove(this);
+        Parent?.RemoveChild(this);
         Parent = null;
         SetSceneRecursive(scene);
         MarkDirty();
@@ -241,7 +251,7 @@ public sealed partial class Node
             c.DestroyNow();
         }
         IsDestroyed = true;
-        if (Parent != null) Parent.children.Remove(this);
+        if (Parent != null) Parent.RemoveChild(this);
         else Scene?.RemoveRoot(this);
         Scene?.NodeDetached(this);
         Parent = null;

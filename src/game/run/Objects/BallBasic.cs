@@ -12,7 +12,8 @@ public sealed class BallBasic : Component
 {
     public Node? ball, uvTrans;
     bool found;
-    ParentPose ballUnder, uvUnder;
+    // The overlay placed on every ball first, so that what a frame reads of this sits together.
+    ParentPose uvUnder, ballUnder;
 
     protected override void OnFrame()
     {

@@ -12,6 +12,9 @@ public sealed class RotateObject : Component
     public float rotateSpeed = 100;
     public AxisType axisType = AxisType.X;
     public RotateType rotateType = RotateType.RIGHT;
+    // The turn of one step, worked out again only when the angles it comes from change.
+    Vector3 stepAngles = new(float.NaN);
+    Quaternion stepTurn;
 
     protected override void OnStep()
     {
@@ -24,6 +27,12 @@ public sealed class RotateObject : Component
             (_, RotateType.LEFT) => new Vector3(0, -1, 0),
             _ => new Vector3(0, 1, 0),
         };
-        Node.Rotate(v * rotateSpeed * Clock.StepSeconds);
+        var angles = v * rotateSpeed * Clock.StepSeconds;
+        if (angles != stepAngles)
+        {
+            stepAngles = angles;
+            stepTurn = Euler.ToQuaternion(angles);
+        }
+        Node.Rotate(stepTurn);
     }
 }
