@@ -115,4 +115,54 @@ public class RoutineTests
             Assert.True(seen.Zip(seen.Skip(1)).All(p => p.First <= p.Second));
         }
     }
+
+    // Counts to a number of frames, writing each step and its end into a log.
+    sealed class Counting(List<string> log, string name) : Steps
+    {
+        public int frames;
+        int k;
+        protected override void OnBegin() => k = 0;
+
+        public override bool MoveNext()
+        {
+            log.Add(name + k);
+            if (++k > frames) return false;
+            Current = Wait.NextFrame;
+            return true;
+        }
+
+        protected override void OnEnd() => log.Add(name + " end");
+    }
+
+    [Fact]
+    public void Steps_run_as_a_routine_end_once_however_they_end_and_start_again_from_their_first_step()
+    {
+        var (t, owner) = Owner();
+        using (t)
+        {
+            var log = new List<string>();
+            var a = new Counting(log, "a") { frames = 1 };
+            owner.StartRoutine(a);
+            Assert.True(a.IsRunning);
+            Assert.Throws<InvalidOperationException>(() => owner.StartRoutine(a));
+            t.Frame();
+            Assert.False(a.IsRunning);
+            // Started again, on the routine that ran it before, and stopped by hand half way.
+            a.frames = 5;
+            owner.StartRoutine(a);
+            t.Frame();
+            a.Stop();
+            a.Stop();
+            t.Frame();
+            // Hidden with its owner, and not started at all on a hidden owner.
+            var b = new Counting(log, "b") { frames = 5 };
+            owner.StartRoutine(b);
+            owner.Node.SetActive(false);
+            owner.StartRoutine(b);
+            t.Frame();
+            Assert.Equal(["a0", "a1", "a end", "a0", "a1", "a end", "b0", "b end", "b end"], log);
+            Assert.False(b.IsRunning);
+            Assert.Equal(0, t.Stage.Routines.Count);
+        }
+    }
 }

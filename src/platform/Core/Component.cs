@@ -94,6 +94,9 @@ public abstract class Component
     /// <summary>Starts a routine owned by this component. Its first step runs inside this call.</summary>
     public Routine StartRoutine(IEnumerable<Wait> steps) => Stage.Routines.Start(this, steps.GetEnumerator());
 
+    /// <summary>Starts steps owned by this component as a routine, whose first step runs inside this call.</summary>
+    public void StartRoutine(Steps steps) => Stage.Routines.Start(this, steps);
+
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines() => Stage.Current?.Routines.StopOwnedBy(this);

@@ -7,6 +7,8 @@ public sealed class Routine
     internal Wait.Kind waiting;
     internal double until;
     internal Func<bool>? condition;
+    // Made for a steps object: no handle to it is given out, so the runner takes it again once it has ended.
+    internal bool reusable;
 
     internal Routine(Component owner, IEnumerator<Wait> body)
     {
@@ -14,7 +16,18 @@ public sealed class Routine
         frames.Push(body);
     }
 
-    public Component Owner { get; }
+    internal Routine Reuse(Component owner, IEnumerator<Wait> body)
+    {
+        Owner = owner;
+        IsDone = false;
+        waiting = default;
+        until = 0;
+        condition = null;
+        frames.Push(body);
+        return this;
+    }
+
+    public Component Owner { get; private set; }
     public bool IsDone { get; private set; }
 
     public void Stop()

@@ -5,9 +5,17 @@ public sealed class RoutineRunner
 {
     readonly List<Routine> running = new(64);
     readonly List<Routine> scratch = new(64);
+    // Routines that ran steps objects and have ended; nobody holds them, so they are taken again.
+    readonly Stack<Routine> spare = new(16);
     readonly Clock clock;
 
-    internal RoutineRunner(Clock clock) => this.clock = clock;
+    readonly Predicate<Routine> drop;
+
+    internal RoutineRunner(Clock clock)
+    {
+        this.clock = clock;
+        drop = Drop;
+    }
 
     public int Count => running.Count;
 
@@ -24,6 +32,22 @@ public sealed class RoutineRunner
         return r;
     }
 
+    internal void Start(Component owner, Steps steps)
+    {
+        steps.Begin(clock);
+        var r = spare.Count > 0 ? spare.Pop().Reuse(owner, steps) : new Routine(owner, steps) { reusable = true };
+        steps.routine = r;
+        if (!owner.IsActiveAndEnabled)
+        {
+            Log.Warning("Routine not started: " + owner + " is inactive");
+            r.Stop();
+            spare.Push(r);
+            return;
+        }
+        if (r.Advance(clock)) Keep(r);
+        else spare.Push(r);
+    }
+
     // An owner counts its routines kept here, so that switching off one that runs none looks at none.
     void Keep(Routine r)
     {
@@ -31,10 +55,11 @@ public sealed class RoutineRunner
         r.Owner.routineCount++;
     }
 
-    static bool Drop(Routine r)
+    bool Drop(Routine r)
     {
         if (!r.IsDone) return false;
         r.Owner.routineCount--;
+        if (r.reusable) spare.Push(r);
         return true;
     }
 
@@ -47,7 +72,7 @@ public sealed class RoutineRunner
     internal void StopAll()
     {
         foreach (var r in running) r.Stop();
-        running.RemoveAll(Drop);
+        running.RemoveAll(drop);
     }
 
     internal void RunFrame() => Run(Wait.Kind.NextFrame);
@@ -70,6 +95,6 @@ public sealed class RoutineRunner
             };
             if (ready && !r.IsDone) r.Advance(clock);
         }
-        running.RemoveAll(Drop);
+        running.RemoveAll(drop);
     }
 }

@@ -3,6 +3,8 @@ using ZembraPulse.Game.Run;
 using ZembraPulse.Platform;
 using Xunit;
 using ZembraPulse.Game.Content;
+using ZembraPulse.Game.Scenes;
+using ZembraPulse.Game.UI;
 
 namespace ZembraPulse.Tests.Game.Run;
 
@@ -37,6 +39,38 @@ public class DenseRunTests
         Assert.True(g.Road.loadedObstascleId > placedBefore + 100, "placed " + (g.Road.loadedObstascleId - placedBefore));
         Assert.InRange(contacts.BoxCount, 400, 4000);
         Assert.False(g.Controller.isShowEndGame);
+    }
+
+    [Theory]
+    [InlineData(2_000)]
+    [InlineData(65_530)]
+    public void Frames_that_take_balls_pass_gates_and_fly_gold_allocate_nothing_once_the_pools_are_warm(int notes)
+    {
+        // A dense chart of ball rows, gates and gold rows, with the effect layer of the game, so that gold flies
+        // to its counter, the counter pops and its icon shakes; every ball taken shows its judgement word in turn,
+        // every gate bounces the ball.
+        using var g = TestGame.Start(TestChart.Dense(notes, 60), () => GSetting.IsGodMode = true);
+        var layer = Widget.Canvas("Effects", 500);
+        layer.Add(Widget.Empty("FlatEffect")).Add(new FlatEffect());
+        g.Stage.KeepAcrossLoads(g.Stage.Spawn(layer));
+        RunHub.Current = new HubRunHub();
+        g.Play();
+        // The pools grow as the road fills up to its densest; past the first break they hold what it needs.
+        g.RunFor(21);
+        g.Player.isStartCountDown = false;
+        // The score and the gold counter show a new number whenever it changes, which is a new text each time:
+        // the counters' texts are left out of the count, their animations are not.
+        var run = g.Controller;
+        run.scoreLb = null;
+        Node.Destroy(run.goldBar!.Find("Value")!.Get<Label>());
+        g.RunFor(1);
+        int goldBefore = run.totalGold, scoreBefore = run.totalScore, flying = FlatEffect.Instance!.Node.Children.Count;
+        Assert.Equal(0, SteadyAllocation.Bytes(g.Frame, 120));
+        Assert.True(run.totalGold > goldBefore, "gold " + (run.totalGold - goldBefore));
+        Assert.True(run.totalScore > scoreBefore, "score " + (run.totalScore - scoreBefore));
+        // The coins that flew came from the layer's pool: it holds no more than it did.
+        Assert.Equal(flying, FlatEffect.Instance.Node.Children.Count);
+        Assert.False(run.isShowEndGame);
     }
 
     [Fact]

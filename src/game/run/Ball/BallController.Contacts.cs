@@ -155,31 +155,58 @@ public sealed partial class BallController
     {
         var run = InfiniteRun.Instance;
         float T = 0.08f / ((run?.speedIncrease ?? 0) * (run?.currSpeedStep ?? 0) + 1);
-        StartRoutine(Bounce(T));
+        StartRoutine(bounces.Get().For(this, T));
     }
 
-    IEnumerable<Wait> Bounce(float T)
+    // Gates may come closer than a bounce lasts, so a few play at once; each takes a free one.
+    readonly StepsPool<Bounce> bounces = new(static () => new Bounce());
+
+    /// <summary>
+    /// Up and down over T each, the hit burst, then two smaller hops of T and T/2 in all; each part goes on by
+    /// the frame's time and begins on the frame that ends the one before. The ball stands at height 1 after.
+    /// </summary>
+    sealed class Bounce : Steps
     {
-        if (T <= 0) { Node.LocalPosition = new Vector3(Node.LocalPosition.X, 1, 0); yield break; }
-        foreach (var w in Phase(T, blockJumpMin, blockJumpMax)) yield return w;
-        foreach (var w in Phase(T, blockJumpMax, blockJumpMin)) yield return w;
-        hitEffect?.Play();
         const float h = 3;
-        foreach (var w in Phase(T / 2, 1, 1 + h * 0.25f)) yield return w;
-        foreach (var w in Phase(T / 2, 1 + h * 0.25f, 1)) yield return w;
-        foreach (var w in Phase(T / 4, 1, 1 + h / 10)) yield return w;
-        foreach (var w in Phase(T / 4, 1 + h / 10, 1)) yield return w;
-        Node.LocalPosition = new Vector3(Node.LocalPosition.X, 1, 0);
-    }
+        static readonly (float Length, float From, float To)[] Parts =
+        [
+            (1, blockJumpMin, blockJumpMax), (1, blockJumpMax, blockJumpMin),
+            (0.5f, 1, 1 + h * 0.25f), (0.5f, 1 + h * 0.25f, 1),
+            (0.25f, 1, 1 + h / 10), (0.25f, 1 + h / 10, 1),
+        ];
 
-    IEnumerable<Wait> Phase(float duration, float from, float to)
-    {
-        float t = 0;
-        while (t < 1)
+        BallController ball = null!;
+        float T, t;
+        int part;
+
+        public Bounce For(BallController ball, float T)
         {
-            t += Stage.Clock.Delta / duration;
-            Node.LocalPosition = new Vector3(Node.LocalPosition.X, from + (to - from) * Math.Clamp(t, 0, 1), 0);
-            yield return Wait.NextFrame;
+            this.ball = ball;
+            this.T = T;
+            return this;
+        }
+
+        protected override void OnBegin() => (part, t) = (0, 0);
+
+        public override bool MoveNext()
+        {
+            var node = ball.Node;
+            if (T <= 0) part = Parts.Length;
+            else if (!(t < 1))
+            {
+                t = 0;
+                if (++part == 2) ball.hitEffect?.Play();
+            }
+            if (part == Parts.Length)
+            {
+                node.LocalPosition = new Vector3(node.LocalPosition.X, 1, 0);
+                return false;
+            }
+            var (length, from, to) = Parts[part];
+            t += Clock.Delta / (T * length);
+            node.LocalPosition = new Vector3(node.LocalPosition.X, from + (to - from) * Math.Clamp(t, 0, 1), 0);
+            Current = Wait.NextFrame;
+            return true;
         }
     }
 

@@ -45,20 +45,64 @@ public sealed partial class GameController
         }
         if (lbScoreStatus == null) return;
         lbScoreStatus.Text = RunText.Get(Words[textId]);
-        StartRoutine(ScoreWord(lbScoreStatus));
+        StartScoreWord(lbScoreStatus);
     }
 
-    static IEnumerable<Wait> ScoreWord(Label label)
+    // Words follow one another faster than one shows, so a few play at once; each takes a free one.
+    readonly StepsPool<ScoreWord> scoreWords = new(static () => new ScoreWord());
+
+    void StartScoreWord(Label label)
     {
-        var n = label.Node;
-        n.LocalPosition = new Vector3(0, scoreStatusMin, 0);
-        n.LocalScale = new Vector3(0.7f);
-        label.Color = Color.White;
-        yield return Wait.For(Tween.Over(0.3f, t => { n.LocalPosition = new Vector3(0, scoreStatusMin + 150 * t, 0); n.LocalScale = new Vector3(0.7f + 0.3f * t); }));
-        yield return Wait.For(Tween.Over(0.3f, t => { n.LocalPosition = new Vector3(0, scoreStatusMax - 50 * t, 0); n.LocalScale = new Vector3(1 - 0.2f * t); }));
-        yield return Wait.For(Tween.Over(0.3f, t => label.Color = new Color(1, 1, 1, 1 - t)));
-        n.LocalScale = Vector3.Zero;
-        label.Color = new Color(1, 1, 1, 0);
+        var word = scoreWords.Get();
+        word.label = label;
+        StartRoutine(word);
+    }
+
+    /// <summary>
+    /// The word rises and grows for 0.3 s, settles and shrinks a little for 0.3 s, fades out for 0.3 s and is
+    /// hidden. Each part begins on the frame that ends the one before.
+    /// </summary>
+    sealed class ScoreWord : Steps
+    {
+        const float PartTime = 0.3f;
+        public Label label = null!;
+        int part;
+        double start;
+
+        protected override void OnBegin() => part = -1;
+
+        public override bool MoveNext()
+        {
+            var n = label.Node;
+            if (part < 0)
+            {
+                n.LocalPosition = new Vector3(0, scoreStatusMin, 0);
+                n.LocalScale = new Vector3(0.7f);
+                label.Color = Color.White;
+                part = 0;
+                start = Clock.Time;
+            }
+            while (true)
+            {
+                float t = TweenT(start, PartTime);
+                switch (part)
+                {
+                    case 0: n.LocalPosition = new Vector3(0, scoreStatusMin + 150 * t, 0); n.LocalScale = new Vector3(0.7f + 0.3f * t); break;
+                    case 1: n.LocalPosition = new Vector3(0, scoreStatusMax - 50 * t, 0); n.LocalScale = new Vector3(1 - 0.2f * t); break;
+                    default: label.Color = new Color(1, 1, 1, 1 - t); break;
+                }
+                if (t < 1)
+                {
+                    Current = Wait.NextFrame;
+                    return true;
+                }
+                if (++part == 3) break;
+                start = Clock.Time;
+            }
+            n.LocalScale = Vector3.Zero;
+            label.Color = new Color(1, 1, 1, 0);
+            return false;
+        }
     }
 
     public void SetScore(int value)

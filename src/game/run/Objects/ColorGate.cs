@@ -35,7 +35,10 @@ public sealed class ColorGate : RoadObject
         float t = (point.distance - currentPlayerDistance) / Math.Max(speed, 0.001f);
         changeColorTimer = (t - 0.5f) / 3;
         mainColor = c;
-        listColor = GSetting.Colors.Where(x => x != c).ToList();
+        // Every other colour, into the gate's own list: a lambda here would make its capture on every gate placed.
+        listColor.Clear();
+        foreach (var other in GSetting.Colors)
+            if (other != c) listColor.Add(other);
         isLoadCorrectGate = false;
         RandomChange();
         Log.Info("Troll Gate Timer: " + t);

@@ -10,64 +10,190 @@ namespace ZembraPulse.Game.UI;
 // number grows to 1.5 times, takes the new total at the top of the pop and shrinks back.
 public sealed partial class FlatEffect
 {
-    IEnumerable<Wait> _ReceiveCurrency(Vector3 targetPos, Vector3 sourcePos, Node targetBar, Currency currency)
-    {
-        var value = targetBar.Find("Value");
-        yield return Wait.NextStep;
-        var template = currency switch
-        {
-            Currency.GOLD => goldTemplate,
-            Currency.DIAMOND => diamondTemplate,
-            Currency.LIVE => liveTemplate,
-            _ => null,
-        };
-        if (template == null) yield break;
-        var item = Place(template.Build(), sourcePos);
-        try
-        {
-            if (!targetBar.IsDestroyed && !targetBar.ActiveSelf) targetBar.SetActive(true);
-            yield return Wait.For(Motion(item, sourcePos, targetPos, 0.35f, -2.5f, 2.5f, targetBar));
-            if (targetBar.IsDestroyed) yield break;
-            yield return Wait.For(Pop(value, () => TotalOf(currency)));
-        }
-        finally
-        {
-            Platform.Node.Destroy(item);
-        }
-    }
+    // Pickups follow one another faster than one lands, so a few fly at once; each takes a free one.
+    StepsPool<Flight>? flights;
 
-    IEnumerable<Wait> _AddEffectInGame(Vector3 uiTargetPos, Vector2 worldsourcePos, Node targetBar, FlatEffectType type)
+    Flight FreeFlight() => (flights ??= new(() => new Flight(this))).Get();
+
+    /// <summary>
+    /// The flight of a currency to its header counter or of a run pickup to its counter: it waits for the next
+    /// physics step, takes its item and flies it there (<see cref="Flight.Move"/>), and the counter pops
+    /// (<see cref="Flight.Pop"/>). A pickup also shows its counter, sparkles and shakes its icon on landing.
+    /// Whichever way it ends, its item goes back to its pool or is destroyed.
+    /// </summary>
+    sealed class Flight(FlatEffect layer) : Steps
     {
-        var icon = targetBar.Find("Icon");
-        var value = targetBar.Find("Value");
-        var sparkle = icon?.Find("Animation")?.Get<ParticleEmitter>();
-        yield return Wait.NextStep;
-        var source = WorldToAnimationPos(worldsourcePos);
-        var target = UIToAnimationPos(uiTargetPos);
-        Node item;
-        float timer, min, max;
-        switch (type)
+        enum Part : byte { Start, Move, PopUp, PopDown }
+
+        // What the flight was asked: a currency's (pickup false) or a run pickup's.
+        bool pickup;
+        Currency currency;
+        FlatEffectType type;
+        Node targetBar = null!;
+        Vector3 from, to;
+        Vector2 screenFrom;
+        float timer, swingMin, swingMax;
+
+        Part part;
+        Node? item, icon, value;
+        ParticleEmitter? sparkle;
+        Label? label;
+        readonly MotionCurve curveX = new(), curveY = new();
+        double start;
+        float distCovered, top, shrinkFrom;
+
+        public Flight OfCurrency(Vector3 target, Vector3 source, Node bar, Currency currency)
         {
-            case FlatEffectType.INGAME_GOLD: item = goldPool.Get(Node); (timer, min, max) = (0.35f, 5, 7.5f); break;
-            case FlatEffectType.INGAME_MISTERY: item = misteryTemplate.Instantiate(Node); (timer, min, max) = (0.5f, -7.5f, -5); break;
-            case FlatEffectType.INGAME_NOTE: item = noteTemplate.Instantiate(Node); (timer, min, max) = (0.5f, -7.5f, -5); break;
-            default: yield break;
+            (pickup, this.currency, targetBar, to, from) = (false, currency, bar, target, source);
+            return this;
         }
-        Place(item, source);
-        try
+
+        public Flight OfPickup(Vector3 uiTarget, Vector2 screenSource, Node bar, FlatEffectType type)
         {
-            yield return Wait.For(Motion(item, source, target, timer, min, max, targetBar));
-            if (targetBar.IsDestroyed) yield break;
-            // A pickup that lands after the run has ended leaves its counter hidden under the end screen.
-            if (!targetBar.ActiveSelf && GameController.Instance is not { isShowEndGame: true }) targetBar.SetActive(true);
-            sparkle?.Play();
-            if (icon != null) Shake(icon, 0.3f);
-            yield return Wait.For(Pop(value, () => RunTotalOf(type)));
+            (pickup, this.type, targetBar, to, screenFrom) = (true, type, bar, uiTarget, screenSource);
+            return this;
         }
-        finally
+
+        protected override void OnBegin()
         {
-            if (type == FlatEffectType.INGAME_GOLD && !item.IsDestroyed) goldPool.Release(item);
-            else Platform.Node.Destroy(item);
+            part = Part.Start;
+            item = icon = value = null;
+            sparkle = null;
+            label = null;
+        }
+
+        public override bool MoveNext()
+        {
+            switch (part)
+            {
+                case Part.Start:
+                    if (pickup)
+                    {
+                        icon = targetBar.Find("Icon");
+                        sparkle = icon?.Find("Animation")?.Get<ParticleEmitter>();
+                    }
+                    value = targetBar.Find("Value");
+                    part = Part.Move;
+                    Current = Wait.NextStep;
+                    return true;
+                case Part.Move:
+                    if (item == null)
+                    {
+                        if (!TakeItem()) return false;
+                        BeginMove();
+                    }
+                    else if (!(distCovered < timer)) return Land();
+                    if (targetBar.IsDestroyed || item!.IsDestroyed) return Land();
+                    distCovered = (float)(Clock.Time - start) / speed;
+                    item.LocalPosition = new Vector3(curveX.Evaluate(distCovered), curveY.Evaluate(distCovered), 0);
+                    Current = Wait.NextStep;
+                    return true;
+                case Part.PopUp:
+                    return PopStep();
+                default:
+                    return PopStep();
+            }
+        }
+
+        // The item leaves from its source; a pickup's source and target are turned into effect space first.
+        bool TakeItem()
+        {
+            if (pickup)
+            {
+                from = WorldToAnimationPos(screenFrom);
+                to = UIToAnimationPos(to);
+                switch (type)
+                {
+                    case FlatEffectType.INGAME_GOLD: item = layer.goldPool.Get(layer.Node); (timer, swingMin, swingMax) = (0.35f, 5, 7.5f); break;
+                    case FlatEffectType.INGAME_MISTERY: item = layer.misteryTemplate.Instantiate(layer.Node); (timer, swingMin, swingMax) = (0.5f, -7.5f, -5); break;
+                    case FlatEffectType.INGAME_NOTE: item = layer.noteTemplate.Instantiate(layer.Node); (timer, swingMin, swingMax) = (0.5f, -7.5f, -5); break;
+                    default: return false;
+                }
+                layer.Place(item, from);
+                return true;
+            }
+            var template = currency switch
+            {
+                Currency.GOLD => layer.goldTemplate,
+                Currency.DIAMOND => layer.diamondTemplate,
+                Currency.LIVE => layer.liveTemplate,
+                _ => null,
+            };
+            if (template == null) return false;
+            item = layer.Place(template.Build(), from);
+            (timer, swingMin, swingMax) = (0.35f, -2.5f, 2.5f);
+            if (!targetBar.IsDestroyed && !targetBar.ActiveSelf) targetBar.SetActive(true);
+            return true;
+        }
+
+        /// <summary>
+        /// The motion on physics steps: y eases in and out, x passes through the start x plus a random swing at
+        /// half time. It follows game time, so its length does not depend on the frame rate. A target that goes
+        /// away (its scene closed) ends the flight.
+        /// </summary>
+        void BeginMove()
+        {
+            curveX.Set((0, from.X, 0), (timer, to.X, 0));
+            curveY.Set((0, from.Y, 0), (timer, to.Y, 0));
+            curveX.AddSmoothKey(timer / 2, from.X + swingMin + (swingMax - swingMin) * Host.Random.NextSingle());
+            start = Clock.Time;
+            distCovered = 0;
+        }
+
+        bool Land()
+        {
+            if (targetBar.IsDestroyed) return false;
+            if (pickup)
+            {
+                // A pickup that lands after the run has ended leaves its counter hidden under the end screen.
+                if (!targetBar.ActiveSelf && GameController.Instance is not { isShowEndGame: true }) targetBar.SetActive(true);
+                sparkle?.Play();
+                if (icon != null) layer.Shake(icon, 0.3f);
+            }
+            // The counter's pop: 0.15 s up to 1.5 times, the total written at the top, 0.15 s back to 1. The
+            // number grows only as far as its box holds it, so that it never runs into the icon or the "+" beside it.
+            if (value == null) return false;
+            label = value.Get<Label>();
+            top = PopRoom(value, label);
+            part = Part.PopUp;
+            start = Clock.Time;
+            return PopStep();
+        }
+
+        bool PopStep()
+        {
+            var v = value!;
+            while (true)
+            {
+                float t = TweenT(start, aniTimer * 0.5f);
+                if (!v.IsDestroyed) v.LocalScale = new Vector3(part == Part.PopUp ? 1 + (top - 1) * t : shrinkFrom - (shrinkFrom - 1) * t);
+                if (t < 1)
+                {
+                    Current = Wait.NextFrame;
+                    return true;
+                }
+                if (part == Part.PopDown) break;
+                if (v.IsDestroyed) return false;
+                if (label != null) label.Text = pickup ? RunTotalOf(type) : TotalOf(currency);
+                // The new total may be wider: it starts back from no larger than its box holds.
+                shrinkFrom = Math.Min(top, PopRoom(v, label));
+                part = Part.PopDown;
+                start = Clock.Time;
+            }
+            if (!v.IsDestroyed) v.LocalScale = Vector3.One;
+            return false;
+        }
+
+        protected override void OnEnd()
+        {
+            if (item is { } it)
+            {
+                if (pickup && type == FlatEffectType.INGAME_GOLD && !it.IsDestroyed) layer.goldPool.Release(it);
+                else Platform.Node.Destroy(it);
+            }
+            item = icon = value = null;
+            sparkle = null;
+            label = null;
         }
     }
 
@@ -78,45 +204,6 @@ public sealed partial class FlatEffect
         item.LocalRotation = Quaternion.Identity;
         item.LocalPosition = at;
         return item;
-    }
-
-    /// <summary>
-    /// The motion on physics steps: y eases in and out, x passes through the start x plus a random swing at
-    /// half time. It follows game time, so its length does not depend on the frame rate. A target that goes
-    /// away (its scene closed) ends the flight.
-    /// </summary>
-    IEnumerable<Wait> Motion(Node item, Vector3 from, Vector3 to, float timer, float swingMin, float swingMax, Node targetBar)
-    {
-        var curveX = new MotionCurve((0, from.X, 0), (timer, to.X, 0));
-        var curveY = new MotionCurve((0, from.Y, 0), (timer, to.Y, 0));
-        curveX.AddSmoothKey(timer / 2, from.X + swingMin + (swingMax - swingMin) * Host.Random.NextSingle());
-        double startTime = Stage.Clock.Time;
-        float distCovered = 0;
-        while (distCovered < timer)
-        {
-            if (targetBar.IsDestroyed || item.IsDestroyed) yield break;
-            distCovered = (float)(Stage.Clock.Time - startTime) / speed;
-            item.LocalPosition = new Vector3(curveX.Evaluate(distCovered), curveY.Evaluate(distCovered), 0);
-            yield return Wait.NextStep;
-        }
-    }
-
-    /// <summary>
-    /// The counter's pop: 0.15 s up to 1.5 times, the total written at the top, 0.15 s back to 1. The number grows
-    /// only as far as its box holds it, so that it never runs into the icon or the "+" beside it.
-    /// </summary>
-    static IEnumerable<Wait> Pop(Node? value, Func<string> total)
-    {
-        if (value == null) yield break;
-        var label = value.Get<Label>();
-        float top = PopRoom(value, label);
-        yield return Wait.For(Tween.Over(aniTimer * 0.5f, t => { if (!value.IsDestroyed) value.LocalScale = new Vector3(1 + (top - 1) * t); }));
-        if (value.IsDestroyed) yield break;
-        if (label != null) label.Text = total();
-        // The new total may be wider: it starts back from no larger than its box holds.
-        float from = Math.Min(top, PopRoom(value, label));
-        yield return Wait.For(Tween.Over(aniTimer * 0.5f, t => { if (!value.IsDestroyed) value.LocalScale = new Vector3(from - (from - 1) * t); }));
-        if (!value.IsDestroyed) value.LocalScale = Vector3.One;
     }
 
     /// <summary>The largest scale, up to 1.5, at which the label's text as shown still fits its box's width.</summary>
@@ -141,15 +228,20 @@ public sealed partial class FlatEffect
         };
     }
 
+    // The run's counts shown so far, so that each is written once: a run's counts are small and come again in the next.
+    static readonly Dictionary<int, string> RunCounts = [];
+
     static string RunTotalOf(FlatEffectType type)
     {
         if (GameController.Instance is not { } run) return "";
-        return Text(type switch
+        int n = type switch
         {
             FlatEffectType.INGAME_GOLD => run.totalGold,
             FlatEffectType.INGAME_MISTERY => run.misteryCount,
             _ => run.noteCount,
-        });
+        };
+        if (!RunCounts.TryGetValue(n, out var text)) RunCounts[n] = text = Text(n);
+        return text;
     }
 
     static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -31,7 +31,6 @@ public sealed partial class FlatEffect : Component
     public Node snowDrop = null!;
 
     Pool goldPool = null!;
-    readonly Dictionary<Node, Routine> shakes = [];
 
     protected override void OnCreate()
     {
@@ -81,40 +80,62 @@ public sealed partial class FlatEffect : Component
 
     /// <summary>One icon of a currency flies from the source to the target bar (both in effect space), whose number pops on arrival.</summary>
     public void ReceiveCurrency(Vector3 targetPos, Vector3 sourcePos, Node targetBar, Currency currency) =>
-        StartRoutine(_ReceiveCurrency(targetPos, sourcePos, targetBar, currency));
+        StartRoutine(FreeFlight().OfCurrency(targetPos, sourcePos, targetBar, currency));
 
     /// <summary>A run pickup flies from the ball's screen point to its counter (given by its local position on the run's canvas).</summary>
     public void AddEffectInGame(Vector3 uiTargetPos, Vector2 worldsourcePos, Node targetBar, FlatEffectType type) =>
-        StartRoutine(_AddEffectInGame(uiTargetPos, worldsourcePos, targetBar, type));
+        StartRoutine(FreeFlight().OfPickup(uiTargetPos, worldsourcePos, targetBar, type));
 
     /// <summary>Wobbles a node about z for the time; a shake of the same node still running is replaced.</summary>
     public void Shake(Node target, float timer)
     {
         if (shakes.Remove(target, out var running)) running.Stop();
-        var routine = StartRoutine(_Shake(target, timer));
-        if (!routine.IsDone) shakes[target] = routine;
+        var shake = (shakePool ??= new(() => new ShakeSteps(this))).Get().For(target, timer);
+        StartRoutine(shake);
+        if (shake.IsRunning) shakes[target] = shake;
     }
 
-    IEnumerable<Wait> _Shake(Node target, float timer)
+    readonly Dictionary<Node, ShakeSteps> shakes = [];
+    StepsPool<ShakeSteps>? shakePool;
+
+    /// <summary>A random angle within ten degrees each frame until the time is up; the node ends as it began.</summary>
+    sealed class ShakeSteps(FlatEffect layer) : Steps
     {
-        var kept = target.LocalRotation;
-        try
+        Node target = null!;
+        float timer, t;
+        Quaternion kept;
+        bool begun;
+
+        public ShakeSteps For(Node target, float timer)
         {
-            if (timer <= 0) yield break;
-            float t = 0;
-            while (t < 1)
-            {
-                t += Stage.Clock.DeltaTime / timer;
-                float angle = 20 * Host.Random.NextSingle() - 10;
-                if (target.IsDestroyed) yield break;
-                target.LocalRotation = kept * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathF.PI / 180);
-                yield return Wait.NextFrame;
-            }
+            (this.target, this.timer) = (target, timer);
+            return this;
         }
-        finally
+
+        protected override void OnBegin() => (begun, t) = (false, 0);
+
+        public override bool MoveNext()
         {
+            if (!begun)
+            {
+                kept = target.LocalRotation;
+                begun = true;
+                if (timer <= 0) return false;
+            }
+            else if (!(t < 1)) return false;
+            t += Clock.DeltaTime / timer;
+            float angle = 20 * Host.Random.NextSingle() - 10;
+            if (target.IsDestroyed) return false;
+            target.LocalRotation = kept * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathF.PI / 180);
+            Current = Wait.NextFrame;
+            return true;
+        }
+
+        protected override void OnEnd()
+        {
+            if (!begun) return;
             if (!target.IsDestroyed) target.LocalRotation = kept;
-            if (shakes.TryGetValue(target, out var r) && r.IsDone) shakes.Remove(target);
+            if (layer.shakes.TryGetValue(target, out var s) && s == this) layer.shakes.Remove(target);
         }
     }
 }

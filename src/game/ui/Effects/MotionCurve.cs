@@ -15,19 +15,29 @@ public sealed class MotionCurve
 
     public int KeyCount => keys.Count;
 
+    /// <summary>Makes the curve anew from two keys, as a flight that is flown again does.</summary>
+    public void Set((float Time, float Value, float Slope) first, (float Time, float Value, float Slope) second)
+    {
+        keys.Clear();
+        AddKey(first.Time, first.Value, first.Slope);
+        AddKey(second.Time, second.Value, second.Slope);
+    }
+
     /// <summary>Adds a key, kept in time order.</summary>
     public void AddKey(float time, float value, float slope)
     {
-        int i = keys.FindIndex(k => k.Time > time);
-        if (i < 0) keys.Add((time, value, slope));
-        else keys.Insert(i, (time, value, slope));
+        int i = 0;
+        while (i < keys.Count && !(keys[i].Time > time)) i++;
+        keys.Insert(i, (time, value, slope));
     }
 
     /// <summary>Adds a key whose slope runs through its neighbours (continuous first derivative at the key).</summary>
     public void AddSmoothKey(float time, float value)
     {
         AddKey(time, value, 0);
-        int i = keys.FindIndex(k => k.Time == time && k.Value == value);
+        int i = 0;
+        while (i < keys.Count && !(keys[i].Time == time && keys[i].Value == value)) i++;
+        if (i == keys.Count) i = -1;
         if (i <= 0 || i >= keys.Count - 1) return;
         var (t0, v0, _) = keys[i - 1];
         var (t2, v2, _) = keys[i + 1];
