@@ -68,9 +68,6 @@ public sealed class BallOverlays : IFrameSystem
         return pass;
     }
 
-    /// <summary>The balls listed, switched on and not yet taken off.</summary>
-    public int Count => count - gaps;
-
     internal void Add(BallBasic b)
     {
         if (b.place >= 0) return;
