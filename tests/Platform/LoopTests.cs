@@ -26,6 +26,42 @@ public class LoopTests
         return (t, scene.Find("Root")!.Require<Recorder>());
     }
 
+    sealed class Noted(List<string> into, string name) : Component
+    {
+        protected internal override void OnFrame() => into.Add(name);
+        protected internal override void OnLateFrame() => into.Add(name + " late");
+    }
+
+    sealed class FramePass(List<string> into) : IFrameSystem
+    {
+        public void BeginFrame() => into.Add("begin");
+        public void Frame() => into.Add("pass");
+    }
+
+    // A frame system is told just before the components' frame work, so that it can keep what they add for the
+    // next frame, and does its own right after it, before the routines and the late frame work.
+    [Fact]
+    public void A_frame_system_runs_right_after_the_components_frame_work_and_before_the_routines()
+    {
+        using var t = new TestStage();
+        var calls = new List<string>();
+        var pass = new FramePass(calls);
+        t.Stage.AddFrameSystem(pass);
+        t.Stage.AddFrameSystem(pass);
+        var first = t.Stage.Spawn(new Node("First")).With(new Noted(calls, "first"));
+        t.Stage.Spawn(new Node("Second")).With(new Noted(calls, "second"));
+        first.StartRoutine(Routine());
+        IEnumerable<Wait> Routine()
+        {
+            while (true) { yield return Wait.NextFrame; calls.Add("routine"); }
+        }
+        t.Frame();
+        calls.Clear();
+        t.Frame();
+        Assert.Equal(["begin", "first", "second", "pass", "routine", "first late", "second late"], calls);
+        Assert.Same(pass, t.Stage.FrameSystem<FramePass>());
+    }
+
     [Fact]
     public void A_component_lives_through_its_callbacks_in_order()
     {

@@ -15,6 +15,10 @@ public sealed partial class Node
     // Boxes switched on here, and components switched on here that hear contacts: the contact system keeps
     // what it needs of them up to date as they change, instead of looking at every box in every step.
     internal int boxCount, contactListeners, rendererCount;
+    // The node's one box and one listed renderer while it has just one of each, so that a move tells them without
+    // looking through the components; null while it has none or several.
+    BoxTrigger? soleBox;
+    Renderer? soleRenderer;
     // The number of children, kept beside the counts above: a node that moves tells its children, and most
     // nodes that move every frame have none, so the move need not look into the list itself.
     int childCount;
@@ -91,18 +95,46 @@ public sealed partial class Node
     /// <summary>The listed renderers on this node take its world matrix again before they are next drawn.</summary>
     internal void TellRenderers()
     {
+        if (soleRenderer is { world: { } sole } one)
+        {
+            sole.SlotOf(one).Moved = true;
+            return;
+        }
         for (int i = 0; i < components.Count; i++)
             if (components[i] is Renderer { world: { } w } r) w.SlotOf(r).Moved = true;
     }
 
     internal void TellBoxes(bool moved)
     {
+        if (soleBox is { } one)
+        {
+            if (moved) one.Moved();
+            else one.system?.ListensChanged(one);
+            return;
+        }
         for (int i = 0; i < components.Count; i++)
             if (components[i] is BoxTrigger b)
             {
                 if (moved) b.Moved();
                 else b.system?.ListensChanged(b);
             }
+    }
+
+    internal void BoxOn(BoxTrigger box) => soleBox = ++boxCount == 1 ? box : null;
+
+    // With one of several left, the move looks through the components again.
+    internal void BoxOff()
+    {
+        boxCount--;
+        soleBox = null;
+    }
+
+    internal void RendererOn(Renderer renderer) => soleRenderer = ++rendererCount == 1 ? renderer : null;
+
+    internal void RendererOff()
+    {
+        rendererCount--;
+        soleRenderer = null;
     }
 
     // ---- hierarchy --------------------------------------------------------------------------

@@ -5,7 +5,7 @@ namespace ZembraPulse.Platform;
 /// <summary>
 /// The running scenes and their loop. One frame runs: input and finished requests; the fixed steps that are
 /// due (components, then step systems such as movers and contacts, then routines waiting for a step);
-/// <c>OnFrame</c>; routines; <c>OnLateFrame</c>; draw; end-of-frame routines; destruction; saving.
+/// <c>OnFrame</c>, then the frame systems; routines; <c>OnLateFrame</c>; draw; end-of-frame routines; destruction; saving.
 /// </summary>
 public sealed partial class Stage : IDisposable
 {
@@ -18,6 +18,7 @@ public sealed partial class Stage : IDisposable
     readonly List<Component> destroyComponents = new(8);
     readonly ConcurrentQueue<Action> posted = new();
     readonly List<IStepSystem> stepSystems = [];
+    readonly List<IFrameSystem> frameSystems = [];
     readonly List<Action> endOfFrameWork = [];
     double stepDebt;
 
@@ -90,6 +91,18 @@ public sealed partial class Stage : IDisposable
         return null;
     }
 
+    /// <summary>Adds a system that runs once a frame right after the components' <c>OnFrame</c>, in the order added.</summary>
+    public void AddFrameSystem(IFrameSystem system)
+    {
+        if (!frameSystems.Contains(system)) frameSystems.Add(system);
+    }
+
+    public T? FrameSystem<T>() where T : class, IFrameSystem
+    {
+        foreach (var s in frameSystems) if (s is T t) return t;
+        return null;
+    }
+
     /// <summary>Work done at the end of every frame after destruction, such as writing what the frame changed.</summary>
     public void AddEndOfFrameWork(Action work) => endOfFrameWork.Add(work);
 
@@ -144,7 +157,13 @@ public sealed partial class Stage : IDisposable
         clock.StepAlpha = (float)Math.Clamp(stepDebt / Clock.Step, 0, 1);
 
         RunPendingStarts();
+        for (int i = 0; i < frameSystems.Count; i++) frameSystems[i].BeginFrame();
         framers.Run(static c => c.OnFrame(), "OnFrame");
+        for (int i = 0; i < frameSystems.Count; i++)
+        {
+            try { frameSystems[i].Frame(); }
+            catch (Exception e) { Log.Exception(e, "Frame of " + frameSystems[i].GetType().Name); }
+        }
         Routines.RunFrame();
         lateFramers.Run(static c => c.OnLateFrame(), "OnLateFrame");
 
@@ -236,6 +255,19 @@ public sealed partial class Stage : IDisposable
         IsDestroying = false;
         if (current == this) current = null;
     }
+}
+
+/// <summary>
+/// Work that runs once a frame right after the components' <c>OnFrame</c>: the per-frame work of many objects of
+/// one kind done as one pass over what it needs of them, kept side by side, instead of one call each. What such a
+/// system takes on while the components' pass runs waits for the next frame, as a component switched on then does.
+/// </summary>
+public interface IFrameSystem
+{
+    /// <summary>Just before the components' <c>OnFrame</c>: what is added from here on waits for the next frame.</summary>
+    void BeginFrame();
+
+    void Frame();
 }
 
 /// <summary>Work that runs once in every fixed step after the components' <c>OnStep</c>.</summary>

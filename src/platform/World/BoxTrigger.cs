@@ -35,13 +35,13 @@ public sealed class BoxTrigger : Component
 
     protected internal override void OnEnable()
     {
-        Node.boxCount++;
+        Node.BoxOn(this);
         ContactSystem.Of(Stage).Add(this);
     }
 
     protected internal override void OnDisable()
     {
-        Node.boxCount--;
+        Node.BoxOff();
         ContactSystem.Of(Stage).Remove(this);
     }
 

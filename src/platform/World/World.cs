@@ -84,7 +84,7 @@ public sealed class World
         if (slots.Length < renderers.Count) Array.Resize(ref slots, slots.Length * 2);
         slots[r.listIndex] = new DrawSlot { Renderer = r, Layers = r.Layers, Moved = true };
         r.world = this;
-        r.Node.rendererCount++;
+        r.Node.RendererOn(r);
         if (r is MeshRenderer m) m.Listed(ref slots[r.listIndex]);
     }
 
@@ -103,7 +103,7 @@ public sealed class World
         slots[last] = default;
         r.listIndex = -1;
         r.world = null;
-        r.Node.rendererCount--;
+        r.Node.RendererOff();
     }
 
     internal ref DrawSlot SlotOf(Renderer r) => ref slots[r.listIndex];

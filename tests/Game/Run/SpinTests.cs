@@ -14,6 +14,18 @@ public class SpinTests
         protected internal override void OnStep() => Node.Rotate(PerSecond * Clock.StepSeconds);
     }
 
+    // Switches nodes off and on in its own step work, every few steps.
+    sealed class Switch : Component
+    {
+        public Node[] Of = [];
+        int steps;
+        protected internal override void OnStep()
+        {
+            if (++steps % 3 != 0) return;
+            foreach (var n in Of) n.SetActive(!n.ActiveSelf);
+        }
+    }
+
     // A coin under a turned and scaled parent, as gold stands on the road, and its twin turned step by step.
     static (Node Coin, Turn Twin, RotateObject Spin) Coins(TestStage t)
     {
@@ -53,5 +65,23 @@ public class SpinTests
             Assert.Equal(twin.Rotation, coin.Rotation);
             Assert.Equal(twin.Get<BoxTrigger>()!.WorldBox(), coin.Get<BoxTrigger>()!.WorldBox());
         }
+    }
+
+    // Switched on by another component's step work, a coin first turns in the next step, as a component's own
+    // step would; switched off and on, it goes on turning from where it stood.
+    [Fact]
+    public void A_coin_switched_off_and_on_in_the_step_work_turns_as_a_components_own_step_would()
+    {
+        using var t = new TestStage();
+        var (coin, turn, spin) = Coins(t);
+        turn.PerSecond = new Vector3(0, 120, 0);
+        t.Stage.Spawn(new Node("Switch")).With(new Switch { Of = [coin.Parent!, turn.Node.Parent!] });
+        for (int frame = 0; frame < 40; frame++)
+        {
+            t.Frame();
+            Assert.Equal(turn.Node.LocalRotation, coin.LocalRotation);
+        }
+        Assert.NotEqual(Quaternion.Identity, coin.LocalRotation);
+        Assert.Equal(turn.Node.ActiveInHierarchy, spin.IsActiveAndEnabled);
     }
 }

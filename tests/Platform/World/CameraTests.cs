@@ -115,6 +115,27 @@ public class CameraTests
         }
     }
 
+    // A move takes again the matrix of every renderer listed at the node, whichever of them went off meanwhile.
+    [Fact]
+    public void Every_mesh_on_a_node_follows_it_as_its_meshes_are_switched_off_and_on()
+    {
+        var (t, _) = Scene();
+        using (t)
+        {
+            var node = t.Stage.Spawn(new Node("Carrier") { LocalPosition = new Vector3(0, 0, 10) });
+            MeshRenderer[] meshes = [.. Enumerable.Range(0, 3).Select(_ => node.With(new MeshRenderer { Mesh = Primitives.Sphere(0.5f, 8, 4), Material = new Material("M") }))];
+            foreach (var on in new[] { "111", "101", "001", "011", "110", "100", "111" })
+            {
+                for (int k = 0; k < 3; k++) meshes[k].Enabled = on[k] == '1';
+                t.Stage.CollectFrame();
+                node.LocalPosition += new Vector3(0, 0.5f, 1);
+                var drawn = t.Stage.CollectFrame().Cameras.Single().Opaque.Select(d => d.World.Translation).ToList();
+                Assert.Equal(on.Count(c => c == '1'), drawn.Count);
+                Assert.All(drawn, at => Assert.Equal(node.Position, at));
+            }
+        }
+    }
+
     [Fact]
     public void A_drawn_mesh_follows_its_node_its_parents_and_its_own_settings_in_later_frames()
     {

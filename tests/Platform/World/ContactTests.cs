@@ -40,6 +40,24 @@ public class ContactTests
         return (box, box.Node.With(new Hits()), push);
     }
 
+    // A move tells every box switched on at the node, however many it carries and whichever of them went off.
+    [Fact]
+    public void Every_box_on_a_node_follows_it_as_its_boxes_are_switched_off_and_on()
+    {
+        using var t = new TestStage();
+        var node = t.Stage.Spawn(new Node("Carrier"));
+        BoxTrigger[] boxes = [node.With(new BoxTrigger()), node.With(new BoxTrigger { Center = new Vector3(3, 0, 0) }), node.With(new BoxTrigger { Center = new Vector3(-3, 0, 0) })];
+        foreach (var on in new[] { "111", "101", "001", "011", "110", "100", "111" })
+        {
+            for (int k = 0; k < 3; k++) boxes[k].Enabled = on[k] == '1';
+            t.RunFor(0.1);
+            node.LocalPosition += new Vector3(0, 1, 2);
+            t.RunFor(0.1);
+            for (int k = 0; k < 3; k++)
+                if (on[k] == '1') Assert.Equal(boxes[k].WorldBox().Centre, boxes[k].now.Centre);
+        }
+    }
+
     [Theory]
     [InlineData(0.05f)]   // slow: several steps in contact
     [InlineData(50f)]     // far more than both boxes in one step
