@@ -43,11 +43,22 @@ sealed unsafe class SkiaText : ITextEngine
             if (surface == null) return;
             var canvas = surface.Canvas;
             using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
-            using var font = new SKFont(fonts.Primary(style), style.Size) { Subpixel = true, Edging = SKFontEdging.Antialias };
+            var primaryFace = fonts.Primary(style);
+            using var font = new SKFont(primaryFace, style.Size) { Subpixel = true, Edging = SKFontEdging.Antialias };
             foreach (var line in lines)
             {
                 float x = line.X;
-                fonts.Runs(line.Text, style, (run, face) =>
+                var text = line.Text.Span;
+                if (text.IsEmpty) continue;
+                // As in the measure: a line that its primary face holds whole is drawn as it stands.
+                if (fonts.AllInPrimary(text, primaryFace))
+                {
+                    font.Typeface = primaryFace;
+                    using var blob = SKTextBlob.Create(text, font);
+                    if (blob != null) canvas.DrawText(blob, x, line.Baseline, paint);
+                    continue;
+                }
+                fonts.Runs(line.Text.ToString(), style, (run, face) =>
                 {
                     font.Typeface = face;
                     canvas.DrawText(run, x, line.Baseline, SKTextAlign.Left, font, paint);

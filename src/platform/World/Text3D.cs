@@ -60,8 +60,8 @@ public sealed class Text3D : Billboard
         for (int i = 0; i <= text.Length; i++)
         {
             if (i < text.Length && text[i] != '\n') continue;
-            var line = text[start..i];
-            float w = engine.Measure(line, style);
+            var line = text.AsMemory(start, i - start);
+            float w = engine.Measure(line.Span, style);
             lines.Add(new TextLine(line, pad, pad + ascent + lines.Count * lineHeight, w));
             width = MathF.Max(width, w);
             start = i + 1;

@@ -58,12 +58,10 @@ public class DenseRunTests
         // The pools grow as the road fills up to its densest; past the first break they hold what it needs.
         g.RunFor(21);
         g.Player.isStartCountDown = false;
-        // The score and the gold counter show a new number whenever it changes, which is a new text each time:
-        // the counters' texts are left out of the count, their animations are not.
+        // The score and the gold counter show their new numbers in the count as well.
         var run = g.Controller;
-        run.scoreLb = null;
-        Node.Destroy(run.goldBar!.Find("Value")!.Get<Label>());
-        g.RunFor(1);
+        Assert.NotNull(run.scoreLb);
+        Assert.NotNull(run.goldBar!.Find("Value")!.Get<Label>());
         int goldBefore = run.totalGold, scoreBefore = run.totalScore, flying = FlatEffect.Instance!.Node.Children.Count;
         Assert.Equal(0, SteadyAllocation.Bytes(g.Frame, 120));
         Assert.True(run.totalGold > goldBefore, "gold " + (run.totalGold - goldBefore));

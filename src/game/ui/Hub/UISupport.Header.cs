@@ -75,8 +75,8 @@ public sealed partial class UISupport
             return;
         }
         if (PlayerData.Instance is not { } player) return;
-        lbGold.Text = player.Gold.ToString(CultureInfo.InvariantCulture);
-        lbDiamon.Text = player.Diamond.ToString(CultureInfo.InvariantCulture);
+        lbGold.SetNumber(player.Gold);
+        lbDiamon.SetNumber(player.Diamond);
         ShowLives(player);
     }
 
