@@ -29,8 +29,8 @@ public class DenseRunTests
         using var g = TestGame.Start(chart, () => GSetting.IsGodMode = true);
         g.Play();
         g.RunFor(4);
-        // The lives clock writes the player's record once a second whatever the screen; it is no part of the run.
-        g.Player.isStartCountDown = false;
+        // The lives clock ticks in the frames measured, as it does on every screen.
+        Assert.True(g.Player.isStartCountDown);
         var contacts = ContactSystem.Of(g.Test.Stage);
         Assert.InRange(contacts.BoxCount, 400, 4000);
         long placedBefore = g.Road.loadedObstascleId;
@@ -57,7 +57,7 @@ public class DenseRunTests
         g.Play();
         // The pools grow as the road fills up to its densest; past the first break they hold what it needs.
         g.RunFor(21);
-        g.Player.isStartCountDown = false;
+        Assert.True(g.Player.isStartCountDown);
         // The score and the gold counter show their new numbers in the count as well.
         var run = g.Controller;
         Assert.NotNull(run.scoreLb);
