@@ -42,14 +42,18 @@ public class DenseRunTests
     }
 
     [Theory]
-    [InlineData(2_000)]
-    [InlineData(65_530)]
-    public void Frames_that_take_balls_pass_gates_and_fly_gold_allocate_nothing_once_the_pools_are_warm(int notes)
+    [InlineData(2_000, false)]
+    [InlineData(65_530, false)]
+    [InlineData(2_000, true)]
+    [InlineData(65_530, true)]
+    public void Frames_that_take_balls_pass_gates_and_fly_gold_allocate_nothing_once_the_pools_are_warm(int notes, bool drawn)
     {
         // A dense chart of ball rows, gates and gold rows, with the effect layer of the game, so that gold flies
         // to its counter, the counter pops and its icon shakes; every ball taken shows its judgement word in turn,
-        // every gate bounces the ball.
+        // every gate bounces the ball. Drawn, the frames also build the draw lists as the window does, so that the
+        // counters' and the ball's score texts are drawn anew as they change.
         using var g = TestGame.Start(TestChart.Dense(notes, 60), () => GSetting.IsGodMode = true);
+        if (drawn) g.Test.Stage.Draw = s => s.CollectFrame();
         var layer = Widget.Canvas("Effects", 500);
         layer.Add(Widget.Empty("FlatEffect")).Add(new FlatEffect());
         g.Stage.KeepAcrossLoads(g.Stage.Spawn(layer));
