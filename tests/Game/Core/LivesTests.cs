@@ -116,11 +116,17 @@ public class LivesTests
         g.Test.RunFor(4);
         Assert.Equal(9, p.Live);
 
-        // Full again, the stamp moves on unwritten; the quit stores it.
+        // Full again, the stamp moves on unwritten; a pause stores it, and so does the quit.
+        string Stored() => Prefs.Current.GetString("PlayerLastTimeAddLive");
         g.Test.RunFor(10);
-        Assert.NotEqual(TimeStamp.Format(p.LastTimeAddLive), Prefs.Current.GetString("PlayerLastTimeAddLive"));
+        Assert.NotEqual(TimeStamp.Format(p.LastTimeAddLive), Stored());
+        g.Stage.SetPaused(true);
+        Assert.Equal(TimeStamp.Format(p.LastTimeAddLive), Stored());
+        g.Stage.SetPaused(false);
+        g.Test.RunFor(10);
+        Assert.NotEqual(TimeStamp.Format(p.LastTimeAddLive), Stored());
         g.Stage.NotifyQuit();
-        Assert.Equal(TimeStamp.Format(p.LastTimeAddLive), Prefs.Current.GetString("PlayerLastTimeAddLive"));
+        Assert.Equal(TimeStamp.Format(p.LastTimeAddLive), Stored());
     }
 
     [Theory]

@@ -60,8 +60,8 @@ public sealed partial class PlayerData
     static float Period => RemoteCfg.GetInt(RemoteKey.LiveRecoveryMinutes) * 60f;
 
     // While lives are full the stamp follows the clock every second, and it matters only from the moment they are
-    // not: its text goes to the store then (a spend, a lower maximum), and when the app quits, so that a full
-    // record is not written anew every second.
+    // not: its text goes to the store then (a spend, a lower maximum), and when the app is paused or quits, so
+    // that a full record is not written anew every second.
     bool fullLivesStampPending;
 
     void StoreFullLivesStamp()
@@ -72,6 +72,11 @@ public sealed partial class PlayerData
     }
 
     void StoreFullLivesStampAtQuit() => StoreFullLivesStamp();
+
+    void StoreFullLivesStampAtPause(bool paused)
+    {
+        if (paused) StoreFullLivesStamp();
+    }
 
     /// <summary>Regains the lives that whole periods since the stamp have brought; the part-period is dropped.</summary>
     public void AddLiveByTime()

@@ -53,11 +53,14 @@ public sealed partial class PlayerData : Component
         instance = this;
         Stage.KeepAcrossLoads(Node);
         Stage.Quitting += StoreFullLivesStampAtQuit;
+        Stage.PauseChanged += StoreFullLivesStampAtPause;
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) Stage.Quitting -= StoreFullLivesStampAtQuit;
+        if (instance != this) return;
+        Stage.Quitting -= StoreFullLivesStampAtQuit;
+        Stage.PauseChanged -= StoreFullLivesStampAtPause;
     }
 
     protected override void OnStart()
