@@ -20,8 +20,8 @@ namespace ZembraPulse.Benchmarks;
 /// draw lists as the window does. The columns: the live boxes (every ball, gate and pickup on the road), the
 /// frame's time divided by them ("Per object", of the mean and of the median frame, which should stay flat from
 /// the smallest chart to the largest; the median is the figure to read on a shared machine), and the bytes that
-/// the main thread allocated a frame (the game's effects of a ball taken, a gate or gold, and the lives clock's
-/// once-a-second save, among them).
+/// the main thread allocated a frame: once the road has held its most objects, none; before, the lists and pools
+/// that grow to hold them.
 /// </summary>
 [Config(typeof(DensityConfig))]
 [MemoryDiagnoser]
@@ -62,6 +62,8 @@ public class DensityBenchmarks
         game.RunFor(10);
         objects = bytes = frames = 0;
         times.Clear();
+        // Room for every measured frame, so that the list of times allocates nothing while the frames are counted.
+        times.EnsureCapacity(Frames * 16);
     }
 
     [GlobalSetup(Target = nameof(Game))]

@@ -81,16 +81,26 @@ public class RunBenchmarks
     /// full collection (the log line after each iteration).
     /// </summary>
     [Benchmark]
-    public int PlayDenseChart()
+    public int PlayDenseChart() => PlayToEnd();
+
+    /// <summary>
+    /// The same with the largest chart a file may hold (65,530 notes in 60 s): no full collection from the first
+    /// tap to the end screen, however many objects the road holds at once.
+    /// </summary>
+    [Benchmark]
+    public int PlayLargestChart() => PlayToEnd();
+
+    int PlayToEnd()
     {
         var g = dense;
         int frames = 0;
-        long all = GC.GetTotalAllocatedBytes(true);
+        long all = GC.GetTotalAllocatedBytes(true), mine = GC.GetAllocatedBytesForCurrentThread();
         int full = GC.CollectionCount(2);
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (!g.Controller.isShowEndGame && frames < 60 * 600) { g.Frame(); frames++; }
         DenseSeconds = watch.Elapsed.TotalSeconds;
         Frames = frames;
+        MainThreadBytes = GC.GetAllocatedBytesForCurrentThread() - mine;
         AllBytes = GC.GetTotalAllocatedBytes(true) - all;
         FullCollections = GC.CollectionCount(2) - full;
         return g.Controller.totalScore;
@@ -100,18 +110,24 @@ public class RunBenchmarks
     static double DenseSeconds;
 
     [IterationSetup(Target = nameof(PlayDenseChart))]
-    public void StartDense()
+    public void StartDense() => StartDense(10_000);
+
+    [IterationSetup(Target = nameof(PlayLargestChart))]
+    public void StartLargest() => StartDense(65_530);
+
+    void StartDense(int notes)
     {
-        dense = TestGame.Start(TestChart.Dense(10_000, 60), () => GSetting.IsGodMode = true);
+        dense = TestGame.Start(TestChart.Dense(notes, 60), () => GSetting.IsGodMode = true);
         dense.Play();
     }
 
-    [IterationCleanup(Target = nameof(PlayDenseChart))]
+    [IterationCleanup(Targets = [nameof(PlayDenseChart), nameof(PlayLargestChart)])]
     public void EndDense()
     {
         Console.WriteLine("// Dense chart: " + dense.Chart.NoteCount + " notes, " + dense.Road.listObstasclePos.Count + " objects; " + Frames + " frames ("
             + (Frames / 60.0).ToString("0.0") + " s of game) in " + DenseSeconds.ToString("0.00") + " s, "
-            + (Frames / 60.0 / DenseSeconds).ToString("0.0") + "x real time; " + AllBytes / Frames + " B a frame; full collections " + FullCollections);
+            + (Frames / 60.0 / DenseSeconds).ToString("0.0") + "x real time; main thread " + MainThreadBytes / Frames + " B a frame, all threads "
+            + AllBytes / Frames + " B a frame; full collections " + FullCollections);
         dense.Dispose();
     }
 

@@ -26,7 +26,7 @@ public static class DrawnText
         foreach (var line in lines)
         {
             float top = 0, foot = 0;
-            foreach (char c in line.Text)
+            foreach (char c in line.Text.Span)
             {
                 var (up, down) = Glyph(c);
                 top = Math.Max(top, up);

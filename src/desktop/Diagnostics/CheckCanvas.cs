@@ -51,7 +51,7 @@ sealed class CheckCanvas : IDrawSource
             var style = new TextStyle(size, FontWeight.Bold, language);
             var (ascent, _, lineHeight) = Host.Text.Metrics(style);
             float width = Host.Text.Measure(line, style);
-            layout.Add(new TextLine(line, 0, y + ascent, width));
+            layout.Add(new TextLine(line.AsMemory(), 0, y + ascent, width));
             widest = MathF.Max(widest, width);
             y += lineHeight * 1.1f;
         }

@@ -102,9 +102,9 @@ sealed class Measurement : IDisposable
     public void Ran() => ran = Now;
 
     /// <summary>Where the frame's time went, and what it allocated, compiled and collected.</summary>
-    void WriteSplit(double end)
+    void WriteSplit(double end, long allocated)
     {
-        long allocated = GC.GetAllocatedBytesForCurrentThread(), jit = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        long jit = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
         TimeSpan paused = GC.GetTotalPauseDuration(), jitTime = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
         string gcs = "";
         for (int g = 0; g < 3; g++)
@@ -121,7 +121,7 @@ sealed class Measurement : IDisposable
             + (jit - jitBefore).ToString(CultureInfo.InvariantCulture) + " " + F((jitTime - jitTimeBefore).TotalMilliseconds) + " "
             + F((paused - pausedBefore).TotalMilliseconds) + " " + (drawStates() - drawStatesBefore).ToString(CultureInfo.InvariantCulture));
         drawStatesBefore = drawStates();
-        (allocatedBefore, jitBefore, pausedBefore, jitTimeBefore) = (allocated, jit, paused, jitTime);
+        (jitBefore, pausedBefore, jitTimeBefore) = (jit, paused, jitTime);
     }
 
     /// <summary>A full collection after a scene change took this long; it counts in the frame's own time too.</summary>
@@ -130,6 +130,7 @@ sealed class Measurement : IDisposable
     public void EndFrame()
     {
         double end = Now;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         if (!firstFrameDone)
         {
             firstFrameDone = true;
@@ -139,8 +140,10 @@ sealed class Measurement : IDisposable
         }
         string scene = GameController.Instance != null ? "run" : HomeController.Instance != null ? "home" : "other";
         Write("frame " + F(startUnixMs + end) + " " + F(end - frameStart) + " " + scene);
-        WriteSplit(end);
+        WriteSplit(end, allocated);
         if (song != null) Drive();
+        // What the measuring itself allocates, its lines and its driving, is no part of the next frame's figure.
+        allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
     }
 
     // Between frames, on the main thread: the same moment at which input would be handled.

@@ -112,6 +112,6 @@ public class PlainRunHub : IRunHub
     public virtual void FlyPickup(Node bar, FlatEffectType kind, Vector2 from, int count)
     {
         bar.SetActive(true);
-        if (bar.Find("Value")?.Get<Label>() is { } value) value.Text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (bar.Find("Value")?.Get<Label>() is { } value) value.SetNumber(count);
     }
 }

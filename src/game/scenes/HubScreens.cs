@@ -27,7 +27,7 @@ public sealed class HubScreens : PlainScreens, IScreens
     }
 
     public override void ShowCurrency() => Hub?.ShowCurrency();
-    public override void ShowLiveCountDown(string text, bool isInfinite) => Hub?.ShowLiveCountDown(text, isInfinite);
+    public override void ShowLiveCountDown(ReadOnlySpan<char> text, bool isInfinite) => Hub?.ShowLiveCountDown(text, isInfinite);
     public override void ReloadHeader() => Hub?.ReloadHeader();
 
     public override void ShowReceiveSpecial(Currency earnType, int earnId)

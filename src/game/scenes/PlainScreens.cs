@@ -38,7 +38,7 @@ public class PlainScreens : IScreens
         ShowNoticeMessage(LocalizationManager.GetString(id.ToString()));
     }
     public virtual void ShowCurrency() { }
-    public virtual void ShowLiveCountDown(string text, bool isInfinite) { }
+    public virtual void ShowLiveCountDown(ReadOnlySpan<char> text, bool isInfinite) { }
     public virtual void ReloadHeader() { }
     public virtual void ShowReceiveSpecial(Currency earnType, int earnId) => Popups.Add("ReceiveSpecial " + earnType + " " + earnId);
     /// <summary>Opens the popups this layer draws itself; every name is recorded.</summary>

@@ -37,20 +37,22 @@ public sealed partial class Label
         layoutCount++;
         var box = boxUnits * ppu;
         var unitStyle = Style(fontSize);
+        var content = Content;
+        var shown = content.Span;
         float max = fontSize, min = Math.Min(minFontSize, fontSize);
-        if (!layout.Try(text, unitStyle, max, ppu, box, wrap, lineSpacing) && shrink && min < max)
+        if (!layout.Try(shown, unitStyle, max, ppu, box, wrap, lineSpacing) && shrink && min < max)
         {
             // The largest size that fits, to half a unit. Where none down to the least size does, the text goes on
             // shrinking, to half the least size at most, until it fits, or at least until its words stand whole.
             float lo = min, hi = max;
-            bool any = layout.Try(text, unitStyle, lo, ppu, box, wrap, lineSpacing);
+            bool any = layout.Try(shown, unitStyle, lo, ppu, box, wrap, lineSpacing);
             if (!any)
             {
                 hi = lo;
                 float whole = layout.WordsWhole ? lo : float.NaN;
                 for (float size = lo - 0.5f; size >= min / 2; size -= 0.5f)
                 {
-                    if (layout.Try(text, unitStyle, size, ppu, box, wrap, lineSpacing)) { lo = size; whole = float.NaN; break; }
+                    if (layout.Try(shown, unitStyle, size, ppu, box, wrap, lineSpacing)) { lo = size; whole = float.NaN; break; }
                     if (float.IsNaN(whole) && layout.WordsWhole) whole = size;
                 }
                 if (!float.IsNaN(whole)) lo = whole;
@@ -60,17 +62,17 @@ public sealed partial class Label
                 while (hi - lo > 0.5f)
                 {
                     float mid = (lo + hi) / 2;
-                    if (layout.Try(text, unitStyle, mid, ppu, box, wrap, lineSpacing)) lo = mid; else hi = mid;
+                    if (layout.Try(shown, unitStyle, mid, ppu, box, wrap, lineSpacing)) lo = mid; else hi = mid;
                 }
             }
-            layout.Try(text, unitStyle, lo, ppu, box, wrap, lineSpacing);
+            layout.Try(shown, unitStyle, lo, ppu, box, wrap, lineSpacing);
         }
-        layout.Place(text, box, align, overflow);
+        layout.Place(content, box, align, overflow);
     }
 
     internal override void Draw(CanvasDraw draw, in CanvasState state, uint color)
     {
-        if (text.Length == 0) return;
+        if (Content.Length == 0) return;
         EnsureLayout(draw.PixelsPerUnit);
         if (drawnVersion != layoutCount) Rasterise();
         float ppu = draw.PixelsPerUnit;

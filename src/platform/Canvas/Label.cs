@@ -15,7 +15,11 @@ public enum TextOverflow : byte { Visible, Truncate }
 /// </summary>
 public sealed partial class Label : Graphic
 {
-    string text = "";
+    // The text as set, or null while the label shows characters of its own (see SetChars), whose text is made
+    // only when something asks for it.
+    string? text = "";
+    char[] chars = [];
+    int charCount;
     float fontSize = 48, minFontSize = 16, lineSpacing = 1;
     FontWeight weight;
     TextAlign align = TextAlign.Center;
@@ -33,7 +37,43 @@ public sealed partial class Label : Graphic
         this.align = align;
     }
 
-    public string Text { get => text; set => Change(ref text, value ?? ""); }
+    public string Text
+    {
+        get => text ??= new string(chars, 0, charCount);
+        set
+        {
+            value ??= "";
+            if (text == null && value.AsSpan().SequenceEqual(chars.AsSpan(0, charCount))) { text = value; return; }
+            if (text == value) return;
+            text = value;
+            settingsVersion++;
+        }
+    }
+
+    /// <summary>
+    /// Shows these characters, copied into the label's own, so that a text that changes often (a score, a
+    /// count) needs no new text each time; nothing changes when they are those already shown.
+    /// </summary>
+    public void SetChars(ReadOnlySpan<char> value)
+    {
+        if (Content.Span.SequenceEqual(value)) return;
+        if (chars.Length < value.Length) chars = new char[Math.Max(value.Length, 2 * chars.Length)];
+        value.CopyTo(chars);
+        charCount = value.Length;
+        text = null;
+        settingsVersion++;
+    }
+
+    /// <summary>Shows a whole number in the invariant form ("12345"), without a new text each time.</summary>
+    public void SetNumber(long value)
+    {
+        Span<char> digits = stackalloc char[20];
+        value.TryFormat(digits, out int n, default, System.Globalization.CultureInfo.InvariantCulture);
+        SetChars(digits[..n]);
+    }
+
+    // What is shown: the text as set, or the label's own characters.
+    ReadOnlyMemory<char> Content => text != null ? text.AsMemory() : chars.AsMemory(0, charCount);
     public float FontSize { get => fontSize; set => Change(ref fontSize, value); }
     public float MinFontSize { get => minFontSize; set => Change(ref minFontSize, value); }
 
@@ -72,7 +112,7 @@ public sealed partial class Label : Graphic
         {
             EnsureLayout();
             var list = new List<string>(layout.Lines.Count);
-            foreach (var l in layout.Lines) list.Add(l.Text);
+            foreach (var l in layout.Lines) list.Add(l.Text.ToString());
             return list;
         }
     }
@@ -88,7 +128,7 @@ public sealed partial class Label : Graphic
     }
 
     /// <summary>The width and height of the text on one line per paragraph at <see cref="FontSize"/>, in units.</summary>
-    public System.Numerics.Vector2 PreferredSize => TextLayout.Measure(text, Style(fontSize), 1);
+    public System.Numerics.Vector2 PreferredSize => TextLayout.Measure(Content.Span, Style(fontSize), 1);
 
     TextStyle Style(float size) => new(size, weight, language);
 }

@@ -10,11 +10,11 @@ internal sealed class TextLayout
 {
     readonly List<(int Start, int Length)> spans = [];
     readonly List<float> widths = [];
-    readonly Func<string, int, int, float> measure;
+    readonly Func<ReadOnlySpan<char>, float> measure;
     TextStyle style;
     float lineSpacing = 1;
 
-    public TextLayout() => measure = (t, s, n) => Host.Text.Measure(t.AsSpan(s, n), style);
+    public TextLayout() => measure = t => Host.Text.Measure(t, style);
 
     public readonly List<TextLine> Lines = [];
     public float FontSize;
@@ -27,7 +27,7 @@ internal sealed class TextLayout
     public Vector2 Offset;
 
     /// <summary>Lays the text out at <paramref name="size"/> units in a box of <paramref name="box"/> pixels; true when it fits.</summary>
-    public bool Try(string text, TextStyle unitStyle, float size, float ppu, Vector2 box, bool wrap, float spacing)
+    public bool Try(ReadOnlySpan<char> text, TextStyle unitStyle, float size, float ppu, Vector2 box, bool wrap, float spacing)
     {
         lineSpacing = spacing;
         style = unitStyle with { Size = size * ppu };
@@ -38,7 +38,7 @@ internal sealed class TextLayout
         float widest = 0;
         foreach (var (s, n) in spans)
         {
-            float w = measure(text, s, n);
+            float w = measure(text.Slice(s, n));
             widths.Add(w);
             widest = Math.Max(widest, w);
         }
@@ -50,8 +50,11 @@ internal sealed class TextLayout
         return Fits;
     }
 
-    /// <summary>Places the lines of the last <see cref="Try"/> in the box by the alignment.</summary>
-    public void Place(string text, Vector2 box, TextAlign align, TextOverflow overflow)
+    /// <summary>
+    /// Places the lines of the last <see cref="Try"/> in the box by the alignment. The lines are pieces of
+    /// <paramref name="text"/>, not copies, so they stand as long as it holds what was laid out.
+    /// </summary>
+    public void Place(ReadOnlyMemory<char> text, Vector2 box, TextAlign align, TextOverflow overflow)
     {
         var (ascent, descent, lineHeight) = Host.Text.Metrics(style);
         float gap = lineHeight * lineSpacing;
@@ -80,20 +83,20 @@ internal sealed class TextLayout
         {
             float x = column switch { 0 => 0, 1 => (box.X - widths[i]) / 2, _ => box.X - widths[i] };
             var (s, n) = spans[i];
-            Lines.Add(new TextLine(text.Substring(s, n), x - minX, top + ascent + i * gap - minY, widths[i]));
+            Lines.Add(new TextLine(text.Slice(s, n), x - minX, top + ascent + i * gap - minY, widths[i]));
         }
     }
 
     /// <summary>The size of the text with one line per paragraph, in units.</summary>
-    public static Vector2 Measure(string text, TextStyle style, float ppu)
+    public static Vector2 Measure(ReadOnlySpan<char> text, TextStyle style, float ppu)
     {
         var px = style with { Size = style.Size * ppu };
         var (ascent, descent, lineHeight) = Host.Text.Metrics(px);
         float widest = 0;
         int lines = 0;
-        foreach (var line in text.Split('\n'))
+        foreach (var range in text.Split('\n'))
         {
-            widest = Math.Max(widest, Host.Text.Measure(line, px));
+            widest = Math.Max(widest, Host.Text.Measure(text[range], px));
             lines++;
         }
         return new Vector2(widest, ascent + descent + (lines - 1) * lineHeight) / ppu;

@@ -8,14 +8,14 @@ namespace ZembraPulse.Platform;
 public static class TextWrap
 {
     /// <summary>Adds the lines of <paramref name="text"/> to <paramref name="lines"/> (as start and length); true when no word had to be broken.</summary>
-    public static bool Wrap(string text, float maxWidth, Func<string, int, int, float> measure, List<(int Start, int Length)> lines)
+    public static bool Wrap(ReadOnlySpan<char> text, float maxWidth, Func<ReadOnlySpan<char>, float> measure, List<(int Start, int Length)> lines)
     {
         bool whole = true;
         int p = 0;
         while (true)
         {
-            int end = text.IndexOf('\n', p);
-            if (end < 0) end = text.Length;
+            int end = text[p..].IndexOf('\n');
+            end = end < 0 ? text.Length : p + end;
             whole &= WrapParagraph(text, p, end, maxWidth, measure, lines);
             if (end >= text.Length) break;
             p = end + 1;
@@ -23,7 +23,7 @@ public static class TextWrap
         return whole;
     }
 
-    static bool WrapParagraph(string t, int start, int end, float max, Func<string, int, int, float> measure, List<(int, int)> lines)
+    static bool WrapParagraph(ReadOnlySpan<char> t, int start, int end, float max, Func<ReadOnlySpan<char>, float> measure, List<(int, int)> lines)
     {
         bool whole = true;
         int s = start;
@@ -34,7 +34,7 @@ public static class TextWrap
             for (int i = s + 1; i <= end; i++)
             {
                 if (!CanBreak(t, i, end)) continue;
-                if (measure(t, s, TrimEnd(t, s, i) - s) <= max) best = i;
+                if (measure(t[s..TrimEnd(t, s, i)]) <= max) best = i;
                 else break;
             }
             if (best < 0)
@@ -46,7 +46,7 @@ public static class TextWrap
                 for (int i = best + 1; i <= end; i++)
                 {
                     if (i < end && (char.IsLowSurrogate(t[i]) || IsCombining(t[i]))) continue;
-                    if (measure(t, s, i - s) <= max) best = i; else break;
+                    if (measure(t[s..i]) <= max) best = i; else break;
                 }
             }
             lines.Add((s, TrimEnd(t, s, best) - s));
@@ -56,14 +56,14 @@ public static class TextWrap
         return whole;
     }
 
-    static int TrimEnd(string t, int s, int e)
+    static int TrimEnd(ReadOnlySpan<char> t, int s, int e)
     {
         while (e > s && char.IsWhiteSpace(t[e - 1])) e--;
         return e;
     }
 
     /// <summary>Whether a line may end just before index <paramref name="i"/>.</summary>
-    static bool CanBreak(string t, int i, int end)
+    static bool CanBreak(ReadOnlySpan<char> t, int i, int end)
     {
         if (i >= end) return true;
         char a = t[i - 1], b = t[i];

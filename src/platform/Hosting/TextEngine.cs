@@ -5,8 +5,11 @@ public enum FontWeight : byte { Regular, Medium, Bold, Black }
 /// <summary>How a run of text is set: size in pixels, weight, and the language (so that Han text takes the right forms).</summary>
 public readonly record struct TextStyle(float Size, FontWeight Weight = FontWeight.Regular, string Language = "en", bool Italic = false);
 
-/// <summary>One line of text placed in a layout: left edge and baseline in pixels from the top left of the text image.</summary>
-public readonly record struct TextLine(string Text, float X, float Baseline, float Width);
+/// <summary>
+/// One line of text placed in a layout: left edge and baseline in pixels from the top left of the text image. The
+/// text is a piece of what was laid out (a label's own characters need no text made for them).
+/// </summary>
+public readonly record struct TextLine(ReadOnlyMemory<char> Text, float X, float Baseline, float Width);
 
 /// <summary>Measures and draws text with the system's fonts. Wrapping, alignment and shrinking are done above it.</summary>
 public interface ITextEngine

@@ -13,6 +13,10 @@ public sealed class Text3D : Billboard
     TextStyle style = new(64, FontWeight.Bold);
     bool dirty = true;
     byte[]? pixels;
+    // The pictures of the last few sizes, so that a text that goes back and forth between a few widths (a score
+    // popup's "+9" and "+10") draws into pixels it already has.
+    readonly byte[]?[] buffers = new byte[]?[4];
+    int nextBuffer;
 
     public Text3D() => Texture = new Texture("Text3D", 1, 1);
 
@@ -60,8 +64,8 @@ public sealed class Text3D : Billboard
         for (int i = 0; i <= text.Length; i++)
         {
             if (i < text.Length && text[i] != '\n') continue;
-            var line = text[start..i];
-            float w = engine.Measure(line, style);
+            var line = text.AsMemory(start, i - start);
+            float w = engine.Measure(line.Span, style);
             lines.Add(new TextLine(line, pad, pad + ascent + lines.Count * lineHeight, w));
             width = MathF.Max(width, w);
             start = i + 1;
@@ -69,10 +73,23 @@ public sealed class Text3D : Billboard
         int pw = Math.Max(1, (int)MathF.Ceiling(width) + 2 * pad);
         int ph = Math.Max(1, (int)MathF.Ceiling(lines.Count * lineHeight) + 2 * pad);
         for (int k = 0; k < lines.Count; k++) lines[k] = lines[k] with { X = (pw - lines[k].Width) / 2 };
-        if (pixels == null || pixels.Length != pw * ph * 4) pixels = new byte[pw * ph * 4];
-        else Array.Clear(pixels);
+        pixels = Buffer(pw * ph * 4);
         engine.Draw(lines, style, pw, ph, pixels);
         Texture!.Replace(pw, ph, pixels);
         Size = new Vector2(pw, ph) / PixelsPerUnit;
+    }
+
+    byte[] Buffer(int length)
+    {
+        foreach (var b in buffers)
+            if (b != null && b.Length == length)
+            {
+                Array.Clear(b);
+                return b;
+            }
+        var made = new byte[length];
+        buffers[nextBuffer] = made;
+        nextBuffer = (nextBuffer + 1) % buffers.Length;
+        return made;
     }
 }

@@ -93,4 +93,53 @@ public class LivesTests
         Assert.Equal(4, g.Player.Live);
         Assert.Contains(g.Player.liveCountDownStr, new[] { "01:59", "02:00" });
     }
+
+    [Fact]
+    public void While_lives_are_full_their_stamp_follows_the_clock_unwritten_and_is_stored_once_it_counts()
+    {
+        using var g = Record(9, 300);
+        var p = g.Player;
+        g.Test.RunFor(1.1);
+        long changes = Prefs.Current.ChangeCount;
+        g.Test.RunFor(5);
+        double now = TimeStamp.FromDate(g.Test.Calendar.Now);
+        Assert.InRange(now - p.LastTimeAddLive, 0, 1.01);
+        // Full, the record is not written anew every second.
+        Assert.Equal(changes, Prefs.Current.ChangeCount);
+
+        // A spend stores the stamp it counts from, and the next life comes a whole period after the fall.
+        double fall = p.LastTimeAddLive;
+        p.SetIntValue("PlayerLive", 8);
+        Assert.Equal(TimeStamp.Format(fall), Prefs.Current.GetString("PlayerLastTimeAddLive"));
+        g.Test.RunFor(117);
+        Assert.Equal(8, p.Live);
+        g.Test.RunFor(4);
+        Assert.Equal(9, p.Live);
+
+        // Full again, the stamp moves on unwritten; a pause stores it, and so does the quit.
+        string Stored() => Prefs.Current.GetString("PlayerLastTimeAddLive");
+        g.Test.RunFor(10);
+        Assert.NotEqual(TimeStamp.Format(p.LastTimeAddLive), Stored());
+        g.Stage.SetPaused(true);
+        Assert.Equal(TimeStamp.Format(p.LastTimeAddLive), Stored());
+        g.Stage.SetPaused(false);
+        g.Test.RunFor(10);
+        Assert.NotEqual(TimeStamp.Format(p.LastTimeAddLive), Stored());
+        g.Stage.NotifyQuit();
+        Assert.Equal(TimeStamp.Format(p.LastTimeAddLive), Stored());
+    }
+
+    [Theory]
+    [InlineData(3, false)]  // refilling: a new time every second
+    [InlineData(9, false)]  // full: the stamp moves every second
+    [InlineData(3, true)]   // infinite lives: their own time every second
+    public void The_lives_clock_allocates_nothing_once_warm(int lives, bool infinite)
+    {
+        using var g = Record(lives, 0);
+        if (infinite) g.Player.SetInfinite24hLive();
+        g.Test.RunFor(2.1);
+        Assert.Equal(0, SteadyAllocation.Bytes(() => g.Test.Frame(), 130));
+        Assert.Equal(lives, g.Player.Live);
+        Assert.StartsWith(infinite || lives >= 9 ? "00:00" : "01:5", g.Player.liveCountDownStr);
+    }
 }

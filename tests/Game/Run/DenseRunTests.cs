@@ -29,8 +29,8 @@ public class DenseRunTests
         using var g = TestGame.Start(chart, () => GSetting.IsGodMode = true);
         g.Play();
         g.RunFor(4);
-        // The lives clock writes the player's record once a second whatever the screen; it is no part of the run.
-        g.Player.isStartCountDown = false;
+        // The lives clock ticks in the frames measured, as it does on every screen.
+        Assert.True(g.Player.isStartCountDown);
         var contacts = ContactSystem.Of(g.Test.Stage);
         Assert.InRange(contacts.BoxCount, 400, 4000);
         long placedBefore = g.Road.loadedObstascleId;
@@ -42,14 +42,18 @@ public class DenseRunTests
     }
 
     [Theory]
-    [InlineData(2_000)]
-    [InlineData(65_530)]
-    public void Frames_that_take_balls_pass_gates_and_fly_gold_allocate_nothing_once_the_pools_are_warm(int notes)
+    [InlineData(2_000, false)]
+    [InlineData(65_530, false)]
+    [InlineData(2_000, true)]
+    [InlineData(65_530, true)]
+    public void Frames_that_take_balls_pass_gates_and_fly_gold_allocate_nothing_once_the_pools_are_warm(int notes, bool drawn)
     {
         // A dense chart of ball rows, gates and gold rows, with the effect layer of the game, so that gold flies
         // to its counter, the counter pops and its icon shakes; every ball taken shows its judgement word in turn,
-        // every gate bounces the ball.
+        // every gate bounces the ball. Drawn, the frames also build the draw lists as the window does, so that the
+        // counters' and the ball's score texts are drawn anew as they change.
         using var g = TestGame.Start(TestChart.Dense(notes, 60), () => GSetting.IsGodMode = true);
+        if (drawn) g.Test.Stage.Draw = s => s.CollectFrame();
         var layer = Widget.Canvas("Effects", 500);
         layer.Add(Widget.Empty("FlatEffect")).Add(new FlatEffect());
         g.Stage.KeepAcrossLoads(g.Stage.Spawn(layer));
@@ -57,13 +61,11 @@ public class DenseRunTests
         g.Play();
         // The pools grow as the road fills up to its densest; past the first break they hold what it needs.
         g.RunFor(21);
-        g.Player.isStartCountDown = false;
-        // The score and the gold counter show a new number whenever it changes, which is a new text each time:
-        // the counters' texts are left out of the count, their animations are not.
+        Assert.True(g.Player.isStartCountDown);
+        // The score and the gold counter show their new numbers in the count as well.
         var run = g.Controller;
-        run.scoreLb = null;
-        Node.Destroy(run.goldBar!.Find("Value")!.Get<Label>());
-        g.RunFor(1);
+        Assert.NotNull(run.scoreLb);
+        Assert.NotNull(run.goldBar!.Find("Value")!.Get<Label>());
         int goldBefore = run.totalGold, scoreBefore = run.totalScore, flying = FlatEffect.Instance!.Node.Children.Count;
         Assert.Equal(0, SteadyAllocation.Bytes(g.Frame, 120));
         Assert.True(run.totalGold > goldBefore, "gold " + (run.totalGold - goldBefore));

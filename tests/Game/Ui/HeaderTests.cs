@@ -154,4 +154,29 @@ public class HeaderTests
         Assert.Equal(y, game.Hub.lbLive.Node.LocalPosition.Y, 3);
         Assert.Equal(state == "full" ? 9 : 3, p.Live);
     }
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(3, true)]
+    public void The_countdown_shows_each_new_time_without_allocating(int lives, bool infinite)
+    {
+        using var game = new UiGame();
+        game.Player.Live = lives;
+        var label = game.Hub.lbLiveCountDown;
+        var time = new char[8];
+        void Show(int seconds)
+        {
+            (seconds / 60).TryFormat(time, out _, "00");
+            time[2] = ':';
+            (seconds % 60).TryFormat(time.AsSpan(3), out _, "00");
+            game.Hub.ShowLiveCountDown(time.AsSpan(0, 5), infinite);
+            _ = label.ShownFontSize;
+        }
+        Show(119);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int s = 118; s >= 0; s--) Show(s);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("00:00", label.Text);
+        Assert.True(label.Node.ActiveSelf);
+    }
 }

@@ -142,4 +142,48 @@ public class LabelTests
             Assert.Equal((layouts + 1, version + 1), (label.LayoutCount, texture.Version));
         }
     }
+
+    [Fact]
+    public void A_number_shown_from_the_labels_own_characters_is_laid_out_as_its_text_and_makes_no_new_one()
+    {
+        var (f, label) = InBox(new Label("GO", 60), new Vector2(300, 100));
+        var (g, plain) = InBox(new Label("", 60), new Vector2(300, 100));
+        using (f)
+        using (g)
+        {
+            foreach (long n in new long[] { 1250, 98, -1234567890123, 0 })
+            {
+                label.SetNumber(n);
+                plain.Text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                Assert.Equal(plain.ShownLines, label.ShownLines);
+                Assert.Equal(plain.ShownFontSize, label.ShownFontSize);
+                Assert.Equal(plain.PlacedLines.Select(l => (l.X, l.Baseline, l.Width)), label.PlacedLines.Select(l => (l.X, l.Baseline, l.Width)));
+                Assert.Equal(plain.Text, label.Text);
+            }
+
+            // The same number, or the same text set over it, is no change.
+            label.SetNumber(77);
+            _ = label.ShownFontSize;
+            int layouts = label.LayoutCount;
+            label.SetNumber(77);
+            label.Text = "77";
+            label.SetChars("77");
+            _ = label.ShownFontSize;
+            Assert.Equal(layouts, label.LayoutCount);
+            label.Text = "GO";
+            Assert.Equal(["GO"], label.ShownLines);
+
+            // Once its characters have room, a new number allocates nothing, laid out included.
+            label.SetNumber(-1234567890123);
+            _ = label.ShownFontSize;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int n = 100; n < 200; n++)
+            {
+                label.SetNumber(n * 37);
+                _ = label.ShownFontSize;
+            }
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal("7363", label.Text);
+        }
+    }
 }

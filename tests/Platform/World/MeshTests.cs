@@ -68,6 +68,21 @@ public class MeshTests
         Assert.Equal(2, text.Redraws);
         Assert.True(text.Size.X > size.X);
         Assert.Same(text.Texture, Assert.Single(pass.Transparent).Material.Texture);
+
+        // Going back and forth between a few widths, it draws into pictures it already has.
+        foreach (var warm in new[] { "x200", "+1" })
+        {
+            text.Text = warm;
+            t.Stage.CollectFrame();
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            text.Text = i % 3 == 0 ? "+1" : i % 3 == 1 ? "+20" : "x200";
+            t.Stage.CollectFrame();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(text.Texture.Width * text.Texture.Height * 4, text.Texture.Pixels!.Length);
     }
 
     [Fact]

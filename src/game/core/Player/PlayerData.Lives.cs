@@ -18,6 +18,7 @@ public sealed partial class PlayerData
         }
         if (now > end)
         {
+            StoreFullLivesStamp();
             ProgressCounters.SetInt(AchievementType.SPEND_LIVE, ProgressCounters.GetInt(AchievementType.SPEND_LIVE) + Live - value);
             Live = value;
             Store.SetInt("PlayerLive", value);
@@ -58,12 +59,37 @@ public sealed partial class PlayerData
 
     static float Period => RemoteCfg.GetInt(RemoteKey.LiveRecoveryMinutes) * 60f;
 
+    // While lives are full the stamp follows the clock every second, and it matters only from the moment they are
+    // not: its text goes to the store then (a spend, a lower maximum), and when the app is paused or quits, so
+    // that a full record is not written anew every second.
+    bool fullLivesStampPending;
+
+    void StoreFullLivesStamp()
+    {
+        if (!fullLivesStampPending) return;
+        fullLivesStampPending = false;
+        SetStringValue("PlayerLastTimeAddLive", TimeStamp.Format(LastTimeAddLive));
+    }
+
+    void StoreFullLivesStampAtQuit() => StoreFullLivesStamp();
+
+    void StoreFullLivesStampAtPause(bool paused)
+    {
+        if (paused) StoreFullLivesStamp();
+    }
+
     /// <summary>Regains the lives that whole periods since the stamp have brought; the part-period is dropped.</summary>
     public void AddLiveByTime()
     {
         int max = RemoteCfg.GetInt(RemoteKey.MaxLive);
         double now = Now;
-        if (Live >= max) { SetStringValue("PlayerLastTimeAddLive", TimeStamp.Format(now)); return; }
+        if (Live >= max)
+        {
+            LastTimeAddLive = now;
+            fullLivesStampPending = true;
+            return;
+        }
+        StoreFullLivesStamp();
         double periods = (now - LastTimeAddLive) / Period;
         int count = periods >= int.MaxValue ? int.MaxValue : (int)periods;
         if (count <= 0) return;
@@ -75,22 +101,55 @@ public sealed partial class PlayerData
     /// <summary>Time to the next life as MM:SS, or "00:00" when lives are full.</summary>
     public string GetAddLiveByTimeString()
     {
-        if (Live >= RemoteCfg.GetInt(RemoteKey.MaxLive)) return "00:00";
+        Span<char> text = stackalloc char[32];
+        return new string(text[..AddLiveByTimeChars(text)]);
+    }
+
+    // The countdown's text written into the given characters; their count.
+    int AddLiveByTimeChars(Span<char> into)
+    {
+        if (Live >= RemoteCfg.GetInt(RemoteKey.MaxLive)) { "00:00".CopyTo(into); return 5; }
         double period = Period;
         double remaining = period - (Now - LastTimeAddLive) % period;
         int minutes = (int)(remaining / 60);
         int seconds = (int)(remaining - minutes * 60);
-        return Two(minutes) + ":" + Two(seconds);
+        int n = Two(minutes, into);
+        into[n++] = ':';
+        return n + Two(seconds, into[n..]);
     }
 
     /// <summary>Whole seconds as HH:MM:SS.</summary>
     public static string TimeToString(int seconds)
     {
-        int h = seconds / 3600, m = seconds % 3600 / 60, s = seconds % 60;
-        return (seconds >= 36000 ? h.ToString(CultureInfo.InvariantCulture) : "0" + h.ToString(CultureInfo.InvariantCulture)) + ":" + Two(m) + ":" + Two(s);
+        Span<char> text = stackalloc char[40];
+        return new string(text[..TimeChars(seconds, text)]);
     }
 
-    static string Two(int v) => (v <= 9 ? "0" : "") + v.ToString(CultureInfo.InvariantCulture);
+    static int TimeChars(int seconds, Span<char> into)
+    {
+        int h = seconds / 3600, m = seconds % 3600 / 60, s = seconds % 60;
+        int n = 0;
+        if (seconds < 36000) into[n++] = '0';
+        n += Digits(h, into[n..]);
+        into[n++] = ':';
+        n += Two(m, into[n..]);
+        into[n++] = ':';
+        return n + Two(s, into[n..]);
+    }
+
+    // A number with a leading "0" when it is 9 or less.
+    static int Two(int v, Span<char> into)
+    {
+        int n = 0;
+        if (v <= 9) into[n++] = '0';
+        return n + Digits(v, into[n..]);
+    }
+
+    static int Digits(int v, Span<char> into)
+    {
+        v.TryFormat(into, out int n, default, CultureInfo.InvariantCulture);
+        return n;
+    }
 
     public double GetInfinite24hLive() => Stamp("Infinite24hLive");
 
@@ -111,6 +170,13 @@ public sealed partial class PlayerData
         IsVIP = on;
     }
 
+    // The countdown's last text, kept in place; it is made into a text only when asked for.
+    readonly char[] countDownChars = ['0', '0', ':', '0', '0', .. new char[27]];
+    int countDownLength = 5;
+
+    /// <summary>The last countdown text (MM:SS).</summary>
+    public string liveCountDownStr => new(countDownChars, 0, countDownLength);
+
     void CountDown(float delta)
     {
         liveTimer += delta;
@@ -118,9 +184,10 @@ public sealed partial class PlayerData
         liveTimer = 0;
         if (IsVIP) { Screens.Current.ShowLiveCountDown("", true); return; }
         double end = GetInfinite24hLive(), now = Now;
-        if (now < end) { Screens.Current.ShowLiveCountDown(TimeToString((int)(end - now)), true); return; }
+        Span<char> text = stackalloc char[40];
+        if (now < end) { Screens.Current.ShowLiveCountDown(text[..TimeChars((int)(end - now), text)], true); return; }
         AddLiveByTime();
-        liveCountDownStr = GetAddLiveByTimeString();
-        Screens.Current.ShowLiveCountDown(liveCountDownStr, false);
+        countDownLength = AddLiveByTimeChars(countDownChars);
+        Screens.Current.ShowLiveCountDown(countDownChars.AsSpan(0, countDownLength), false);
     }
 }

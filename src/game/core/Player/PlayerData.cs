@@ -38,7 +38,6 @@ public sealed partial class PlayerData : Component
     public string? CurrChallenge;
     public bool isStartCountDown;
     public float liveTimer;
-    public string liveCountDownStr = "00:00";
     public bool isLoadPlayerDataDone;
 
     static Prefs Store => Prefs.Current;
@@ -53,6 +52,15 @@ public sealed partial class PlayerData : Component
         if (Instance != null) return;
         instance = this;
         Stage.KeepAcrossLoads(Node);
+        Stage.Quitting += StoreFullLivesStampAtQuit;
+        Stage.PauseChanged += StoreFullLivesStampAtPause;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance != this) return;
+        Stage.Quitting -= StoreFullLivesStampAtQuit;
+        Stage.PauseChanged -= StoreFullLivesStampAtPause;
     }
 
     protected override void OnStart()
@@ -86,7 +94,8 @@ public sealed partial class PlayerData : Component
     {
         if (key is not ("PlayerLastTimeAddLive" or "CheckDailyGiftTime")) return;
         if (!TimeStamp.TryParse(text, out double v)) { Log.Warning("Not a time stamp for " + key + ": \"" + text + "\""); return; }
-        if (key == "PlayerLastTimeAddLive") LastTimeAddLive = v; else CheckDailyGiftTime = v;
+        if (key == "PlayerLastTimeAddLive") { LastTimeAddLive = v; fullLivesStampPending = false; }
+        else CheckDailyGiftTime = v;
         Store.SetString(key, text);
     }
 

@@ -18,7 +18,7 @@ public interface IScreens
     void ShowCurrency();
 
     /// <summary>Header bar: lives countdown text; infinite shows the "∞" label.</summary>
-    void ShowLiveCountDown(string text, bool isInfinite);
+    void ShowLiveCountDown(ReadOnlySpan<char> text, bool isInfinite);
 
     void ReloadHeader();
 

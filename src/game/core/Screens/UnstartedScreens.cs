@@ -13,7 +13,7 @@ public sealed class UnstartedScreens : IScreens
     public void ShowNoticeMessage(string text) => Log.Info("Notice: " + text);
     public void ShowNoticeMessage(NoticeMessageId id) => Log.Info("Notice: " + id);
     public void ShowCurrency() { }
-    public void ShowLiveCountDown(string text, bool isInfinite) { }
+    public void ShowLiveCountDown(ReadOnlySpan<char> text, bool isInfinite) { }
     public void ReloadHeader() { }
     public void ShowReceiveSpecial(Currency earnType, int earnId) => Unanswered("ReceiveSpecial " + earnType + " " + earnId);
     public void ShowPopup(string name) => Unanswered("popup " + name);

@@ -31,7 +31,7 @@ public sealed partial class GameController
         ShowScoreStatus(Host.Random.Next(1, 13));
         totalScore += combo;
         HintUnderWay(0, true);
-        if (scoreLb != null) scoreLb.Text = totalScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (scoreLb != null) scoreLb.SetNumber(totalScore);
     }
 
     /// <summary>A judgement word: "Miss" at once, any other word on every fourth collected ball.</summary>
@@ -108,7 +108,7 @@ public sealed partial class GameController
     public void SetScore(int value)
     {
         totalScore = value;
-        if (scoreLb != null) scoreLb.Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (scoreLb != null) scoreLb.SetNumber(value);
     }
 
     public void AddGold(int amount) => Pickup(ref totalGold, amount, goldBar, FlatEffectType.INGAME_GOLD);

@@ -61,7 +61,7 @@ public sealed partial class ContinuePlay : PopupWindow
     {
         countTime = RemoteCfg.GetInt(RemoteKey.ContinueWaitTime);
         timer = totalTimer = 0;
-        lbCountDown.Text = countTime.ToString(CultureInfo.InvariantCulture);
+        lbCountDown.SetNumber(countTime);
         circle.FillAmount = 0;
     }
 
@@ -90,7 +90,7 @@ public sealed partial class ContinuePlay : PopupWindow
         {
             countTime--;
             timer = 0;
-            lbCountDown.Text = countTime.ToString(CultureInfo.InvariantCulture);
+            lbCountDown.SetNumber(countTime);
         }
         if (countTime <= 0 && GameController.Instance is { } gc && EndGame.Instance is { } end)
         {

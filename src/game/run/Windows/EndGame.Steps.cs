@@ -56,7 +56,7 @@ public sealed partial class EndGame
         yield return Wait.Seconds(moveTime + 0.2f);
         foreach (var s in stars) s.Color = new Color(1, 1, 1, 0);
         lbTotalScore.Text = "0";
-        StartRoutine(Tween.Over(0.75f, t => lbTotalScore.Text = ((int)(t * score)).ToString(CultureInfo.InvariantCulture)));
+        StartRoutine(Tween.Over(0.75f, t => lbTotalScore.SetNumber((int)(t * score))));
         Log.Info("Star = " + starCount);
         if (starCount == 0) { CheckShowChallege(); yield break; }
         for (int i = 0; i < starCount && i < stars.Length; i++) StartRoutine(LandStar(i));
@@ -83,7 +83,7 @@ public sealed partial class EndGame
     {
         yield return Wait.Seconds(0.1f);
         var n = lbGold.Node;
-        yield return Wait.For(Tween.Over(0.2f, t => { lbGold.Text = ((int)(from + t * (to - from))).ToString(CultureInfo.InvariantCulture); n.LocalScale = new Vector3(1 + 0.3f * t); }));
+        yield return Wait.For(Tween.Over(0.2f, t => { lbGold.SetNumber((int)(from + t * (to - from))); n.LocalScale = new Vector3(1 + 0.3f * t); }));
         yield return Wait.For(Tween.Over(0.2f, t => n.LocalScale = new Vector3(1.3f - 0.3f * t)));
     }
 

@@ -95,7 +95,7 @@ public sealed partial class EndGame : Component
         float progress = InfiniteRun.Instance?.GetProgress() ?? 0;
         bool notes = GSetting.isEventNote && ProgressCounters.GetInt(AchievementType.NOTE_EVENT_EARN) <= 2;
         objNote.SetActive(notes);
-        lbNote.Text = gc.noteCount.ToString(CultureInfo.InvariantCulture);
+        lbNote.SetNumber(gc.noteCount);
         objGold.LocalPosition = new Vector3(notes ? -150 : 0, objGold.LocalPosition.Y, 0);
         if (GSetting.IsTryPlay) { if (starCount == 3) pd.UnlockLevel(song.Path); }
         else
@@ -114,7 +114,7 @@ public sealed partial class EndGame : Component
         lbBestScore.Node.SetActive(!isNewRecord);
         if (!isNewRecord) lbBestScore.Text = RunText.Get("BestScore") + ": " + best;
         goldCount = gc.totalGold;
-        lbGold.Text = goldCount.ToString(CultureInfo.InvariantCulture);
+        lbGold.SetNumber(goldCount);
         int newStar = Math.Max(starCount, bestStar);
         Log.Info("bestStar " + newStar);
         pd.SetSongScore(song.Path, progress > percent ? progress : percent, newStar, Math.Max(score, best));

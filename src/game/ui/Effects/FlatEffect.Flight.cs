@@ -174,7 +174,7 @@ public sealed partial class FlatEffect
                 }
                 if (part == Part.PopDown) break;
                 if (v.IsDestroyed) return false;
-                if (label != null) label.Text = pickup ? RunTotalOf(type) : TotalOf(currency);
+                if (label != null) ShowTotal(label, pickup, type, currency);
                 // The new total may be wider: it starts back from no larger than its box holds.
                 shrinkFrom = Math.Min(top, PopRoom(v, label));
                 part = Part.PopDown;
@@ -209,39 +209,34 @@ public sealed partial class FlatEffect
     /// <summary>The largest scale, up to 1.5, at which the label's text as shown still fits its box's width.</summary>
     public static float PopRoom(Node value, Label? label)
     {
-        if (label == null || label.Text.Length == 0 || label.FontSize <= 0) return 1.5f;
+        if (label == null || label.FontSize <= 0) return 1.5f;
         float width = label.PreferredSize.X * (label.ShownFontSize / label.FontSize);
         return width > 0 ? Math.Clamp(value.Box().Size.X / width, 1, 1.5f) : 1.5f;
     }
 
-    static string TotalOf(Currency currency)
+    // The counter's new total: the run's count for a pickup, else the player's balance or lives as the header shows them.
+    static void ShowTotal(Label label, bool pickup, FlatEffectType type, Currency currency)
     {
+        if (pickup)
+        {
+            if (GameController.Instance is not { } run) { label.Text = ""; return; }
+            label.SetNumber(type switch
+            {
+                FlatEffectType.INGAME_GOLD => run.totalGold,
+                FlatEffectType.INGAME_MISTERY => run.misteryCount,
+                _ => run.noteCount,
+            });
+            return;
+        }
         var player = PlayerData.Instance;
-        if (player == null) return "";
-        return currency switch
+        if (player == null) { label.Text = ""; return; }
+        switch (currency)
         {
-            Currency.GOLD => Text(player.Gold),
-            Currency.DIAMOND => Text(player.Diamond),
+            case Currency.GOLD: label.SetNumber(player.Gold); break;
+            case Currency.DIAMOND: label.SetNumber(player.Diamond); break;
             // What the header shows: infinite lives read as such, not as a count.
-            _ when player.isInfiniteLive() => "∞",
-            _ => Text(player.Live) + "/" + Text(RemoteCfg.GetInt(RemoteKey.MaxLive)),
-        };
-    }
-
-    // The run's counts shown so far, so that each is written once: a run's counts are small and come again in the next.
-    static readonly Dictionary<int, string> RunCounts = [];
-
-    static string RunTotalOf(FlatEffectType type)
-    {
-        if (GameController.Instance is not { } run) return "";
-        int n = type switch
-        {
-            FlatEffectType.INGAME_GOLD => run.totalGold,
-            FlatEffectType.INGAME_MISTERY => run.misteryCount,
-            _ => run.noteCount,
-        };
-        if (!RunCounts.TryGetValue(n, out var text)) RunCounts[n] = text = Text(n);
-        return text;
+            default: label.Text = player.isInfiniteLive() ? "∞" : Text(player.Live) + "/" + Text(RemoteCfg.GetInt(RemoteKey.MaxLive)); break;
+        }
     }
 
     static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -75,8 +75,8 @@ public sealed partial class UISupport
             return;
         }
         if (PlayerData.Instance is not { } player) return;
-        lbGold.Text = player.Gold.ToString(CultureInfo.InvariantCulture);
-        lbDiamon.Text = player.Diamond.ToString(CultureInfo.InvariantCulture);
+        lbGold.SetNumber(player.Gold);
+        lbDiamon.SetNumber(player.Diamond);
         ShowLives(player);
     }
 
@@ -94,13 +94,13 @@ public sealed partial class UISupport
         }
     }
 
-    public void ShowLiveCountDown(string text, bool isInfinite)
+    public void ShowLiveCountDown(ReadOnlySpan<char> text, bool isInfinite)
     {
         var player = PlayerData.Instance;
         if (isInfinite)
         {
             lbLiveCountDown.Node.SetActive(true);
-            lbLiveCountDown.Text = text;
+            lbLiveCountDown.SetChars(text);
             LiftLives(text.Length > 0);
             lbLive.FontSize = 75;
             lbLive.Text = Infinity;
@@ -116,7 +116,7 @@ public sealed partial class UISupport
                 lbLiveCountDown.Node.SetActive(true);
                 LiftLives(true);
             }
-            lbLiveCountDown.Text = text;
+            lbLiveCountDown.SetChars(text);
         }
         else if (lbLiveCountDown.Node.ActiveSelf)
         {
