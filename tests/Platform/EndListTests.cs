@@ -63,6 +63,22 @@ public class EndListTests
         Assert.Equal(model, list.ToArray());
     }
 
+    // Code looks through a node's children by the interface; most nodes have none.
+    [Fact]
+    public void An_empty_list_walked_through_its_interface_allocates_nothing()
+    {
+        var list = new EndList<string>();
+        list.Add("a");
+        list.Remove("a");
+        IReadOnlyList<string> children = list;
+        int seen = 0;
+        foreach (var _ in children) seen++;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) foreach (var _ in children) seen++;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, seen);
+    }
+
     [Fact]
     public void Refuses_places_outside_the_list()
     {

@@ -8,15 +8,23 @@ namespace ZembraPulse.Platform;
 /// search looks from both ends towards the middle, and a removal closes the gap from whichever end is nearer, so
 /// taking an item off near either end costs the same however long the list is.
 /// </summary>
-public sealed class EndList<T> : IReadOnlyList<T> where T : class
+public sealed class EndList<T> : IList<T>, IReadOnlyList<T> where T : class
 {
     T?[] items = [];
     int head, count;
 
     public int Count => count;
 
-    public T this[int index] =>
-        (uint)index < (uint)count ? items[head + index]! : throw new ArgumentOutOfRangeException(nameof(index));
+    public T this[int index]
+    {
+        get => (uint)index < (uint)count ? items[head + index]! : throw new ArgumentOutOfRangeException(nameof(index));
+        set => items[(uint)index < (uint)count ? head + index : throw new ArgumentOutOfRangeException(nameof(index))] = value;
+    }
+
+    // As a plain list's, so that queries over the list read its count and its places instead of walking it.
+    bool ICollection<T>.IsReadOnly => false;
+    public bool Contains(T item) => IndexOf(item) >= 0;
+    void ICollection<T>.CopyTo(T[] array, int arrayIndex) => Array.Copy(items, head, array, arrayIndex, count);
 
     public void Add(T item)
     {
@@ -35,7 +43,7 @@ public sealed class EndList<T> : IReadOnlyList<T> where T : class
     }
 
     // At the end of the array: the room at the front, left by the items taken off there, is taken back before
-    // the array grows.
+    // the array grows, once it is half the array, so that each item is moved a bounded number of times.
     void MakeRoom()
     {
         if (count > 0 && count < items.Length / 2)
@@ -104,8 +112,13 @@ public sealed class EndList<T> : IReadOnlyList<T> where T : class
     }
 
     public Enumerator GetEnumerator() => new(this);
-    IEnumerator<T> IEnumerable<T>.GetEnumerator() => GetEnumerator();
-    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    // Walked through its interfaces, an empty list hands out one shared enumerator, as the framework's lists do,
+    // so that looking through the children of a node that has none allocates nothing.
+    static readonly IEnumerator<T> NoItems = ((IEnumerable<T>)Array.Empty<T>()).GetEnumerator();
+
+    IEnumerator<T> IEnumerable<T>.GetEnumerator() => count == 0 ? NoItems : GetEnumerator();
+    IEnumerator IEnumerable.GetEnumerator() => count == 0 ? NoItems : GetEnumerator();
 
     public struct Enumerator(EndList<T> list) : IEnumerator<T>
     {
