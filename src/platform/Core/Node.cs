@@ -9,7 +9,9 @@ namespace ZembraPulse.Platform;
 /// </summary>
 public sealed partial class Node
 {
-    readonly List<Node> children = [];
+    // Children leave mostly near an end of the list: a pool's spare near the back, the oldest road object near
+    // the front.
+    readonly EndList<Node> children = new();
     readonly List<Component> components = [];
     bool activeSelf = true;
     // Boxes switched on here, and components switched on here that hear contacts: the contact system keeps

@@ -54,6 +54,7 @@ internal sealed class CallList(CallSlot slot)
         {
             for (int i = 0; i < n; i++)
             {
+                FetchAhead(i, n);
                 var c = items[i].C;
                 if (c != null && c.IsActiveAndEnabled) Call(call, c, what);
             }
@@ -66,12 +67,21 @@ internal sealed class CallList(CallSlot slot)
         int kept = 0;
         for (int i = 0; i < n; i++)
         {
+            FetchAhead(i, n);
             var c = Shift(i, ref kept);
             if (c != null && c.IsActiveAndEnabled) Call(call, c, what);
         }
         running = false;
         // What was switched on during the pass follows, in its order.
         Close(n, kept);
+    }
+
+    // While one component is called, the memory of those a few places on is fetched: the component eight on,
+    // then the node of the one four on, which that component's call is likely to work on.
+    void FetchAhead(int i, int n)
+    {
+        if (i + 8 < n) Prefetch.Object(items[i + 8].C, 2);
+        if (i + 4 < n && items[i + 4].C is { } soon) Prefetch.Object(soon.Node, 4);
     }
 
     static void Call(Action<Component> call, Component c, string what)

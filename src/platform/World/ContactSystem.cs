@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace ZembraPulse.Platform;
 
@@ -149,6 +150,7 @@ public sealed class ContactSystem : IStepSystem
         moved.Clear();
         for (int k = 0; k < changed.Count; k++)
         {
+            FetchAhead(k);
             var b = changed[k];
             b.queued = false;
             if (!Holds(b)) continue;
@@ -181,6 +183,29 @@ public sealed class ContactSystem : IStepSystem
             Tell(a, b);
             Tell(b, a);
         }
+    }
+
+    // While one changed box is worked out, the memory of those a few places on is fetched, in the order the
+    // work reads it: the box sixteen on; the node, the entries and the place in the list of the one eight on; the
+    // parent of the one four on, whose world pose the box's own is made from.
+    void FetchAhead(int k)
+    {
+        int n = changed.Count;
+        if (k + 16 < n) Prefetch.Object(changed[k + 16], 3);
+        if (k + 8 < n)
+        {
+            var soon = changed[k + 8];
+            Prefetch.Object(soon.Node, 4);
+            // Its place is not checked against the list here, which would wait for memory itself; a box that
+            // left since only wastes the hint.
+            if ((uint)soon.index < (uint)boxes.Count)
+            {
+                Prefetch.At(ref entries[soon.index]);
+                Prefetch.At(ref swept[soon.index]);
+                Prefetch.At(ref CollectionsMarshal.AsSpan(boxes)[soon.index]);
+            }
+        }
+        if (k + 4 < n) Prefetch.Object(changed[k + 4].Node.Parent, 4);
     }
 
     // One pass over the swept bounds of every box tests them against those of all the listening boxes at once.
@@ -232,6 +257,9 @@ public sealed class ContactSystem : IStepSystem
 
     void Tell(BoxTrigger own, BoxTrigger other)
     {
+        // A box on a node where nothing listens, such as most of the road's objects, is told nothing: its
+        // components are not looked through.
+        if (own.Node.contactListeners == 0) return;
         listeners.Clear();
         var list = own.Node.Components;
         for (int i = 0; i < list.Count; i++) if (list[i].Callbacks.Contact) listeners.Add(list[i]);

@@ -56,6 +56,9 @@ public sealed class BallOverlays : IFrameSystem
         public ParentPose OverlayUnder, SpriteUnder;
     }
 
+    // How many balls ahead the pass asks for their nodes: far enough for memory to answer in the meantime.
+    const int Ahead = 8;
+
     Entry[] items = new Entry[64];
     int count, gaps, due;
     bool running;
@@ -112,6 +115,13 @@ public sealed class BallOverlays : IFrameSystem
         int flat = -1;
         for (int i = 0; i < n; i++)
         {
+            // The nodes of a ball a few places on are fetched while this one is placed.
+            if (i + Ahead < n)
+            {
+                ref var soon = ref items[i + Ahead];
+                Prefetch.Object(soon.Node, 4);
+                Prefetch.Object(soon.Overlay, 4);
+            }
             ref var e = ref items[i];
             if (e.Owner == null) continue;
             try

@@ -16,7 +16,7 @@ public sealed class GoldItem : RoadObject
         PlaceOnPoint();
         explore = Node.Find("Explore")?.Get<ParticleEmitter>();
         isFourBall = point.isFourBall;
-        goldTrans = Node.Children.First(c => c.Name == "Gold");
+        goldTrans = Node.Find("Gold") ?? throw new InvalidOperationException("A gold item without its gold: " + Node);
         goldTrans.SetActive(true);
         arrow = Node.Find("Arrow");
         DisableArrow();

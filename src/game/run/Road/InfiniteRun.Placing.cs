@@ -9,14 +9,14 @@ public sealed partial class InfiniteRun
 {
     public Node obstascleParent = null!;
     public int loadedObstascleId = -1;
-    public readonly RoadList<GoldItem> allGoldItems = [];
-    public readonly RoadList<ColorGate> allColorGates = [];
-    public readonly RoadList<WhiteGate> allWhiteGates = [];
-    public readonly RoadList<ColorBallTrap> allColorTraps = [];
-    public readonly RoadList<StaticBall> allStaticBallTraps = [];
-    public readonly RoadList<MoveBall> allMoveBallTraps = [];
-    public readonly RoadList<MisteryBox> allMisteryBoxs = [];
-    public readonly RoadList<BallExplore> allBallExplores = [];
+    public readonly EndList<GoldItem> allGoldItems = [];
+    public readonly EndList<ColorGate> allColorGates = [];
+    public readonly EndList<WhiteGate> allWhiteGates = [];
+    public readonly EndList<ColorBallTrap> allColorTraps = [];
+    public readonly EndList<StaticBall> allStaticBallTraps = [];
+    public readonly EndList<MoveBall> allMoveBallTraps = [];
+    public readonly EndList<MisteryBox> allMisteryBoxs = [];
+    public readonly EndList<BallExplore> allBallExplores = [];
     public readonly List<Node> allNotes = [];
     Pool goldPool = null!, threePool = null!, staticPool = null!, movePool = null!, gatePool = null!, whitePool = null!, boxPool = null!, explorePool = null!;
 
@@ -73,7 +73,7 @@ public sealed partial class InfiniteRun
         }
     }
 
-    T Take<T>(Pool pool, CSplinePoint p, string tag, string suffix, RoadList<T> list) where T : RoadObject
+    T Take<T>(Pool pool, CSplinePoint p, string tag, string suffix, EndList<T> list) where T : RoadObject
     {
         var node = pool.Get(obstascleParent);
         node.Tag = tag;
@@ -160,7 +160,7 @@ public sealed partial class InfiniteRun
     /// <summary>Returns every placed object to its pool; with <paramref name="isClearNote"/> also removes the event notes.</summary>
     public void Clear(bool isClearNote)
     {
-        static void Back<T>(RoadList<T> list) where T : RoadObject
+        static void Back<T>(EndList<T> list) where T : RoadObject
         {
             foreach (var o in list) o.ReturnToPool();
             list.Clear();
