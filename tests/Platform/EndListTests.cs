@@ -45,19 +45,30 @@ public class EndListTests
                 Assert.False(list.Remove(o));
                 Assert.Equal(-1, list.IndexOf(o));
             }
-            else
+            else if (step % 2 == 0)
             {
                 int at = random.Next(model.Count);
                 model.RemoveAt(at);
                 list.RemoveAt(at);
             }
+            else
+            {
+                var o = "o" + next++;
+                int at = random.Next(model.Count);
+                bool before = list.Contains(o);
+                model[at] = o;
+                list[at] = o;
+                Assert.Equal((false, true, at), (before, list.Contains(o), list.IndexOf(o)));
+            }
             if (step % 13 == 0) Assert.Equal(model, list);
-            if (step % 2000 == 1999)
+            // Emptied now and then, and left full at the end.
+            if (step % 2000 == 999)
             {
                 list.Clear();
                 model.Clear();
             }
         }
+        Assert.NotEmpty(model);
         Assert.Equal(model, list);
         Assert.Equal(model, Enumerable.Range(0, list.Count).Select(i => list[i]));
         Assert.Equal(model, list.ToArray());
@@ -79,12 +90,46 @@ public class EndListTests
         Assert.Equal(0, seen);
     }
 
+    // A node's children are such a list: a child that left it, or a list emptied, must not keep the child alive.
+    [Fact]
+    public void Items_taken_off_are_not_kept_alive_by_the_list()
+    {
+        var list = new EndList<object>();
+        var gone = Fill(list);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.All(gone, w => Assert.False(w.IsAlive));
+        Assert.Single(list);
+    }
+
+    // Taken off from the front and the back; the room at the front taken back before the list grows, and what
+    // was moved then taken off too; a list emptied whole.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static List<WeakReference> Fill(EndList<object> list)
+    {
+        var gone = new List<WeakReference>();
+        for (int i = 0; i < 12; i++) list.Add(new object());
+        for (int i = 0; i < 9; i++) { gone.Add(new(list[0])); list.RemoveAt(0); }
+        gone.Add(new(list[list.Count - 1]));
+        list.RemoveAt(list.Count - 1);
+        for (int i = 0; i < 6; i++) list.Add(new object());
+        while (list.Count > 0) { gone.Add(new(list[0])); list.RemoveAt(0); }
+        var other = new EndList<object>();
+        for (int i = 0; i < 3; i++) { other.Add(new object()); gone.Add(new(other[i])); }
+        other.Clear();
+        list.Add(other);
+        return gone;
+    }
+
     [Fact]
     public void Refuses_places_outside_the_list()
     {
         var list = new EndList<string>();
         list.Add("a");
         Assert.Throws<ArgumentOutOfRangeException>(() => list[1]);
+        Assert.Throws<ArgumentOutOfRangeException>(() => list[-1]);
+        Assert.Throws<ArgumentOutOfRangeException>(() => list[1] = "b");
         Assert.Throws<ArgumentOutOfRangeException>(() => list.Insert(2, "b"));
         Assert.Throws<ArgumentOutOfRangeException>(() => list.RemoveAt(1));
         Assert.Throws<ArgumentOutOfRangeException>(() => list.RemoveAt(-1));
